@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Engine.Animation;
+
+/// <summary>
+/// Plays named states, each a clip, on its object. Triggers move to the state they are wired to.
+/// A clip that does not loop holds its last frame when it ends.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, AnimationClip> states = [];
+    private readonly Dictionary<string, string> triggers = [];
+    private AnimationClip? current;
+    private float time;
+    private Vector2 basePosition;
+
+    public string? CurrentState => current?.Name;
+    public bool IsPlaying => current != null && (current.Loop || time < current.Length);
+    public float Speed { get; set; } = 1f;
+    public bool IgnoreTimeScale { get; set; }
+    /// <summary>Names of the states played, in order, for tests and logs.</summary>
+    public List<string> History { get; } = [];
+
+    public Animator AddState(AnimationClip clip)
+    {
+        states[clip.Name] = clip;
+        return this;
+    }
+
+    public Animator AddTrigger(string trigger, string state)
+    {
+        triggers[trigger] = state;
+        return this;
+    }
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Starts a state from its beginning; an unknown state is ignored.</summary>
+    public void Play(string state)
+    {
+        if (!states.TryGetValue(state, out var clip))
+        {
+            return;
+        }
+        if (current == null || !current.Animates(AnimatedProperty.OffsetX) && !current.Animates(AnimatedProperty.OffsetY))
+        {
+            basePosition = Rect.AnchoredPosition;
+        }
+        current = clip;
+        time = 0;
+        History.Add(state);
+        clip.Sample(Owner, 0, basePosition);
+        clip.FireEvents(Owner, -1, 0);
+    }
+
+    public void SetTrigger(string trigger)
+    {
+        if (triggers.TryGetValue(trigger, out var state))
+        {
+            Play(state);
+        }
+    }
+
+    /// <summary>Stops playback, leaving the object as it is.</summary>
+    public void Stop() => current = null;
+
+    protected internal override void LateUpdate()
+    {
+        if (current == null)
+        {
+            return;
+        }
+        var dt = (IgnoreTimeScale ? Runtime.Clock.UnscaledDeltaTime : Runtime.Clock.DeltaTime) * Speed;
+        if (dt <= 0)
+        {
+            return;
+        }
+        var clip = current;
+        var from = time;
+        time += dt;
+        if (clip.Loop && clip.Length > 0)
+        {
+            if (time >= clip.Length)
+            {
+                clip.FireEvents(Owner, from, clip.Length);
+                time %= clip.Length;
+                from = -1;
+            }
+            clip.Sample(Owner, time, basePosition);
+            clip.FireEvents(Owner, from, time);
+            return;
+        }
+        if (from >= clip.Length)
+        {
+            return;
+        }
+        var to = MathF.Min(time, clip.Length);
+        clip.Sample(Owner, to, basePosition);
+        clip.FireEvents(Owner, from, to);
+    }
+}

@@ -1,0 +1,131 @@
+using Tavik.Engine.Audio;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Input;
+using Tavik.Engine.Platform;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Timing;
+using Tavik.Engine.Tweening;
+using Tavik.Engine.UI;
+
+namespace Tavik.Engine.Hosting;
+
+/// <summary>
+/// Owns the frame loop. One frame: clock, first-frame starts, input, fixed steps, updates, awaited
+/// work and routines, tweens, late work (animation, layout), end-of-frame routines, scene changes, drawing.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly FrameSynchronizationContext sync = new();
+    private readonly Queue<Action<InputState>> injected = new();
+    private bool disposed;
+
+    protected GameHost(HostOptions options, IRenderer renderer)
+    {
+        Clock = new GameClock();
+        Scenes = new SceneManager();
+        Routines = new RoutineRunner(Clock);
+        Scheduler = new FrameScheduler(Clock);
+        Tweens = new TweenManager();
+        Input = new InputState();
+        Events = new EventSystem();
+        Renderer = renderer;
+        Audio = options.Audio ?? new NullAudioDevice();
+        Random = options.Random;
+        SystemClock = options.SystemClock;
+        Clipboard = options.Clipboard;
+        Screen = new ScreenInfo(options.WindowWidth, options.WindowHeight);
+        Runtime.Attach(this);
+    }
+
+    public GameClock Clock { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public FrameScheduler Scheduler { get; }
+    public TweenManager Tweens { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    public IRenderer Renderer { get; }
+    public IAudioDevice Audio { get; protected set; }
+    public IRandom Random { get; }
+    public ISystemClock SystemClock { get; }
+    public IClipboard Clipboard { get; }
+    public ScreenInfo Screen { get; }
+    /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
+    public event Action<InputState>? InputRead;
+
+    /// <summary>Queues a change to the next frame's input (scripts, tests).</summary>
+    public void Inject(Action<InputState> change) => injected.Enqueue(change);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
+    public void Step(float realSeconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(sync);
+        try
+        {
+            var fixedSteps = Clock.Advance(realSeconds);
+            Scenes.RunStarts(Clock.FrameCount);
+            PollInput(Input);
+            while (injected.TryDequeue(out var change))
+            {
+                change(Input);
+            }
+            Events.Process(Input, Scenes.SceneRoots);
+            InputRead?.Invoke(Input);
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                Scenes.RunFixedUpdate();
+            }
+            Scenes.RunUpdate();
+            sync.Drain();
+            Scheduler.Tick();
+            sync.Drain();
+            Routines.Tick(endOfFrame: false);
+            sync.Drain();
+            Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            Scenes.RunLateUpdate();
+            Routines.Tick(endOfFrame: true);
+            sync.Drain();
+            Scenes.ProgressLoads();
+            Scenes.EndFrame();
+            Draw();
+            Input.NextFrame();
+            Audio.Update();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Paints the active scene, then the persistent objects, into the renderer.</summary>
+    protected void PaintScene() => UiPainter.Paint(Renderer, Screen.Mapping, Scenes.SceneRoots);
+
+    protected virtual void PollInput(InputState input) { }
+
+    protected virtual void Draw() { }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(sync);
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+            Runtime.Detach(this);
+            DisposeBackend();
+        }
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void DisposeBackend() { }
+}

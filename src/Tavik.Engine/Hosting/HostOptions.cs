@@ -1,0 +1,15 @@
+using Tavik.Engine.Audio;
+using Tavik.Engine.Platform;
+
+namespace Tavik.Engine.Hosting;
+
+/// <summary>The outside services a host runs with; tests pass fakes.</summary>
+public sealed class HostOptions
+{
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public IRandom Random { get; init; } = new SeededRandom();
+    public ISystemClock SystemClock { get; init; } = new SystemClock();
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    public IAudioDevice? Audio { get; init; }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Tavik.Engine.Input;
+
+/// <summary>One frame of input, read once per frame by the host: pointer in canvas units, keys, typed characters.</summary>
+public sealed class InputState
+{
+    private readonly List<Key> keys = [];
+    private readonly List<char> chars = [];
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+    /// <summary>Mouse wheel notches this frame; positive scrolls up.</summary>
+    public float Wheel { get; set; }
+    public IReadOnlyList<Key> KeysPressed => keys;
+    public IReadOnlyList<char> TypedCharacters => chars;
+
+    public bool WasPressed(Key key) => keys.Contains(key);
+
+    public void PressKey(Key key) => keys.Add(key);
+
+    public void TypeCharacter(char c) => chars.Add(c);
+
+    /// <summary>Forgets this frame's edges; the held pointer and its position stay.</summary>
+    public void NextFrame()
+    {
+        keys.Clear();
+        chars.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+        Wheel = 0;
+    }
+}

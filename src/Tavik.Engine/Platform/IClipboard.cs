@@ -1,0 +1,6 @@
+namespace Tavik.Engine.Platform;
+
+public interface IClipboard
+{
+    void SetText(string text);
+}

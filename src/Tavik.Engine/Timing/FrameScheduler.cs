@@ -1,0 +1,52 @@
+namespace Tavik.Engine.Timing;
+
+/// <summary>
+/// Completes awaitable waits from the frame loop, so awaiting code resumes on the main thread
+/// between frames' updates, never from a timer thread.
+/// </summary>
+public sealed class FrameScheduler(GameClock clock)
+{
+    private readonly List<PendingWait> waits = [];
+
+    public int Count => waits.Count;
+
+    internal Task Add(Func<GameClock, bool> isDue, CancellationToken token)
+    {
+        if (token.IsCancellationRequested)
+        {
+            return Task.FromCanceled(token);
+        }
+        var wait = new PendingWait(isDue, clock.FrameCount, token);
+        waits.Add(wait);
+        return wait.Source.Task;
+    }
+
+    internal void Tick()
+    {
+        var count = waits.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var w = waits[i];
+            if (w.Token.IsCancellationRequested)
+            {
+                w.Done = true;
+                w.Source.TrySetCanceled(w.Token);
+            }
+            else if (w.CreatedFrame < clock.FrameCount && w.IsDue(clock))
+            {
+                w.Done = true;
+                w.Source.TrySetResult();
+            }
+        }
+        waits.RemoveAll(w => w.Done);
+    }
+
+    private sealed class PendingWait(Func<GameClock, bool> isDue, long createdFrame, CancellationToken token)
+    {
+        public Func<GameClock, bool> IsDue { get; } = isDue;
+        public long CreatedFrame { get; } = createdFrame;
+        public CancellationToken Token { get; } = token;
+        public TaskCompletionSource Source { get; } = new();
+        public bool Done { get; set; }
+    }
+}

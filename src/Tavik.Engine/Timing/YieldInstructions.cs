@@ -1,0 +1,44 @@
+namespace Tavik.Engine.Timing;
+
+/// <summary>Something a routine can yield to wait on.</summary>
+public abstract class YieldInstruction
+{
+    /// <summary>Called once when the routine yields it.</summary>
+    internal virtual void Begin(GameClock clock) { }
+
+    internal abstract bool KeepWaiting(GameClock clock);
+}
+
+/// <summary>Waits the given seconds of scaled game time.</summary>
+public sealed class WaitForSeconds(float seconds) : YieldInstruction
+{
+    private double until;
+    internal override void Begin(GameClock clock) => until = clock.Time + seconds;
+    internal override bool KeepWaiting(GameClock clock) => clock.Time < until;
+}
+
+/// <summary>Waits the given seconds of unscaled time, ignoring the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
+{
+    private double until;
+    internal override void Begin(GameClock clock) => until = clock.UnscaledTime + seconds;
+    internal override bool KeepWaiting(GameClock clock) => clock.UnscaledTime < until;
+}
+
+/// <summary>Waits until the condition holds; checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+{
+    internal override bool KeepWaiting(GameClock clock) => !condition();
+}
+
+/// <summary>Waits while the condition holds; checked once per frame.</summary>
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+{
+    internal override bool KeepWaiting(GameClock clock) => condition();
+}
+
+/// <summary>Resumes after this frame's updates and animation, before drawing.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+    internal override bool KeepWaiting(GameClock clock) => false;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Engine.UI;
+
+/// <summary>
+/// A pressable widget: its object's raycast graphic takes the press, and a release over it while
+/// <see cref="Interactable"/> runs <see cref="OnClick"/>. A disabled button is shown faded.
+/// </summary>
+public sealed class Button : Behaviour
+{
+    private bool pressed;
+
+    public ClickEvent OnClick { get; } = new();
+    public bool Interactable { get; set; } = true;
+    /// <summary>The graphic whose tint shows the button state; defaults to the object's own.</summary>
+    public Graphic? TargetGraphic { get; set; }
+    public float DisabledAlpha { get; set; } = 0.45f;
+    public float PressedScale { get; set; } = 0.94f;
+
+    internal bool IsPressedVisual => pressed;
+
+    /// <summary>Runs the click as if the player tapped the button; ignored when not interactable or hidden.</summary>
+    public bool Press()
+    {
+        if (!Interactable || !IsActiveAndEnabled || !IsGroupInteractable())
+        {
+            return false;
+        }
+        OnClick.Invoke();
+        return true;
+    }
+
+    internal void SetPressed(bool value) => pressed = value;
+
+    internal bool IsGroupInteractable()
+    {
+        for (var o = Owner; o != null; o = o.Parent)
+        {
+            if (o.GetBehaviour<CanvasGroup>() is { Interactable: false })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    internal float VisualScale => pressed && Interactable ? PressedScale : 1f;
+
+    internal Color VisualTint => Interactable ? Color.White : Color.White.WithAlpha(DisabledAlpha);
+
+    internal static Vector2 ScaleAbout(Vector2 p, Vector2 center, float s) => center + (p - center) * s;
+}

@@ -1,0 +1,122 @@
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Engine.UI;
+
+public enum MovementType
+{
+    Unrestricted,
+    Elastic,
+    Clamped,
+}
+
+/// <summary>
+/// A vertical scroll area: <see cref="Content"/> moves inside <see cref="Viewport"/> by drag and mouse
+/// wheel. The content is anchored at the viewport's top; position 0 shows its top.
+/// </summary>
+public sealed class ScrollView : Behaviour
+{
+    private float velocity;
+    private bool dragging;
+
+    public SceneObject? Viewport { get; set; }
+    public SceneObject? Content { get; set; }
+    public bool Vertical { get; set; } = true;
+    public MovementType MovementType { get; set; } = MovementType.Elastic;
+    public float Elasticity { get; set; } = 0.1f;
+    public float DecelerationRate { get; set; } = 0.135f;
+    public float WheelStep { get; set; } = 120f;
+
+    /// <summary>How far the content is scrolled down, in canvas units.</summary>
+    public float Offset
+    {
+        get => Content?.Rect.AnchoredPosition.Y ?? 0;
+        set
+        {
+            if (Content != null)
+            {
+                Content.Rect.AnchoredPosition = Content.Rect.AnchoredPosition with { Y = value };
+            }
+        }
+    }
+
+    public float MaxOffset
+    {
+        get
+        {
+            if (Content == null || Viewport == null)
+            {
+                return 0;
+            }
+            return MathF.Max(0, Content.Rect.Height - Viewport.Rect.Height);
+        }
+    }
+
+    /// <summary>1 at the top, 0 at the bottom.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => MaxOffset <= 0 ? 1 : 1 - Offset / MaxOffset;
+        set => Offset = (1 - Math.Clamp(value, 0, 1)) * MaxOffset;
+    }
+
+    public void StopMovement() => velocity = 0;
+
+    internal void Drag(float deltaY)
+    {
+        if (!Vertical || Content == null)
+        {
+            return;
+        }
+        dragging = true;
+        var next = Offset + deltaY;
+        if (MovementType == MovementType.Elastic && (next < 0 || next > MaxOffset))
+        {
+            next = Offset + deltaY * 0.5f;
+        }
+        Offset = MovementType == MovementType.Clamped ? Math.Clamp(next, 0, MaxOffset) : next;
+        velocity = deltaY / MathF.Max(Runtime.Clock.UnscaledDeltaTime, 1e-3f);
+    }
+
+    internal void EndDrag() => dragging = false;
+
+    internal void Wheel(float notches)
+    {
+        if (!Vertical || Content == null)
+        {
+            return;
+        }
+        velocity = 0;
+        Offset = Math.Clamp(Offset - notches * WheelStep, 0, MaxOffset);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (Content == null || dragging)
+        {
+            return;
+        }
+        var dt = Runtime.Clock.UnscaledDeltaTime;
+        var offset = Offset;
+        if (MathF.Abs(velocity) > 1)
+        {
+            offset += velocity * dt;
+            velocity *= MathF.Pow(DecelerationRate, dt);
+        }
+        else
+        {
+            velocity = 0;
+        }
+        var target = Math.Clamp(offset, 0, MaxOffset);
+        if (MovementType != MovementType.Unrestricted && offset != target)
+        {
+            offset = MovementType == MovementType.Clamped
+                ? target
+                : target + (offset - target) * MathF.Pow(0.001f, dt / MathF.Max(Elasticity, 0.01f));
+            if (MathF.Abs(offset - target) < 0.5f)
+            {
+                offset = target;
+            }
+            velocity = 0;
+        }
+        Offset = offset;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Tavik.Engine.Graphics;
+
+namespace Tavik.Engine.UI;
+
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>
+/// Text in the game font, with the rich-text tags size, color and sprite. Long text wraps at spaces
+/// and, with <see cref="BestFit"/>, shrinks until it fits its rectangle, so it is never cut off.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string content = "";
+    private Layout? cache;
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => content;
+        set => content = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units (the height of a line).</summary>
+    public float FontSize { get; set; } = 60;
+    public float MinFontSize { get; set; } = 18;
+    public bool BestFit { get; set; } = true;
+    public bool Wrap { get; set; } = true;
+    public bool Rich { get; set; } = true;
+    public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
+    public float LineSpacing { get; set; } = 1.1f;
+    /// <summary>Pictures that <c>&lt;sprite=N&gt;</c> refers to by index.</summary>
+    public IReadOnlyList<Sprite> Sprites { get; set; } = [];
+
+    /// <summary>The font size actually used after fitting, in canvas units.</summary>
+    public float FittedSize => GetLayout(Rect.Size).Size;
+
+    internal override void Draw(DrawContext context)
+    {
+        if (content.Length == 0)
+        {
+            return;
+        }
+        var rect = context.CanvasRect;
+        var layout = GetLayout(rect.Size);
+        var totalHeight = layout.Lines.Count * layout.Size * LineSpacing;
+        var vertical = (int)Align / 3;
+        var top = vertical switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + totalHeight / 2,
+            _ => rect.Y + totalHeight,
+        };
+        var horizontal = (int)Align % 3;
+        var y = top;
+        foreach (var line in layout.Lines)
+        {
+            var lineHeight = layout.Size * LineSpacing;
+            var x = horizontal switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - line.Width / 2,
+                _ => rect.XMax - line.Width,
+            };
+            foreach (var piece in line.Pieces)
+            {
+                var size = layout.Size * piece.Run.SizeFactor;
+                var baseline = y - (lineHeight - size) / 2;
+                var color = (piece.Run.Color ?? Color) * new Color(1, 1, 1, Color.A * context.Alpha);
+                var topLeft = context.ToScreen(new Vector2(x + piece.X, baseline));
+                if (piece.Run.SpriteIndex >= 0)
+                {
+                    if (piece.Run.SpriteIndex < Sprites.Count)
+                    {
+                        var px = size * context.Unit;
+                        Sprites[piece.Run.SpriteIndex].Draw(context.Renderer, new RectF(topLeft.X, topLeft.Y, px, px), Color.White.WithAlpha(color.A), context.Unit);
+                    }
+                }
+                else
+                {
+                    context.Renderer.DrawText(piece.Run.Text, topLeft, size * context.Unit, color);
+                }
+            }
+            y -= lineHeight;
+        }
+    }
+
+    private Layout GetLayout(Vector2 box)
+    {
+        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == FontSize)
+        {
+            return c;
+        }
+        var measure = Runtime.Renderer;
+        var runs = RichText.Parse(content, FontSize, Rich);
+        var size = FontSize;
+        Layout layout;
+        while (true)
+        {
+            layout = Build(runs, size, box, measure);
+            var fits = layout.Lines.Count * size * LineSpacing <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f);
+            if (!BestFit || fits || size <= MinFontSize)
+            {
+                break;
+            }
+            size = MathF.Max(MinFontSize, size * 0.92f);
+        }
+        cache = layout with { Content = content, Box = box, Requested = FontSize };
+        return cache;
+    }
+
+    private Layout Build(List<TextRun> runs, float size, Vector2 box, IRenderer measure)
+    {
+        var lines = new List<Line> { new() };
+        foreach (var run in runs)
+        {
+            if (run.LineBreak)
+            {
+                lines.Add(new Line());
+                continue;
+            }
+            var runSize = size * run.SizeFactor;
+            if (run.SpriteIndex >= 0)
+            {
+                Place(lines, run, runSize, box, allowWrap: Wrap);
+                continue;
+            }
+            foreach (var word in SplitKeepingSpaces(run.Text))
+            {
+                var w = measure.MeasureText(word, runSize).X;
+                var current = lines[^1];
+                if (Wrap && current.Width + w > box.X && current.Pieces.Count > 0 && !string.IsNullOrWhiteSpace(word))
+                {
+                    current.TrimTrailingSpace(measure, size);
+                    lines.Add(current = new Line());
+                }
+                if (current.Pieces.Count == 0 && string.IsNullOrWhiteSpace(word) && lines.Count > 1)
+                {
+                    continue;
+                }
+                current.Add(run with { Text = word }, w);
+            }
+        }
+        return new Layout(lines, size, "", default, 0);
+    }
+
+    private static void Place(List<Line> lines, TextRun run, float width, Vector2 box, bool allowWrap)
+    {
+        var current = lines[^1];
+        if (allowWrap && current.Width + width > box.X && current.Pieces.Count > 0)
+        {
+            lines.Add(current = new Line());
+        }
+        current.Add(run, width);
+    }
+
+    private static IEnumerable<string> SplitKeepingSpaces(string s)
+    {
+        var start = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (s[i] == ' ')
+            {
+                if (i > start)
+                {
+                    yield return s[start..i];
+                }
+                yield return " ";
+                start = i + 1;
+            }
+        }
+        if (start < s.Length)
+        {
+            yield return s[start..];
+        }
+    }
+
+    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested);
+
+    private readonly record struct Piece(TextRun Run, float X);
+
+    private sealed class Line
+    {
+        public List<Piece> Pieces { get; } = [];
+        public float Width { get; private set; }
+
+        public void Add(TextRun run, float width)
+        {
+            Pieces.Add(new Piece(run, Width));
+            Width += width;
+        }
+
+        public void TrimTrailingSpace(IRenderer measure, float size)
+        {
+            if (Pieces.Count > 0 && Pieces[^1].Run.Text == " ")
+            {
+                Width -= measure.MeasureText(" ", size * Pieces[^1].Run.SizeFactor).X;
+                Pieces.RemoveAt(Pieces.Count - 1);
+            }
+        }
+    }
+}
