@@ -65,7 +65,7 @@ public sealed class Animator : Behaviour
     /// <summary>Stops playback, leaving the object as it is.</summary>
     public void Stop() => current = null;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (current == null)
         {

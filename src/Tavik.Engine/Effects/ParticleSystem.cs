@@ -48,7 +48,7 @@ public sealed class ParticleSystem : Behaviour
 
     public void Stop() => particles.Clear();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var dt = Runtime.Clock.DeltaTime;
         for (var i = particles.Count - 1; i >= 0; i--)

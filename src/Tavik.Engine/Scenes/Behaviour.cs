@@ -48,9 +48,9 @@ public abstract class Behaviour
 
     protected virtual void Awake() { }
     protected virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
@@ -66,6 +66,12 @@ public abstract class Behaviour
     public void StopAllCoroutines() => Runtime.Routines.StopAll(this);
 
     internal void Attach(SceneObject obj) => owner = obj;
+
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
 
     internal void RaiseAwake(long frame)
     {

@@ -95,11 +95,11 @@ public sealed class SceneManager
         pendingStart.RemoveAll(b => b.Owner.IsDestroyed);
     }
 
-    internal void RunFixedUpdate() => ForEachStarted(static b => b.FixedUpdate());
+    internal void RunFixedUpdate() => ForEachStarted(static b => b.RunFixedUpdate());
 
-    internal void RunUpdate() => ForEachStarted(static b => b.Update());
+    internal void RunUpdate() => ForEachStarted(static b => b.RunUpdate());
 
-    internal void RunLateUpdate() => ForEachStarted(static b => b.LateUpdate());
+    internal void RunLateUpdate() => ForEachStarted(static b => b.RunLateUpdate());
 
     internal void ProgressLoads()
     {

@@ -88,7 +88,7 @@ public sealed class ScrollView : Behaviour
         Offset = Math.Clamp(Offset - notches * WheelStep, 0, MaxOffset);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content == null || dragging)
         {

@@ -42,5 +42,5 @@ public sealed class VerticalLayout : Behaviour
         }
     }
 
-    protected internal override void LateUpdate() => Rebuild();
+    protected override void LateUpdate() => Rebuild();
 }

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Input;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+
+namespace Tavik.Engine.Hosting;
+
+/// <summary>
+/// Drives a host from a small text script, one step per line:
+/// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
+/// <c>dump PATH...</c> (JSON lines to the output), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private readonly GameHost host;
+    private readonly Action<float> step;
+    private readonly TextWriter output;
+    private readonly Dictionary<string, Action<ScriptStep>> verbs = [];
+
+    /// <param name="step">Runs one frame; the runner passes the frame length it wants.</param>
+    public ScriptRunner(GameHost host, Action<float> step, TextWriter output, Func<string, bool>? screenshot = null)
+    {
+        this.host = host;
+        this.step = step;
+        this.output = output;
+        verbs["tap"] = Tap;
+        verbs["press"] = Press;
+        verbs["type"] = Type;
+        verbs["wait"] = Wait;
+        verbs["dump"] = Dump;
+        verbs["screenshot"] = s =>
+        {
+            if (screenshot == null || !screenshot(s.Rest))
+            {
+                throw new ScriptException($"cannot take a screenshot to '{s.Rest}' here");
+            }
+        };
+    }
+
+    public int Failures { get; private set; }
+    public float FrameSeconds { get; set; } = HeadlessHost.FrameSeconds;
+
+    public void AddVerb(string verb, Action<ScriptStep> action) => verbs[verb] = action;
+
+    public static List<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (parts.Length > 0)
+            {
+                steps.Add(new ScriptStep(i + 1, parts[0].ToLowerInvariant(), parts[1..]));
+            }
+        }
+        return steps;
+    }
+
+    public void Run(string text)
+    {
+        foreach (var s in Parse(text))
+        {
+            try
+            {
+                if (!verbs.TryGetValue(s.Verb, out var action))
+                {
+                    throw new ScriptException($"unknown step '{s.Verb}'");
+                }
+                action(s);
+            }
+            catch (ScriptException e)
+            {
+                Failures++;
+                var message = $"script line {s.Line}: {e.Message}";
+                Runtime.ErrorSink(message);
+                output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["error"] = message }, Json));
+            }
+        }
+        output.Flush();
+    }
+
+    /// <summary>Finds an object by path in the active scene or among persistent ones, or fails the step.</summary>
+    public SceneObject Require(string path) =>
+        host.Scenes.Find(path) ?? throw new ScriptException($"no object '{path}'");
+
+    private void Tap(ScriptStep s)
+    {
+        var target = Require(s.Rest);
+        if (!target.ActiveInHierarchy)
+        {
+            throw new ScriptException($"'{s.Rest}' is hidden");
+        }
+        var point = target.Rect.WorldRect.Center;
+        host.Inject(i =>
+        {
+            i.PointerPosition = point;
+            i.PointerDown = true;
+            i.PointerPressed = true;
+        });
+        step(FrameSeconds);
+        var hit = host.Events.LastHit;
+        host.Inject(i =>
+        {
+            i.PointerDown = false;
+            i.PointerReleased = true;
+        });
+        step(FrameSeconds);
+        if (hit == null || !IsSelfOrDescendant(hit, target) && !IsSelfOrDescendant(target, hit))
+        {
+            throw new ScriptException($"tap on '{s.Rest}' reached '{hit?.Path ?? "nothing"}'");
+        }
+    }
+
+    private void Press(ScriptStep s)
+    {
+        if (!Enum.TryParse<Key>(s.Rest, ignoreCase: true, out var key))
+        {
+            throw new ScriptException($"unknown key '{s.Rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
+        }
+        host.Inject(i => i.PressKey(key));
+        step(FrameSeconds);
+    }
+
+    private void Type(ScriptStep s)
+    {
+        foreach (var c in s.Rest)
+        {
+            host.Inject(i => i.TypeCharacter(c));
+            step(FrameSeconds);
+        }
+    }
+
+    private void Wait(ScriptStep s)
+    {
+        if (s.Args.Count == 0 || !float.TryParse(s.Args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n < 0)
+        {
+            throw new ScriptException("wait needs a number: 'wait 500 ms' or 'wait 10 frames'");
+        }
+        var unit = s.Args.Count > 1 ? s.Args[1].ToLowerInvariant() : "ms";
+        var frames = unit switch
+        {
+            "frames" or "frame" => (int)n,
+            "ms" => (int)MathF.Ceiling(n / 1000f / FrameSeconds),
+            "s" => (int)MathF.Ceiling(n / FrameSeconds),
+            _ => throw new ScriptException($"unknown wait unit '{unit}'"),
+        };
+        for (var i = 0; i < frames; i++)
+        {
+            step(FrameSeconds);
+        }
+    }
+
+    private void Dump(ScriptStep s)
+    {
+        var result = new Dictionary<string, object?>();
+        foreach (var path in s.Args)
+        {
+            var obj = host.Scenes.Find(path) ?? throw new ScriptException($"no object '{path}'");
+            result[path] = Describe(obj);
+        }
+        output.WriteLine(JsonSerializer.Serialize(result, Json));
+    }
+
+    /// <summary>The state of one object: its flags, its widgets and what its behaviours report.</summary>
+    public static Dictionary<string, object?> Describe(SceneObject obj)
+    {
+        var d = new Dictionary<string, object?> { ["active"] = obj.ActiveInHierarchy };
+        if (obj.GetBehaviour<Text>() is { } text)
+        {
+            d["text"] = text.Content;
+        }
+        if (obj.GetBehaviour<Image>() is { } image)
+        {
+            d["sprite"] = image.Sprite?.Name;
+            d["color"] = Hex(image.Color);
+        }
+        if (obj.GetBehaviour<Button>() is { } button)
+        {
+            d["interactable"] = button.Interactable;
+        }
+        foreach (var b in obj.Behaviours)
+        {
+            if (b is IStateDump dump)
+            {
+                foreach (var (k, v) in dump.DumpState())
+                {
+                    d[k] = v;
+                }
+            }
+        }
+        return d;
+    }
+
+    private static string Hex(Color c) =>
+        $"#{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}{(int)(c.A * 255):X2}";
+
+    private static bool IsSelfOrDescendant(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,81 @@
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+
+namespace Tavik.Engine.Tests.Hosting;
+
+[Collection("Scenes")]
+public sealed class ScriptRunnerTests
+{
+    private static (string Output, int Failures, List<string> Errors) Run(string script)
+    {
+        using var host = new HeadlessHost(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });
+        var errors = new List<string>();
+        var old = Runtime.ErrorSink;
+        Runtime.ErrorSink = errors.Add;
+        try
+        {
+            host.Scenes.RegisterScene("s", s =>
+            {
+                var b = s.Create("Button");
+                b.Rect.SizeDelta = new(300, 120);
+                b.AddBehaviour<Image>();
+                var label = s.Create("Label");
+                var text = label.AddBehaviour(new Text { Content = "" });
+                b.AddBehaviour<Button>().OnClick.AddListener(() => text.Content += "tap;");
+                s.Create("Typing").AddBehaviour(new Typist { Target = text });
+            });
+            host.Scenes.LoadScene("s");
+            host.RunFrames(2);
+            var output = new StringWriter();
+            var runner = new ScriptRunner(host, host.Step, output);
+            runner.Run(script);
+            return (output.ToString(), runner.Failures, errors);
+        }
+        finally
+        {
+            Runtime.ErrorSink = old;
+        }
+    }
+
+    [Fact]
+    public void Steps_drive_the_scene_and_dumps_repeat_exactly()
+    {
+        const string script = "tap Button\ntype abc # letters\npress Backspace\nwait 100 ms\ndump Label Button";
+        var first = Run(script);
+        var second = Run(script);
+        Assert.Equal(0, first.Failures);
+        Assert.Contains("\"text\":\"tap;ab\"", first.Output);
+        Assert.Equal(first.Output, second.Output);
+    }
+
+    [Theory]
+    [InlineData("tap Missing", "no object 'Missing'")]
+    [InlineData("press Hyper", "unknown key 'Hyper'")]
+    [InlineData("wait soon", "wait needs a number")]
+    [InlineData("jump", "unknown step 'jump'")]
+    public void A_bad_step_is_reported_with_its_line_and_the_script_goes_on(string bad, string message)
+    {
+        var result = Run($"{bad}\ntap Button\ndump Label");
+        Assert.Equal(1, result.Failures);
+        Assert.Contains(result.Errors, e => e.Contains("line 1") && e.Contains(message));
+        Assert.Contains("tap;", result.Output);
+    }
+
+    private sealed class Typist : Behaviour
+    {
+        public Text? Target { get; set; }
+
+        protected override void Update()
+        {
+            foreach (var c in Runtime.Input.TypedCharacters)
+            {
+                Target!.Content += c;
+            }
+            if (Runtime.Input.WasPressed(Tavik.Engine.Input.Key.Backspace) && Target!.Content.Length > 0)
+            {
+                Target.Content = Target.Content[..^1];
+            }
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Engine.Tests.Scenes;
+
+[Collection("Scenes")]
+public sealed class SceneLifecycleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> log = [];
+
+    public void Dispose() => host.Dispose();
+
+    private Recorder Add(Scene scene, string tag, SceneObject? parent = null, bool active = true)
+    {
+        var obj = scene.Create(tag, parent);
+        obj.SetActive(active);
+        return obj.AddBehaviour(new Recorder { Log = log, Tag = tag });
+    }
+
+    [Fact]
+    public void Objects_wake_when_the_scene_loads_and_start_on_the_following_frame()
+    {
+        host.Scenes.RegisterScene("s", s =>
+        {
+            Add(s, "a");
+            Add(s, "hidden", active: false);
+        });
+        host.Scenes.LoadScene("s");
+        host.Step();
+        Assert.Equal(["a.Awake@1", "a.OnEnable", "hidden.Awake@1"], log);
+        log.Clear();
+        host.Step();
+        Assert.Equal(["a.Start@2", "a.Update@2"], log.Where(l => !l.EndsWith("Fixed")));
+    }
+
+    [Fact]
+    public void Hidden_objects_start_only_once_shown_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        Recorder? hidden = null;
+        host.Scenes.RegisterScene("s", s => hidden = Add(s, "h", active: false));
+        host.Scenes.LoadScene("s");
+        host.RunFrames(3);
+        Assert.DoesNotContain(log, l => l.StartsWith("h.Start"));
+
+        hidden!.Owner.SetActive(true);
+        host.Step();
+        Assert.Contains("h.Start@4", log);
+
+        log.Clear();
+        SceneObject.Destroy(hidden.Owner);
+        Assert.False(hidden.Owner.IsDestroyed);
+        host.Step();
+        Assert.True(hidden.Owner.IsDestroyed);
+        Assert.Equal(["h.OnDisable", "h.OnDestroy"], log.Where(l => !l.Contains('@') && !l.EndsWith("Fixed")).ToList());
+    }
+
+    [Fact]
+    public void Fixed_steps_run_at_fifty_hertz_and_stop_while_time_is_frozen()
+    {
+        host.Scenes.RegisterScene("s", s => Add(s, "f"));
+        host.Scenes.LoadScene("s");
+        host.RunFrames(2);
+        log.Clear();
+        host.RunFrames(60);
+        Assert.InRange(log.Count(l => l == "f.Fixed"), 49, 51);
+
+        log.Clear();
+        host.Clock.TimeScale = 0;
+        host.RunFrames(60);
+        Assert.DoesNotContain("f.Fixed", log);
+        Assert.Contains(log, l => l.StartsWith("f.Update"));
+    }
+
+    [Fact]
+    public void Persistent_objects_survive_a_scene_change_and_instances_clear_on_unload()
+    {
+        SceneObject? keeper = null;
+        host.Scenes.RegisterScene("one", s =>
+        {
+            keeper = s.Create("Keeper");
+            keeper.AddBehaviour<Singleton>();
+            s.Create("Local").AddBehaviour<OtherSingleton>();
+        });
+        host.Scenes.RegisterScene("two", s => s.Create("Other"));
+        host.Scenes.LoadScene("one");
+        host.Step();
+        host.Scenes.DontDestroyOnLoad(keeper!);
+        Assert.NotNull(Singleton.Instance);
+        Assert.NotNull(OtherSingleton.Instance);
+
+        host.Scenes.LoadScene("two");
+        host.Step();
+        Assert.False(keeper!.IsDestroyed);
+        Assert.NotNull(Singleton.Instance);
+        Assert.Null(OtherSingleton.Instance);
+        Assert.NotNull(host.Scenes.Find("Keeper"));
+        Assert.NotNull(host.Scenes.Find("Other"));
+        Assert.Null(host.Scenes.Find("Local"));
+
+        host.Scenes.UnloadAll();
+        Assert.Null(Singleton.Instance);
+    }
+
+    [Fact]
+    public void A_background_load_waits_at_ninety_percent_until_activation_is_allowed()
+    {
+        host.Scenes.RegisterScene("next", s => Add(s, "n"));
+        var op = host.Scenes.LoadSceneAsync("next");
+        op.AllowSceneActivation = false;
+        host.RunFrames(20);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Empty(log);
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("next", host.Scenes.Active.Name);
+        Assert.Contains(log, l => l.StartsWith("n.Awake"));
+    }
+
+    [Fact]
+    public void A_failing_update_is_reported_and_the_loop_goes_on()
+    {
+        var errors = new List<string>();
+        var old = Runtime.ErrorSink;
+        Runtime.ErrorSink = errors.Add;
+        try
+        {
+            host.Scenes.RegisterScene("s", s =>
+            {
+                s.Create("bad").AddBehaviour<Throwing>();
+                Add(s, "good");
+            });
+            host.Scenes.LoadScene("s");
+            host.RunFrames(3);
+            Assert.NotEmpty(errors);
+            Assert.Contains(log, l => l.StartsWith("good.Update"));
+        }
+        finally
+        {
+            Runtime.ErrorSink = old;
+        }
+    }
+
+    private sealed class Throwing : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Singleton : Behaviour
+    {
+        public static Singleton? Instance { get; private set; }
+
+        protected override void Awake()
+        {
+            Instance = this;
+            TrackInstance(() => Instance = null);
+        }
+    }
+
+    private sealed class OtherSingleton : Behaviour
+    {
+        public static OtherSingleton? Instance { get; private set; }
+
+        protected override void Awake()
+        {
+            Instance = this;
+            TrackInstance(() => Instance = null);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+
+namespace Tavik.Engine.Tests.UI;
+
+[Collection("Scenes")]
+public sealed class PointerTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });
+    private readonly List<string> clicks = [];
+
+    public PointerTests() => host.RunFrames(1);
+
+    public void Dispose() => host.Dispose();
+
+    private SceneObject Widget(string name, SceneObject parent, Vector2 pos, Vector2 size, bool button = true)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Anchor(0, 0);
+        o.Rect.AnchoredPosition = pos;
+        o.Rect.SizeDelta = size;
+        o.AddBehaviour(new Image { Sprite = new RoundedRectSprite() });
+        if (button)
+        {
+            o.AddBehaviour<Button>().OnClick.AddListener(() => clicks.Add(name));
+        }
+        return o;
+    }
+
+    private void Tap(Vector2 p, Vector2? releaseAt = null)
+    {
+        host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerPressed) = (p, true, true));
+        host.Step();
+        host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerReleased) = (releaseAt ?? p, false, true));
+        host.Step();
+    }
+
+    [Fact]
+    public void The_topmost_target_takes_the_tap_and_a_cover_without_a_button_blocks_it()
+    {
+        var root = host.Scenes.Active.Root;
+        Widget("below", root, new(100, 100), new(200, 200));
+        var above = Widget("above", root, new(150, 150), new(200, 200));
+        Tap(new(160, 160));
+        Assert.Equal(["above"], clicks);
+
+        above.SetAsFirstSibling();
+        Tap(new(160, 160));
+        Assert.Equal(["above", "below"], clicks);
+
+        Widget("cover", root, Vector2.Zero, new(1080, 1920), button: false);
+        Tap(new(160, 160));
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void Disabled_buttons_and_releases_elsewhere_do_not_click()
+    {
+        var root = host.Scenes.Active.Root;
+        var b = Widget("b", root, new(100, 100), new(200, 200));
+        b.GetRequired<Button>().Interactable = false;
+        Tap(new(150, 150));
+        b.GetRequired<Button>().Interactable = true;
+        Tap(new(150, 150), releaseAt: new(900, 900));
+        Assert.Empty(clicks);
+        Tap(new(150, 150));
+        Assert.Equal(["b"], clicks);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer_within_its_content()
+    {
+        var root = host.Scenes.Active.Root;
+        var view = Widget("view", root, new(0, 0), new(1000, 1000), button: false);
+        view.AddBehaviour<RectMask>();
+        var content = new SceneObject("content", view);
+        content.Rect.Anchor(0.5f, 1);
+        content.Rect.SizeDelta = new(1000, 1600);
+        var scroll = view.AddBehaviour(new ScrollView { Viewport = view, Content = content, MovementType = MovementType.Clamped });
+        host.Inject(i => (i.PointerPosition, i.Wheel) = (new Vector2(500, 500), -3));
+        host.Step();
+        Assert.Equal(360, scroll.Offset, 1);
+        host.Inject(i => (i.PointerPosition, i.Wheel) = (new Vector2(500, 500), -10));
+        host.Step();
+        Assert.Equal(600, scroll.Offset, 1);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Long_text_shrinks_until_it_fits_its_box()
+    {
+        var o = new SceneObject("t", host.Scenes.Active.Root);
+        o.Rect.SizeDelta = new(400, 100);
+        var text = o.AddBehaviour(new Text { Content = "A rather long caption that cannot fit at full size", FontSize = 80 });
+        Assert.True(text.FittedSize < 80);
+        Assert.True(text.FittedSize >= text.MinFontSize);
+        text.Content = "Hi";
+        Assert.Equal(80, text.FittedSize);
+    }
+}
