@@ -1,0 +1,68 @@
+using Tavik.Engine.Storage;
+
+namespace Tavik.Game.State;
+
+/// <summary>
+/// The statistics files of the word-length modes, one per mode and shared by both languages:
+/// "stat.dat" for five letters, "stat_N.dat" for the mode N otherwise, in the data folder.
+/// </summary>
+public static class StatisticFile
+{
+    /// <summary>The file of <paramref name="mode"/> (4 to 8) in <paramref name="dataPath"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A mode outside 4 to 8.</exception>
+    public static string PathFor(string dataPath, int mode)
+    {
+        ArgumentNullException.ThrowIfNull(dataPath);
+        ArgumentOutOfRangeException.ThrowIfLessThan(mode, 4);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(mode, 8);
+        return Path.Combine(dataPath, mode == 5 ? "stat.dat" : $"stat_{mode}.dat");
+    }
+
+    /// <summary>Creates <paramref name="path"/> empty (0 bytes, meaning no statistics yet) when it is missing.</summary>
+    /// <exception cref="IOException">The file cannot be created.</exception>
+    public static void CheckFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            AtomicFile.WriteAllBytes(path, []);
+        }
+    }
+
+    /// <summary>
+    /// The record in <paramref name="path"/>: all zero when the file is missing or empty. A file that cannot be
+    /// decoded is logged, renamed with the suffix ".corrupt" so nothing of it is lost, and read as all zero,
+    /// so the next write of this mode never carries another mode's numbers.
+    /// </summary>
+    /// <exception cref="IOException">The file exists but cannot be read.</exception>
+    public static Statistic Read(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+        {
+            return new Statistic();
+        }
+
+        var bytes = info.Length > NrbfReader.MaxPayloadBytes ? null : File.ReadAllBytes(path);
+        if (Statistic.TryDecode(bytes, out var stat, out var reason))
+        {
+            return stat;
+        }
+
+        if (bytes is null)
+        {
+            reason = $"too large ({info.Length} bytes)";
+        }
+
+        var aside = AtomicFile.SetAside(path, ".corrupt");
+        GameLog.LogError($"STATISTIC: {Path.GetFileName(path)} unreadable ({reason}); kept as {Path.GetFileName(aside)}, starting from zero");
+        return new Statistic();
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="statistic"/> atomically.</summary>
+    /// <exception cref="IOException">The file cannot be written; the old file is unchanged.</exception>
+    public static void Write(string path, Statistic statistic)
+    {
+        ArgumentNullException.ThrowIfNull(statistic);
+        AtomicFile.WriteAllBytes(path, statistic.Encode());
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tavik.Game.Tests;
+
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public sealed class StaticsCollection;
