@@ -1,1 +1,3 @@
-Console.WriteLine("Tavik Words");
+using Tavik.App;
+
+return App.Run(args, Console.Out, Console.Error);

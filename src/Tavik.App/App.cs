@@ -1,0 +1,104 @@
+using Tavik.Engine;
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Platform;
+using Tavik.Engine.Raylib;
+using Tavik.Engine.Storage;
+using Tavik.Game;
+
+namespace Tavik.App;
+
+/// <summary>Reads the command line, prepares storage and the log, picks a host and runs the game.</summary>
+public static class App
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitScriptFailed = 3;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            stderr.WriteLine($"tavik: {error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        string? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = File.ReadAllText(options.Script);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"tavik: cannot read the script '{options.Script}': {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        using var storage = Storage.Open(options, stderr);
+        var hostOptions = new HostOptions
+        {
+            WindowWidth = options.Width,
+            WindowHeight = options.Height,
+            Random = new SeededRandom(options.Seed),
+        };
+        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder };
+        return options.Headless
+            ? RunHeadless(options, hostOptions, settings, script, stdout)
+            : RunWindow(options, hostOptions, settings, script, stdout);
+    }
+
+    private static int RunHeadless(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        GameBootstrap.Install(host, settings);
+        var failures = 0;
+        if (script != null)
+        {
+            var runner = new ScriptRunner(host, host.Step, stdout);
+            GameBootstrap.AddScriptVerbs(runner);
+            runner.Run(script);
+            failures = runner.Failures;
+        }
+        host.RunFrames(options.Frames ?? (script == null ? 120 : 0));
+        return failures == 0 ? ExitOk : ExitScriptFailed;
+    }
+
+    private static int RunWindow(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
+    {
+        GameBootstrap.RegisterResources();
+        TextResources.TryLoadBytes("Fonts/GameFont", out var font);
+        using var host = new RaylibHost(hostOptions, font, GameLog.LogError);
+        GameBootstrap.Install(host, settings);
+        var failures = 0;
+        if (script != null)
+        {
+            var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
+            GameBootstrap.AddScriptVerbs(runner);
+            runner.Run(script);
+            failures = runner.Failures;
+        }
+        if (options.Frames is { } frames)
+        {
+            var left = frames;
+            host.Run(() => left-- > 0);
+        }
+        else if (script == null)
+        {
+            host.Run();
+        }
+        if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
+        {
+            GameLog.LogError($"SCREENSHOT: could not write '{options.Screenshot}'");
+            return ExitScriptFailed;
+        }
+        return failures == 0 ? ExitOk : ExitScriptFailed;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Tavik.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public bool Verbose { get; init; }
+    public bool Help { get; init; }
+    public string? Script { get; init; }
+    public bool Test { get; init; }
+    public bool NoAds { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Tavik.App;
+
+/// <summary>Parses the command line; a bad argument gives an error message instead of options.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: tavik [options]
+
+          --headless          run without a window on a virtual clock
+          --frames N          stop after N frames
+          --screenshot FILE   save the last frame as a PNG (window only)
+          --script FILE       run a script of steps (tap, press, type, wait, dump, screenshot, answer)
+          --data-dir PATH     keep preferences, saved games and logs in PATH
+          --size WxH          window size in pixels (default 540x960)
+          --seed N            seed the random generator (repeatable runs)
+          --test              developer mode (test panel, answer override)
+          --no-ads            no advertisements
+          --verbose           also write the game log to the terminal
+          --help              show this text
+        """;
+
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--test": o = o with { Test = true }; break;
+                case "--no-ads": o = o with { NoAds = true }; break;
+                case "--frames":
+                    if (!TryCount(Value(), out var frames))
+                    {
+                        return (null, "--frames needs a positive whole number");
+                    }
+                    o = o with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return (null, "--seed needs a whole number");
+                    }
+                    o = o with { Seed = seed };
+                    break;
+                case "--size":
+                    var size = Value()?.Split('x');
+                    if (size is not { Length: 2 } || !TryCount(size[0], out var w) || !TryCount(size[1], out var h))
+                    {
+                        return (null, "--size needs WIDTHxHEIGHT, for example 540x960");
+                    }
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--screenshot" or "--data-dir" or "--script":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        return (null, $"{arg} needs a path");
+                    }
+                    o = arg switch
+                    {
+                        "--screenshot" => o with { Screenshot = Path.GetFullPath(path) },
+                        "--data-dir" => o with { DataDir = Path.GetFullPath(path) },
+                        _ => o with { Script = Path.GetFullPath(path) },
+                    };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            return (null, "--screenshot needs the window; drop --headless (use xvfb-run where there is no display)");
+        }
+        return (o, null);
+    }
+
+    private static bool TryCount(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}
