@@ -1,0 +1,154 @@
+using System.Text.Json;
+using Tavik.Engine.Storage;
+
+namespace Tavik.Engine.Localization;
+
+/// <summary>
+/// The texts of the current language, looked up by key ("Play/Level"). Each language's vocabulary is the JSON
+/// object of strings in the text resource "Localization/&lt;code&gt;", loaded on first use. Only "en" and "fr"
+/// exist. A key missing from the current vocabulary falls back to the English entry, then to the key itself,
+/// and is logged once. Main thread only.
+/// </summary>
+public static class Localizer
+{
+    /// <summary>The language used until another is chosen, and for any unknown code.</summary>
+    public const string DefaultLanguage = "en";
+
+    private static readonly string[] Known = ["en", "fr"];
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Vocabularies = new(StringComparer.Ordinal);
+    private static readonly HashSet<(string Language, string Key)> ReportedMissing = [];
+    private static readonly Lock Gate = new();
+    private static string _current = DefaultLanguage;
+    private static bool _ready;
+
+    /// <summary>Raised after <see cref="SetLanguage"/> changed the language, or chose one for the first time.</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>The language codes that exist.</summary>
+    public static IReadOnlyList<string> Languages => Known;
+
+    /// <summary>The code of the current language; "en" until another is chosen.</summary>
+    public static string CurrentLanguage => _current;
+
+    /// <summary>True once a language has been chosen with <see cref="SetLanguage"/>.</summary>
+    public static bool IsReady => _ready;
+
+    /// <summary>
+    /// Makes <paramref name="code"/> the current language and loads its vocabulary; any code other than "en"
+    /// or "fr" selects "en" and is logged. Raises <see cref="LanguageChanged"/> when the language changed or
+    /// none had been chosen before.
+    /// </summary>
+    public static void SetLanguage(string? code)
+    {
+        var chosen = code is not null && Known.Contains(code) ? code : DefaultLanguage;
+        if (chosen != code)
+        {
+            GameLog.LogError($"LOCALIZATION: unknown language '{code}', using {DefaultLanguage}");
+        }
+
+        Vocabulary(chosen);
+        bool changed;
+        lock (Gate)
+        {
+            changed = !_ready || _current != chosen;
+            _current = chosen;
+            _ready = true;
+        }
+
+        if (changed)
+        {
+            LanguageChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language, else in English, else the key itself.</summary>
+    public static string Get(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var language = _current;
+        if (Vocabulary(language).TryGetValue(key, out var text))
+        {
+            return text;
+        }
+
+        lock (Gate)
+        {
+            if (ReportedMissing.Add((language, key)))
+            {
+                GameLog.Log($"LOCALIZATION: no entry '{key}' in '{language}'");
+            }
+        }
+
+        return language != DefaultLanguage && Vocabulary(DefaultLanguage).TryGetValue(key, out var english) ? english : key;
+    }
+
+    /// <summary>Forgets the loaded vocabularies, the reported keys and the chosen language.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            Vocabularies.Clear();
+            ReportedMissing.Clear();
+            _current = DefaultLanguage;
+            _ready = false;
+        }
+
+        LanguageChanged = null;
+    }
+
+    private static IReadOnlyDictionary<string, string> Vocabulary(string language)
+    {
+        lock (Gate)
+        {
+            if (Vocabularies.TryGetValue(language, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        var loaded = Parse(language, TextResources.Load("Localization/" + language));
+        lock (Gate)
+        {
+            Vocabularies[language] = loaded;
+        }
+
+        return loaded;
+    }
+
+    private static Dictionary<string, string> Parse(string language, string? json)
+    {
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (json is null)
+        {
+            return entries;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                GameLog.LogError($"LOCALIZATION: vocabulary '{language}' is not a JSON object");
+                return entries;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.String)
+                {
+                    entries[property.Name] = property.Value.GetString()!;
+                }
+                else
+                {
+                    GameLog.LogError($"LOCALIZATION: entry '{property.Name}' of '{language}' is not a string");
+                }
+            }
+        }
+        catch (JsonException ex)
+        {
+            GameLog.LogError($"LOCALIZATION: vocabulary '{language}' is not valid JSON: {ex.Message}");
+        }
+
+        return entries;
+    }
+}
