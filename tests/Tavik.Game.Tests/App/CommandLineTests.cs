@@ -1,0 +1,44 @@
+using Tavik.App;
+
+namespace Tavik.Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse(["--frames", "30", "--data-dir", "d", "--script", "s.txt", "--verbose", "--test", "--no-ads", "--seed", "7", "--size", "800x600"]);
+        Assert.Null(error);
+        Assert.Equal(30, o!.Frames);
+        Assert.Equal(Path.GetFullPath("d"), o.DataDir);
+        Assert.Equal(Path.GetFullPath("s.txt"), o.Script);
+        Assert.True(o.Verbose && o.Test && o.NoAds);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--frames", "--frames needs a positive whole number")]
+    [InlineData("--frames -3", "--frames needs a positive whole number")]
+    [InlineData("--frames ten", "--frames needs a positive whole number")]
+    [InlineData("--data-dir", "--data-dir needs a path")]
+    [InlineData("--size 800", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    public void Bad_arguments_are_refused_with_a_reason(string args, string message)
+    {
+        var (o, error) = CommandLine.Parse(args.Split(' '));
+        Assert.Null(o);
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void An_unknown_option_exits_with_the_usage()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Assert.Equal(Tavik.App.App.ExitUsage, Tavik.App.App.Run(["--bogus"], stdout, stderr));
+        Assert.Contains("unknown option '--bogus'", stderr.ToString());
+        Assert.Contains("Usage: tavik", stderr.ToString());
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Tavik.Game.Tests.App;
+
+/// <summary>Starts the real app in a window under a virtual X display and looks at its screenshot.</summary>
+public sealed class WindowSmokeTests
+{
+    [Fact]
+    public void The_window_draws_the_board()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb == null)
+        {
+            throw new InvalidOperationException(Xunit.Sdk.DynamicSkipToken.Value + "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
+        }
+        var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
+        var png = Path.Combine(dir, "frame.png");
+        var app = Path.Combine(AppContext.BaseDirectory, "tavik.dll");
+        var psi = new ProcessStartInfo(xvfb)
+        {
+            ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", app, "--frames", "90", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(psi)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the app did not finish within two minutes");
+        }
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {stderr.Result}");
+
+        var image = PngImage.Load(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = new HashSet<(byte, byte, byte)>();
+        var dark = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var p = image[x, y];
+                colours.Add(p);
+                if (p.R + p.G + p.B < 200)
+                {
+                    dark++;
+                }
+            }
+        }
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks blank");
+        Assert.True(dark > 200, "no dark pixels: no text was drawn");
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name))
+            .FirstOrDefault(File.Exists);
+}
