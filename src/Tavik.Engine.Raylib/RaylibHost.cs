@@ -1,0 +1,227 @@
+using Raylib_cs;
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Input;
+using static Raylib_cs.Raylib;
+using TavikColor = Tavik.Engine.Graphics.Color;
+
+namespace Tavik.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a resizable raylib window: polls the window size and input each frame, clears the
+/// window with <see cref="LetterboxColor"/>, fills the viewport with <see cref="BackgroundColor"/> and
+/// paints the scenes. Escape does not close the window. Opens the audio device unless the options
+/// bring one.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    public const string Title = "Tavik Words";
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 480;
+    /// <summary>Longest frame the game clock is told about, in seconds, so a stall is not one huge step.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly RaylibRenderer renderer;
+    private readonly Action<string> log;
+    private readonly IDisposable? ownedAudio;
+    private string? requestedScreenshot;
+
+    /// <summary>
+    /// Opens the window (<see cref="HostOptions.WindowWidth"/> x <see cref="HostOptions.WindowHeight"/>),
+    /// loads <paramref name="fontBytes"/> as the game font and opens audio. Throws
+    /// <see cref="InvalidOperationException"/> when no window can be opened.
+    /// </summary>
+    public RaylibHost(HostOptions options, byte[]? fontBytes, Action<string> log)
+        : base(options, new RaylibRenderer())
+    {
+        this.log = log;
+        renderer = (RaylibRenderer)Renderer;
+        try
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            OpenWindow(options.WindowWidth, options.WindowHeight);
+            renderer.LoadFont(fontBytes);
+            if (options.Audio == null)
+            {
+                Audio = RaylibAudioDevice.OpenOrSilent(log);
+                ownedAudio = Audio as IDisposable;
+            }
+            Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        }
+        catch
+        {
+            // The base constructor registered this host as the running one; release it for the next.
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Colour of the window outside the viewport.</summary>
+    public TavikColor LetterboxColor { get; set; } = new(0.11f, 0.11f, 0.12f);
+    /// <summary>Colour of the viewport under the scenes.</summary>
+    public TavikColor BackgroundColor { get; set; } = TavikColor.White;
+    /// <summary>True once the user asked the window to close.</summary>
+    public bool ShouldClose => WindowShouldClose();
+    /// <summary>Raised after a requested screenshot was written (path, success).</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    /// <summary>
+    /// Steps frames with the real frame time (at most <see cref="MaxFrameSeconds"/>) until the window
+    /// closes or <paramref name="keepRunning"/> returns false; it is asked before every frame.
+    /// </summary>
+    public void Run(Func<bool>? keepRunning = null)
+    {
+        while (!ShouldClose && (keepRunning?.Invoke() ?? true))
+        {
+            Step(MathF.Min(GetFrameTime(), MaxFrameSeconds));
+        }
+    }
+
+    /// <summary>
+    /// Writes the next finished frame as a PNG to <paramref name="path"/> (made absolute), at the end of
+    /// that frame's drawing; <see cref="ScreenshotTaken"/> reports the outcome. A later request replaces
+    /// one not yet fulfilled.
+    /// </summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
+
+    /// <summary>
+    /// Paints the current state once more without advancing the game and writes it as a PNG to
+    /// <paramref name="path"/> (made absolute; folders are created). Returns whether the file was written.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var saved = false;
+        DrawFrame(() => saved = Capture(full));
+        return saved;
+    }
+
+    protected override void PollInput(InputState input)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        // A minimised window reports zero; keep the last real size.
+        if (w > 0 && h > 0)
+        {
+            Screen.Resize(w, h);
+        }
+        input.PointerPosition = Screen.Mapping.ToCanvas(GetMousePosition());
+        input.PointerDown = IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel += GetMouseWheelMove();
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.PressKey(Key.Backspace);
+        }
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            input.PressKey(Key.Enter);
+        }
+        PressIf(input, KeyboardKey.Escape, Key.Escape);
+        PressIf(input, KeyboardKey.Up, Key.Up);
+        PressIf(input, KeyboardKey.Down, Key.Down);
+        PressIf(input, KeyboardKey.PageUp, Key.PageUp);
+        PressIf(input, KeyboardKey.PageDown, Key.PageDown);
+        PressIf(input, KeyboardKey.F12, Key.F12);
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            // The game types letters only; control and astral code points have no use here.
+            if (c >= 32 && c <= char.MaxValue && !char.IsSurrogate((char)c))
+            {
+                input.TypeCharacter((char)c);
+            }
+        }
+    }
+
+    protected override void Draw()
+    {
+        var path = requestedScreenshot;
+        requestedScreenshot = null;
+        DrawFrame(path == null ? null : () => ScreenshotTaken?.Invoke(path, Capture(path)));
+    }
+
+    protected override void DisposeBackend()
+    {
+        ownedAudio?.Dispose();
+        renderer.Dispose();
+        if (IsWindowReady())
+        {
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow(int width, int height)
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady())
+        {
+            // Some GL drivers offer no multisampled framebuffer; a plain one still shows the game.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            InitWindow(width, height, Title);
+        }
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (no display or no OpenGL 3.3 driver)");
+        }
+        SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        SetTargetFPS(60);
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    private void DrawFrame(Action? beforePresent)
+    {
+        BeginDrawing();
+        ClearBackground(LetterboxColor.ToRaylib());
+        renderer.BeginFrame();
+        renderer.FillRect(Screen.Mapping.Viewport, BackgroundColor);
+        PaintScene();
+        renderer.EndFrame();
+        beforePresent?.Invoke();
+        EndDrawing();
+    }
+
+    private bool Capture(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            log($"SCREENSHOT: '{path}' is not a .png path");
+            return false;
+        }
+        // Pending shapes sit in raylib's batch until flushed; read the pixels only after they reach the buffer.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var ok = IsImageValid(image) && ExportImage(image, path);
+            log(ok ? $"SCREENSHOT: saved {path}" : $"SCREENSHOT: could not write {path}");
+            return ok;
+        }
+        catch (IOException e)
+        {
+            log($"SCREENSHOT: could not write {path}: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log($"SCREENSHOT: could not write {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static void PressIf(InputState input, KeyboardKey raylibKey, Key key)
+    {
+        if (IsKeyPressed(raylibKey))
+        {
+            input.PressKey(key);
+        }
+    }
+}
