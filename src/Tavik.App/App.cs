@@ -62,6 +62,8 @@ public static class App
         var failures = 0;
         if (script != null)
         {
+            // The first scene wakes at the end of the first frame and starts on the second.
+            host.RunFrames(2);
             var runner = new ScriptRunner(host, host.Step, stdout);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -74,12 +76,20 @@ public static class App
     private static int RunWindow(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
     {
         GameBootstrap.RegisterResources();
-        TextResources.TryLoadBytes("Fonts/GameFont", out var font);
-        using var host = new RaylibHost(hostOptions, font, GameLog.LogError);
+        TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
+        using var host = new RaylibHost(new HostOptions
+        {
+            WindowWidth = hostOptions.WindowWidth,
+            WindowHeight = hostOptions.WindowHeight,
+            Random = hostOptions.Random,
+            Clipboard = new RaylibClipboard(),
+        }, font, GameLog.Log);
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)
         {
+            host.Step(HeadlessHost.FrameSeconds);
+            host.Step(HeadlessHost.FrameSeconds);
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);

@@ -19,7 +19,7 @@ public static class Synth
         var n = Math.Max(1, (int)(seconds * rate));
         var samples = new float[n];
         var phase = 0.0;
-        var noise = new Random(seed);
+        var noise = (uint)seed | 1u;
         for (var i = 0; i < n; i++)
         {
             var t = (float)i / rate;
@@ -31,12 +31,21 @@ public static class Synth
                 Wave.Sine => MathF.Sin((float)(2 * Math.PI * p)),
                 Wave.Triangle => (float)(4 * Math.Abs(p - 0.5) - 1),
                 Wave.Square => p < 0.5 ? 0.6f : -0.6f,
-                _ => noise.NextSingle() * 2 - 1,
+                _ => NextNoise(ref noise),
             };
             var env = MathF.Min(1, t / MathF.Max(attack, 1e-4f)) * MathF.Min(1, (seconds - t) / MathF.Max(release, 1e-4f));
             samples[i] = v * volume * MathF.Max(0, env);
         }
         return samples;
+    }
+
+    // A fixed xorshift keeps noise identical from run to run without the shared generator.
+    private static float NextNoise(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return state / (float)uint.MaxValue * 2 - 1;
     }
 
     /// <summary>Mixes parts, each starting at an offset in seconds.</summary>

@@ -6,12 +6,12 @@ namespace Tavik.Game.Tests.App;
 public sealed class WindowSmokeTests
 {
     [Fact]
-    public void The_window_draws_the_board()
+    public async Task The_window_draws_the_board()
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb == null)
         {
-            throw new InvalidOperationException(Xunit.Sdk.DynamicSkipToken.Value + "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
+            throw new InvalidOperationException("$XunitDynamicSkip$" + "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
         }
         var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
         var png = Path.Combine(dir, "frame.png");
@@ -24,12 +24,17 @@ public sealed class WindowSmokeTests
         };
         using var process = Process.Start(psi)!;
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("the app did not finish within two minutes");
         }
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {stderr.Result}");
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
 
         var image = PngImage.Load(png);
         Assert.Equal((540, 960), (image.Width, image.Height));
