@@ -36,6 +36,19 @@ public sealed class Animator : Behaviour
 
     public bool HasState(string name) => states.ContainsKey(name);
 
+    public bool HasTrigger(string trigger) => triggers.ContainsKey(trigger);
+
+    /// <summary>The state played whenever the object is shown.</summary>
+    public string? DefaultState { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (DefaultState != null)
+        {
+            Play(DefaultState);
+        }
+    }
+
     /// <summary>Starts a state from its beginning; an unknown state is ignored.</summary>
     public void Play(string state)
     {

@@ -14,12 +14,14 @@ public sealed class SceneManager
     private readonly List<SceneLoadOperation> loads = [];
     private Behaviour[] snapshot = [];
     private string? pendingLoad;
+    private SceneObject[] sceneRoots;
     private long frame;
 
     public SceneManager()
     {
         Persistent = new Scene("DontDestroyOnLoad", this) { IsLive = true };
         Active = new Scene("Empty", this) { IsLive = true };
+        sceneRoots = [Active.Root, Persistent.Root];
     }
 
     public Scene Active { get; private set; }
@@ -54,7 +56,7 @@ public sealed class SceneManager
     public IEnumerable<SceneObject> Roots => Persistent.Root.Children.Concat(Active.Root.Children);
 
     /// <summary>The active scene's root, then the persistent root, in drawing order.</summary>
-    public IEnumerable<SceneObject> SceneRoots => [Active.Root, Persistent.Root];
+    public IReadOnlyList<SceneObject> SceneRoots => sceneRoots;
 
     internal void Register(Behaviour b)
     {
@@ -79,8 +81,9 @@ public sealed class SceneManager
     internal void RunStarts(long currentFrame)
     {
         frame = currentFrame;
-        if (pendingStart.Count == 0)
+        if (pendingStart.Count == 0 || !pendingStart.Exists(b => b.AwakeFrame < currentFrame && b.IsActiveAndEnabled))
         {
+            pendingStart.RemoveAll(static b => b.Owner.IsDestroyed);
             return;
         }
         var ready = pendingStart.Where(b => b.AwakeFrame < currentFrame && b.IsActiveAndEnabled).ToArray();
@@ -156,6 +159,7 @@ public sealed class SceneManager
         live.RemoveAll(b => b.Owner.IsDestroyed);
         pendingStart.RemoveAll(b => b.Owner.IsDestroyed);
         Active = scene;
+        sceneRoots = [scene.Root, Persistent.Root];
         scene.IsLive = true;
         foreach (var obj in scene.Root.Descendants().Prepend(scene.Root).ToArray())
         {
@@ -180,7 +184,14 @@ public sealed class SceneManager
             var b = snapshot[i];
             if (b.IsStarted && b.IsActiveAndEnabled)
             {
-                Guard(b, () => call(b));
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Runtime.ReportError($"{b.GetType().Name} on '{b.Owner.Path}'", e);
+                }
             }
         }
         Array.Clear(snapshot, 0, count);

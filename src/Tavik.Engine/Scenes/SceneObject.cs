@@ -205,28 +205,29 @@ public sealed class SceneObject
         Scene = scene;
         if (scene is { IsLive: true })
         {
-            foreach (var b in behaviours)
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                scene.Manager.Register(b);
+                scene.Manager.Register(behaviours[i]);
             }
         }
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            c.SetScene(scene);
+            children[i].SetScene(scene);
         }
     }
 
+    // Index loops: enabling may add behaviours or children (an animation adding its fade group).
     private void PropagateActive(bool active)
     {
-        foreach (var b in behaviours)
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            b.OnHierarchyActiveChanged(active);
+            behaviours[i].OnHierarchyActiveChanged(active);
         }
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (c.activeSelf)
+            if (children[i].activeSelf)
             {
-                c.PropagateActive(active);
+                children[i].PropagateActive(active);
             }
         }
     }

@@ -48,8 +48,14 @@ public sealed class TweenManager
                 }
             }
         }
-        tweens.RemoveAll(t => !t.IsActive);
-        tweens.AddRange(added.Where(t => !t.InSequence));
+        tweens.RemoveAll(static t => !t.IsActive);
+        foreach (var t in added)
+        {
+            if (!t.InSequence)
+            {
+                tweens.Add(t);
+            }
+        }
         added.Clear();
     }
 }

@@ -20,9 +20,12 @@ public sealed class EventSystem
     /// <summary>The object hit by the last press, for scripts and tests.</summary>
     public SceneObject? LastHit { get; private set; }
 
-    internal void Process(InputState input, IEnumerable<SceneObject> roots)
+    internal void Process(InputState input, IReadOnlyList<SceneObject> rootList)
     {
-        var rootList = roots.ToList();
+        if (!input.PointerPressed && !input.PointerReleased && input.Wheel == 0 && dragView == null)
+        {
+            return;
+        }
         if (input.Wheel != 0)
         {
             var hit = Raycast(rootList, input.PointerPosition);

@@ -42,8 +42,10 @@ public static class UiPainter
         var local = obj.Rect.LocalRect;
         var canvasRect = RectTransform.Transform(local, matrix);
         var tint = button?.VisualTint.A ?? 1f;
-        foreach (var b in obj.Behaviours)
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b is Graphic g && g.Enabled)
             {
                 g.Draw(new DrawContext(renderer, mapping, canvasRect, alpha * tint));
@@ -58,8 +60,10 @@ public static class UiPainter
         {
             renderer.PushClip(mapping.ToScreen(canvasRect));
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             Visit(renderer, mapping, child, child.Rect.LocalMatrix(local) * matrix, alpha * tint);
         }
         if (masked)

@@ -1,0 +1,52 @@
+using Tavik.Engine.Animation;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+
+namespace Tavik.Game.Shell.Panels;
+
+/// <summary>
+/// Base of every screen and pop-up: switched on to show it, off to hide it. <see cref="Hide"/> and
+/// <see cref="Close"/> start the closing animation, which ends in <see cref="Deactive"/>.
+/// </summary>
+public abstract class Panel : Behaviour
+{
+    protected Animator? ani;
+    protected RectTransform? _transform;
+
+    /// <summary>A pop-up closes with Escape when it is the topmost one shown.</summary>
+    public virtual bool ClosesOnEscape => false;
+
+    public bool IsShown => Owner.ActiveSelf;
+
+    /// <summary>Finds the animation controller, caches the transform and lets the screen register itself.</summary>
+    public void Init()
+    {
+        ani = Owner.GetBehaviour<Animator>();
+        _transform = Owner.Rect;
+        PostInit();
+    }
+
+    public virtual void Show() => Active();
+
+    /// <summary>Plays the closing animation; without one the panel switches off at once.</summary>
+    public virtual void Hide()
+    {
+        if (ani != null && ani.HasTrigger("Close"))
+        {
+            ani.SetTrigger("Close");
+        }
+        else
+        {
+            Deactive();
+        }
+    }
+
+    public virtual void Deactive() => Owner.SetActive(false);
+
+    public virtual void Active() => Owner.SetActive(true);
+
+    public virtual void Close() => Hide();
+
+    /// <summary>Registers the screen's static instance; runs while the scene is created, the panel still hidden.</summary>
+    public abstract void PostInit();
+}
