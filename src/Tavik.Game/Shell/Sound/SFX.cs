@@ -1,0 +1,37 @@
+namespace Tavik.Game.Shell.Sound;
+
+/// <summary>The names of the sound effects; the values are stored as integers and must not change.</summary>
+public enum SFX
+{
+    clickSFX = 0,
+    keyboard = 1,
+    keyboardDelete = 2,
+    theme = 3,
+    popUpOpen = 4,
+    popUpClose = 5,
+    backhome = 6,
+    nextLevel = 7,
+    openGame = 8,
+    restart = 9,
+    endgame = 10,
+    endgamefail = 11,
+    firework = 12,
+    clap = 13,
+    purchase = 14,
+    menutheme = 15,
+    homeClick = 16,
+    winSfx = 17,
+    dieSfx = 18,
+    unlockSkin = 19,
+    spin = 20,
+    endSpin = 21,
+    trueAnswer = 22,
+    falseAnswer = 23,
+    timeTick = 24,
+    swipe = 25,
+    timesUp = 26,
+    singleCoin = 27,
+    coinReward = 28,
+    selectSkin = 29,
+    tack = 30,
+}

@@ -1,0 +1,429 @@
+using System.Collections;
+using Tavik.Engine;
+using Tavik.Engine.Audio;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+
+namespace Tavik.Game.Shell.Sound;
+
+/// <summary>
+/// The game's one audio and haptics service: effects by name or clip on the effect player (the
+/// <see cref="AudioPlayer"/> of the first child object), one music player (that of the second child), haptics,
+/// and the sound, music and vibration switches kept under "SoundOn", "Music" and "Vibration".
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string SoundKey = "SoundOn";
+    public const string MusicKey = "Music";
+    public const string MusicOnKey = "MusicOn";
+    public const string VibrationKey = "Vibration";
+
+    private AudioPlayer? effects;
+    private AudioPlayer? music;
+    private bool adMuted;
+
+    /// <summary>The first sound manager created; cleared when it is destroyed.</summary>
+    public static SoundManager? Instance { get; private set; }
+
+    public AudioPlayer? sfxPlayer => effects ??= ChildPlayer(0);
+    public AudioPlayer? musicPlayer => music ??= ChildPlayer(1);
+
+    /// <summary>The clips by name; set on the scene object. Without a bank every effect is silent.</summary>
+    public SoundBank? soundBank { get; set; }
+
+    /// <summary>The haptics package; a logging stand-in unless the host provides one.</summary>
+    public IHaptics Haptics { get; set; } = new LoggedHaptics();
+
+    public bool soundBool { get; private set; }
+    public bool musicBool { get; private set; }
+    public bool vibrateBool { get; private set; }
+    public bool tempSoundBool { get; private set; }
+    public bool tempMusicBool { get; private set; }
+    /// <summary>A music cross-fade is running.</summary>
+    public bool isChanging { get; private set; }
+    /// <summary>The music-volume fade that runs, if any.</summary>
+    public Routine? fadeIE { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance == null)
+        {
+            Instance = this;
+            TrackInstance(() => Instance = null);
+        }
+        musicBool = PlayerPrefs.GetInt(MusicKey, 1) == 1;
+        soundBool = PlayerPrefs.GetInt(SoundKey, 1) == 1;
+        vibrateBool = PlayerPrefs.GetInt(VibrationKey, 1) == 1;
+    }
+
+    protected override void OnDisable()
+    {
+        // Routines stop with the behaviour without unwinding, so their flags are cleared here.
+        isChanging = false;
+        fadeIE = null;
+    }
+
+    /// <summary>Plays the bank's clip for <paramref name="name"/>; see <see cref="PlaySFX(AudioClip?, float, float)"/>.</summary>
+    public void PlaySFX(SFX name, float vol = 1, float time = 0) => PlaySFX(soundBank?.GetClip(name), vol, time);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once, overlapping whatever sounds: at once at <paramref name="vol"/> when
+    /// <paramref name="time"/> is 0, otherwise after <paramref name="time"/> seconds of game time at
+    /// <paramref name="vol"/> + 0.15. Silent without a clip, while "SoundOn" is not 1, and during an advertisement.
+    /// </summary>
+    public void PlaySFX(AudioClip? clip, float vol = 1, float time = 0)
+    {
+        if (clip == null || !SoundAllowed())
+        {
+            return;
+        }
+        if (time == 0)
+        {
+            sfxPlayer?.PlayOneShot(clip, vol);
+            return;
+        }
+        StartCoroutine(DoPlayDelay(clip, vol, time));
+    }
+
+    /// <summary>The button click, at full volume.</summary>
+    public void ClickSFX() => PlaySFX(SFX.clickSFX, 1, 0);
+
+    public bool IsActivating(AudioType type) => type switch
+    {
+        AudioType.Sound => soundBool,
+        AudioType.Music => musicBool,
+        _ => vibrateBool,
+    };
+
+    /// <summary>
+    /// Switches sound, music or vibration and stores the switch. Sound off stops the effect player; music on
+    /// continues the music and off pauses it; vibration also switches the haptics package.
+    /// </summary>
+    public void SetActivating(AudioType type, bool active) => Apply(type, active, persist: true);
+
+    /// <summary>
+    /// Mutes sound and music while a full-screen advertisement is open (<paramref name="on"/> false) and gives
+    /// back the switches that held before it when it closes. The stored switches stay the player's choice, so a
+    /// run that ends during an advertisement starts the next one with them; a close without an open, and a
+    /// second open, change nothing.
+    /// </summary>
+    public void SetMusicAndSoundAds(bool on)
+    {
+        if (!on)
+        {
+            if (adMuted)
+            {
+                return;
+            }
+            tempSoundBool = soundBool;
+            tempMusicBool = musicBool;
+            adMuted = true;
+            Apply(AudioType.Sound, false, persist: false);
+            Apply(AudioType.Music, false, persist: false);
+            return;
+        }
+        if (!adMuted)
+        {
+            return;
+        }
+        adMuted = false;
+        Apply(AudioType.Sound, tempSoundBool, persist: false);
+        Apply(AudioType.Music, tempMusicBool, persist: false);
+    }
+
+    /// <summary>
+    /// Starts the bank's clip for <paramref name="name"/> when the music player is idle; when it plays (and
+    /// "Music" is 1) resumes it and changes to that clip with a fade. Nothing while music is switched off.
+    /// </summary>
+    public void PlayMusic(SFX name, float vol)
+    {
+        var player = musicPlayer;
+        if (!musicBool || player == null)
+        {
+            return;
+        }
+        if (!player.IsPlaying)
+        {
+            PlayMusic(soundBank?.GetClip(name), vol);
+        }
+        else if (PlayerPrefs.GetInt(MusicKey, 1) == 1)
+        {
+            player.UnPause();
+            ChangeMusic(name, vol, false, false);
+        }
+    }
+
+    /// <summary>Starts <paramref name="clip"/> at <paramref name="vol"/> unless the player already plays; paused at once while "MusicOn" is not 1.</summary>
+    public void PlayMusic(AudioClip? clip, float vol)
+    {
+        var player = musicPlayer;
+        if (clip == null || player == null || player.IsPlaying)
+        {
+            return;
+        }
+        player.Clip = clip;
+        player.Volume = vol;
+        player.Play();
+        if (PlayerPrefs.GetInt(MusicOnKey, 1) != 1)
+        {
+            player.Pause();
+        }
+    }
+
+    /// <summary>
+    /// Changes the music to the clip of <paramref name="name"/>: a half-second fade out and in unless
+    /// <paramref name="noFade"/>; with <paramref name="noFade"/> and <paramref name="useTime"/> the new clip is
+    /// meant to start where the old one was. The same clip only takes the volume and starts when idle.
+    /// Nothing while "MusicOn" is not 1 or without a clip.
+    /// </summary>
+    public void ChangeMusic(SFX name, float vol, bool noFade, bool useTime)
+    {
+        var player = musicPlayer;
+        if (PlayerPrefs.GetInt(MusicOnKey, 1) != 1 || player == null)
+        {
+            return;
+        }
+        var clip = soundBank?.GetClip(name);
+        if (clip == null)
+        {
+            return;
+        }
+        if (clip.Name != player.Clip?.Name)
+        {
+            if (!noFade)
+            {
+                FadeChangeMusic(clip, vol);
+                return;
+            }
+            player.Clip = clip;
+            player.Volume = vol;
+            // The device plays tracks from their start only, so useTime cannot carry the position over.
+            _ = useTime;
+            player.Play();
+            return;
+        }
+        player.Volume = vol;
+        if (!player.IsPlaying)
+        {
+            player.Play();
+        }
+    }
+
+    /// <summary>
+    /// Fades the music out in half a second, starts <paramref name="clip"/> and fades it in to
+    /// <paramref name="vol"/> in half a second; waits for a change that is running.
+    /// </summary>
+    public void FadeChangeMusic(AudioClip clip, float vol) => StartCoroutine(FadeChangeMusicIE(clip, vol));
+
+    /// <summary>Moves the music volume linearly to <paramref name="vol"/> over <paramref name="time"/> seconds of game time, replacing a fade that runs.</summary>
+    public void FadeMusicVolume(float vol, float time)
+    {
+        if (fadeIE != null)
+        {
+            StopCoroutine(fadeIE);
+        }
+        fadeIE = StartCoroutine(FadeMusicVolumeIE(vol, time));
+    }
+
+    public bool IsMusicPlaying() => musicPlayer?.IsPlaying == true;
+
+    public void PauseMusic()
+    {
+        if (IsMusicPlaying())
+        {
+            musicPlayer!.Pause();
+        }
+    }
+
+    /// <summary>Only while music is switched on: sets the volume to 0.5 when playing, otherwise resumes.</summary>
+    public void ContinueMusic()
+    {
+        var player = musicPlayer;
+        if (!musicBool || player == null)
+        {
+            return;
+        }
+        if (player.IsPlaying)
+        {
+            player.Volume = 0.5f;
+        }
+        else
+        {
+            player.UnPause();
+        }
+    }
+
+    /// <summary>Turns playing music down to 0.1; it keeps playing.</summary>
+    public void StopMusic()
+    {
+        if (IsMusicPlaying())
+        {
+            musicPlayer!.Volume = 0.1f;
+        }
+    }
+
+    /// <summary>Sets the music volume and returns the one before.</summary>
+    public float ChangeVolumn(float vol)
+    {
+        var player = musicPlayer;
+        if (player == null)
+        {
+            return 0;
+        }
+        var previous = player.Volume;
+        player.Volume = vol;
+        return previous;
+    }
+
+    public void StopSFX()
+    {
+        if (sfxPlayer?.IsPlaying == true)
+        {
+            sfxPlayer.Stop();
+        }
+    }
+
+    public void PauseSFX()
+    {
+        if (sfxPlayer?.IsPlaying == true)
+        {
+            sfxPlayer.Pause();
+        }
+    }
+
+    public void ContinueSFX()
+    {
+        if (soundBool && sfxPlayer is { IsPlaying: false } player)
+        {
+            player.UnPause();
+        }
+    }
+
+    /// <summary>One success pulse while vibration is on.</summary>
+    public void Vibrate()
+    {
+        if (vibrateBool)
+        {
+            Haptics.Play(HapticPattern.Success);
+        }
+    }
+
+    /// <summary>One soft-impact pulse while vibration is on.</summary>
+    public void VibrateSoft()
+    {
+        if (vibrateBool)
+        {
+            Haptics.Play(HapticPattern.SoftImpact);
+        }
+    }
+
+    private void Apply(AudioType type, bool active, bool persist)
+    {
+        switch (type)
+        {
+            case AudioType.Sound:
+                soundBool = active;
+                if (!active)
+                {
+                    StopSFX();
+                }
+                Store(SoundKey, active, persist);
+                break;
+            case AudioType.Music:
+                musicBool = active;
+                if (active)
+                {
+                    ContinueMusic();
+                }
+                else
+                {
+                    PauseMusic();
+                }
+                Store(MusicKey, active, persist);
+                break;
+            default:
+                vibrateBool = active;
+                Store(VibrationKey, active, persist);
+                Haptics.HapticsActive = active;
+                break;
+        }
+    }
+
+    private static void Store(string key, bool active, bool persist)
+    {
+        if (persist)
+        {
+            PlayerPrefs.SetInt(key, active ? 1 : 0);
+        }
+    }
+
+    private bool SoundAllowed() => !adMuted && PlayerPrefs.GetInt(SoundKey, 1) == 1;
+
+    private IEnumerator DoPlayDelay(AudioClip clip, float vol, float time)
+    {
+        yield return new WaitForSeconds(time);
+        // The switch may have gone off, or an advertisement opened, while waiting.
+        if (SoundAllowed())
+        {
+            sfxPlayer?.PlayOneShot(clip, vol + 0.15f);
+        }
+    }
+
+    private IEnumerator FadeChangeMusicIE(AudioClip clip, float vol)
+    {
+        GameLog.Log("ISISIS:" + isChanging);
+        while (isChanging)
+        {
+            yield return null;
+        }
+        var player = musicPlayer;
+        if (player == null)
+        {
+            yield break;
+        }
+        isChanging = true;
+        try
+        {
+            var start = player.Volume;
+            while (player.Volume > 0)
+            {
+                player.Volume -= 2 * start * Runtime.Clock.DeltaTime;
+                yield return null;
+            }
+            player.Clip = clip;
+            player.Play();
+            while (player.Volume < vol)
+            {
+                player.Volume += 2 * vol * Runtime.Clock.DeltaTime;
+                yield return null;
+            }
+            player.Volume = vol;
+        }
+        finally
+        {
+            isChanging = false;
+        }
+    }
+
+    private IEnumerator FadeMusicVolumeIE(float vol, float time)
+    {
+        var player = musicPlayer;
+        if (player != null)
+        {
+            var start = player.Volume;
+            var elapsed = 0f;
+            while (elapsed < time)
+            {
+                yield return new WaitForEndOfFrame();
+                elapsed += Runtime.Clock.DeltaTime;
+                player.Volume = start + (vol - start) * Math.Min(1f, elapsed / time);
+            }
+            player.Volume = vol;
+        }
+        fadeIE = null;
+    }
+
+    private AudioPlayer? ChildPlayer(int index) =>
+        Owner.Children.Count > index ? Owner.Children[index].GetBehaviour<AudioPlayer>() : null;
+}
