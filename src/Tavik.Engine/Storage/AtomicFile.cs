@@ -1,0 +1,103 @@
+using System.Text;
+
+namespace Tavik.Engine.Storage;
+
+/// <summary>
+/// Replaces files so that a reader sees either the old content or the new one in full: the content goes to
+/// a temporary file in the same folder, is flushed to disk, and the temporary file is renamed over the target.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>.</summary>
+    /// <exception cref="IOException">The file could not be written or replaced; the old file is unchanged and no temporary file is left.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var copy = bytes.ToArray();
+        Write(path, stream => stream.Write(copy));
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in UTF-8 without a byte-order mark.</summary>
+    /// <exception cref="IOException">The file could not be written or replaced; the old file is unchanged and no temporary file is left.</exception>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with what <paramref name="writeContent"/> writes to the stream it is given.
+    /// An exception from <paramref name="writeContent"/> is rethrown as it is, after the temporary file is removed.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written or replaced; the old file is unchanged and no temporary file is left.</exception>
+    public static void Write(string path, Action<Stream> writeContent)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(writeContent);
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target) ?? throw new IOException($"'{path}' has no folder");
+        var temp = Path.Combine(folder, "." + Path.GetFileName(target) + "." + Path.GetRandomFileName() + ".tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                writeContent(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            TryDelete(temp);
+            throw new IOException($"Cannot write '{target}': {ex.Message}", ex);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames <paramref name="path"/> to <paramref name="path"/> + <paramref name="suffix"/>, or, when that name
+    /// is taken, to the first free name with "-1", "-2"… appended. Returns the new path.
+    /// </summary>
+    /// <exception cref="IOException">The file does not exist or could not be renamed.</exception>
+    public static string SetAside(string path, string suffix)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(suffix);
+        var target = path + suffix;
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = path + suffix + "-" + n;
+        }
+
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new IOException($"Cannot rename '{path}': {ex.Message}", ex);
+        }
+
+        return target;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tavik.Engine.Tests;
+
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public sealed class StaticsCollection;
