@@ -118,8 +118,11 @@ public sealed partial class Tavik_WordController : Behaviour
 
     protected override void OnDestroy()
     {
-        GameController.onPreChangeModeNormal -= CheckBeforeChangeMode;
-        GameController.onChangeModeNormal -= CheckChangeMode;
+        if (GameController.Instance is { } modes)
+        {
+            modes.onPreChangeModeNormal -= CheckBeforeChangeMode;
+            modes.onChangeModeNormal -= CheckChangeMode;
+        }
         cancellationTokenSource.Cancel();
     }
 
@@ -133,8 +136,11 @@ public sealed partial class Tavik_WordController : Behaviour
 
     private async Task FirstFrame()
     {
-        GameController.onPreChangeModeNormal += CheckBeforeChangeMode;
-        GameController.onChangeModeNormal += CheckChangeMode;
+        if (GameController.Instance is { } modes)
+        {
+            modes.onPreChangeModeNormal += CheckBeforeChangeMode;
+            modes.onChangeModeNormal += CheckChangeMode;
+        }
         FetchColorPack();
         foreach (var keyboard in listKeyboard)
         {

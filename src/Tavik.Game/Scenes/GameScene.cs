@@ -152,8 +152,12 @@ public static class GameScene
         var answers = scene.Create("Answers", root);
         for (var mode = 4; mode <= 8; mode++)
         {
-            board.listLanguageAnswerEnglish.Add(Answers(scene, answers, "Words/AnswerEnglish" + mode));
-            board.listLanguageAnswerFrench.Add(Answers(scene, answers, "Words/AnswerFrench" + mode));
+            board.listLanguageAnswerEnglish.Add(mode == 5
+                ? scene.Create("AnswerEnglish5", answers).AddBehaviour<EnglishAnswerController>()
+                : Answers(scene, answers, "English", mode));
+            board.listLanguageAnswerFrench.Add(mode == 5
+                ? scene.Create("AnswerFrench5", answers).AddBehaviour<FrenchAnswerController>()
+                : Answers(scene, answers, "French", mode));
         }
 
         var notice = CreateNotice(scene, root);
@@ -351,8 +355,13 @@ public static class GameScene
     private static WordsController Dictionary(Scene scene, SceneObject parent, string name, string file) =>
         scene.Create(name, parent).AddBehaviour(new WordsController { fileName = file });
 
-    private static LanguageAnswerController Answers(Scene scene, SceneObject parent, string file) =>
-        scene.Create(file.Replace("Words/", ""), parent).AddBehaviour(new LanguageAnswerController { fileName = file });
+    private static LanguageAnswerController Answers(Scene scene, SceneObject parent, string language, int mode) =>
+        scene.Create("Answer" + language + mode, parent).AddBehaviour(new NormalWordAnswerController
+        {
+            answerFile = WordListResource.Named("Words/Answer" + language + mode),
+            KEY = language + mode,
+            LengthRequire = mode,
+        });
 
     private static Image Image(SceneObject obj, Sprite sprite, Color color)
     {

@@ -1,0 +1,4 @@
+namespace Tavik.Game.Tests;
+
+[CollectionDefinition("Scenes", DisableParallelization = true)]
+public sealed class ScenesCollection;
