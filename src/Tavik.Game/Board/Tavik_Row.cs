@@ -1,0 +1,200 @@
+using System.Numerics;
+using Tavik.Engine;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+
+namespace Tavik.Game.Board;
+
+/// <summary>One board row: lays its tiles out for the word length, shows typed letters and scores a guess.</summary>
+public sealed class Tavik_Row : Behaviour
+{
+    /// <summary>Milliseconds from the start of a tile's flip to its colour.</summary>
+    public const int FlipToColourMs = 120;
+    /// <summary>Milliseconds from a tile's colour to the next tile's flip.</summary>
+    public const int ColourToNextMs = 150;
+
+    /// <summary>The tiles in letter order, at least as many as the longest word.</summary>
+    public Tavik_CharacterBox[] wordBox = [];
+    public CancellationTokenSource? cancellationTokenSource;
+
+    public void Setup() => SetFree();
+
+    public void SetFree()
+    {
+        foreach (var box in wordBox)
+        {
+            box.SetFree();
+        }
+    }
+
+    /// <summary>Lays the tiles out for words of <paramref name="mode"/> letters on the current screen; returns the gap between tiles.</summary>
+    public float CalculateSize(int mode) => CalculateSize(mode, Runtime.Screen.Width, Runtime.Screen.Height);
+
+    /// <summary>As <see cref="CalculateSize(int)"/> for a screen of the given size in pixels.</summary>
+    public float CalculateSize(int mode, int screenWidth, int screenHeight)
+    {
+        GameLog.Log("Calculate Size Word Box");
+        var g = Gap(mode);
+        var s = TileSide(mode, g, screenWidth, screenHeight);
+        Rect.Height = s;
+        var h = mode / 2;
+        var step = g + s;
+        for (var i = 0; i < wordBox.Length; i++)
+        {
+            var box = wordBox[i];
+            box.Owner.SetActive(i < mode);
+            if (i >= mode)
+            {
+                continue;
+            }
+            box.SetupSize(s);
+            float x;
+            if (mode % 2 == 1)
+            {
+                x = (i - h) * step;
+            }
+            else
+            {
+                var half = g / 2 + s / 2;
+                x = i >= h ? half + (i - h) * step : -(half + (h - 1 - i) * step);
+            }
+            box.SetPosition(new Vector2(x, 0));
+        }
+        return g;
+    }
+
+    /// <summary>The gap between tiles for a word length, in canvas units.</summary>
+    public static float Gap(int mode) => mode switch
+    {
+        4 or 5 => 17,
+        6 => 15,
+        7 => 14,
+        8 => 13,
+        _ => 15,
+    };
+
+    /// <summary>The tile side for a word length on a screen of the given pixels, in units of a 1920-high canvas.</summary>
+    public static float TileSide(int mode, float gap, int screenWidth, int screenHeight)
+    {
+        var canvasWidth = screenWidth * 1920f / Math.Max(1, screenHeight);
+        return MathF.Min((canvasWidth - 50 - gap * (mode - 1)) / Math.Max(1, mode), 150);
+    }
+
+    /// <summary>Shows the letters of <paramref name="word"/> and empties the tiles after it.</summary>
+    public void UpdateWord(string word)
+    {
+        for (var p = 0; p < wordBox.Length; p++)
+        {
+            if (p < word.Length)
+            {
+                wordBox[p].SetCharacter(word[p]);
+            }
+            else
+            {
+                wordBox[p].Clear();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Scores <paramref name="word"/> against <paramref name="answer"/> tile by tile: each tile flips, takes its
+    /// colour <see cref="FlipToColourMs"/> later and waits <see cref="ColourToNextMs"/> more; every result is
+    /// reported to the board. Completes one frame after the last colour; cancelled by <see cref="Cancel"/>.
+    /// Both strings must have the same length, no longer than the row.
+    /// </summary>
+    public async Task CheckWord(string word, string answer)
+    {
+        if (cancellationTokenSource == null || cancellationTokenSource.IsCancellationRequested)
+        {
+            cancellationTokenSource = new CancellationTokenSource();
+        }
+        var token = cancellationTokenSource.Token;
+        var listCheckedIndedx = new List<int>();
+        for (var i = 0; i < word.Length; i++)
+        {
+            var box = wordBox[i];
+            box.DoFlip();
+            await Frames.Delay(FlipToColourMs, token);
+            var result = ScoreTile(i, word, answer, listCheckedIndedx);
+            switch (result)
+            {
+                case LetterState.CorrectAll:
+                    box.SetCorrectAll();
+                    break;
+                case LetterState.CorrectHalf:
+                    box.SetCorrectHalf();
+                    break;
+                default:
+                    box.SetInCorrect();
+                    break;
+            }
+            Tavik_WordController.Instance?.SetCharacter(word[i], result);
+            await Frames.Delay(ColourToNextMs, token);
+        }
+        await Frames.NextFrame(token);
+    }
+
+    /// <summary>The result of every position of <paramref name="word"/> against <paramref name="answer"/>.</summary>
+    public static int[] Score(string word, string answer)
+    {
+        var listCheckedIndedx = new List<int>();
+        var results = new int[word.Length];
+        for (var i = 0; i < word.Length; i++)
+        {
+            results[i] = ScoreTile(i, word, answer, listCheckedIndedx);
+        }
+        return results;
+    }
+
+    /// <summary>
+    /// Scores position <paramref name="i"/>, after positions 0 … i − 1 were scored with the same list.
+    /// An exact match reserves its answer letter even when it comes later in the guess; the other
+    /// occurrences go to misplaced letters from left to right.
+    /// </summary>
+    private static int ScoreTile(int i, string word, string answer, List<int> listCheckedIndedx)
+    {
+        if (word[i] == answer[i])
+        {
+            listCheckedIndedx.Add(i);
+            return LetterState.CorrectAll;
+        }
+        for (var j = 0; j < answer.Length; j++)
+        {
+            if (!listCheckedIndedx.Contains(j) && answer[j] == word[i] && answer[j] != word[j])
+            {
+                listCheckedIndedx.Add(j);
+                return LetterState.CorrectHalf;
+            }
+        }
+        return LetterState.InCorrect;
+    }
+
+    public void UpdateSprite_DarkMode(bool isDarkMode)
+    {
+        foreach (var box in wordBox)
+        {
+            box.UpdateSprite_DarkMode(isDarkMode);
+        }
+    }
+
+    /// <summary>Stops a running scoring; the next <see cref="CheckWord"/> runs normally.</summary>
+    public void Cancel()
+    {
+        if (cancellationTokenSource == null)
+        {
+            return;
+        }
+        cancellationTokenSource.Cancel();
+        cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    /// <summary>World position of the right-most tile of the current word length.</summary>
+    public Vector2 GetEffectHalloweenPosition()
+    {
+        var last = wordBox.LastOrDefault(b => b.Owner.ActiveSelf);
+        return last?.Rect.WorldPosition ?? Rect.WorldPosition;
+    }
+
+    protected override void OnDestroy() => cancellationTokenSource?.Cancel();
+}

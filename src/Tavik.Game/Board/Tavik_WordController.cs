@@ -1,0 +1,723 @@
+using System.Collections;
+using System.Globalization;
+using Tavik.Engine;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+using Tavik.Engine.UI;
+using Tavik.Game.Levels;
+using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.Shell;
+using Tavik.Game.State;
+using Tavik.Game.Words;
+
+namespace Tavik.Game.Board;
+
+/// <summary>
+/// The board controller: owns the rows, the words typed, the answer and the level flags; sets levels up
+/// (new or restored), takes typed letters and deletions, follows language, word-length and dark-mode changes.
+/// </summary>
+public sealed partial class Tavik_WordController : Behaviour
+{
+    /// <summary>Rows a board starts with.</summary>
+    public const int BaseRows = 6;
+
+    public static Tavik_WordController? Instance { get; private set; }
+
+    /// <summary>Raised once when a level is decided.</summary>
+    public static event Action? onFinishLevel;
+
+    public List<Tavik_Row> listRows = [];
+    public Sprite? Sprite_CharacterBox_Free;
+    public Sprite? Sprite_CharacterBoxDark_Free;
+    public Sprite? Sprite_CharacterBox_Submit;
+    public Button? submitButton;
+    public Color CorrectBoxColor = Color.Hex("#6AAA64");
+    public Color IncorrectBoxColor = Color.Hex("#787C7E");
+    public Color NormalBoxColorDarkMode = Color.Hex("#3A3A3C");
+    public Color CorrectHalfBoxColor = Color.Hex("#C9B458");
+    public List<ColorPack> listColorPack = [];
+    public int currentRowIndex;
+    /// <summary>The answer of the level, upper case.</summary>
+    public string currentWord = "";
+    /// <summary>One entry per row: the letters typed or submitted there; empty for an unused row.</summary>
+    public List<string> words = [];
+    public int gameWinCount;
+    public bool isFinished;
+    /// <summary>The layouts in use: 0 English, 1 French.</summary>
+    public List<KeyBoard> listKeyboard = [];
+    /// <summary>All four layouts: English tall, English wide, French tall, French wide.</summary>
+    public List<KeyBoard> allKeyboard = [];
+    public char[] currentCollectedCharacterHint = new char[8];
+    public Text? levelText;
+    public Sprite? backGroundDarkMode;
+    public Sprite? backGroundNormal;
+    public Image? backGroundImg;
+    public Image? backGroundImgDarkNewColor;
+    public float timePlay;
+    public bool canCountTime;
+    public bool isCheckingWordLose;
+    public bool isShowingEndgame;
+    public bool isShowingTut;
+    public bool isTutLevel2;
+    public bool isTut2Done;
+    public bool isHintAvailable;
+    /// <summary>Dictionaries: 0 English, 1 French.</summary>
+    public List<WordsController> wordsController = [];
+    /// <summary>Answer sources by word length − 4.</summary>
+    public List<LanguageAnswerController> listLanguageAnswerEnglish = [];
+    public List<LanguageAnswerController> listLanguageAnswerFrench = [];
+    public SceneObject? WrongNoti;
+    public bool isInitOpen = true;
+    public int lastWinRow = -1;
+    public bool isStart = true;
+    public int currenHalloweenPoint;
+    public VerticalLayout? verticalLayoutWords;
+    public int levelDoneCount;
+    public bool canShowAnimHint = true;
+    public float offsetStepSpace;
+    public CancellationTokenSource cancellationTokenSource = new();
+    public string allCharacter = "qwertyuiopasdfghjklzxcvbnm";
+    public List<char> allChar = [];
+    public bool didBlockHintDelete;
+    /// <summary>Screens and services outside the board; set by the scene.</summary>
+    public IBoardServices? services;
+
+    private StoreReviewManager? _reviewManager;
+    private Routine? fetchDataRoutine;
+
+    public bool isDarkMode { get; set; }
+
+    public bool didShowWrongNoti => WrongNoti is { ActiveSelf: true };
+
+    /// <summary>The review client made on the first frame; null when it could not be made.</summary>
+    public StoreReviewManager? ReviewManager => _reviewManager;
+
+    private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
+
+    private static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+
+    private static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        TrackInstance(() => Instance = null);
+        isShowingTut = false;
+        CheckKeyboard();
+    }
+
+    protected override void Start() => FirstFrame().Forget();
+
+    protected override void OnDestroy()
+    {
+        if (GameController.Instance is { } modes)
+        {
+            modes.onPreChangeModeNormal -= CheckBeforeChangeMode;
+            modes.onChangeModeNormal -= CheckChangeMode;
+        }
+        cancellationTokenSource.Cancel();
+    }
+
+    protected override void Update()
+    {
+        if (canCountTime)
+        {
+            timePlay += Runtime.Clock.DeltaTime;
+        }
+    }
+
+    private async Task FirstFrame()
+    {
+        if (GameController.Instance is { } modes)
+        {
+            modes.onPreChangeModeNormal += CheckBeforeChangeMode;
+            modes.onChangeModeNormal += CheckChangeMode;
+        }
+        FetchColorPack();
+        foreach (var keyboard in listKeyboard)
+        {
+            keyboard.Init();
+        }
+        for (var i = 0; i < BaseRows; i++)
+        {
+            words.Add("");
+        }
+        await FetchData();
+        CheckChangeMode(WordLength);
+        SetupLevel().Forget();
+        try
+        {
+            _reviewManager = new StoreReviewManager();
+        }
+        catch (Exception)
+        {
+            GameLog.LogError("REVIEWMANAGER INITIAL ERROR!");
+        }
+        ReadStatistics(WordLength);
+    }
+
+    /// <summary>Waits for the word length, then applies dark mode, the win count and the language.</summary>
+    public async Task FetchData()
+    {
+        await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
+        FetchDarkMode();
+        gameWinCount = PlayerPrefs.GetInt("WINCOUNT", 0);
+        CheckDictionary();
+        fetchDataRoutine = StartCoroutine(FetchDataIE());
+        if (PrefInfo.IsNewGame())
+        {
+            PlayerPrefs.SetString("NewUserVersion", AppVersion());
+        }
+    }
+
+    private IEnumerator FetchDataIE()
+    {
+        yield return new WaitForSeconds(0.3f);
+        if (PlayerPrefs.GetInt("GDPRPop", 0) == 1 && PlayerPrefs.GetInt("DidGDPR", 0) == 0)
+        {
+            services?.OpenConsent();
+        }
+        else if (PlayerPrefs.GetInt("GDPRPop", 0) == 0)
+        {
+            services?.InitAds();
+        }
+    }
+
+    /// <summary>The app's version text, such as "1.0.0".</summary>
+    public static string AppVersion() => typeof(Tavik_WordController).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>Keeps the two layouts that fit the screen shape and destroys the other two; done once.</summary>
+    public void CheckKeyboard()
+    {
+        if (allKeyboard.Count < 4)
+        {
+            return;
+        }
+        var tall = Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height) <= 0.5625f;
+        var (keepEn, keepFr, dropEn, dropFr) = tall ? (0, 2, 1, 3) : (1, 3, 0, 2);
+        listKeyboard = [allKeyboard[keepEn], allKeyboard[keepFr]];
+        SceneObject.Destroy(allKeyboard[dropEn].Owner);
+        SceneObject.Destroy(allKeyboard[dropFr].Owner);
+    }
+
+    /// <summary>Chooses dictionary, answer source and keyboard from "LCLanguage"; anything but "fr" is English.</summary>
+    public void CheckDictionary()
+    {
+        if (Language == "fr")
+        {
+            Language_French();
+        }
+        else
+        {
+            Language_English();
+        }
+    }
+
+    public void Language_English() => UseLanguage(0, listLanguageAnswerEnglish);
+
+    public void Language_French() => UseLanguage(1, listLanguageAnswerFrench);
+
+    private void UseLanguage(int k, List<LanguageAnswerController> answers)
+    {
+        if (k < wordsController.Count)
+        {
+            WordsController.instance = wordsController[k];
+        }
+        var source = AnswerSource(answers);
+        if (source != null)
+        {
+            LanguageAnswerController.Instance = source;
+            source.FectchData();
+            source.FetchDataRemote();
+        }
+        if (k < listKeyboard.Count)
+        {
+            KeyBoard.Instance = listKeyboard[k];
+            foreach (var keyboard in listKeyboard)
+            {
+                keyboard.Owner.SetActive(false);
+            }
+            if (!isFinished)
+            {
+                listKeyboard[k].Owner.SetActive(true);
+            }
+        }
+    }
+
+    private static LanguageAnswerController? AnswerSource(List<LanguageAnswerController> list)
+    {
+        var index = WordLength - 4;
+        return index >= 0 && index < list.Count ? list[index] : null;
+    }
+
+    /// <summary>Selects the answer source of the current language and word length.</summary>
+    public void CheckAnswerSource()
+    {
+        var source = AnswerSource(Language == "en" ? listLanguageAnswerEnglish : listLanguageAnswerFrench);
+        if (source != null)
+        {
+            LanguageAnswerController.Instance = source;
+            source.FectchData();
+        }
+    }
+
+    public void CheckBeforeChangeMode(int mode)
+    {
+    }
+
+    /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
+    public void CheckChangeMode(int mode)
+    {
+        var gap = 15f;
+        foreach (var row in listRows)
+        {
+            gap = row.CalculateSize(mode);
+        }
+        if (verticalLayoutWords != null)
+        {
+            verticalLayoutWords.Spacing = gap;
+            verticalLayoutWords.Rebuild();
+        }
+        offsetStepSpace = gap;
+        ReadStatistics(mode);
+        CheckAnswerSource();
+        SetupLevel().Forget();
+        services?.CloseEndScreens();
+    }
+
+    private static void ReadStatistics(int mode)
+    {
+        try
+        {
+            StatisticController.Instance?.CheckFile(mode);
+            StatisticController.Instance?.ReadFile(mode);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogError("StatisticController READ FILE ERROR!");
+            GameLog.LogError(e.Message);
+        }
+    }
+
+    /// <summary>The language changed: new dictionary and caption; the level of the new language unless decided.</summary>
+    public void OnLanguageChanged()
+    {
+        CheckDictionary();
+        int n;
+        try
+        {
+            n = int.Parse(levelText!.Content.Split(' ')[1], CultureInfo.InvariantCulture);
+        }
+        catch (Exception)
+        {
+            n = DisplayedLevel();
+        }
+        SetCaption(n);
+        if (isInitOpen)
+        {
+            isInitOpen = false;
+            return;
+        }
+        if (!isFinished)
+        {
+            SetupLevel().Forget();
+        }
+    }
+
+    private static int DisplayedLevel() => WordLength == 5 ? PrefInfo.GetGameCount() + 1 : Stat.GamePlayed + 1;
+
+    private static int LevelIndex() => WordLength == 5 ? PrefInfo.GetGameCount() : Stat.GamePlayed;
+
+    private void SetCaption(int n)
+    {
+        if (levelText != null)
+        {
+            levelText.Content = (services?.GetText("Play/Level") ?? "Level") + " " + n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void LogLevelStart()
+    {
+        if (WordLength == 5)
+        {
+            AnalyticsManager.Instance?.LogLevel(PrefInfo.GetGameCount() + 1);
+        }
+        else
+        {
+            AnalyticsManager.Instance?.LogEvent("M" + WordLength + "_Letter_Level_" + AnalyticsManager.GetLevel(Stat.GamePlayed + 1));
+        }
+    }
+
+    /// <summary>Sets the level of the current language and word length up, restoring its saved game when it fits.</summary>
+    public async Task SetupLevel()
+    {
+        var controller = Controller.Instance;
+        if (controller == null)
+        {
+            SetupNewLevel();
+            return;
+        }
+        await controller.FecthPlayData();
+        var d = controller.currentDataLevel;
+        var mode = WordLength;
+        var fits = d.level >= 0
+            && !string.IsNullOrEmpty(d.answer) && d.answer.Length == mode
+            && !d.listGuessed.Any(g => string.Equals(g?.ToUpperInvariant(), d.answer.ToUpperInvariant(), StringComparison.Ordinal));
+        if (!fits)
+        {
+            SetupNewLevel();
+            return;
+        }
+        SetupBoardNewLevel();
+        if (d.level != LevelIndex())
+        {
+            SetupNewLevel();
+            return;
+        }
+        ResetLevelFlags();
+        foreach (var row in listRows)
+        {
+            row.SetFree();
+        }
+        ClearKeyboard();
+        SetSubmitInteractable(false);
+        CancelWrongNoti();
+        currentWord = d.answer;
+        var n = Math.Max(words.Count, d.listGuessed.Count);
+        for (var i = 0; i < n; i++)
+        {
+            if (i >= words.Count)
+            {
+                words.Add("");
+            }
+            var guess = i < d.listGuessed.Count ? d.listGuessed[i] : null;
+            words[i] = guess != null && guess.Length == mode ? guess : "";
+        }
+        for (var p = 0; p < currentCollectedCharacterHint.Length; p++)
+        {
+            currentCollectedCharacterHint[p] = p < d.hinted.Length ? d.hinted[p] : ' ';
+        }
+        allChar = [.. d.allWordCanDelete];
+        SetCaption(DisplayedLevel());
+        LogLevelStart();
+        var scoring = ShowAllWordsOnBoard(false);
+        if (!words.Contains(""))
+        {
+            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
+            isCheckingWordLose = true;
+            currentRowIndex = words.Count - 1;
+            await scoring;
+            ShowRevivePopup();
+        }
+    }
+
+    private void ResetLevelFlags()
+    {
+        isFinished = false;
+        isCheckingWordLose = false;
+        isShowingEndgame = false;
+        currentRowIndex = 0;
+        canShowAnimHint = true;
+        timePlay = 0;
+    }
+
+    /// <summary>Starts a new level with a new answer and saves it as the game in progress.</summary>
+    public void SetupNewLevel()
+    {
+        if (PrefInfo.IsNewGame() && WordLength == 5 && isStart)
+        {
+            services?.OpenHowToPlay();
+        }
+        isStart = false;
+        ResetLevelFlags();
+        canCountTime = true;
+        LogLevelStart();
+        services?.CountGame();
+        Array.Fill(currentCollectedCharacterHint, ' ');
+        currentWord = LanguageAnswerController.Instance?.GetAnswer(PrefInfo.GetGameCount()) ?? "";
+        SetCaption(DisplayedLevel());
+        for (var i = 0; i < words.Count; i++)
+        {
+            words[i] = "";
+        }
+        foreach (var row in listRows)
+        {
+            row.SetFree();
+        }
+        ClearKeyboard();
+        SetSubmitInteractable(false);
+        SetupBoardNewLevel();
+        CancelWrongNoti();
+        OnCreateNewLevel_SaveCurrentPlayData();
+    }
+
+    public void OnCreateNewLevel_SaveCurrentPlayData()
+    {
+        GameLog.Log("Play data: Create new level");
+        var controller = Controller.Instance;
+        if (controller == null)
+        {
+            return;
+        }
+        var d = controller.currentDataLevel;
+        d.answer = currentWord;
+        d.level = LevelIndex();
+        d.ClearGuess();
+        d.UpdateAllWordCanDelete(allChar);
+        d.AddNewHinted(currentCollectedCharacterHint);
+        controller.SavePlayData();
+    }
+
+    /// <summary>Shows the rows of the board; rows past the sixth only when they hold a guess.</summary>
+    public void SetupBoardNewLevel()
+    {
+        for (var i = 0; i < words.Count && i < listRows.Count; i++)
+        {
+            if (words[i].Length == WordLength)
+            {
+                listRows[i].Owner.SetActive(true);
+            }
+            else if (i >= BaseRows)
+            {
+                listRows[i].Owner.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>
+    public Task ShowAllWordsOnBoard(bool disableEmptyRow)
+    {
+        ClearKeyboard();
+        SetSubmitInteractable(false);
+        CancelWrongNoti();
+        currentRowIndex = 0;
+        var scorings = new List<Task>();
+        for (var i = 0; i < words.Count && i < listRows.Count; i++)
+        {
+            var row = listRows[i];
+            if (words[i].Length == 0)
+            {
+                row.SetFree();
+                if (disableEmptyRow && i >= BaseRows)
+                {
+                    row.Owner.SetActive(false);
+                }
+                continue;
+            }
+            row.Owner.SetActive(true);
+            row.UpdateWord(words[i]);
+            var scoring = row.CheckWord(words[i], currentWord);
+            scoring.Forget();
+            scorings.Add(scoring);
+            currentRowIndex = i + 1;
+        }
+        return Task.WhenAll(scorings);
+    }
+
+    /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
+    public void OnClick_Word(char character)
+    {
+        if (isShowingEndgame || isCheckingWordLose || currentRowIndex >= words.Count)
+        {
+            return;
+        }
+        GameUI.Instance?.PlayerDoInteract();
+        var length = WordLength;
+        if (words[currentRowIndex].Length >= length)
+        {
+            return;
+        }
+        words[currentRowIndex] += character;
+        listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
+        if (words[currentRowIndex].Length == length)
+        {
+            if (!didShowWrongNoti && !(WordsController.instance?.Contains(words[currentRowIndex].ToLowerInvariant()) ?? false))
+            {
+                ShowWrongWordNoti();
+            }
+            SetSubmitInteractable(true);
+        }
+    }
+
+    /// <summary>The delete key: removes the last letter of the current row.</summary>
+    public void OnClick_Delete()
+    {
+        if (isShowingEndgame || isCheckingWordLose || currentRowIndex >= words.Count)
+        {
+            return;
+        }
+        GameUI.Instance?.PlayerDoInteract();
+        var word = words[currentRowIndex];
+        if (word.Length == 0)
+        {
+            return;
+        }
+        words[currentRowIndex] = word[..^1];
+        listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
+        SetSubmitInteractable(false);
+        CancelWrongNoti();
+    }
+
+    public void ShowWrongWordNoti()
+    {
+        if (WrongNoti is { ActiveSelf: false })
+        {
+            WrongNoti.SetActive(true);
+        }
+    }
+
+    public void CancelWrongNoti()
+    {
+        if (WrongNoti is { ActiveSelf: true })
+        {
+            WrongNoti.SetActive(false);
+        }
+    }
+
+    private void SetSubmitInteractable(bool value)
+    {
+        if (submitButton != null)
+        {
+            submitButton.Interactable = value;
+        }
+    }
+
+    /// <summary>Applies the stored dark mode to the background, the keyboards, the panels and the free tiles.</summary>
+    public void FetchDarkMode()
+    {
+        isDarkMode = PrefInfo.isDarkMode();
+        services?.OnDarkModeChange(isDarkMode);
+        GameUI.Instance?.Update_DarkMode(isDarkMode);
+        foreach (var keyboard in listKeyboard)
+        {
+            keyboard.DarkMode_OnChange(isDarkMode);
+        }
+        var secondPack = PlayerPrefs.GetInt("themecolor", 0) is 1 or 3;
+        if (isDarkMode)
+        {
+            if (backGroundImg != null)
+            {
+                backGroundImg.Sprite = backGroundDarkMode;
+                backGroundImg.Owner.SetActive(!secondPack);
+            }
+            backGroundImgDarkNewColor?.Owner.SetActive(secondPack);
+        }
+        else
+        {
+            if (backGroundImg != null)
+            {
+                backGroundImg.Sprite = backGroundNormal;
+                backGroundImg.Owner.SetActive(true);
+            }
+            backGroundImgDarkNewColor?.Owner.SetActive(false);
+        }
+        foreach (var row in listRows)
+        {
+            row.UpdateSprite_DarkMode(isDarkMode);
+        }
+    }
+
+    /// <summary>Copies the colours of the pack chosen by "themecolor"; a new player also gets the theme's mode.</summary>
+    public void FetchColorPack()
+    {
+        var theme = PlayerPrefs.GetInt("themecolor", 0);
+        var index = theme switch
+        {
+            0 or 2 => 0,
+            1 or 3 => 1,
+            _ => -1,
+        };
+        if (index >= 0 && index < listColorPack.Count)
+        {
+            var pack = listColorPack[index];
+            CorrectBoxColor = pack.CorrectBoxColor;
+            IncorrectBoxColor = pack.IncorrectBoxColor;
+            NormalBoxColorDarkMode = pack.NormalBoxColorDarkMode;
+            CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
+        }
+        if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
+        {
+            PrefInfo.SetDarkMode(theme >= 2);
+            FetchDarkMode();
+        }
+    }
+
+    /// <summary>The remote values are in: logs the theme once, then applies it.</summary>
+    public void FetchColorPackComplete()
+    {
+        if (!PlayerPrefs.HasKey("LogColor"))
+        {
+            PlayerPrefs.SetInt("LogColor", 1);
+            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.GetInt("themecolor", 0).ToString(CultureInfo.InvariantCulture));
+        }
+        FetchColorPack();
+    }
+
+    /// <summary>The remote level design is in: the English answer sources take it; logged once.</summary>
+    public void FetchDataRemoteComplete()
+    {
+        foreach (var source in listLanguageAnswerEnglish)
+        {
+            source.FetchDataRemote();
+        }
+        if (!PlayerPrefs.HasKey("LogLeveDesign"))
+        {
+            PlayerPrefs.SetInt("LogLeveDesign", 1);
+            var design = PlayerPrefs.GetInt("leveldesign1_30", 0);
+            AnalyticsManager.Instance?.LogParam("User_RemoteLV", AnalyticsParameter.Of("leveldesign1_30", design));
+            AnalyticsManager.Instance?.LogEvent("User_RemoteLV_" + design.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Going home: stops every scoring, wait and routine of the board; letters and colours stay.</summary>
+    public void BackHome()
+    {
+        foreach (var row in listRows)
+        {
+            row.Cancel();
+        }
+        cancellationTokenSource.Cancel();
+        cancellationTokenSource = new CancellationTokenSource();
+        StopCoroutine(fetchDataRoutine);
+        StopAllCoroutines();
+        didBlockHintDelete = false;
+    }
+
+    /// <summary>With the test switch on, makes <paramref name="ans"/> the answer.</summary>
+    public void SetAnswer(string ans)
+    {
+        if (Controller.isTest)
+        {
+            currentWord = ans.ToUpperInvariant();
+        }
+    }
+
+    /// <summary>A letter's result: the key follows; an absent letter can no longer be greyed by the hint.</summary>
+    public void SetCharacter(char character, int state)
+    {
+        KeyBoard.Instance?.SetCharacter(character, state);
+        if (state == LetterState.InCorrect)
+        {
+            allChar.Remove(char.ToLowerInvariant(character));
+        }
+    }
+
+    public void ClearKeyboard() => KeyBoard.Instance?.Clear();
+
+    /// <summary>Greys the key of every letter of <paramref name="s"/>.</summary>
+    public void ShowGreyKeyboard(string s)
+    {
+        foreach (var c in s)
+        {
+            SetCharacter(c, LetterState.InCorrect);
+        }
+    }
+}

@@ -1,0 +1,394 @@
+using System.Numerics;
+using Tavik.Engine.Animation;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+using Tavik.Game.Board;
+using Tavik.Game.Levels;
+using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.Shell;
+using Tavik.Game.State;
+using Tavik.Game.Words;
+using Button = Tavik.Engine.UI.Button;
+
+namespace Tavik.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene: caption at the top, the board of six rows in the upper middle, the submit button,
+/// the keyboards at the bottom, and every value the code reads from the scene (sprites, colours, layouts, lists).
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Tiles per row: the longest word length.</summary>
+    public const int TilesPerRow = 8;
+
+    public static readonly Color LightBackground = Color.Hex("#F6F7F9");
+    public static readonly Color DarkBackground = Color.Hex("#121316");
+    public static readonly Color DarkBackgroundSecondPack = Color.Hex("#0F1624");
+
+    /// <summary>Colour pack 0: green, amber, slate.</summary>
+    public static readonly ColorPack ClassicPack = new(Color.Hex("#5FA55A"), Color.Hex("#7A7F85"), Color.Hex("#3A3A3C"), Color.Hex("#D9A520"));
+
+    /// <summary>Colour pack 1: high contrast orange and blue.</summary>
+    public static readonly ColorPack ContrastPack = new(Color.Hex("#F0772E"), Color.Hex("#5C6470"), Color.Hex("#2B3140"), Color.Hex("#4FA3E8"));
+
+    /// <summary>Letter rows of the four layouts: English tall, English wide, French tall, French wide.</summary>
+    public static readonly string[][] KeyRows =
+    [
+        ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"],
+        ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"],
+        ["AZERTYUIOP", "QSDFGHJKLM", "WXCVBN"],
+        ["AZERTYUIOP", "QSDFGHJKLM", "WXCVBN"],
+    ];
+
+    public static void Register(SceneManager scenes) => scenes.RegisterScene(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Create("Game");
+        root.Rect.Stretch();
+
+        Services(scene);
+        var background = Image(scene.Create("Background", root), new RoundedRectSprite { Fill = Color.White }, LightBackground);
+        background.Rect.Stretch();
+        background.RaycastTarget = false;
+        var backgroundDark = Image(scene.Create("BackgroundDarkNewColor", root), new RoundedRectSprite { Fill = DarkBackgroundSecondPack }, Color.White);
+        backgroundDark.Rect.Stretch();
+        backgroundDark.RaycastTarget = false;
+        backgroundDark.Owner.SetActive(false);
+
+        var boardObj = scene.Create("Board", root);
+        var board = new Tavik_WordController
+        {
+            Sprite_CharacterBox_Free = new RoundedRectSprite { Fill = Color.White, Radius = 18, BorderWidth = 5, Border = Color.Hex("#D3D6DA") },
+            Sprite_CharacterBoxDark_Free = new RoundedRectSprite { Fill = Color.Hex("#1E2024"), Radius = 18, BorderWidth = 5, Border = Color.Hex("#3C4046") },
+            Sprite_CharacterBox_Submit = new RoundedRectSprite { Fill = Color.White, Radius = 18 },
+            listColorPack = [ClassicPack, ContrastPack],
+            backGroundNormal = new RoundedRectSprite { Fill = LightBackground },
+            backGroundDarkMode = new RoundedRectSprite { Fill = DarkBackground },
+            backGroundImg = background,
+            backGroundImgDarkNewColor = backgroundDark,
+            services = new PlainBoardServices(),
+        };
+        board.CorrectBoxColor = ClassicPack.CorrectBoxColor;
+        board.IncorrectBoxColor = ClassicPack.IncorrectBoxColor;
+        board.NormalBoxColorDarkMode = ClassicPack.NormalBoxColorDarkMode;
+        board.CorrectHalfBoxColor = ClassicPack.CorrectHalfBoxColor;
+
+        var caption = Label(scene.Create("LevelText", root), "", 96);
+        caption.Rect.AnchorMin = new Vector2(0, 1);
+        caption.Rect.AnchorMax = new Vector2(1, 1);
+        caption.Rect.Pivot = new Vector2(0.5f, 1);
+        caption.Rect.SizeDelta = new Vector2(-360, 130);
+        caption.Rect.AnchoredPosition = new Vector2(0, -50);
+        board.levelText = caption;
+
+        var rowsObj = scene.Create("Rows", root);
+        rowsObj.Rect.AnchorMin = rowsObj.Rect.AnchorMax = new Vector2(0.5f, 1);
+        rowsObj.Rect.Pivot = new Vector2(0.5f, 1);
+        rowsObj.Rect.AnchoredPosition = new Vector2(0, -190);
+        rowsObj.Rect.SizeDelta = new Vector2(1080, 990);
+        var layout = rowsObj.AddBehaviour<VerticalLayout>();
+        layout.Spacing = 17;
+        board.verticalLayoutWords = layout;
+        for (var i = 0; i < Tavik_WordController.BaseRows; i++)
+        {
+            board.listRows.Add(CreateRow(rowsObj, i));
+        }
+
+        var wrong = scene.Create("WrongNoti", root);
+        Pill(wrong, "Not in word list", 560, 70);
+        wrong.Rect.AnchorMin = wrong.Rect.AnchorMax = new Vector2(0.5f, 0);
+        wrong.Rect.AnchoredPosition = new Vector2(0, 710);
+        wrong.SetActive(false);
+        board.WrongNoti = wrong;
+
+        var ui = scene.Create("GameUI", root);
+        ui.Rect.Stretch();
+        var gameUi = new GameUI();
+        KeyFaces(gameUi);
+        var submitObj = scene.Create("SubmitButton", ui);
+        submitObj.Rect.AnchorMin = submitObj.Rect.AnchorMax = new Vector2(0.5f, 0);
+        submitObj.Rect.SizeDelta = new Vector2(480, 100);
+        submitObj.Rect.AnchoredPosition = new Vector2(0, 600);
+        Image(submitObj, new RoundedRectSprite { Fill = Color.Hex("#2F8F5B"), Radius = 55, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) }, Color.White);
+        var submitLabel = Label(scene.Create("Text", submitObj), "SUBMIT", 54);
+        submitLabel.Color = Color.White;
+        submitLabel.Rect.Stretch();
+        var submit = submitObj.AddBehaviour<Button>();
+        submit.Interactable = false;
+        submit.OnClick.AddListener(gameUi.Button_Submit);
+        gameUi.submitButton = submit;
+        board.submitButton = submit;
+
+        var darkToggle = scene.Create("DarkModeButton", ui);
+        darkToggle.Rect.AnchorMin = darkToggle.Rect.AnchorMax = new Vector2(1, 1);
+        darkToggle.Rect.SizeDelta = new Vector2(110, 110);
+        darkToggle.Rect.AnchoredPosition = new Vector2(-95, -115);
+        Image(darkToggle, new IconSprite(DrawMoon), Color.Hex("#7A7F85"));
+        darkToggle.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_DarkMode);
+
+        var message = scene.Create("Message", ui);
+        var messageText = Pill(message, "", 860, 70);
+        message.Rect.AnchorMin = message.Rect.AnchorMax = new Vector2(0.5f, 0);
+        message.Rect.AnchoredPosition = new Vector2(0, 710);
+        message.SetActive(false);
+        gameUi.messageText = messageText;
+        gameUi.modeTexts = [caption];
+        gameUi.keyboardObj = [submitObj];
+        ui.AddBehaviour(gameUi);
+
+        for (var k = 0; k < 4; k++)
+        {
+            board.allKeyboard.Add(CreateKeyboard(scene, ui, k));
+        }
+        board.listKeyboard = [board.allKeyboard[0], board.allKeyboard[2]];
+
+        board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", "Words/WordEnglish"));
+        board.wordsController.Add(Dictionary(scene, root, "WordsFrench", "Words/WordFrench"));
+        var answers = scene.Create("Answers", root);
+        for (var mode = 4; mode <= 8; mode++)
+        {
+            board.listLanguageAnswerEnglish.Add(mode == 5
+                ? scene.Create("AnswerEnglish5", answers).AddBehaviour<EnglishAnswerController>()
+                : Answers(scene, answers, "English", mode));
+            board.listLanguageAnswerFrench.Add(mode == 5
+                ? scene.Create("AnswerFrench5", answers).AddBehaviour<FrenchAnswerController>()
+                : Answers(scene, answers, "French", mode));
+        }
+
+        var notice = CreateNotice(scene, root);
+        notice.Owner.SetActive(false);
+        boardObj.AddBehaviour(board);
+    }
+
+    private static void Services(Scene scene)
+    {
+        scene.Create("Controller").AddBehaviour<Controller>();
+        scene.Create("GameController").AddBehaviour<GameController>();
+        scene.Create("StatisticController").AddBehaviour<StatisticController>();
+        scene.Create("AnalyticsManager").AddBehaviour<AnalyticsManager>();
+    }
+
+    /// <summary>One row of <see cref="TilesPerRow"/> tiles, each a rounded square with its letter and animations.</summary>
+    public static Tavik_Row CreateRow(SceneObject parent, int index)
+    {
+        var rowObj = new SceneObject("Row" + index, parent);
+        rowObj.Rect.SizeDelta = new Vector2(1080, 150);
+        var boxes = new Tavik_CharacterBox[TilesPerRow];
+        for (var t = 0; t < TilesPerRow; t++)
+        {
+            var tile = new SceneObject("Box" + t, rowObj);
+            tile.Rect.SizeDelta = new Vector2(150, 150);
+            var image = tile.AddBehaviour<Image>();
+            image.RaycastTarget = false;
+            var letter = Label(new SceneObject("Text", tile), "", 92);
+            letter.Rect.Stretch();
+            letter.Color = Color.Black;
+            var animator = tile.AddBehaviour<Animator>();
+            animator.AddState(new AnimationClip("zoom", 0.16f)
+                .Key(AnimatedProperty.Scale, 0, 1)
+                .Key(AnimatedProperty.Scale, 0.07f, 1.12f)
+                .Key(AnimatedProperty.Scale, 0.16f, 1));
+            animator.AddState(new AnimationClip("flip", 0.27f)
+                .Key(AnimatedProperty.ScaleY, 0, 1)
+                .Key(AnimatedProperty.ScaleY, 0.12f, 0.02f)
+                .Key(AnimatedProperty.ScaleY, 0.27f, 1));
+            boxes[t] = tile.AddBehaviour(new Tavik_CharacterBox { boxImage = image, text = letter, animator = animator });
+        }
+        return rowObj.AddBehaviour(new Tavik_Row { wordBox = boxes });
+    }
+
+    private static void KeyFaces(GameUI ui)
+    {
+        static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
+        ui.normalBtnSprite_DayMode = Key("#DDE0E4");
+        ui.incorrectBtnSprite_DayMode = Key("#8A9096");
+        ui.correctHalftBtnSprite_DayMode = Key("#E0B23A");
+        ui.correctBtnSprite_DayMode = Key("#5FA55A");
+        ui.normalBtnSprite_DarkMode = Key("#4A4E55");
+        ui.incorrectBtnSprite_DarkMode = Key("#2A2D32");
+        ui.correctHalftBtnSprite_DarkMode = Key("#B88E22");
+        ui.correctBtnSprite_DarkMode = Key("#4C8C48");
+    }
+
+    /// <summary>Keyboard <paramref name="index"/> of <see cref="KeyRows"/>; even indices are for tall screens.</summary>
+    private static KeyBoard CreateKeyboard(Scene scene, SceneObject parent, int index)
+    {
+        var wide = index % 2 == 1;
+        var obj = scene.Create(index switch { 0 => "KeyboardEnglishTall", 1 => "KeyboardEnglishWide", 2 => "KeyboardFrenchTall", _ => "KeyboardFrenchWide" }, parent);
+        var keyWidth = wide ? 112f : 96f;
+        var keyHeight = wide ? 120f : 140f;
+        var gap = wide ? 12f : 10f;
+        var rows = KeyRows[index];
+        var height = rows.Length * keyHeight + (rows.Length - 1) * gap + 60;
+        obj.Rect.AnchorMin = obj.Rect.AnchorMax = new Vector2(0.5f, 0);
+        obj.Rect.Pivot = new Vector2(0.5f, 0);
+        obj.Rect.SizeDelta = new Vector2(10 * keyWidth + 9 * gap + 40, height);
+        obj.Rect.AnchoredPosition = new Vector2(0, 20);
+        var keyboard = new KeyBoard();
+        var back = Image(scene.Create("Background", obj), new RoundedRectSprite { Fill = Color.Hex("#ECEEF1"), Radius = 28 }, Color.White);
+        back.Rect.Stretch();
+        back.RaycastTarget = false;
+        keyboard.backGroundKeyBoardImg = back;
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var letters = rows[r];
+            var last = r == rows.Length - 1;
+            var deleteWidth = keyWidth * 1.6f;
+            var rowWidth = letters.Length * keyWidth + (letters.Length - 1) * gap + (last ? gap + deleteWidth : 0);
+            var x = -rowWidth / 2 + keyWidth / 2;
+            var y = height / 2 - 30 - keyHeight / 2 - r * (keyHeight + gap);
+            foreach (var c in letters)
+            {
+                keyboard.listButton.Add(CreateKey(scene, obj, c, new Vector2(x, y), new Vector2(keyWidth, keyHeight)));
+                x += keyWidth + gap;
+            }
+            if (last)
+            {
+                keyboard.deleteButton = CreateDeleteKey(scene, obj, new Vector2(x - keyWidth / 2 + deleteWidth / 2, y), new Vector2(deleteWidth, keyHeight));
+            }
+        }
+        return obj.AddBehaviour(keyboard);
+    }
+
+    private static Tavik_Button CreateKey(Scene scene, SceneObject parent, char c, Vector2 position, Vector2 size)
+    {
+        var key = scene.Create("Key" + c, parent);
+        key.Rect.SizeDelta = size;
+        key.Rect.AnchoredPosition = position;
+        var face = key.AddBehaviour<Image>();
+        var shine = Image(scene.Create("Shine", key), new RoundedRectSprite { Fill = new Color(1, 1, 1, 0.18f), Radius = 12 }, Color.White);
+        shine.RaycastTarget = false;
+        shine.Rect.AnchorMin = new Vector2(0, 1);
+        shine.Rect.AnchorMax = new Vector2(1, 1);
+        shine.Rect.Pivot = new Vector2(0.5f, 1);
+        shine.Rect.SizeDelta = new Vector2(-12, size.Y * 0.28f);
+        shine.Rect.AnchoredPosition = new Vector2(0, -6);
+        var label = Label(scene.Create("Text", key), c.ToString(), 58);
+        label.Rect.Stretch();
+        var button = key.AddBehaviour(new Tavik_Button { character = c, buttonImg = face, characterText = label });
+        key.AddBehaviour<Button>().OnClick.AddListener(button.OnClick);
+        button.SetFree();
+        return button;
+    }
+
+    private static Tavik_ButtonDelete CreateDeleteKey(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var key = scene.Create("KeyDelete", parent);
+        key.Rect.SizeDelta = size;
+        key.Rect.AnchoredPosition = position;
+        Image(key, new RoundedRectSprite { Fill = Color.Hex("#C4C8CE"), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
+        var icon = Image(scene.Create("Icon", key), new IconSprite(DrawBackspace), Color.Hex("#1A1A1B"));
+        icon.RaycastTarget = false;
+        icon.Rect.Stretch();
+        var delete = key.AddBehaviour<Tavik_ButtonDelete>();
+        key.AddBehaviour<Button>().OnClick.AddListener(delete.OnClick);
+        return delete;
+    }
+
+    private static void DrawBackspace(IRenderer renderer, RectF rect, Color tint, float unit)
+    {
+        var h = MathF.Min(rect.Height * 0.42f, rect.Width * 0.34f);
+        var w = h * 1.5f;
+        var c = rect.Center;
+        var left = new Vector2(c.X - w / 2, c.Y);
+        var topLeft = new Vector2(c.X - w / 2 + h / 2, c.Y - h / 2);
+        var topRight = new Vector2(c.X + w / 2, c.Y - h / 2);
+        var bottomRight = new Vector2(c.X + w / 2, c.Y + h / 2);
+        var bottomLeft = new Vector2(c.X - w / 2 + h / 2, c.Y + h / 2);
+        var t = MathF.Max(2, 5 * unit);
+        renderer.DrawLine(left, topLeft, t, tint);
+        renderer.DrawLine(topLeft, topRight, t, tint);
+        renderer.DrawLine(topRight, bottomRight, t, tint);
+        renderer.DrawLine(bottomRight, bottomLeft, t, tint);
+        renderer.DrawLine(bottomLeft, left, t, tint);
+        var xc = new Vector2(c.X + h * 0.2f, c.Y);
+        var s = h * 0.2f;
+        renderer.DrawLine(xc + new Vector2(-s, -s), xc + new Vector2(s, s), t, tint);
+        renderer.DrawLine(xc + new Vector2(-s, s), xc + new Vector2(s, -s), t, tint);
+    }
+
+    private static void DrawMoon(IRenderer renderer, RectF rect, Color tint, float unit)
+    {
+        var r = MathF.Min(rect.Width, rect.Height) * 0.3f;
+        renderer.FillCircle(rect.Center, r, tint);
+        renderer.FillCircle(rect.Center + new Vector2(r * 0.45f, -r * 0.35f), r * 0.8f, Color.Hex("#F6F7F9"));
+    }
+
+    private static LevelEndNotice CreateNotice(Scene scene, SceneObject root)
+    {
+        var obj = scene.Create("LevelEndNotice", root);
+        obj.Rect.Stretch();
+        var dim = obj.AddBehaviour<Image>();
+        dim.Sprite = new RoundedRectSprite { Fill = Color.Black };
+        dim.Color = new Color(1, 1, 1, 0.55f);
+        var card = scene.Create("Card", obj);
+        card.Rect.SizeDelta = new Vector2(820, 620);
+        card.Rect.AnchoredPosition = new Vector2(0, 120);
+        Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
+        var title = Label(scene.Create("Title", card), "", 64);
+        title.Color = Color.Hex("#1A1A1B");
+        title.Rect.SizeDelta = new Vector2(740, 100);
+        title.Rect.AnchoredPosition = new Vector2(0, 200);
+        var answer = Label(scene.Create("Answer", card), "", 120);
+        answer.Color = Color.Hex("#2F8F5B");
+        answer.Rect.SizeDelta = new Vector2(740, 160);
+        answer.Rect.AnchoredPosition = new Vector2(0, 50);
+        var next = scene.Create("NextButton", card);
+        next.Rect.SizeDelta = new Vector2(440, 120);
+        next.Rect.AnchoredPosition = new Vector2(0, -180);
+        Image(next, new RoundedRectSprite { Fill = Color.Hex("#2F8F5B"), Radius = 60, ShadowDepth = 7 }, Color.White);
+        var nextLabel = Label(scene.Create("Text", next), "NEXT LEVEL", 52);
+        nextLabel.Color = Color.White;
+        nextLabel.Rect.Stretch();
+        var notice = new LevelEndNotice { titleText = title, answerText = answer };
+        var button = next.AddBehaviour<Button>();
+        button.OnClick.AddListener(notice.Button_Next);
+        notice.nextButton = button;
+        return obj.AddBehaviour(notice);
+    }
+
+    private static WordsController Dictionary(Scene scene, SceneObject parent, string name, string file) =>
+        scene.Create(name, parent).AddBehaviour(new WordsController { fileName = file });
+
+    private static LanguageAnswerController Answers(Scene scene, SceneObject parent, string language, int mode) =>
+        scene.Create("Answer" + language + mode, parent).AddBehaviour(new NormalWordAnswerController
+        {
+            answerFile = WordListResource.Named("Words/Answer" + language + mode),
+            KEY = language + mode,
+            LengthRequire = mode,
+        });
+
+    private static Image Image(SceneObject obj, Sprite sprite, Color color)
+    {
+        var image = obj.AddBehaviour<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static Text Label(SceneObject obj, string content, float size)
+    {
+        var text = obj.AddBehaviour<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = Color.Hex("#1A1A1B");
+        text.Align = TextAlign.MiddleCenter;
+        return text;
+    }
+
+    private static Text Pill(SceneObject obj, string content, float width, float height)
+    {
+        obj.Rect.SizeDelta = new Vector2(width, height);
+        var image = Image(obj, new RoundedRectSprite { Fill = Color.Hex("#1A1A1B"), Radius = height / 2, ShadowDepth = 5 }, Color.White);
+        image.RaycastTarget = false;
+        var text = Label(new SceneObject("Text", obj), content, 40);
+        text.Color = Color.White;
+        text.Rect.Stretch();
+        return text;
+    }
+}

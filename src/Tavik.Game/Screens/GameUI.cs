@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text;
+using Tavik.Engine;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Input;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.UI;
+using Tavik.Game.Board;
+using Tavik.Game.Services;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Screens;
+
+/// <summary>
+/// The in-game screen: the submit button, the key faces, the dark-mode toggle, and the physical keyboard,
+/// whose letters, Backspace and Enter go the same way as taps on the on-screen keys.
+/// </summary>
+public sealed class GameUI : Behaviour
+{
+    public static GameUI? Instance { get; private set; }
+
+    public SceneObject[] keyboardObj = [];
+    public Sprite? normalBtnSprite_DayMode;
+    public Sprite? incorrectBtnSprite_DayMode;
+    public Sprite? correctHalftBtnSprite_DayMode;
+    public Sprite? correctBtnSprite_DayMode;
+    public Sprite? normalBtnSprite_DarkMode;
+    public Sprite? incorrectBtnSprite_DarkMode;
+    public Sprite? correctHalftBtnSprite_DarkMode;
+    public Sprite? correctBtnSprite_DarkMode;
+    public Button? submitButton;
+    /// <summary>Short messages over the board, such as a refused word.</summary>
+    public Text? messageText;
+    /// <summary>Texts that follow the mode: dark in light mode, light in dark mode.</summary>
+    public List<Text> modeTexts = [];
+    public float timerDoNothing;
+
+    private float messageSeconds;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        TrackInstance(() => Instance = null);
+    }
+
+    /// <summary>Shows the screen's keyboard objects and the active keyboard.</summary>
+    public void Active()
+    {
+        foreach (var obj in keyboardObj)
+        {
+            obj.SetActive(true);
+        }
+        KeyBoard.Instance?.Owner.SetActive(true);
+        Owner.SetActive(true);
+    }
+
+    /// <summary>Hides the keyboard objects and the active keyboard; the screen itself stays.</summary>
+    public void Deactive()
+    {
+        foreach (var obj in keyboardObj)
+        {
+            obj.SetActive(false);
+        }
+        KeyBoard.Instance?.Owner.SetActive(false);
+    }
+
+    public void PlayerDoInteract() => timerDoNothing = 0;
+
+    public void Button_Submit()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        Tavik_WordController.Instance?.OnWordSubmit();
+    }
+
+    /// <summary>Switches dark mode and remembers that the player chose it.</summary>
+    public void Button_DarkMode()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        var board = Tavik_WordController.Instance;
+        PrefInfo.SetDarkMode(!(board?.isDarkMode ?? false));
+        PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
+        board?.FetchDarkMode();
+    }
+
+    public void Update_DarkMode(bool isDarkMode)
+    {
+        foreach (var text in modeTexts)
+        {
+            text.Color = isDarkMode ? Color.Hex("#F2F2F4") : Color.Hex("#1A1A1B");
+        }
+    }
+
+    /// <summary>Shows <paramref name="message"/> over the board for <paramref name="seconds"/>.</summary>
+    public void ShowMessage(string message, float seconds)
+    {
+        if (messageText == null)
+        {
+            return;
+        }
+        messageText.Content = message;
+        messageText.Owner.SetActive(true);
+        messageSeconds = seconds;
+    }
+
+    protected override void Update()
+    {
+        timerDoNothing += Runtime.Clock.DeltaTime;
+        if (messageSeconds > 0)
+        {
+            messageSeconds -= Runtime.Clock.DeltaTime;
+            if (messageSeconds <= 0)
+            {
+                messageText?.Owner.SetActive(false);
+            }
+        }
+        ReadPhysicalKeyboard(Runtime.Input);
+    }
+
+    private void ReadPhysicalKeyboard(InputState input)
+    {
+        var keyboard = KeyBoard.Instance;
+        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var typed in input.TypedCharacters)
+        {
+            var letter = FoldToLetter(typed);
+            if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+            {
+                key.OnClick();
+            }
+        }
+        if (input.WasPressed(Key.Backspace))
+        {
+            keyboard.deleteButton?.OnClick();
+        }
+        if (input.WasPressed(Key.Enter) && submitButton is { Interactable: true })
+        {
+            Button_Submit();
+        }
+    }
+
+    /// <summary>The upper-case letter A–Z of a typed character, accents removed; '\0' for anything else.</summary>
+    public static char FoldToLetter(char typed)
+    {
+        var folded = typed.ToString(CultureInfo.InvariantCulture).Normalize(NormalizationForm.FormD);
+        var c = char.ToUpperInvariant(folded[0]);
+        return c is >= 'A' and <= 'Z' ? c : '\0';
+    }
+}

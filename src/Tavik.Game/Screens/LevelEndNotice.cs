@@ -1,0 +1,63 @@
+using Tavik.Engine;
+using Tavik.Engine.Input;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+using Tavik.Game.Board;
+
+namespace Tavik.Game.Screens;
+
+/// <summary>A card over the board at the end of a level: the outcome, the answer, and the way to the next level.</summary>
+public sealed class LevelEndNotice : Behaviour
+{
+    public static LevelEndNotice? Instance { get; private set; }
+
+    public Text? titleText;
+    public Text? answerText;
+    public Button? nextButton;
+
+    public bool IsShown => Owner.ActiveSelf;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        TrackInstance(() => Instance = null);
+    }
+
+    /// <summary>Opens the card for a won or lost level with its answer.</summary>
+    public void Show(bool won, string answer)
+    {
+        if (titleText != null)
+        {
+            titleText.Content = won ? "Splendid!" : "The word was";
+        }
+        if (answerText != null)
+        {
+            answerText.Content = answer;
+        }
+        Owner.SetActive(true);
+        Owner.SetAsLastSibling();
+    }
+
+    public void Hide() => Owner.SetActive(false);
+
+    /// <summary>The next-level button: closes the card and starts the next level.</summary>
+    public void Button_Next()
+    {
+        Hide();
+        Tavik_WordController.Instance?.NextLevel();
+        GameUI.Instance?.Active();
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.WasPressed(Key.Enter))
+        {
+            Button_Next();
+        }
+    }
+}

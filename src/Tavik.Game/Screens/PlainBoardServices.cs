@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tavik.Engine.Storage;
+using Tavik.Game.Board;
+
+namespace Tavik.Game.Screens;
+
+/// <summary>
+/// The board's outside calls while the end screens, rewards and advertisements are not there: a level
+/// ends with the plain notice, a refused word with a message, and the rest is written to the debug log.
+/// </summary>
+public sealed class PlainBoardServices : IBoardServices
+{
+    public string GetText(string key) => key switch
+    {
+        "Play/Level" => Tavik.Engine.Storage.PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "Niveau" : "Level",
+        "Play/CheckFailed" => Tavik.Engine.Storage.PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "n'est pas dans la liste" : "is not in the word list",
+        _ => key,
+    };
+
+    public void OpenHowToPlay() => GameLog.Log("BOARD: how-to-play screen");
+
+    public void OpenConsent() => GameLog.Log("BOARD: consent pop-up");
+
+    public void InitAds() => GameLog.Log("BOARD: advertisements started");
+
+    public void CountGame()
+    {
+    }
+
+    public void ShowInterstitialAd() => GameLog.Log("BOARD: interstitial offered");
+
+    public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+
+    public void ShowRevivePopup() => Tavik_WordController.Instance?.NoRevive();
+
+    public void ShowWin(int gameWin, string answer) => LevelEndNotice.Instance?.Show(true, answer);
+
+    public void ShowLose(string answer) => LevelEndNotice.Instance?.Show(false, answer);
+
+    public void CloseEndScreens()
+    {
+        if (LevelEndNotice.Instance is { IsShown: true } notice)
+        {
+            notice.Hide();
+            GameUI.Instance?.Active();
+        }
+    }
+
+    public void ShowConfetti()
+    {
+    }
+
+    public void OnProgressGain()
+    {
+    }
+
+    public void ShowHintAnim(int hintCase)
+    {
+    }
+
+    public bool CanGetDailyReward() => false;
+
+    public bool IsSeasonalEventAvailable() => false;
+
+    public bool SeasonalCanStillPlay() => false;
+
+    public bool SeasonalCanShowEndGame() => false;
+
+    public void OpenDailyReward()
+    {
+    }
+
+    public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position)
+    {
+    }
+
+    public void MoveSeasonalEffectsToButton()
+    {
+    }
+
+    public bool IsNetworkReachable() => true;
+
+    public void MarkShowingRate()
+    {
+    }
+
+    public void OnDarkModeChange(bool isDarkMode)
+    {
+    }
+}

@@ -1,0 +1,30 @@
+namespace Tavik.Game.Services;
+
+/// <summary>
+/// Where the game's sound effects and vibrations go. Silent until the sound manager sets
+/// <see cref="Player"/> and <see cref="Vibrator"/>; <see cref="Played"/> keeps the names for tests.
+/// </summary>
+public static class GameSounds
+{
+    /// <summary>Plays an effect by name with a volume and a start time in seconds.</summary>
+    public static Action<string, float, float>? Player { get; set; }
+
+    public static Action? Vibrator { get; set; }
+
+    /// <summary>The names of the effects requested, newest last; cleared by <see cref="ResetLog"/>.</summary>
+    public static List<string> Played { get; } = [];
+
+    public static void PlaySFX(string name, float volume, float time)
+    {
+        Played.Add(name);
+        Player?.Invoke(name, volume, time);
+    }
+
+    public static void Vibrate()
+    {
+        Played.Add("vibrate");
+        Vibrator?.Invoke();
+    }
+
+    public static void ResetLog() => Played.Clear();
+}

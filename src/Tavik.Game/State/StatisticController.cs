@@ -1,0 +1,64 @@
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+
+namespace Tavik.Game.State;
+
+/// <summary>Holds the statistics record of the word length loaded last, and reads and writes its file.</summary>
+public sealed class StatisticController : Behaviour
+{
+    public static StatisticController? Instance { get; private set; }
+
+    public Statistic stat = new();
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        TrackInstance(() => Instance = null);
+    }
+
+    /// <summary>Makes sure the file of <paramref name="mode"/> exists.</summary>
+    /// <exception cref="IOException">The file cannot be created.</exception>
+    public void CheckFile(int mode)
+    {
+        if (PathFor(mode) is { } path)
+        {
+            StatisticFile.CheckFile(path);
+        }
+    }
+
+    /// <summary>Loads the record of <paramref name="mode"/> into <see cref="stat"/>; without a data folder it starts from zero.</summary>
+    /// <exception cref="IOException">The file exists but cannot be read; <see cref="stat"/> is then all zero.</exception>
+    public void ReadFile(int mode)
+    {
+        stat = new Statistic();
+        if (PathFor(mode) is { } path)
+        {
+            stat = StatisticFile.Read(path);
+        }
+    }
+
+    /// <summary>Writes <see cref="stat"/> as the record of <paramref name="mode"/>; a failed write is logged.</summary>
+    public void WriteFile(int mode)
+    {
+        if (PathFor(mode) is not { } path)
+        {
+            return;
+        }
+        try
+        {
+            StatisticFile.Write(path, stat);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
+        }
+    }
+
+    private static string? PathFor(int mode) =>
+        PlayDataSaveLoadSystem.DataPath is { } folder ? StatisticFile.PathFor(folder, mode) : null;
+}

@@ -1,0 +1,83 @@
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Storage;
+using Tavik.Game.Board;
+using Tavik.Game.Scenes;
+using Tavik.Game.Services;
+using Tavik.Game.Levels;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Tests.Scenes;
+
+/// <summary>The real game scene on a headless host, with a preference store that can outlive the host.</summary>
+internal sealed class GameSceneHost : IDisposable
+{
+    private static string dataFolder = NewDataFolder();
+
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920)
+    {
+        PlayDataSaveLoadSystem.DataPath = dataFolder;
+        GamePaths.DataFolder = dataFolder;
+        Store = store ?? new MemoryPreferenceStore();
+        PlayerPrefs.Use(Store);
+        GameLog.Use(Log);
+        TextResources.Register(typeof(GameScene).Assembly);
+        GameSounds.ResetLog();
+        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height });
+        GameScene.Register(Host.Scenes);
+        Host.Scenes.LoadScene(GameScene.Name);
+        Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: 6 }, 120);
+        Host.RunFrames(3);
+    }
+
+    public HeadlessHost Host { get; }
+    public IPreferenceStore Store { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    public Tavik_WordController Board => Tavik_WordController.Instance!;
+
+    public List<AnalyticsEvent> Events => AnalyticsManager.Instance!.events;
+
+    public void Type(string letters)
+    {
+        foreach (var c in letters)
+        {
+            Host.Inject(input => input.TypeCharacter(c));
+            Host.Step();
+        }
+    }
+
+    public void Press(Engine.Input.Key key)
+    {
+        Host.Inject(input => input.PressKey(key));
+        Host.Step();
+    }
+
+    /// <summary>Types <paramref name="word"/>, presses Enter and waits until its row is scored.</summary>
+    public void Guess(string word)
+    {
+        var row = Board.currentRowIndex;
+        Type(word);
+        Press(Engine.Input.Key.Enter);
+        Host.RunUntil(() => Board.listRows[row].wordBox[word.Length - 1].state == 0, 200);
+        Host.RunFrames(2);
+    }
+
+    public static int[] TileStates(Tavik_Row row, Tavik_WordController board, int length) =>
+        [.. row.wordBox.Take(length).Select(b =>
+            b.state != 0 ? -1
+            : b.boxImage!.Color == board.CorrectBoxColor ? 2
+            : b.boxImage.Color == board.CorrectHalfBoxColor ? 1 : 0)];
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameLog.Use();
+    }
+
+    /// <summary>The data folder the next hosts use; a fresh one forgets saved games, statistics and answered words.</summary>
+    public static string DataFolder => dataFolder;
+
+    public static void ForgetSavedGames() => dataFolder = NewDataFolder();
+
+    private static string NewDataFolder() => Directory.CreateTempSubdirectory("tavik-game-").FullName;
+}

@@ -1,0 +1,4 @@
+namespace Tavik.Game.Tests.Scenes;
+
+[CollectionDefinition("Scenes", DisableParallelization = true)]
+public sealed class ScenesCollection;
