@@ -1,26 +1,43 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
+using Tavik.Game.Board;
+using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
+using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game;
 
 /// <summary>Registers the game's scenes and resources with a host and starts the first scene.</summary>
 public static class GameBootstrap
 {
-    public static GameSettings Settings { get; private set; } = new();
-
     public static void RegisterResources() => TextResources.Register(typeof(GameBootstrap).Assembly);
 
     public static void Install(GameHost host, GameSettings settings)
     {
-        Settings = settings;
         RegisterResources();
-        host.Scenes.RegisterScene(PlaceholderScene.Name, PlaceholderScene.Build);
-        host.Scenes.LoadScene(PlaceholderScene.Name);
+        PlayDataSaveLoadSystem.DataPath = settings.DataFolder;
+        GamePaths.DataFolder = settings.DataFolder;
+        Controller.isTest = settings.IsTest;
+        GameScene.Register(host.Scenes);
+        host.Scenes.LoadScene(GameScene.Name);
     }
 
-    /// <summary>Script steps that only the game understands.</summary>
-    public static void AddScriptVerbs(ScriptRunner runner)
-    {
-    }
+    /// <summary>Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode.</summary>
+    public static void AddScriptVerbs(ScriptRunner runner) =>
+        runner.AddVerb("answer", step =>
+        {
+            var board = Tavik_WordController.Instance ?? throw new ScriptException("the board is not there yet");
+            if (!Controller.isTest)
+            {
+                throw new ScriptException("answer needs --test");
+            }
+            var word = step.Rest.Trim();
+            var length = GameController.Instance?.currentLengthModeNormal ?? 5;
+            if (word.Length != length || !word.All(char.IsAsciiLetter))
+            {
+                throw new ScriptException($"answer needs a word of {length} letters a-z, not '{word}'");
+            }
+            board.SetAnswer(word);
+        });
 }

@@ -113,6 +113,7 @@ public sealed class ScriptRunner
         var hit = host.Events.LastHit;
         host.Inject(i =>
         {
+            i.PointerPosition = point;
             i.PointerDown = false;
             i.PointerReleased = true;
         });

@@ -261,13 +261,6 @@ public static class GameScene
         key.Rect.SizeDelta = size;
         key.Rect.AnchoredPosition = position;
         var face = key.AddBehaviour<Image>();
-        var shine = Image(scene.Create("Shine", key), new RoundedRectSprite { Fill = new Color(1, 1, 1, 0.18f), Radius = 12 }, Color.White);
-        shine.RaycastTarget = false;
-        shine.Rect.AnchorMin = new Vector2(0, 1);
-        shine.Rect.AnchorMax = new Vector2(1, 1);
-        shine.Rect.Pivot = new Vector2(0.5f, 1);
-        shine.Rect.SizeDelta = new Vector2(-12, size.Y * 0.28f);
-        shine.Rect.AnchoredPosition = new Vector2(0, -6);
         var label = Label(scene.Create("Text", key), c.ToString(), 58);
         label.Rect.Stretch();
         var button = key.AddBehaviour(new Tavik_Button { character = c, buttonImg = face, characterText = label });

@@ -1,9 +1,9 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Services;
-using Tavik.Game.Levels;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
