@@ -8,6 +8,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 using Button = Tavik.Engine.UI.Button;
@@ -163,6 +164,14 @@ public static class GameScene
         var notice = CreateNotice(scene, root);
         notice.Owner.SetActive(false);
         boardObj.AddBehaviour(board);
+
+        var panels = scene.Create("Panels", root);
+        panels.Rect.Stretch();
+        foreach (var build in GameScreens.All)
+        {
+            build(scene, panels);
+        }
+        panels.AddBehaviour<PanelManager>();
     }
 
     private static void Services(Scene scene)

@@ -10,7 +10,7 @@ namespace Tavik.Game.Shell;
 /// The game-wide controller: the test switch and the record of the level in progress, saved per
 /// slot (language code and word length, such as "en5") in the data folder.
 /// </summary>
-public sealed class Controller : Behaviour
+public sealed partial class Controller : Behaviour
 {
     public static Controller? Instance { get; private set; }
 

@@ -1,0 +1,14 @@
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Game.Scenes;
+
+/// <summary>
+/// The builders of the screens and pop-ups, in drawing order (later ones on top). Each adds its panel
+/// objects under the panel manager's object; the manager then initialises them all, hidden ones included.
+/// </summary>
+internal static class GameScreens
+{
+    public static readonly Action<Scene, SceneObject>[] All =
+    [
+    ];
+}
