@@ -84,7 +84,6 @@ public sealed class WordsController : Behaviour
 
     private static void AddTokens(HashSet<string> set, string content)
     {
-        set.EnsureCapacity(set.Count + content.Length / 6);
         var span = content.AsSpan();
         foreach (var range in span.Split(' '))
         {
@@ -96,6 +95,8 @@ public sealed class WordsController : Behaviour
             var word = new string(token);
             set.Add(HasUpper(token) ? word.ToLowerInvariant() : word);
         }
+        // A table sized to its words keeps lookups as close in memory as a set built in one go.
+        set.TrimExcess();
     }
 
     private static bool HasUpper(ReadOnlySpan<char> token)
