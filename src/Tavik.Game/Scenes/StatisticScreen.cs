@@ -149,7 +149,7 @@ public static class StatisticScreen
         count.Rect.Pivot = new Vector2(0.5f, 1);
         count.Rect.SizeDelta = new Vector2(0, 40);
         var text = count.AddBehaviour<Text>();
-        text.FontSize = 32;
+        text.FontSize = 38;
         text.Color = Color.White;
         text.Align = TextAlign.MiddleCenter;
         return obj.AddBehaviour(new StatImg { barImage = image, countText = text });
