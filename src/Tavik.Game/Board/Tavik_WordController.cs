@@ -405,10 +405,16 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             currentCollectedCharacterHint[p] = p < d.hinted.Length ? d.hinted[p] : ' ';
         }
-        allChar = [.. d.allWordCanDelete];
         SetCaption(DisplayedLevel());
         LogLevelStart();
         var scoring = ShowAllWordsOnBoard(false);
+        // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
+        var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
+        if (granted >= 0)
+        {
+            ShowAdditionalRow(granted);
+        }
+        GreyCharacter_SetupNewLevel(d);
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
@@ -456,6 +462,7 @@ public sealed partial class Tavik_WordController : Behaviour
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
         CancelWrongNoti();
+        GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
     }
 
@@ -495,6 +502,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>
     public Task ShowAllWordsOnBoard(bool disableEmptyRow)
     {
+        CheckAddRow();
         ClearKeyboard();
         SetSubmitInteractable(false);
         CancelWrongNoti();
@@ -596,6 +604,7 @@ public sealed partial class Tavik_WordController : Behaviour
         isDarkMode = PrefInfo.isDarkMode();
         services?.OnDarkModeChange(isDarkMode);
         GameUI.Instance?.Update_DarkMode(isDarkMode);
+        StatisticUI.Instance?.Update_DarkMode(isDarkMode);
         foreach (var keyboard in listKeyboard)
         {
             keyboard.DarkMode_OnChange(isDarkMode);

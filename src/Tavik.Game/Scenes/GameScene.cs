@@ -99,6 +99,7 @@ public static class GameScene
         {
             board.listRows.Add(CreateRow(rowsObj, i));
         }
+        board.rowFactory = i => CreateRow(rowsObj, i);
 
         var wrong = scene.Create("WrongNoti", root);
         Pill(wrong, "Not in word list", 560, 70);
@@ -163,6 +164,12 @@ public static class GameScene
 
         var notice = CreateNotice(scene, root);
         notice.Owner.SetActive(false);
+
+        var panels = scene.Create("Panels", root);
+        panels.Rect.Stretch();
+        StatisticScreen.Build(scene, panels);
+        StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
+        panels.AddBehaviour<PanelManager>();
         boardObj.AddBehaviour(board);
 
         var panels = scene.Create("Panels", root);

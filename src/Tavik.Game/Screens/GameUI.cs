@@ -7,7 +7,9 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
+using Tavik.Game.Levels;
 using Tavik.Game.Services;
+using Tavik.Game.Shell;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -78,6 +80,19 @@ public sealed class GameUI : Behaviour
         Tavik_WordController.Instance?.OnWordSubmit();
     }
 
+    /// <summary>Opens the statistics screen, after an interstitial when "InterStat" is 1.</summary>
+    public void Button_Statistic()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        if (PlayerPrefs.GetInt("InterStat", 0) == 1)
+        {
+            Tavik_WordController.Instance?.services?.ShowInterstitialAd();
+            AnalyticsManager.Instance?.LogEvent("INTER_STATIS");
+        }
+        AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
+        StatisticUI.Instance?.Active();
+    }
+
     /// <summary>Switches dark mode and remembers that the player chose it.</summary>
     public void Button_DarkMode()
     {
@@ -124,6 +139,10 @@ public sealed class GameUI : Behaviour
 
     private void ReadPhysicalKeyboard(InputState input)
     {
+        if (Controller.isTest)
+        {
+            SwitchModeByDigit(input);
+        }
         var keyboard = KeyBoard.Instance;
         if (keyboard == null || !keyboard.Owner.ActiveInHierarchy)
         {
@@ -144,6 +163,18 @@ public sealed class GameUI : Behaviour
         if (input.WasPressed(Key.Enter) && submitButton is { Interactable: true })
         {
             Button_Submit();
+        }
+    }
+
+    /// <summary>Developer switch until the settings screen offers the lengths: a digit 4 to 8 plays that word length.</summary>
+    private static void SwitchModeByDigit(InputState input)
+    {
+        foreach (var typed in input.TypedCharacters)
+        {
+            if (typed is >= '4' and <= '8' && GameController.Instance is { } modes && modes.currentLengthModeNormal != typed - '0')
+            {
+                modes.SetMode(typed - '0');
+            }
         }
     }
 

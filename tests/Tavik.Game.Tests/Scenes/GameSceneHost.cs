@@ -25,7 +25,7 @@ internal sealed class GameSceneHost : IDisposable
         Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
-        Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: 6 }, 120);
+        Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);
         Host.RunFrames(3);
     }
 
