@@ -165,11 +165,7 @@ public static class GameScene
         var notice = CreateNotice(scene, root);
         notice.Owner.SetActive(false);
 
-        var panels = scene.Create("Panels", root);
-        panels.Rect.Stretch();
-        StatisticScreen.Build(scene, panels);
         StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
-        panels.AddBehaviour<PanelManager>();
         boardObj.AddBehaviour(board);
 
         var panels = scene.Create("Panels", root);

@@ -10,5 +10,6 @@ internal static class GameScreens
 {
     public static readonly Action<Scene, SceneObject>[] All =
     [
+        (scene, panels) => StatisticScreen.Build(scene, panels),
     ];
 }
