@@ -10,5 +10,9 @@ internal static class GameScreens
 {
     public static readonly Action<Scene, SceneObject>[] All =
     [
+        SettingScreen.Build,
+        HowToPlayScreen.Build,
+        LanguageScreen.Build,
+        WaitingOverlayScreen.Build,
     ];
 }
