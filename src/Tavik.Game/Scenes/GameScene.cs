@@ -104,7 +104,7 @@ public static class GameScene
         }
 
         var wrong = scene.Create("WrongNoti", root);
-        Pill(wrong, "Not in word list", 560, 70);
+        Pill(wrong, "", 560, 70).Owner.AddBehaviour(new LocalizedText { key = "Play/WrongWord" });
         wrong.Rect.AnchorMin = wrong.Rect.AnchorMax = new Vector2(0.5f, 0);
         wrong.Rect.AnchoredPosition = new Vector2(0, 710);
         wrong.SetActive(false);
@@ -119,7 +119,8 @@ public static class GameScene
         submitObj.Rect.SizeDelta = new Vector2(480, 100);
         submitObj.Rect.AnchoredPosition = new Vector2(0, 600);
         var submitImage = Image(submitObj, SubmitFace(0), Color.White);
-        var submitLabel = Label(scene.Create("Text", submitObj), "SUBMIT", 54);
+        var submitLabel = Label(scene.Create("Text", submitObj), "", 54);
+        submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
         submitLabel.Color = Color.White;
         submitLabel.Rect.Stretch();
         var submit = submitObj.AddBehaviour<Button>();

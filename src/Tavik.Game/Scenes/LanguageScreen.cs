@@ -40,7 +40,7 @@ internal static class LanguageScreen
             backObj.Rect.Stretch();
             var back = Image(backObj, ui.notSelectedSprite, Color.White);
             var flagImage = Image(Child(scene, obj, "Flag", new Vector2(132, 88), new Vector2(-260, 0)), new IconSprite(flag), Color.White);
-            var label = Bound(Child(scene, obj, "Label", new Vector2(380, 90), new Vector2(-10, 0)), key, 50, TextAlign.MiddleLeft);
+            var label = Bound(Child(scene, obj, "Label", new Vector2(360, 90), new Vector2(20, 0)), key, 50, TextAlign.MiddleLeft);
             colors.Add(label, Ink, InkDark);
             var tick = Child(scene, obj, "Tick", new Vector2(80, 80), new Vector2(285, 0));
             var tickImage = Image(tick, new IconSprite(Icons.Tick), Accent[0]);

@@ -19,7 +19,7 @@ internal static class SettingScreen
     public const float Width = 900;
 
     /// <summary>Card heights without and with the word-length buttons.</summary>
-    public static readonly Vector2[] CardSizes = [new(Width, 1160), new(Width, 1400)];
+    public static readonly Vector2[] CardSizes = [new(Width, 1160), new(Width, 1350)];
 
     private const float RowTop = -210;
     private const float RowStep = 124;
