@@ -10,6 +10,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
@@ -84,6 +85,8 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool didBlockHintDelete;
     /// <summary>Screens and services outside the board; set by the scene.</summary>
     public IBoardServices? services;
+    /// <summary>The scene's theme component, told of the colour pack with the tile colours.</summary>
+    public ColorChangeTheme? colorChangeTheme;
 
     private StoreReviewManager? _reviewManager;
     private Routine? fetchDataRoutine;
@@ -112,12 +115,14 @@ public sealed partial class Tavik_WordController : Behaviour
         TrackInstance(() => Instance = null);
         isShowingTut = false;
         CheckKeyboard();
+        LanguageUI.onLanguageChanged += OnLanguageChanged;
     }
 
     protected override void Start() => FirstFrame().Forget();
 
     protected override void OnDestroy()
     {
+        LanguageUI.onLanguageChanged -= OnLanguageChanged;
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal -= CheckBeforeChangeMode;
@@ -602,6 +607,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public void FetchDarkMode()
     {
         isDarkMode = PrefInfo.isDarkMode();
+        Controller.RaiseDarkModeChange(isDarkMode);
         services?.OnDarkModeChange(isDarkMode);
         GameUI.Instance?.Update_DarkMode(isDarkMode);
         StatisticUI.Instance?.Update_DarkMode(isDarkMode);
@@ -651,11 +657,20 @@ public sealed partial class Tavik_WordController : Behaviour
             IncorrectBoxColor = pack.IncorrectBoxColor;
             NormalBoxColorDarkMode = pack.NormalBoxColorDarkMode;
             CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
+            colorChangeTheme?.UpdateColorPack(index);
+            HowToPlayUI.Instance?.UpdateColor(index);
         }
         if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
         {
-            PrefInfo.SetDarkMode(theme >= 2);
-            FetchDarkMode();
+            if (Controller.Instance is { } controller)
+            {
+                controller.SetDarkMode(theme >= 2);
+            }
+            else
+            {
+                PrefInfo.SetDarkMode(theme >= 2);
+                FetchDarkMode();
+            }
         }
     }
 

@@ -9,6 +9,8 @@ using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 using Button = Tavik.Engine.UI.Button;
@@ -33,8 +35,8 @@ public static class GameScene
     /// <summary>Colour pack 0: green, amber, slate.</summary>
     public static readonly ColorPack ClassicPack = new(Color.Hex("#5FA55A"), Color.Hex("#7A7F85"), Color.Hex("#3A3A3C"), Color.Hex("#D9A520"));
 
-    /// <summary>Colour pack 1: high contrast orange and blue.</summary>
-    public static readonly ColorPack ContrastPack = new(Color.Hex("#F0772E"), Color.Hex("#5C6470"), Color.Hex("#2B3140"), Color.Hex("#4FA3E8"));
+    /// <summary>Colour pack 1: teal green, orange and dark grey, on a deep navy at night.</summary>
+    public static readonly ColorPack ContrastPack = new(Color.Hex("#2BA57A"), Color.Hex("#4F555E"), Color.Hex("#2B3140"), Color.Hex("#E9812A"));
 
     /// <summary>Letter rows of the four layouts: English tall, English wide, French tall, French wide.</summary>
     public static readonly string[][] KeyRows =
@@ -52,6 +54,7 @@ public static class GameScene
         var root = scene.Create("Game");
         root.Rect.Stretch();
 
+        ShellLinks.Reset();
         Services(scene);
         var background = Image(scene.Create("Background", root), new RoundedRectSprite { Fill = Color.White }, LightBackground);
         background.Rect.Stretch();
@@ -102,7 +105,7 @@ public static class GameScene
         board.rowFactory = i => CreateRow(rowsObj, i);
 
         var wrong = scene.Create("WrongNoti", root);
-        Pill(wrong, "Not in word list", 560, 70);
+        Pill(wrong, "", 560, 70).Owner.AddBehaviour(new LocalizedText { key = "Play/WrongWord" });
         wrong.Rect.AnchorMin = wrong.Rect.AnchorMax = new Vector2(0.5f, 0);
         wrong.Rect.AnchoredPosition = new Vector2(0, 710);
         wrong.SetActive(false);
@@ -111,13 +114,14 @@ public static class GameScene
         var ui = scene.Create("GameUI", root);
         ui.Rect.Stretch();
         var gameUi = new GameUI();
-        KeyFaces(gameUi);
+        KeyFaces(gameUi, 0);
         var submitObj = scene.Create("SubmitButton", ui);
         submitObj.Rect.AnchorMin = submitObj.Rect.AnchorMax = new Vector2(0.5f, 0);
         submitObj.Rect.SizeDelta = new Vector2(480, 100);
         submitObj.Rect.AnchoredPosition = new Vector2(0, 600);
-        Image(submitObj, new RoundedRectSprite { Fill = Color.Hex("#2F8F5B"), Radius = 55, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) }, Color.White);
-        var submitLabel = Label(scene.Create("Text", submitObj), "SUBMIT", 54);
+        var submitImage = Image(submitObj, SubmitFace(0), Color.White);
+        var submitLabel = Label(scene.Create("Text", submitObj), "", 54);
+        submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
         submitLabel.Color = Color.White;
         submitLabel.Rect.Stretch();
         var submit = submitObj.AddBehaviour<Button>();
@@ -130,8 +134,15 @@ public static class GameScene
         darkToggle.Rect.AnchorMin = darkToggle.Rect.AnchorMax = new Vector2(1, 1);
         darkToggle.Rect.SizeDelta = new Vector2(110, 110);
         darkToggle.Rect.AnchoredPosition = new Vector2(-95, -115);
-        Image(darkToggle, new IconSprite(DrawMoon), Color.Hex("#7A7F85"));
+        Image(darkToggle, new IconSprite(DrawModeIcon), Color.Hex("#7A7F85"));
         darkToggle.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_DarkMode);
+
+        var settings = scene.Create("SettingButton", ui);
+        settings.Rect.AnchorMin = settings.Rect.AnchorMax = new Vector2(0, 1);
+        settings.Rect.SizeDelta = new Vector2(110, 110);
+        settings.Rect.AnchoredPosition = new Vector2(95, -115);
+        Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
+        settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -142,6 +153,23 @@ public static class GameScene
         gameUi.modeTexts = [caption];
         gameUi.keyboardObj = [submitObj];
         ui.AddBehaviour(gameUi);
+        var theme = root.AddBehaviour(new ColorChangeTheme
+        {
+            listImg = [submitImage],
+            listSpritePack = [new SpritePack { listDefaultSprite = [SubmitFace(0)] }, new SpritePack { listDefaultSprite = [SubmitFace(1)] }],
+        });
+        board.colorChangeTheme = theme;
+        ui.AddBehaviour(new ThemeFollower
+        {
+            apply = pack =>
+            {
+                KeyFaces(gameUi, pack);
+                foreach (var keyboard in board.listKeyboard)
+                {
+                    keyboard.DarkMode_OnChange(board.isDarkMode);
+                }
+            },
+        });
 
         for (var k = 0; k < 4; k++)
         {
@@ -180,9 +208,21 @@ public static class GameScene
     private static void Services(Scene scene)
     {
         scene.Create("Controller").AddBehaviour<Controller>();
-        scene.Create("GameController").AddBehaviour<GameController>();
+        scene.Create("GameController").AddBehaviour(new GameController { letterModeSwitch = () => ShellLinks.GetRemoteValue(0, 0) });
         scene.Create("StatisticController").AddBehaviour<StatisticController>();
         scene.Create("AnalyticsManager").AddBehaviour<AnalyticsManager>();
+        var sound = scene.Create("SoundManager");
+        sound.AddBehaviour(new SoundManager { soundBank = SoundLibrary.CreateBank() });
+        scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
+        scene.Create("Music", sound).AddBehaviour<AudioPlayer>();
+        GameSounds.Player = (name, volume, time) =>
+        {
+            if (Enum.TryParse<SFX>(name, out var effect))
+            {
+                SoundManager.Instance?.PlaySFX(effect, volume, time);
+            }
+        };
+        GameSounds.Vibrator = () => SoundManager.Instance?.Vibrate();
     }
 
     /// <summary>One row of <see cref="TilesPerRow"/> tiles, each a rounded square with its letter and animations.</summary>
@@ -214,18 +254,23 @@ public static class GameScene
         return rowObj.AddBehaviour(new Tavik_Row { wordBox = boxes });
     }
 
-    private static void KeyFaces(GameUI ui)
+    /// <summary>The key faces of colour pack <paramref name="pack"/>, matching its tile colours, for day and night.</summary>
+    private static void KeyFaces(GameUI ui, int pack)
     {
         static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
+        var second = pack == 1;
         ui.normalBtnSprite_DayMode = Key("#DDE0E4");
-        ui.incorrectBtnSprite_DayMode = Key("#8A9096");
-        ui.correctHalftBtnSprite_DayMode = Key("#E0B23A");
-        ui.correctBtnSprite_DayMode = Key("#5FA55A");
-        ui.normalBtnSprite_DarkMode = Key("#4A4E55");
-        ui.incorrectBtnSprite_DarkMode = Key("#2A2D32");
-        ui.correctHalftBtnSprite_DarkMode = Key("#B88E22");
-        ui.correctBtnSprite_DarkMode = Key("#4C8C48");
+        ui.incorrectBtnSprite_DayMode = Key(second ? "#5F656E" : "#8A9096");
+        ui.correctHalftBtnSprite_DayMode = Key(second ? "#E9812A" : "#E0B23A");
+        ui.correctBtnSprite_DayMode = Key(second ? "#2BA57A" : "#5FA55A");
+        ui.normalBtnSprite_DarkMode = Key(second ? "#46506A" : "#4A4E55");
+        ui.incorrectBtnSprite_DarkMode = Key(second ? "#1E2533" : "#2A2D32");
+        ui.correctHalftBtnSprite_DarkMode = Key(second ? "#C96C1E" : "#B88E22");
+        ui.correctBtnSprite_DarkMode = Key(second ? "#23906A" : "#4C8C48");
     }
+
+    private static Sprite SubmitFace(int pack) =>
+        new RoundedRectSprite { Fill = Widgets.Accent[pack], Radius = 55, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
 
     /// <summary>Keyboard <paramref name="index"/> of <see cref="KeyRows"/>; even indices are for tall screens.</summary>
     private static KeyBoard CreateKeyboard(Scene scene, SceneObject parent, int index)
@@ -317,11 +362,17 @@ public static class GameScene
         renderer.DrawLine(xc + new Vector2(-s, s), xc + new Vector2(s, -s), t, tint);
     }
 
-    private static void DrawMoon(IRenderer renderer, RectF rect, Color tint, float unit)
+    /// <summary>A moon to switch the night on; a sun, in the dark, to switch it off.</summary>
+    private static void DrawModeIcon(IRenderer renderer, RectF rect, Color tint, float unit)
     {
-        var r = MathF.Min(rect.Width, rect.Height) * 0.3f;
-        renderer.FillCircle(rect.Center, r, tint);
-        renderer.FillCircle(rect.Center + new Vector2(r * 0.45f, -r * 0.35f), r * 0.8f, Color.Hex("#F6F7F9"));
+        if (Tavik_WordController.Instance?.isDarkMode == true)
+        {
+            Icons.Sun(renderer, rect, tint, unit);
+        }
+        else
+        {
+            Icons.Moon(renderer, rect, tint, LightBackground);
+        }
     }
 
     private static LevelEndNotice CreateNotice(Scene scene, SceneObject root)

@@ -10,6 +10,10 @@ internal static class GameScreens
 {
     public static readonly Action<Scene, SceneObject>[] All =
     [
+        SettingScreen.Build,
         (scene, panels) => StatisticScreen.Build(scene, panels),
+        HowToPlayScreen.Build,
+        LanguageScreen.Build,
+        WaitingOverlayScreen.Build,
     ];
 }

@@ -10,6 +10,7 @@ using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -74,6 +75,13 @@ public sealed class GameUI : Behaviour
 
     public void PlayerDoInteract() => timerDoNothing = 0;
 
+    /// <summary>Opens the settings pop-up.</summary>
+    public void Button_Setting()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        SettingUI.Instance?.Active();
+    }
+
     public void Button_Submit()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
@@ -97,10 +105,17 @@ public sealed class GameUI : Behaviour
     public void Button_DarkMode()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        var board = Tavik_WordController.Instance;
-        PrefInfo.SetDarkMode(!(board?.isDarkMode ?? false));
+        var dark = !(Tavik_WordController.Instance?.isDarkMode ?? false);
+        if (Controller.Instance is { } controller)
+        {
+            controller.SetDarkMode(dark);
+        }
+        else
+        {
+            PrefInfo.SetDarkMode(dark);
+            Tavik_WordController.Instance?.FetchDarkMode();
+        }
         PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
-        board?.FetchDarkMode();
     }
 
     public void Update_DarkMode(bool isDarkMode)
@@ -144,7 +159,7 @@ public sealed class GameUI : Behaviour
             SwitchModeByDigit(input);
         }
         var keyboard = KeyBoard.Instance;
-        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy)
+        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || IsPopUpShown())
         {
             return;
         }
@@ -177,6 +192,10 @@ public sealed class GameUI : Behaviour
             }
         }
     }
+
+    /// <summary>Typing belongs to a pop-up while one is open over the board.</summary>
+    private static bool IsPopUpShown() =>
+        PanelManager.Instance?.panels.Any(p => p is { IsShown: true, ClosesOnEscape: true }) == true || ShellLinks.IsWaitingShown;
 
     /// <summary>The upper-case letter A–Z of a typed character, accents removed; '\0' for anything else.</summary>
     public static char FoldToLetter(char typed)

@@ -10,12 +10,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class PlainBoardServices : IBoardServices
 {
-    public string GetText(string key) => key switch
-    {
-        "Play/Level" => Tavik.Engine.Storage.PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "Niveau" : "Level",
-        "Play/CheckFailed" => Tavik.Engine.Storage.PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "n'est pas dans la liste" : "is not in the word list",
-        _ => key,
-    };
+    public string GetText(string key) => Tavik.Engine.Localization.Localizer.Get(key);
 
     public void OpenHowToPlay() => GameLog.Log("BOARD: how-to-play screen");
 

@@ -95,7 +95,7 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal("ZZZZQ", board.words[0]);
         Assert.Equal(0, board.currentRowIndex);
         Assert.Contains(game.Events, e => e.Name == "SUBMIT_FAIL_LEVEL_001");
-        Assert.Equal("ZZZZQ is not in the word list", GameUI.Instance!.messageText!.Content);
+        Assert.Equal("ZZZZQ is not in the word list.", GameUI.Instance!.messageText!.Content);
     }
 
     [Fact]
@@ -265,6 +265,7 @@ public sealed class BoardSceneTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetString("LCLanguage", language);
+        store.SetInt("FirstLang", 1);
         using var game = new GameSceneHost(store, width, height);
         var board = game.Board;
         Assert.Equal(2, board.listKeyboard.Count);

@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Tavik.Engine.Animation;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
+using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.Shell.Theme;
+using static Tavik.Game.Scenes.Widgets;
+
+namespace Tavik.Game.Scenes;
+
+/// <summary>Builds the settings pop-up: five rows of switches and links, the word-length buttons, the links and the version.</summary>
+internal static class SettingScreen
+{
+    public const float Width = 900;
+
+    /// <summary>Card heights without and with the word-length buttons.</summary>
+    public static readonly Vector2[] CardSizes = [new(Width, 1160), new(Width, 1350)];
+
+    private const float RowTop = -210;
+    private const float RowStep = 124;
+
+    public static void Build(Scene scene, SceneObject panels)
+    {
+        var (root, card, colors) = PopUp(scene, panels, "SettingUI", CardSizes[0]);
+        var ui = new SettingUI();
+        var layout = card.AddBehaviour(new SupportRectLayout { isChangeSize = true, sizes = CardSizes });
+        ui.panelSupportRect = layout;
+
+        var title = Bound(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Settings", 68);
+        colors.Add(title, Ink, InkDark);
+        CloseButton(scene, card, colors, ui.Button_Close);
+
+        ui.buttonSound = Switch(scene, card, colors, 0, "Sound", "Label/Sound", Icons.Speaker, AudioType.Sound, null);
+        ui.buttonMusic = Switch(scene, card, colors, 1, "Music", "Label/Music", Icons.Note, AudioType.Music, ui.Button_Music);
+        ui.buttonVibration = Switch(scene, card, colors, 2, "Vibration", "Label/Vibration", Icons.Vibrate, AudioType.Vibration, null);
+
+        var dark = RowBase(scene, card, colors, 3, "DarkMode", "Setting/DarkMode", (g, r, t, u) => Icons.Moon(g, r, t, colors.IsDark ? RowDark : Row));
+        Widgets.Button(dark, ui.Button_DarkMode);
+        var pill = Child(scene, dark, "State", new Vector2(170, 72), new Vector2(290, 0));
+        var pillImage = Image(pill, Rounded(36), Card);
+        colors.Add(pillImage, Card, CardDark);
+        ui.darkModeText = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
+        colors.Add(ui.darkModeText, Ink, InkDark);
+
+        var language = RowBase(scene, card, colors, 4, "Language", "Label/Language", Icons.Globe);
+        Widgets.Button(language, ui.Button_Language);
+        var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White);
+        var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted);
+        colors.Add(chevron, Muted, MutedDark);
+
+        ModeButtons(scene, card, colors, ui);
+        Links(scene, card, colors, ui);
+
+        var version = Label(Child(scene, card, "Version", new Vector2(600, 50), new Vector2(0, 52), new Vector2(0.5f, 0)), "", 32);
+        colors.Add(version, Muted, MutedDark);
+        ui.versionText = version;
+
+        root.AddBehaviour(ui);
+        PanelAnimations.AddPopUp(ui);
+        root.AddBehaviour(new ThemeFollower
+        {
+            apply = pack =>
+            {
+                ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration })
+                {
+                    toggle?.SetAccent(Accent[pack]);
+                }
+                ui.SetupSelectModeBtnImage(Levels.GameController.Instance?.currentLengthModeNormal ?? 5);
+            },
+        });
+        SettingFlag = flag;
+        root.SetActive(false);
+    }
+
+    /// <summary>The flag image of the language row, handed to the language pop-up's builder.</summary>
+    public static Image? SettingFlag { get; private set; }
+
+    private static SceneObject RowBase(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key, Action<IRenderer, RectF, Color, float> icon)
+    {
+        var row = Child(scene, card, name, new Vector2(800, 104), new Vector2(0, RowTop - index * RowStep), new Vector2(0.5f, 1));
+        var back = Image(row, Rounded(30), Row, raycast: true);
+        colors.Add(back, Row, RowDark);
+        var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink);
+        colors.Add(glyph, Muted, MutedDark);
+        var label = Bound(Child(scene, row, "Label", new Vector2(420, 80), new Vector2(-90, 0)), key, 44, TextAlign.MiddleLeft);
+        colors.Add(label, Ink, InkDark);
+        return row;
+    }
+
+    private static Button_Audio Switch(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key,
+        Action<IRenderer, RectF, Color, float> icon, AudioType type, Action? onClick)
+    {
+        var row = RowBase(scene, card, colors, index, name, key, icon);
+        var toggle = Child(scene, row, "Toggle", new Vector2(140, 76), new Vector2(300, 0));
+        var track = Image(toggle, Rounded(38), Accent[0], raycast: true);
+        var knob = Child(scene, toggle, "Knob", new Vector2(62, 62), new Vector2(Button_Audio.KnobTravel, 0));
+        Image(knob, new CircleSprite { Fill = Color.White }, Color.White);
+        var animator = new Animator { IgnoreTimeScale = true };
+        animator.AddState(new AnimationClip("idleOn", 0.01f)).AddState(new AnimationClip("idleOff", 0.01f));
+        foreach (var state in new[] { "on", "off" })
+        {
+            animator.AddState(new AnimationClip(state, 0.2f)
+                .Key(AnimatedProperty.Scale, 0, 1).Key(AnimatedProperty.Scale, 0.08f, 1.08f).Key(AnimatedProperty.Scale, 0.2f, 1));
+            animator.AddTrigger(state, state);
+        }
+        toggle.AddBehaviour(animator);
+        var audio = toggle.AddBehaviour(new Button_Audio { type = type, anim = animator, track = track, knob = knob.Rect });
+        var button = toggle.AddBehaviour<Button>();
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+        return audio;
+    }
+
+    private static void ModeButtons(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
+    {
+        var top = RowTop - 5 * RowStep + 30;
+        var label = Bound(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
+        colors.Add(label, Muted, MutedDark);
+        var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));
+        ui.objects_select_mode = [label.Owner, group];
+        ui.sprite_selectmode_notselected = new RoundedRectSprite { Fill = Row, Radius = 26 };
+        ui.sprite_selectmode_notselected_dark = new RoundedRectSprite { Fill = RowDark, Radius = 26 };
+        for (var i = 0; i < 4; i++)
+        {
+            var mode = i + 4;
+            var button = Child(scene, group, "Mode" + mode.ToString(CultureInfo.InvariantCulture), new Vector2(182, 112), new Vector2(-300 + i * 200, 0));
+            var image = Image(button, ui.sprite_selectmode_notselected, Color.White, raycast: true);
+            var caption = Label(Child(scene, button, "Text", new Vector2(170, 100), Vector2.Zero), mode.ToString(CultureInfo.InvariantCulture), 56);
+            Widgets.Button(button, () => ui.Button_SelectMode(mode));
+            ui.image_selectmode_btn.Add(image);
+            ui.text_selectmode_btn.Add(caption);
+        }
+    }
+
+    private static void Links(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
+    {
+        var bottom = new Vector2(0.5f, 0);
+        Link(scene, card, colors, "ButtonStatistic", "Label/Statistic", Icons.Chart, new Vector2(-202, 282), ui.Button_Statistic);
+        Link(scene, card, colors, "ButtonTutorial", "Label/Tutorial", Icons.Question, new Vector2(202, 282), ui.Button_Tutorial);
+        var home = Child(scene, card, "ButtonHome", new Vector2(800, 104), new Vector2(0, 158), bottom);
+        var back = Image(home, Rounded(52, 6), Accent[0], raycast: true);
+        Image(Child(scene, home, "Icon", new Vector2(72, 72), Vector2.Zero), new IconSprite(Icons.Home), Color.White);
+        Widgets.Button(home, ui.ButtonHome);
+        card.AddBehaviour(new ThemeFollower { apply = pack => back.Color = Accent[pack] });
+    }
+
+    private static void Link(Scene scene, SceneObject card, ModeColors colors, string name, string key,
+        Action<IRenderer, RectF, Color, float> icon, Vector2 position, Action onClick)
+    {
+        var obj = Child(scene, card, name, new Vector2(396, 104), position, new Vector2(0.5f, 0));
+        var back = Image(obj, Rounded(30), Row, raycast: true);
+        colors.Add(back, Row, RowDark);
+        var glyph = Image(Child(scene, obj, "Icon", new Vector2(60, 60), new Vector2(-150, 0)), new IconSprite(icon), Muted);
+        colors.Add(glyph, Muted, MutedDark);
+        var label = Bound(Child(scene, obj, "Label", new Vector2(270, 80), new Vector2(32, 0)), key, 38);
+        colors.Add(label, Ink, InkDark);
+        Widgets.Button(obj, onClick);
+    }
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Localization;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.UI;
+using Tavik.Game.Board;
+using Tavik.Game.Levels;
+using Tavik.Game.Services;
+using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
+using Tavik.Game.Shell.Panels;
+
+namespace Tavik.Game.Screens;
+
+/// <summary>
+/// The settings pop-up: sound, music and vibration switches, dark mode, language, the word-length buttons
+/// (while the remote switch allows them), links to statistics and how-to-play, the home button and the version.
+/// </summary>
+public sealed class SettingUI : Panel
+{
+    public static SettingUI? Instance { get; private set; }
+
+    public Button_Audio? buttonMusic;
+    public Button_Audio? buttonSound;
+    public Button_Audio? buttonVibration;
+    public Text? versionText;
+    public Text? darkModeText;
+    public Sprite? sprite_selectmode_selected;
+    public Sprite? sprite_selectmode_notselected;
+    /// <summary>The not-selected picture in dark mode, where the plain one would glare.</summary>
+    public Sprite? sprite_selectmode_notselected_dark;
+    /// <summary>Backgrounds of the mode buttons; index i stands for the word length i + 4.</summary>
+    public List<Image> image_selectmode_btn = [];
+    public List<Text> text_selectmode_btn = [];
+    public List<SceneObject> objects_select_mode = [];
+    /// <summary>Layout 0 without the mode buttons, layout 1 with them.</summary>
+    public SupportRectLayout? panelSupportRect;
+
+    private GameController? modes;
+
+    public override bool ClosesOnEscape => true;
+
+    public override void PostInit()
+    {
+        Instance = this;
+        TrackInstance(() => Instance = null);
+        buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
+        buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
+        ShowVersion();
+        Localizer.LanguageChanged += OnLanguageSwitched;
+        Controller.onDarkModeChange += OnDarkModeApplied;
+        FollowModes();
+    }
+
+    protected override void Start() => FollowModes();
+
+    protected override void OnDestroy()
+    {
+        Localizer.LanguageChanged -= OnLanguageSwitched;
+        Controller.onDarkModeChange -= OnDarkModeApplied;
+        if (modes != null)
+        {
+            modes.onChangeModeNormal -= SetupSelectModeBtnImage;
+        }
+    }
+
+    public override void Active()
+    {
+        CheckRemote();
+        SetupDarkmodeText();
+        SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
+        base.Active();
+        Owner.SetAsLastSibling();
+        buttonSound?.Setup();
+        buttonVibration?.Setup();
+        buttonMusic?.Setup();
+    }
+
+    /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
+    public void CheckRemote()
+    {
+        var on = ShellLinks.GetRemoteValue(0, 0) == 1;
+        foreach (var obj in objects_select_mode)
+        {
+            obj.SetActive(on);
+        }
+        panelSupportRect?.Check(on ? 1 : 0);
+    }
+
+    public void Setup() => SetupDarkmodeText();
+
+    /// <summary>Marks the button of word length <paramref name="mode"/>; a length without a button changes nothing.</summary>
+    public void SetupSelectModeBtnImage(int mode)
+    {
+        var selected = mode - 4;
+        if (selected < 0 || selected >= image_selectmode_btn.Count)
+        {
+            return;
+        }
+        var dark = Tavik_WordController.Instance?.isDarkMode == true;
+        var notSelected = dark && sprite_selectmode_notselected_dark != null ? sprite_selectmode_notselected_dark : sprite_selectmode_notselected;
+        for (var i = 0; i < image_selectmode_btn.Count; i++)
+        {
+            image_selectmode_btn[i].Sprite = i == selected ? sprite_selectmode_selected : notSelected;
+            if (i < text_selectmode_btn.Count)
+            {
+                text_selectmode_btn[i].Color = i == selected ? Color.White : dark ? Color.Hex("#F2F2F4") : Color.Black;
+            }
+        }
+    }
+
+    public void SetupDarkmodeText()
+    {
+        if (darkModeText != null)
+        {
+            darkModeText.Content = Localizer.Get(Tavik_WordController.Instance?.isDarkMode == true ? "Setting/On" : "Setting/Off");
+        }
+    }
+
+    /// <summary>Closes the pop-up, stops the board's waits and goes to the home screen.</summary>
+    public void ButtonHome()
+    {
+        Click();
+        Deactive();
+        Tavik_WordController.Instance?.BackHome();
+        if (ShellLinks.OpenHome is { } openHome)
+        {
+            GameUI.Instance?.Deactive();
+            openHome();
+        }
+        else
+        {
+            GameLog.Log("SETTINGS: no home screen, staying on the board");
+        }
+    }
+
+    public void Button_Close()
+    {
+        Click();
+        Deactive();
+    }
+
+    public void Button_Music()
+    {
+        buttonMusic?.OnClick();
+        Click();
+    }
+
+    public void Button_Sound()
+    {
+        buttonSound?.OnClick();
+        Click();
+    }
+
+    public void Button_Vibrate()
+    {
+        buttonVibration?.OnClick();
+        Click();
+        Shell.Sound.SoundManager.Instance?.Vibrate();
+    }
+
+    public void Button_Tutorial()
+    {
+        Click();
+        Deactive();
+        HowToPlayUI.Instance?.Active();
+    }
+
+    public void Button_Language()
+    {
+        Click();
+        LanguageUI.Instance?.Active();
+    }
+
+    public void Button_DarkMode()
+    {
+        Click();
+        Controller.Instance?.SetDarkMode(!(Tavik_WordController.Instance?.isDarkMode ?? false));
+        SetupDarkmodeText();
+        PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
+    }
+
+    public void Button_Statistic()
+    {
+        Click();
+        AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
+        ShellLinks.OpenStatistics?.Invoke();
+    }
+
+    /// <summary>Switches to word length <paramref name="mode"/>; the current length only clicks.</summary>
+    public void Button_SelectMode(int mode)
+    {
+        Click();
+        if (mode == GameController.Instance?.currentLengthModeNormal)
+        {
+            return;
+        }
+        AnalyticsManager.Instance?.LogEvent("Setting_Mode_" + mode.ToString(CultureInfo.InvariantCulture));
+        GameController.Instance?.SetMode(mode);
+        DoChangeMode(mode);
+    }
+
+    public void DoChangeMode(int mode) => StartCoroutine(DoChangeModeIE());
+
+    private IEnumerator DoChangeModeIE()
+    {
+        ShellLinks.ShowWaiting();
+        yield return new Tavik.Engine.Timing.WaitForSecondsRealtime(0.5f);
+        ShellLinks.HideWaiting();
+        Deactive();
+    }
+
+    private void FollowModes()
+    {
+        if (modes == null && GameController.Instance is { } controller)
+        {
+            modes = controller;
+            modes.onChangeModeNormal += SetupSelectModeBtnImage;
+        }
+    }
+
+    private void OnDarkModeApplied(bool isDarkMode)
+    {
+        SetupDarkmodeText();
+        SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
+    }
+
+    private void OnLanguageSwitched()
+    {
+        ShowVersion();
+        SetupDarkmodeText();
+    }
+
+    private void ShowVersion()
+    {
+        if (versionText != null)
+        {
+            versionText.Content = Localizer.Get("Label/Version") + " " + Tavik_WordController.AppVersion();
+        }
+    }
+
+    private static void Click() => GameSounds.PlaySFX("clickSFX", 1, 0);
+}

@@ -1,0 +1,20 @@
+using Tavik.Game.Board;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Shell;
+
+public sealed partial class Controller
+{
+    /// <summary>Raised by the board each time it applies the dark mode, with the mode now in force (true: dark).</summary>
+    public static event Action<bool>? onDarkModeChange;
+
+    /// <summary>Stores the dark mode and has the board apply it to itself and, through <see cref="onDarkModeChange"/>, to every screen.</summary>
+    public void SetDarkMode(bool isDarkMode)
+    {
+        PrefInfo.SetDarkMode(isDarkMode);
+        Tavik_WordController.Instance?.FetchDarkMode();
+    }
+
+    /// <summary>Announces the applied dark mode; called by the board only.</summary>
+    internal static void RaiseDarkModeChange(bool isDarkMode) => onDarkModeChange?.Invoke(isDarkMode);
+}

@@ -1,0 +1,23 @@
+using Tavik.Engine.Storage;
+
+namespace Tavik.Game.Shell.Theme;
+
+/// <summary>
+/// Reads the colour theme kept under "themecolor": bit 0 picks the colour pack, bit 1 the first dark mode
+/// of a new player. Values outside 0–3 select no pack, and whoever reads them leaves its look as it is.
+/// </summary>
+public static class ThemeColor
+{
+    public const string Key = "themecolor";
+
+    /// <summary>The pack of the stored theme: 0 standard, 1 new colours, −1 for an unknown value.</summary>
+    public static int CurrentPack() => PackOf(PlayerPrefs.GetInt(Key, 0));
+
+    /// <summary>The pack of theme value <paramref name="theme"/>: 0 for 0 and 2, 1 for 1 and 3, −1 otherwise.</summary>
+    public static int PackOf(int theme) => theme switch
+    {
+        0 or 2 => 0,
+        1 or 3 => 1,
+        _ => -1,
+    };
+}
