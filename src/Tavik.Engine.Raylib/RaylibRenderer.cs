@@ -185,7 +185,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 measured.Clear();
             }
-            atLoaded = MeasureTextEx(font, text, LoadedFontSize, Spacing(LoadedFontSize));
+            // The font's no-break space has no advance; it must measure and draw as a space.
+            atLoaded = MeasureTextEx(font, text.Replace((char)NoBreakSpace, ' '), LoadedFontSize, Spacing(LoadedFontSize));
             measured[text] = atLoaded;
         }
         return atLoaded * (size / LoadedFontSize);
@@ -251,6 +252,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // raylib's default font is a 10 px bitmap font drawn with one pixel of spacing per 10 px of size.
     private float Spacing(float size) => customFont ? 0 : size / 10;
 
+    private const int NoBreakSpace = 0xA0;
+
     private int ToCodepoints(string text)
     {
         if (codepointBuffer.Length < text.Length)
@@ -260,7 +263,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            codepointBuffer[count++] = rune.Value;
+            codepointBuffer[count++] = rune.Value == NoBreakSpace ? ' ' : rune.Value;
         }
         return count;
     }

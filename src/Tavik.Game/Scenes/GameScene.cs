@@ -194,6 +194,7 @@ public static class GameScene
         notice.Owner.SetActive(false);
 
         StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
+        ShellLinks.OpenStatistics = () => StatisticUI.Instance?.Active();
         boardObj.AddBehaviour(board);
 
         var panels = scene.Create("Panels", root);
