@@ -85,6 +85,8 @@ public sealed class WordsController : Behaviour
     private static void AddTokens(HashSet<string> set, string content)
     {
         var span = content.AsSpan();
+        // Sized once to the number of tokens: no regrowth while building, and a table as tight as a one-go build.
+        set.EnsureCapacity(set.Count + span.Count(' ') + 1);
         foreach (var range in span.Split(' '))
         {
             var token = span[range].Trim();
@@ -95,8 +97,6 @@ public sealed class WordsController : Behaviour
             var word = new string(token);
             set.Add(HasUpper(token) ? word.ToLowerInvariant() : word);
         }
-        // A table sized to its words keeps lookups as close in memory as a set built in one go.
-        set.TrimExcess();
     }
 
     private static bool HasUpper(ReadOnlySpan<char> token)
