@@ -9,6 +9,7 @@ using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 using Button = Tavik.Engine.UI.Button;
@@ -174,13 +175,39 @@ public static class GameScene
         panels.AddBehaviour<PanelManager>();
     }
 
+    /// <summary>Preference keys of the remote switches, by switch index.</summary>
+    public static readonly string[] RemoteSwitchKeys = ["letter_mode", "HLW_Event"];
+
+    /// <summary>The managers without a look of their own; the word-length mode reads remote switch 0.</summary>
     private static void Services(Scene scene)
     {
         scene.Create("Controller").AddBehaviour<Controller>();
-        scene.Create("GameController").AddBehaviour<GameController>();
+
+        var hub = scene.Create("MasterControl");
+        scene.Create("AnalyticsManager", hub).AddBehaviour<AnalyticsManager>();
+        scene.Create("MasterAdsController", hub).AddBehaviour<MasterAdsController>();
+        hub.AddBehaviour<MasterControl>();
+
+        var remoteObj = scene.Create("RemoteCheck");
+        var remote = new RemoteCheck
+        {
+            allRemote = [.. RemoteSwitchKeys.Select(key => scene.Create("Remote_" + key, remoteObj).AddBehaviour(new BaseRemote { key = key }))],
+        };
+        remoteObj.AddBehaviour(remote);
+
+        var modes = new GameController { letterModeSwitch = () => remote.GetValue(RemoteCheck.LetterMode, 0) };
+        scene.Create("GameController").AddBehaviour(modes);
         scene.Create("StatisticController").AddBehaviour<StatisticController>();
-        scene.Create("AnalyticsManager").AddBehaviour<AnalyticsManager>();
+
+        var sound = scene.Create("SoundManager");
+        var manager = new SoundManager { soundBank = SoundLibrary.CreateBank() };
+        scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
+        scene.Create("Music", sound).AddBehaviour(new AudioPlayer { Clip = SoundLibrary.MusicLoop, Volume = MusicVolume });
+        sound.AddBehaviour(manager);
     }
+
+    /// <summary>The music's volume: quiet, under the effects.</summary>
+    public const float MusicVolume = 0.5f;
 
     /// <summary>One row of <see cref="TilesPerRow"/> tiles, each a rounded square with its letter and animations.</summary>
     public static Tavik_Row CreateRow(SceneObject parent, int index)

@@ -10,5 +10,10 @@ internal static class GameScreens
 {
     public static readonly Action<Scene, SceneObject>[] All =
     [
+        HomeScreen.Build,
+        MessageScreen.Build,
+        RateScreen.Build,
+        ConsentScreen.Build,
+        LoadingOverlay.Build,
     ];
 }

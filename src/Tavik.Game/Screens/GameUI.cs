@@ -8,6 +8,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -125,7 +126,8 @@ public sealed class GameUI : Behaviour
     private void ReadPhysicalKeyboard(InputState input)
     {
         var keyboard = KeyBoard.Instance;
-        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy)
+        // A screen over the board (home, a pop-up) takes the keys away from it.
+        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || PanelManager.Instance is { IsAnyShown: true })
         {
             return;
         }
