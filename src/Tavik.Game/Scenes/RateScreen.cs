@@ -18,7 +18,7 @@ internal static class RateScreen
         obj.SetActive(false);
         var rate = new RateUI
         {
-            starActiveSprite = UiKit.Star,
+            starActiveSprite = new IconSprite((r, rect, tint, unit) => UiKit.Star.Draw(r, rect, UiKit.Gold, unit)),
             starDeactiveSprite = new IconSprite((r, rect, tint, unit) => UiKit.Star.Draw(r, rect, UiKit.Muted, unit)),
             starDeactivesSprite2 = new IconSprite(DrawFifthStar),
             canRateImg = new RoundedRectSprite { Fill = UiKit.Green, Radius = 60, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) },

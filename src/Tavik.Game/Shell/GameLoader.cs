@@ -36,18 +36,17 @@ public sealed class GameLoader : Behaviour
     /// <summary>Starts the background load; the scene points it at the engine, tests at a load of their own pace.</summary>
     public Func<string, ISceneLoad> beginLoad = name => new EngineSceneLoad(Runtime.Scenes.LoadSceneAsync(name));
 
+    /// <summary>Starts synthesising the sound clips off the main thread; the load waits for it.</summary>
+    public Func<Task> warmSounds = SoundLibrary.WarmAsync;
+
     private Routine? loading;
     private Task warming = Task.CompletedTask;
 
-    protected override void Awake()
-    {
-        isLoadingDone = false;
-        TrackInstance(() => isLoadingDone = false);
-    }
+    protected override void Awake() => isLoadingDone = false;
 
     protected override void Start()
     {
-        warming = SoundLibrary.WarmAsync();
+        warming = warmSounds();
         StartCoroutine(Interface());
         LoadScene();
         if (Owner.Parent == null)
