@@ -4,6 +4,7 @@ using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game;
@@ -20,6 +21,11 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        if (host is HeadlessHost)
+        {
+            // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.
+            SoundLibrary.Warm();
+        }
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
         host.Scenes.LoadScene(LoadingScene.Name);
