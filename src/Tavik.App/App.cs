@@ -14,6 +14,9 @@ public static class App
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
 
+    /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
+    private const int StartFramesBudget = 60 * 20;
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -62,8 +65,8 @@ public static class App
         var failures = 0;
         if (script != null)
         {
-            // The first scene wakes at the end of the first frame and starts on the second.
-            host.RunFrames(2);
+            // Scripts start once the loader has handed over to the game scene.
+            host.RunUntil(GameBootstrap.IsGameStarted, StartFramesBudget);
             var runner = new ScriptRunner(host, host.Step, stdout);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -88,8 +91,10 @@ public static class App
         var failures = 0;
         if (script != null)
         {
-            host.Step(HeadlessHost.FrameSeconds);
-            host.Step(HeadlessHost.FrameSeconds);
+            for (var i = 0; i < StartFramesBudget && !GameBootstrap.IsGameStarted(); i++)
+            {
+                host.Step(HeadlessHost.FrameSeconds);
+            }
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);

@@ -4,6 +4,7 @@ using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game;
@@ -19,9 +20,20 @@ public static class GameBootstrap
         PlayDataSaveLoadSystem.DataPath = settings.DataFolder;
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
+        Controller.isNoAds = settings.IsNoAds;
+        if (host is HeadlessHost)
+        {
+            // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.
+            SoundLibrary.Warm();
+        }
+        LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
-        host.Scenes.LoadScene(GameScene.Name);
+        host.Scenes.LoadScene(LoadingScene.Name);
     }
+
+    /// <summary>The game scene is up behind the loader: the board has its level and the home screen exists.</summary>
+    public static bool IsGameStarted() =>
+        Tavik_WordController.Instance is { currentWord.Length: > 0 } && Screens.HomeUI.Instance != null;
 
     /// <summary>Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode.</summary>
     public static void AddScriptVerbs(ScriptRunner runner) =>

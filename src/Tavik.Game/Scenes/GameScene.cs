@@ -54,7 +54,6 @@ public static class GameScene
         var root = scene.Create("Game");
         root.Rect.Stretch();
 
-        ShellLinks.Reset();
         Services(scene);
         var background = Image(scene.Create("Background", root), new RoundedRectSprite { Fill = Color.White }, LightBackground);
         background.Rect.Stretch();
@@ -194,7 +193,6 @@ public static class GameScene
         notice.Owner.SetActive(false);
 
         StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
-        ShellLinks.OpenStatistics = () => StatisticUI.Instance?.Active();
         boardObj.AddBehaviour(board);
 
         var panels = scene.Create("Panels", root);
@@ -206,25 +204,39 @@ public static class GameScene
         panels.AddBehaviour<PanelManager>();
     }
 
+    /// <summary>Preference keys of the remote switches, by switch index.</summary>
+    public static readonly string[] RemoteSwitchKeys = ["letter_mode", "HLW_Event"];
+
+    /// <summary>The managers without a look of their own; the word-length mode reads remote switch 0.</summary>
     private static void Services(Scene scene)
     {
         scene.Create("Controller").AddBehaviour<Controller>();
-        scene.Create("GameController").AddBehaviour(new GameController { letterModeSwitch = () => ShellLinks.GetRemoteValue(0, 0) });
-        scene.Create("StatisticController").AddBehaviour<StatisticController>();
-        scene.Create("AnalyticsManager").AddBehaviour<AnalyticsManager>();
-        var sound = scene.Create("SoundManager");
-        sound.AddBehaviour(new SoundManager { soundBank = SoundLibrary.CreateBank() });
-        scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
-        scene.Create("Music", sound).AddBehaviour<AudioPlayer>();
-        GameSounds.Player = (name, volume, time) =>
+
+        var hub = scene.Create("MasterControl");
+        scene.Create("AnalyticsManager", hub).AddBehaviour<AnalyticsManager>();
+        scene.Create("MasterAdsController", hub).AddBehaviour<MasterAdsController>();
+        hub.AddBehaviour<MasterControl>();
+
+        var remoteObj = scene.Create("RemoteCheck");
+        var remote = new RemoteCheck
         {
-            if (Enum.TryParse<SFX>(name, out var effect))
-            {
-                SoundManager.Instance?.PlaySFX(effect, volume, time);
-            }
+            allRemote = [.. RemoteSwitchKeys.Select(key => scene.Create("Remote_" + key, remoteObj).AddBehaviour(new BaseRemote { key = key }))],
         };
-        GameSounds.Vibrator = () => SoundManager.Instance?.Vibrate();
+        remoteObj.AddBehaviour(remote);
+
+        var modes = new GameController { letterModeSwitch = () => remote.GetValue(RemoteCheck.LetterMode, 0) };
+        scene.Create("GameController").AddBehaviour(modes);
+        scene.Create("StatisticController").AddBehaviour<StatisticController>();
+
+        var sound = scene.Create("SoundManager");
+        var manager = new SoundManager { soundBank = SoundLibrary.CreateBank() };
+        scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
+        scene.Create("Music", sound).AddBehaviour(new AudioPlayer { Clip = SoundLibrary.MusicLoop, Volume = MusicVolume });
+        sound.AddBehaviour(manager);
     }
+
+    /// <summary>The music's volume: quiet, under the effects.</summary>
+    public const float MusicVolume = 0.5f;
 
     /// <summary>One row of <see cref="TilesPerRow"/> tiles, each a rounded square with its letter and animations.</summary>
     public static Tavik_Row CreateRow(SceneObject parent, int index)

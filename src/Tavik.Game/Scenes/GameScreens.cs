@@ -10,10 +10,14 @@ internal static class GameScreens
 {
     public static readonly Action<Scene, SceneObject>[] All =
     [
+        HomeScreen.Build,
         SettingScreen.Build,
         (scene, panels) => StatisticScreen.Build(scene, panels),
         HowToPlayScreen.Build,
         LanguageScreen.Build,
-        WaitingOverlayScreen.Build,
+        MessageScreen.Build,
+        RateScreen.Build,
+        ConsentScreen.Build,
+        LoadingOverlay.Build,
     ];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 

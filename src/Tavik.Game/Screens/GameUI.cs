@@ -159,7 +159,8 @@ public sealed class GameUI : Behaviour
             SwitchModeByDigit(input);
         }
         var keyboard = KeyBoard.Instance;
-        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || IsPopUpShown())
+        // A screen over the board (home, a pop-up) takes the keys away from it.
+        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || PanelManager.Instance is { IsAnyShown: true })
         {
             return;
         }
@@ -193,9 +194,6 @@ public sealed class GameUI : Behaviour
         }
     }
 
-    /// <summary>Typing belongs to a pop-up while one is open over the board.</summary>
-    private static bool IsPopUpShown() =>
-        PanelManager.Instance?.panels.Any(p => p is { IsShown: true, ClosesOnEscape: true }) == true || ShellLinks.IsWaitingShown;
 
     /// <summary>The upper-case letter A–Z of a typed character, accents removed; '\0' for anything else.</summary>
     public static char FoldToLetter(char typed)

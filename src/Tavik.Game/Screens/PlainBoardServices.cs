@@ -1,22 +1,25 @@
 using System.Numerics;
+using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Shell;
 
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The board's outside calls while the end screens, rewards and advertisements are not there: a level
-/// ends with the plain notice, a refused word with a message, and the rest is written to the debug log.
+/// The board's outside calls: texts from the vocabularies, the consent pop-up and the services hub; while the
+/// end screens, rewards and advertisements are not there a level ends with the plain notice, a refused word
+/// with a message, and the rest is written to the debug log.
 /// </summary>
 public sealed class PlainBoardServices : IBoardServices
 {
-    public string GetText(string key) => Tavik.Engine.Localization.Localizer.Get(key);
+    public string GetText(string key) => Localizer.Get(key);
 
     public void OpenHowToPlay() => GameLog.Log("BOARD: how-to-play screen");
 
-    public void OpenConsent() => GameLog.Log("BOARD: consent pop-up");
+    public void OpenConsent() => GDPRUI.Instance?.Show();
 
-    public void InitAds() => GameLog.Log("BOARD: advertisements started");
+    public void InitAds() => MasterControl.Instance?.InitAds();
 
     public void CountGame()
     {
@@ -77,6 +80,10 @@ public sealed class PlainBoardServices : IBoardServices
 
     public void MarkShowingRate()
     {
+        if (MasterControl.Instance is { } hub)
+        {
+            hub.IsShowingRate = true;
+        }
     }
 
     public void OnDarkModeChange(bool isDarkMode)

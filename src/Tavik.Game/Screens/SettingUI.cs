@@ -125,15 +125,8 @@ public sealed class SettingUI : Panel
         Click();
         Deactive();
         Tavik_WordController.Instance?.BackHome();
-        if (ShellLinks.OpenHome is { } openHome)
-        {
-            GameUI.Instance?.Deactive();
-            openHome();
-        }
-        else
-        {
-            GameLog.Log("SETTINGS: no home screen, staying on the board");
-        }
+        GameUI.Instance?.Deactive();
+        ShellLinks.OpenHome();
     }
 
     public void Button_Close()
@@ -186,7 +179,7 @@ public sealed class SettingUI : Panel
     {
         Click();
         AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
-        ShellLinks.OpenStatistics?.Invoke();
+        ShellLinks.OpenStatistics();
     }
 
     /// <summary>Switches to word length <paramref name="mode"/>; the current length only clicks.</summary>

@@ -1,60 +1,37 @@
-using Tavik.Engine.Scenes;
-using Tavik.Engine.Storage;
+using Tavik.Game.Services;
 
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The settings screens' calls to the screens and services built elsewhere: the waiting overlay, the home
-/// screen, the statistics screen and the remote switches. Each goes to the real screen or service once it is
-/// in the scene; until then the overlay is the scene's plain one and the switches read their stored values.
+/// The settings screens' calls to the shell: the waiting overlay, the home screen, the statistics screen and
+/// the remote switches, each routed to the object of the game scene that owns it.
 /// </summary>
 public static class ShellLinks
 {
-    private static readonly string[] RemoteKeys = ["letter_mode", "HLW_Event"];
-
-    /// <summary>The waiting overlay object; set by the scene.</summary>
-    public static SceneObject? WaitingOverlay { get; set; }
-
-    /// <summary>Opens the home screen; the scene sets it when it has one.</summary>
-    public static Action? OpenHome { get; set; }
-
-    /// <summary>Opens the statistics screen; the scene sets it when it has one.</summary>
-    public static Action? OpenStatistics { get; set; }
-
     /// <summary>Raised after every applied remote fetch.</summary>
-    public static event Action? onRemoteFetched;
+    public static event Action? onRemoteFetched
+    {
+        add => RemoteCheck.onRemoteFetched += value;
+        remove => RemoteCheck.onRemoteFetched -= value;
+    }
 
-    /// <summary>True once the remote switches can be read.</summary>
-    public static bool RemoteReady => true;
+    /// <summary>True once the remote switches hold fetched (or stored) values.</summary>
+    public static bool RemoteReady => RemoteCheck.Instance is { didFetch: true };
 
-    public static bool IsWaitingShown => WaitingOverlay is { ActiveSelf: true };
+    public static bool IsWaitingShown => LoadingUI.Instance is { IsShown: true };
 
     public static void ShowWaiting()
     {
-        GameLog.Log("LOADING UI: ACTIVE");
-        WaitingOverlay?.SetActive(true);
-        WaitingOverlay?.SetAsLastSibling();
+        LoadingUI.Instance?.Active();
+        LoadingUI.Instance?.Owner.SetAsLastSibling();
     }
 
-    public static void HideWaiting()
-    {
-        GameLog.Log("LOADING UI: DEACTIVE");
-        WaitingOverlay?.SetActive(false);
-    }
+    public static void HideWaiting() => LoadingUI.Instance?.Deactive();
 
-    /// <summary>Remote switch <paramref name="index"/> (0 word-length choice, 1 seasonal event); <paramref name="defaultVal"/> for others.</summary>
-    public static int GetRemoteValue(int index, int defaultVal) =>
-        index >= 0 && index < RemoteKeys.Length ? PlayerPrefs.GetInt(RemoteKeys[index], defaultVal) : defaultVal;
+    public static void OpenHome() => HomeUI.Instance?.Active();
 
-    /// <summary>Tells the followers of the remote switches that new values were applied.</summary>
-    public static void RemoteFetched() => onRemoteFetched?.Invoke();
+    public static void OpenStatistics() => StatisticUI.Instance?.Active();
 
-    /// <summary>Forgets the scene's links; the scene's builder calls it before it sets them again.</summary>
-    public static void Reset()
-    {
-        WaitingOverlay = null;
-        OpenHome = null;
-        OpenStatistics = null;
-        onRemoteFetched = null;
-    }
+    /// <summary>Remote switch <paramref name="index"/> (0 word-length choice, 1 seasonal event); <paramref name="defaultVal"/> without the remote check.</summary>
+    public static int GetRemoteValue(int index, int defaultVal) => RemoteCheck.Instance?.GetValue(index, defaultVal) ?? defaultVal;
 }

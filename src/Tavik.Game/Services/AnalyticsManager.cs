@@ -15,6 +15,16 @@ public sealed class AnalyticsManager : Behaviour
     /// <summary>Every event logged since the object was created.</summary>
     public readonly List<AnalyticsEvent> events = [];
 
+    /// <summary>The service is initialised and takes events.</summary>
+    public bool isReady { get; private set; }
+
+    /// <summary>Initialises the analytics service; the services hub calls it once per run.</summary>
+    public void Init()
+    {
+        GameLog.Log("Enabling data collection.");
+        isReady = true;
+    }
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)

@@ -1,24 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tavik.Engine;
+using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
+using Tavik.Game.Board;
 using Tavik.Game.Levels;
+using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;
 
 /// <summary>
-/// The game-wide controller: the test switch and the record of the level in progress, saved per
-/// slot (language code and word length, such as "en5") in the data folder.
+/// The game-wide controller: first-login bookkeeping, the test and no-advertisement switches, the trusted
+/// network time, and the record of the level in progress, saved per slot (language code and word length, such as
+/// "en5") in the data folder. On its first frame it opens the home screen.
 /// </summary>
 public sealed partial class Controller : Behaviour
 {
+    public const string FirstLoginKey = "FirstLogin";
+    public const string FirstSessionKey = "FIRSTSESSION";
+
+    private readonly CancellationTokenSource stopping = new();
+    private bool isFirstLogin;
+    private bool reportedPlayable;
+
     public static Controller? Instance { get; private set; }
 
     /// <summary>Lets the answer be chosen by hand (command line "--test").</summary>
     public static bool isTest;
 
+    /// <summary>Switches advertisements off at every start (command line "--no-ads").</summary>
+    public static bool isNoAds;
+
+    /// <summary>The tutorial variant; the remote configuration may replace it.</summary>
+    public static int remoteNewTut = 1;
+
+    /// <summary>The last network time obtained, in device-local time.</summary>
+    public static DateTime realTime;
+
+    /// <summary>The device clock when <see cref="realTime"/> was fetched at start-up.</summary>
+    public static DateTime timeGetRealTime;
+
     /// <summary>The saved game of the current slot; level −1 when there is none.</summary>
     public PlayDataSaveLoadSystem.PlayedData currentDataLevel = new();
+
+    /// <summary>A network time was obtained by <see cref="CheckRealTime"/> in this run.</summary>
+    public bool didFetchRealtime;
+
+    /// <summary>Levels of the challenge unlocks, 3 rows of 16; every cell 1000 until set.</summary>
+    public int[,] levelChallengeUnlock = NewUnlockTable();
 
     protected override void Awake()
     {
@@ -29,6 +63,151 @@ public sealed partial class Controller : Behaviour
         }
         Instance = this;
         TrackInstance(() => Instance = null);
+        if (PlayerPrefs.HasKey(FirstLoginKey))
+        {
+            PlayerPrefs.SetInt(FirstSessionKey, 0);
+        }
+        else
+        {
+            PlayerPrefs.SetInt(FirstLoginKey, 1);
+            PlayerPrefs.SetInt(FirstSessionKey, 1);
+            isFirstLogin = true;
+        }
+        if (isNoAds)
+        {
+            PrefInfo.SetAd(false);
+        }
+        Localizer.SetLanguage(PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en");
+    }
+
+    protected override void Start()
+    {
+        var analytics = AnalyticsManager.Instance;
+        // Logged here rather than on creation: the analytics manager may not exist yet while the scene is created.
+        if (isFirstLogin)
+        {
+            analytics?.LogEvent("first_open_" + remoteNewTut.ToString(CultureInfo.InvariantCulture));
+        }
+        analytics?.LogEvent("OPENGAME");
+        SetUp();
+        if (SoundManager.Instance is { musicPlayer: { } music } sound)
+        {
+            sound.PlayMusic(SFX.theme, music.Volume);
+        }
+        FirstFrameTime().Forget();
+    }
+
+    protected override void Update()
+    {
+        if (!reportedPlayable && Tavik_WordController.Instance is { currentWord.Length: > 0 })
+        {
+            reportedPlayable = true;
+            GameLog.Log(PlayableReport());
+        }
+    }
+
+    protected override void OnDestroy() => stopping.Cancel();
+
+    /// <summary>The start-up figures: frame, game time and wall time since the process started.</summary>
+    private static string PlayableReport()
+    {
+        var clock = Runtime.Clock;
+        using var process = Process.GetCurrentProcess();
+        var wall = (Runtime.SystemClock.Now - process.StartTime).TotalMilliseconds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"STARTUP: board playable at frame {clock.FrameCount}, game time {clock.UnscaledTime:0.000} s, {wall:0} ms since process start");
+    }
+
+    /// <summary>Opens the home screen.</summary>
+    public void SetUp() => HomeUI.Instance?.Active();
+
+    /// <summary>Opens the home screen.</summary>
+    public void SetUpHome() => SetUp();
+
+    /// <summary>
+    /// Fetches the network time into <see cref="realTime"/>; true on success, which also sets
+    /// <see cref="didFetchRealtime"/>. Any failure gives false and changes nothing.
+    /// </summary>
+    public async Task<bool> CheckRealTime()
+    {
+        try
+        {
+            var time = await NetworkTime(stopping.Token);
+            realTime = time;
+            didFetchRealtime = true;
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError("REAL TIME: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Fetches the network time into <see cref="realTime"/>; a failure reaches the caller.</summary>
+    public async Task FetchRealTime() => realTime = await NetworkTime(stopping.Token);
+
+    /// <summary>The start-up time step: network time, the device time it was taken at, and a debug line.</summary>
+    public async Task CheckShowGiftPopUp()
+    {
+        await FetchRealTime();
+        timeGetRealTime = Runtime.SystemClock.Now;
+        GameLog.Log("SERVER TIME: " + realTime.Day.ToString(CultureInfo.InvariantCulture) + "-"
+            + realTime.Month.ToString(CultureInfo.InvariantCulture) + "\n" + realTime.ToString("t", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// The row (0 or 1) of the first cell of <see cref="levelChallengeUnlock"/> holding <paramref name="currentLevel"/>,
+    /// with <paramref name="isFirst"/> true for an even column; -1 and false without a match. Row 2 is not searched.
+    /// </summary>
+    public int IsAtUnlockLevel(int currentLevel, out bool isFirst)
+    {
+        for (var row = 0; row < 2; row++)
+        {
+            for (var column = 0; column < levelChallengeUnlock.GetLength(1); column++)
+            {
+                if (levelChallengeUnlock[row, column] == currentLevel)
+                {
+                    isFirst = column % 2 == 0;
+                    return row;
+                }
+            }
+        }
+        isFirst = false;
+        return -1;
+    }
+
+    private async Task FirstFrameTime()
+    {
+        try
+        {
+            await CheckShowGiftPopUp();
+        }
+        catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+        {
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError("SERVER TIME ERROR: " + e.Message);
+        }
+    }
+
+    private static Task<DateTime> NetworkTime(CancellationToken token) =>
+        MasterControl.Instance is { } hub
+            ? hub.GetNetworkTime(token)
+            : Task.FromException<DateTime>(new InvalidOperationException("no services hub"));
+
+    private static int[,] NewUnlockTable()
+    {
+        var table = new int[3, 16];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 16; column++)
+            {
+                table[row, column] = 1000;
+            }
+        }
+        return table;
     }
 
     /// <summary>The slot of the current language and word length; only "en" and "fr" ever name one.</summary>

@@ -13,7 +13,8 @@ internal sealed class GameSceneHost : IDisposable
 {
     private static string dataFolder = NewDataFolder();
 
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920)
+    /// <summary>Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.</summary>
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true)
     {
         PlayDataSaveLoadSystem.DataPath = dataFolder;
         GamePaths.DataFolder = dataFolder;
@@ -27,6 +28,11 @@ internal sealed class GameSceneHost : IDisposable
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);
         Host.RunFrames(3);
+        if (play)
+        {
+            Tap("Game/Panels/HomeUI/PlayButton");
+            Host.RunFrames(2);
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -36,6 +42,14 @@ internal sealed class GameSceneHost : IDisposable
     public Tavik_WordController Board => Tavik_WordController.Instance!;
 
     public List<AnalyticsEvent> Events => AnalyticsManager.Instance!.events;
+
+    /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap would.</summary>
+    public void Tap(string path)
+    {
+        var button = Host.Scenes.Find(path)?.GetBehaviour<Engine.UI.Button>() ?? throw new InvalidOperationException("no button at " + path);
+        button.Press();
+        Host.Step();
+    }
 
     public void Type(string letters)
     {

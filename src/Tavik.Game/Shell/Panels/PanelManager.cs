@@ -36,6 +36,9 @@ public sealed class PanelManager : Behaviour
 
     public Panel? GetPanel(int index) => panels[index];
 
+    /// <summary>True while any screen under the manager is shown.</summary>
+    public bool IsAnyShown => Owner.Children.Any(c => c.ActiveSelf && c.GetBehaviour<Panel>() != null);
+
     protected override void Update()
     {
         if (!Runtime.Input.WasPressed(Key.Escape))

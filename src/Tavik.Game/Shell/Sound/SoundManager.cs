@@ -4,6 +4,7 @@ using Tavik.Engine.Audio;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
+using Tavik.Game.Services;
 
 namespace Tavik.Game.Shell.Sound;
 
@@ -50,7 +51,20 @@ public sealed class SoundManager : Behaviour
         if (Instance == null)
         {
             Instance = this;
-            TrackInstance(() => Instance = null);
+            GameSounds.Player = (name, vol, time) =>
+            {
+                if (Enum.TryParse<SFX>(name, out var sfx))
+                {
+                    PlaySFX(sfx, vol, time);
+                }
+            };
+            GameSounds.Vibrator = Vibrate;
+            TrackInstance(() =>
+            {
+                Instance = null;
+                GameSounds.Player = null;
+                GameSounds.Vibrator = null;
+            });
         }
         musicBool = PlayerPrefs.GetInt(MusicKey, 1) == 1;
         soundBool = PlayerPrefs.GetInt(SoundKey, 1) == 1;

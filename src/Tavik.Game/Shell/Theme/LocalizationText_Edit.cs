@@ -1,6 +1,7 @@
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Shell;
 
 namespace Tavik.Game.Shell.Theme;
 

@@ -2,25 +2,28 @@ using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 
-namespace Tavik.Game.Shell.Theme;
+namespace Tavik.Game.Shell;
 
-/// <summary>A text widget bound to a text key: shows the entry of the current language and follows every language switch.</summary>
+/// <summary>A text bound to a vocabulary key: shows its entry in the current language and follows every language switch.</summary>
 public sealed class LocalizedText : Behaviour
 {
+    /// <summary>The key, such as "Home/Play"; set on the scene object.</summary>
     public string key = "";
+
+    public Text? text;
 
     protected override void Awake()
     {
+        text ??= Owner.GetBehaviour<Text>();
         Localizer.LanguageChanged += Refresh;
         Refresh();
     }
 
     protected override void OnDestroy() => Localizer.LanguageChanged -= Refresh;
 
-    /// <summary>Shows the entry of <see cref="key"/> in the current language.</summary>
     public void Refresh()
     {
-        if (key.Length > 0 && Owner.GetBehaviour<Text>() is { } text)
+        if (text != null && key.Length > 0)
         {
             text.Content = Localizer.Get(key);
         }

@@ -1,0 +1,57 @@
+using Tavik.Engine.Storage;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Economy;
+
+/// <summary>
+/// The coin wallet: the balance under "GEM" (0 when absent), never negative, and <see cref="onCoinChange"/> after
+/// every accepted write. Main thread only.
+/// </summary>
+public static class CoinManage
+{
+    /// <summary>Preference key of the balance.</summary>
+    public const string gem = "GEM";
+
+    /// <summary>The type of <see cref="onCoinChange"/>: subscribers read the balance with <see cref="GetGem"/>.</summary>
+    public delegate void OnCoinChange();
+
+    /// <summary>Raised after every accepted write, also one that leaves the balance as it was.</summary>
+    public static event OnCoinChange? onCoinChange;
+
+    public static int GetGem() => PlayerPrefs.GetInt(gem, 0);
+
+    /// <summary>Stores <paramref name="t"/> and raises <see cref="onCoinChange"/>; a negative value is ignored.</summary>
+    public static void SetGem(int t)
+    {
+        if (t < 0)
+        {
+            return;
+        }
+        PlayerPrefs.SetInt(gem, t);
+        onCoinChange?.Invoke();
+    }
+
+    /// <summary>Adds <paramref name="t"/> (negative to spend); a result below 0 or past int.MaxValue is refused without an event.</summary>
+    public static void AddGem(int t)
+    {
+        var sum = (long)GetGem() + t;
+        if (sum is < 0 or > int.MaxValue)
+        {
+            return;
+        }
+        SetGem((int)sum);
+    }
+
+    /// <summary>
+    /// Grants the starting coins when no balance is stored at all: 200 while the open count is below 2, else 100.
+    /// A stored balance, even 0, is left alone.
+    /// </summary>
+    public static void CheckCoinUpdateGame()
+    {
+        if (PlayerPrefs.HasKey(gem))
+        {
+            return;
+        }
+        SetGem(PrefInfo.GetOpenCount() < 2 ? 200 : 100);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+using Tavik.Game.Screens;
+using Tavik.Game.Shell.Panels;
+
+namespace Tavik.Game.Scenes;
+
+/// <summary>Builds the consent pop-up: what is asked, the privacy-policy link, accept and decline.</summary>
+internal static class ConsentScreen
+{
+    public static void Build(Scene scene, SceneObject panels)
+    {
+        var obj = scene.Create("GDPRUI", panels);
+        obj.Rect.Stretch();
+        obj.SetActive(false);
+        var consent = new GDPRUI();
+        UiKit.Dim(scene, obj);
+        var card = UiKit.Place(scene, obj, "Card", 900, 960, 0, 40);
+        UiKit.Card(card, Color.White);
+        UiKit.Localized(UiKit.Place(scene, card, "Title", 800, 100, 0, 380), "Consent/Title", 62, UiKit.Ink);
+        var body = UiKit.Localized(UiKit.Place(scene, card, "Content", 780, 380, 0, 130), "Consent/Content", 42, UiKit.SoftInk);
+        body.Wrap = true;
+        UiKit.PillButton(scene, card, "PolicyButton", "Consent/Policy", Color.White, UiKit.Green, new Vector2(560, 80), new Vector2(0, -110), consent.Onclick_Policy);
+        UiKit.PillButton(scene, card, "OkButton", "Consent/Accept", UiKit.Green, Color.White, new Vector2(560, 120), new Vector2(0, -250), consent.Onclick_Ok);
+        UiKit.PillButton(scene, card, "DenyButton", "Consent/Deny", Color.Hex("#E6E9ED"), UiKit.Ink, new Vector2(560, 100), new Vector2(0, -385), consent.Onclick_Deny);
+        obj.AddBehaviour(consent);
+        PanelAnimations.AddPopUp(consent);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tavik.Engine;
+using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
+using Tavik.Game.Screens;
+
+namespace Tavik.Game.Scenes;
+
+/// <summary>Builds the waiting overlay: a dimmed screen with a turning ring.</summary>
+internal static class LoadingOverlay
+{
+    public static void Build(Scene scene, SceneObject panels)
+    {
+        var obj = scene.Create("LoadingUI", panels);
+        obj.Rect.Stretch();
+        obj.SetActive(false);
+        UiKit.Dim(scene, obj);
+        var spinner = UiKit.Place(scene, obj, "Spinner", 150, 150, 0, 0);
+        UiKit.Image(spinner, new IconSprite(DrawSpinner), Color.White).RaycastTarget = false;
+        obj.AddBehaviour<LoadingUI>();
+    }
+
+    private static void DrawSpinner(IRenderer renderer, RectF rect, Color tint, float unit)
+    {
+        var r = MathF.Min(rect.Width, rect.Height) / 2;
+        var start = Runtime.HasHost ? (float)(Runtime.Clock.UnscaledTime * 360 % 360) : 0;
+        renderer.FillRing(rect.Center, r * 0.78f, r, 0, 360, tint.WithAlpha(0.25f * tint.A));
+        renderer.FillRing(rect.Center, r * 0.78f, r, start, start + 100, tint);
+    }
+}

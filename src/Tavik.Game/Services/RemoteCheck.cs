@@ -1,0 +1,62 @@
+using Tavik.Engine.Scenes;
+
+namespace Tavik.Game.Services;
+
+/// <summary>
+/// The remote switches by index (0 "letter_mode", 1 "HLW_Event") and the notice that a remote fetch was applied.
+/// Reading works from creation on, before any fetch: a switch then reads its stored value or the default given.
+/// </summary>
+public sealed class RemoteCheck : Behaviour
+{
+    /// <summary>Index of the word-length choice switch.</summary>
+    public const int LetterMode = 0;
+
+    /// <summary>Index of the seasonal-event switch.</summary>
+    public const int HlwEvent = 1;
+
+    public static RemoteCheck? Instance { get; private set; }
+
+    /// <summary>Raised after every applied remote fetch.</summary>
+    public static event Action? onRemoteFetched;
+
+    /// <summary>The switches, set on the scene object.</summary>
+    public BaseRemote[] allRemote = [];
+
+    /// <summary>False until the first applied fetch of this run.</summary>
+    public bool didFetch;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        TrackInstance(() =>
+        {
+            Instance = null;
+            onRemoteFetched = null;
+        });
+    }
+
+    /// <summary>Stores <paramref name="value"/> in switch <paramref name="index"/>; an index without a switch is ignored.</summary>
+    public void SetValue(int index, int value)
+    {
+        if (index >= 0 && index < allRemote.Length)
+        {
+            allRemote[index].SetValue(value);
+        }
+    }
+
+    /// <summary>The value of switch <paramref name="index"/>, or <paramref name="defaultVal"/> when it is not stored or there is no such switch.</summary>
+    public int GetValue(int index, int defaultVal) =>
+        index >= 0 && index < allRemote.Length ? allRemote[index].GetValue(defaultVal) : defaultVal;
+
+    /// <summary>Marks the fetch applied and raises <see cref="onRemoteFetched"/>.</summary>
+    public void DidFectch()
+    {
+        didFetch = true;
+        onRemoteFetched?.Invoke();
+    }
+}

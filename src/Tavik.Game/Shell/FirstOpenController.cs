@@ -1,0 +1,62 @@
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Game.Economy;
+
+namespace Tavik.Game.Shell;
+
+/// <summary>
+/// Counts app starts ("PLAY_COUNT") and marks the very first start of an install, which also empties the coin
+/// wallet. Not placed in the game scene, so a fresh install keeps its starting coins.
+/// </summary>
+public sealed class FirstOpenController : Behaviour
+{
+    /// <summary>Preference key: 1 once the player rated the game.</summary>
+    public const string DidRate = "Did player rate game";
+
+    public const string FirstStartKey = "IsGameStartedForTheFirstTime";
+    public const string PlayCountKey = "PLAY_COUNT";
+
+    public static FirstOpenController? instance { get; private set; }
+
+    /// <summary>111 after creation; 123 when this creation found the very first start.</summary>
+    public int open;
+
+    /// <summary>This creation found the very first start.</summary>
+    public bool IsOpenFirst => open != 111;
+
+    protected override void Awake()
+    {
+        MakeInstance();
+        open = 111;
+        IsGameStartTheFirstTime();
+    }
+
+    public void MakeInstance()
+    {
+        if (instance == null)
+        {
+            instance = this;
+            TrackInstance(() => instance = null);
+        }
+    }
+
+    public void IsGameStartTheFirstTime()
+    {
+        if (PlayerPrefs.HasKey(FirstStartKey))
+        {
+            PlayerPrefs.SetInt(PlayCountKey, PlayCount() + 1);
+            return;
+        }
+        PlayerPrefs.SetInt(FirstStartKey, 0);
+        open = 123;
+        PlayerPrefs.SetInt(DidRate, 0);
+        CoinManage.SetGem(0);
+        PlayerPrefs.SetInt(PlayCountKey, 1);
+    }
+
+    public static bool DidPlayerRate() => PlayerPrefs.GetInt(DidRate, 0) == 1;
+
+    public static void PlayerRated() => PlayerPrefs.SetInt(DidRate, 1);
+
+    public static int PlayCount() => PlayerPrefs.GetInt(PlayCountKey, 1);
+}

@@ -1,0 +1,17 @@
+namespace Tavik.Game.Shell;
+
+/// <summary>The fixed web addresses the game opens. Never built from outside input.</summary>
+public static class GameLinks
+{
+    /// <summary>The app's identifier in the store.</summary>
+    public const string AppIdentifier = "com.tavik.words";
+
+    /// <summary>The store's app-details address, before "details?id=".</summary>
+    public const string StoreHost = "https://store.tavik-games.example/apps/";
+
+    /// <summary>The privacy-policy document linked from the consent pop-up.</summary>
+    public const string PrivacyPolicyUrl = "https://tavik-games.example/words/privacy";
+
+    /// <summary>The game's page in the store.</summary>
+    public static string StorePage => StoreHost + "details?id=" + AppIdentifier;
+}
