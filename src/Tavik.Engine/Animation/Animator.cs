@@ -14,6 +14,7 @@ public sealed class Animator : Behaviour
     private AnimationClip? current;
     private float time;
     private Vector2 basePosition;
+    private Vector2 restScale = Vector2.One;
 
     public string? CurrentState => current?.Name;
     public bool IsPlaying => current != null && (current.Loop || time < current.Length);
@@ -59,6 +60,15 @@ public sealed class Animator : Behaviour
         if (current == null || !current.Animates(AnimatedProperty.OffsetX) && !current.Animates(AnimatedProperty.OffsetY))
         {
             basePosition = Rect.AnchoredPosition;
+        }
+        if (current == null || !IsPlaying)
+        {
+            restScale = Rect.LocalScale;
+        }
+        else
+        {
+            // A clip cut short must not leave its scale behind on axes the next clip does not animate.
+            Rect.LocalScale = restScale;
         }
         current = clip;
         time = 0;
