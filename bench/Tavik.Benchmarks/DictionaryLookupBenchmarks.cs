@@ -18,7 +18,8 @@ public class DictionaryLookupBenchmarks
         plain = new HashSet<string>(words, StringComparer.Ordinal);
         dictionary = new WordsController();
         dictionary.Init(text, isAsync: false);
-        probes = [.. Enumerable.Range(0, 1000).Select(i => i % 2 == 0 ? words[i * 97 % words.Length] : "zq" + i)];
+        // Fresh copies, as a typed guess is: neither set may win by finding the very same string instance.
+        probes = [.. Enumerable.Range(0, 1000).Select(i => i % 2 == 0 ? new string(words[i * 97 % words.Length]) : "zq" + i)];
     }
 
     [Benchmark(Baseline = true)]
