@@ -15,7 +15,7 @@ public sealed class CustomPositionY : Behaviour
     public bool didCheck { get; set; }
 
     /// <summary>The index of the ratio nearest <paramref name="ratio"/>; the lower index on a tie; −1 without ratios.</summary>
-    public int GetClosestIndex(float ratio) => AspectRatios.ClosestIndex(allScreenRatio, ratio);
+    public int GetClosestIndex(float ratio) => ScreenRatios.ClosestIndex(allScreenRatio, ratio);
 
     public void CheckPosition()
     {

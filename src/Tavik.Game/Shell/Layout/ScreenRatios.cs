@@ -1,6 +1,6 @@
 namespace Tavik.Game.Shell.Layout;
 
-internal static class AspectRatios
+internal static class ScreenRatios
 {
     // Ratios typed on scene objects and computed from pixels differ in the last float digits; such a
     // difference still counts as a tie, which the lower index wins.
