@@ -45,28 +45,28 @@ public static class PrefInfo
     /// <summary>The stock of free letter hints.</summary>
     public static int GetCoin() => PlayerPrefs.GetInt(KeyCoin, DefaultHints);
 
-    /// <summary>Stores <paramref name="total"/> (below 0 stores 0) as the letter-hint stock, then raises <see cref="onCoinChange"/>.</summary>
+    /// <summary>Stores <paramref name="total"/> as it is as the letter-hint stock, then raises <see cref="onCoinChange"/>.</summary>
     public static void SetCoin(int total)
     {
-        PlayerPrefs.SetInt(KeyCoin, Math.Max(0, total));
+        PlayerPrefs.SetInt(KeyCoin, total);
         onCoinChange?.Invoke();
     }
 
-    /// <summary>Adds <paramref name="total"/> (may be negative) to the letter-hint stock, never below 0 nor past int.MaxValue.</summary>
+    /// <summary>Adds <paramref name="total"/> (may be negative, and so may the result) to the letter-hint stock, stopping at the ends of the int range.</summary>
     public static void AddCoin(int total) => SetCoin(SaturatedSum(GetCoin(), total));
 
     /// <summary>The stock of free grey-letter (delete) hints.</summary>
     public static int GetDeleteHint() => PlayerPrefs.GetInt(KeyGreyHint, DefaultHints);
 
-    /// <summary>Stores <paramref name="c"/> (below 0 stores 0) as the grey-letter hint stock, then raises <see cref="onGreyHintChange"/>.</summary>
+    /// <summary>Stores <paramref name="c"/> as it is as the grey-letter hint stock, then raises <see cref="onGreyHintChange"/>.</summary>
     public static void SetDeleteHint(int c)
     {
-        PlayerPrefs.SetInt(KeyGreyHint, Math.Max(0, c));
+        PlayerPrefs.SetInt(KeyGreyHint, c);
         onGreyHintChange?.Invoke();
     }
 
     /// <summary>Adds <paramref name="c"/> (may be negative) to the grey-letter hint stock, never below 0 nor past int.MaxValue.</summary>
-    public static void AddGreyHint(int c) => SetDeleteHint(SaturatedSum(GetDeleteHint(), c));
+    public static void AddGreyHint(int c) => SetDeleteHint(Math.Max(0, SaturatedSum(GetDeleteHint(), c)));
 
     /// <summary>The finished five-letter levels.</summary>
     public static int GetGameCount() => PlayerPrefs.GetInt(KeyGameCount, 0);

@@ -36,8 +36,8 @@ public sealed class PrefInfoTests : IDisposable
     public static TheoryData<string, Action, string, int, string[]> HintChanges => new()
     {
         { "add letter hints", () => PrefInfo.AddCoin(2), "Coin", 5, ["coin"] },
-        { "spend more letter hints than held", () => PrefInfo.AddCoin(-5), "Coin", 0, ["coin"] },
-        { "set letter hints below zero", () => PrefInfo.SetCoin(-1), "Coin", 0, ["coin"] },
+        { "spend more letter hints than held", () => PrefInfo.AddCoin(-5), "Coin", -2, ["coin"] },
+        { "set letter hints below zero", () => PrefInfo.SetCoin(-1), "Coin", -1, ["coin"] },
         { "add letter hints past the int range", () => PrefInfo.AddCoin(int.MaxValue), "Coin", int.MaxValue, ["coin"] },
         { "spend more grey hints than held", () => PrefInfo.AddGreyHint(-5), "GreyHint", 0, ["grey"] },
         { "set grey hints", () => PrefInfo.SetDeleteHint(7), "GreyHint", 7, ["grey"] },
