@@ -15,7 +15,7 @@ public sealed class PlainBoardServices : IBoardServices
 {
     public string GetText(string key) => Localizer.Get(key);
 
-    public void OpenHowToPlay() => GameLog.Log("BOARD: how-to-play screen");
+    public void OpenHowToPlay() => HowToPlayUI.Instance?.Active();
 
     public void OpenConsent() => GDPRUI.Instance?.Show();
 

@@ -16,7 +16,7 @@ public sealed class HeadlessRunTests
     public void The_same_script_gives_the_same_dumps_on_two_fresh_runs()
     {
         var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
-        const string script = "tap Game/Panels/HomeUI/PlayButton\nwait 30 frames\nanswer crane\ntype slatx\npress Backspace\ntype e\npress Enter\nwait 2 s\ndump Game/Board";
+        const string script = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\nanswer crane\ntype slatx\npress Backspace\ntype e\npress Enter\nwait 2 s\ndump Game/Board";
         var first = Run(script, Path.Combine(root, "a"));
         var second = Run(script, Path.Combine(root, "b"));
         Assert.Equal(0, first.Exit);

@@ -28,6 +28,12 @@ internal sealed class GameSceneHost : IDisposable
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);
         Host.RunFrames(3);
+        // A new player first meets the rules; close them as a player would.
+        if (Screens.HowToPlayUI.Instance is { IsShown: true } rules)
+        {
+            RulesShownAtStart = true;
+            rules.Button_Close();
+        }
         if (play)
         {
             Tap("Game/Panels/HomeUI/PlayButton");
@@ -36,6 +42,9 @@ internal sealed class GameSceneHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The how-to-play screen was open when the game scene had started.</summary>
+    public bool RulesShownAtStart { get; }
     public IPreferenceStore Store { get; }
     public MemoryLogSink Log { get; } = new();
 

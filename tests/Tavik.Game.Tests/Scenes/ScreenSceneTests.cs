@@ -47,6 +47,19 @@ public sealed class ScreenSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_rules_open_by_themselves_only_for_a_new_player()
+    {
+        using (var first = Start())
+        {
+            Assert.True(first.RulesShownAtStart);
+        }
+        var veteran = new MemoryPreferenceStore();
+        veteran.SetInt("GAME_COUNT", 3);
+        using var again = new GameSceneHost(veteran, play: false);
+        Assert.False(again.RulesShownAtStart);
+    }
+
+    [Fact]
     public void The_home_screen_keeps_the_keys_from_the_board_until_play_which_keeps_the_level_set_up()
     {
         using var game = Start();
