@@ -58,6 +58,23 @@ public abstract class Behaviour
     /// <summary>Runs <paramref name="clear"/> when this behaviour's object is destroyed or its scene unloaded.</summary>
     protected void TrackInstance(Action clear) => onDestroyed.Add(clear);
 
+    /// <summary>
+    /// Claims a one-per-game slot. When <paramref name="current"/> is another behaviour, destroys this object at the
+    /// end of the frame and returns false. Otherwise stores this through <paramref name="assign"/>, arranges for
+    /// <c>assign(null)</c> when this object is destroyed or its scene unloaded, and returns true.
+    /// </summary>
+    protected bool ClaimInstance<T>(T? current, Action<T?> assign) where T : Behaviour
+    {
+        if (current != null && !ReferenceEquals(current, this))
+        {
+            SceneObject.Destroy(Owner);
+            return false;
+        }
+        assign((T)this);
+        TrackInstance(() => assign(null));
+        return true;
+    }
+
     /// <summary>Starts a routine; it runs up to its first yield at once and stops when the object is disabled or destroyed.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 

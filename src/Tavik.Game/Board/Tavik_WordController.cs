@@ -106,13 +106,10 @@ public sealed partial class Tavik_WordController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!ClaimInstance(Instance, i => Instance = i))
         {
-            SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
-        TrackInstance(() => Instance = null);
         isShowingTut = false;
         CheckKeyboard();
         LanguageUI.onLanguageChanged += OnLanguageChanged;

@@ -80,14 +80,10 @@ public sealed class GameController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!ClaimInstance(Instance, i => Instance = i))
         {
-            SceneObject.Destroy(Owner);
             return;
         }
-
-        Instance = this;
-        TrackInstance(() => Instance = null);
         FetchMode();
     }
 }

@@ -16,10 +16,10 @@ internal static class ConsentScreen
         obj.SetActive(false);
         var consent = new GDPRUI();
         UiKit.Dim(scene, obj);
-        var card = UiKit.Place(scene, obj, "Card", 900, 960, 0, 40);
+        var card = UiKit.Child(scene, obj, "Card", new Vector2(900, 960), new Vector2(0, 40));
         UiKit.Card(card, Color.White);
-        UiKit.Localized(UiKit.Place(scene, card, "Title", 800, 100, 0, 380), "Consent/Title", 62, UiKit.Ink);
-        var body = UiKit.Localized(UiKit.Place(scene, card, "Content", 780, 380, 0, 130), "Consent/Content", 42, UiKit.SoftInk);
+        UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(800, 100), new Vector2(0, 380)), "Consent/Title", 62, UiKit.Ink);
+        var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(780, 380), new Vector2(0, 130)), "Consent/Content", 42, UiKit.SoftInk);
         body.Wrap = true;
         UiKit.PillButton(scene, card, "PolicyButton", "Consent/Policy", Color.White, UiKit.Green, new Vector2(560, 80), new Vector2(0, -110), consent.Onclick_Policy);
         UiKit.PillButton(scene, card, "OkButton", "Consent/Accept", UiKit.Green, Color.White, new Vector2(560, 120), new Vector2(0, -250), consent.Onclick_Ok);

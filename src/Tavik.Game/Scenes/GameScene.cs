@@ -13,6 +13,7 @@ using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 using Tavik.Game.Words;
+using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -283,7 +284,7 @@ public static class GameScene
     }
 
     private static Sprite SubmitFace(int pack) =>
-        new RoundedRectSprite { Fill = Widgets.Accent[pack], Radius = 55, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
+        new RoundedRectSprite { Fill = Accent[pack], Radius = 55, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
 
     /// <summary>Keyboard <paramref name="index"/> of <see cref="KeyRows"/>; even indices are for tall screens.</summary>
     private static KeyBoard CreateKeyboard(Scene scene, SceneObject parent, int index)
@@ -345,7 +346,7 @@ public static class GameScene
         key.Rect.SizeDelta = size;
         key.Rect.AnchoredPosition = position;
         Image(key, new RoundedRectSprite { Fill = Color.Hex("#C4C8CE"), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
-        var icon = Image(scene.Create("Icon", key), new IconSprite(DrawBackspace), Color.Hex("#1A1A1B"));
+        var icon = Image(scene.Create("Icon", key), new IconSprite(DrawBackspace), Ink);
         icon.RaycastTarget = false;
         icon.Rect.Stretch();
         var delete = key.AddBehaviour<Tavik_ButtonDelete>();
@@ -392,25 +393,23 @@ public static class GameScene
     {
         var obj = scene.Create("LevelEndNotice", root);
         obj.Rect.Stretch();
-        var dim = obj.AddBehaviour<Image>();
-        dim.Sprite = new RoundedRectSprite { Fill = Color.Black };
-        dim.Color = new Color(1, 1, 1, 0.55f);
+        Image(obj, new RoundedRectSprite { Fill = Color.Black }, new Color(1, 1, 1, 0.55f));
         var card = scene.Create("Card", obj);
         card.Rect.SizeDelta = new Vector2(820, 620);
         card.Rect.AnchoredPosition = new Vector2(0, 120);
         Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
         var title = Label(scene.Create("Title", card), "", 64);
-        title.Color = Color.Hex("#1A1A1B");
+        title.Color = Ink;
         title.Rect.SizeDelta = new Vector2(740, 100);
         title.Rect.AnchoredPosition = new Vector2(0, 200);
         var answer = Label(scene.Create("Answer", card), "", 120);
-        answer.Color = Color.Hex("#2F8F5B");
+        answer.Color = Green;
         answer.Rect.SizeDelta = new Vector2(740, 160);
         answer.Rect.AnchoredPosition = new Vector2(0, 50);
         var next = scene.Create("NextButton", card);
         next.Rect.SizeDelta = new Vector2(440, 120);
         next.Rect.AnchoredPosition = new Vector2(0, -180);
-        Image(next, new RoundedRectSprite { Fill = Color.Hex("#2F8F5B"), Radius = 60, ShadowDepth = 7 }, Color.White);
+        Image(next, new RoundedRectSprite { Fill = Green, Radius = 60, ShadowDepth = 7 }, Color.White);
         var nextLabel = Label(scene.Create("Text", next), "NEXT LEVEL", 52);
         nextLabel.Color = Color.White;
         nextLabel.Rect.Stretch();
@@ -432,28 +431,10 @@ public static class GameScene
             LengthRequire = mode,
         });
 
-    private static Image Image(SceneObject obj, Sprite sprite, Color color)
-    {
-        var image = obj.AddBehaviour<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(SceneObject obj, string content, float size)
-    {
-        var text = obj.AddBehaviour<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = Color.Hex("#1A1A1B");
-        text.Align = TextAlign.MiddleCenter;
-        return text;
-    }
-
     private static Text Pill(SceneObject obj, string content, float width, float height)
     {
         obj.Rect.SizeDelta = new Vector2(width, height);
-        var image = Image(obj, new RoundedRectSprite { Fill = Color.Hex("#1A1A1B"), Radius = height / 2, ShadowDepth = 5 }, Color.White);
+        var image = Image(obj, new RoundedRectSprite { Fill = Ink, Radius = height / 2, ShadowDepth = 5 }, Color.White);
         image.RaycastTarget = false;
         var text = Label(new SceneObject("Text", obj), content, 40);
         text.Color = Color.White;

@@ -20,23 +20,23 @@ internal static class HomeScreen
         background.Rect.Stretch();
         home.background = background;
 
-        var top = UiKit.Place(scene, obj, "Title", 1080, 600, 0, 420);
+        var top = UiKit.Child(scene, obj, "Title", new Vector2(1080, 600), new Vector2(0, 420));
         UiKit.TitleTiles(scene, top, "TAVIK", 160, 80);
-        var words = UiKit.Place(scene, top, "Subtitle", 700, 110, 0, -90);
+        var words = UiKit.Child(scene, top, "Subtitle", new Vector2(700, 110), new Vector2(0, -90));
         home.modeTexts.Add(UiKit.Label(words, "W O R D S", 78, UiKit.Ink));
-        var tagline = UiKit.Place(scene, top, "Tagline", 900, 90, 0, -200);
+        var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(900, 90), new Vector2(0, -200));
         var tag = UiKit.Localized(tagline, "Home/Tagline", 44, UiKit.SoftInk);
         tag.BestFit = true;
 
-        var level = UiKit.Place(scene, obj, "LevelText", 700, 100, 0, -120);
+        var level = UiKit.Child(scene, obj, "LevelText", new Vector2(700, 100), new Vector2(0, -120));
         home.levelText = UiKit.Label(level, "", 60, UiKit.Ink);
         home.modeTexts.Add(home.levelText);
 
         UiKit.PillButton(scene, obj, "PlayButton", "Home/Play", UiKit.Green, Color.White, new Vector2(560, 150), new Vector2(0, -290), home.Button_PlayNow);
 
-        var rate = UiKit.Place(scene, obj, "RateButton", 130, 130, 0, -600);
-        UiKit.Image(rate, new CircleSprite { Fill = Color.White, BorderWidth = 4, Border = UiKit.Muted }, Color.White);
-        var star = UiKit.Image(UiKit.Place(scene, rate, "Star", 76, 76, 0, 0), UiKit.Star, UiKit.Gold);
+        var rate = UiKit.Child(scene, obj, "RateButton", new Vector2(130, 130), new Vector2(0, -600));
+        UiKit.Image(rate, new CircleSprite { Fill = Color.White, BorderWidth = 4, Border = UiKit.MutedLine }, Color.White);
+        var star = UiKit.Image(UiKit.Child(scene, rate, "Star", new Vector2(76, 76), new Vector2(0, 0)), UiKit.Star, UiKit.Gold);
         star.RaycastTarget = false;
         rate.AddBehaviour<Button>().OnClick.AddListener(home.Button_Rate);
 

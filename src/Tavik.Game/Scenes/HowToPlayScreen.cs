@@ -7,7 +7,7 @@ using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
-using static Tavik.Game.Scenes.Widgets;
+using static Tavik.Game.Scenes.UiKit;
 
 namespace Tavik.Game.Scenes;
 
@@ -45,13 +45,13 @@ internal static class HowToPlayScreen
         card.Rect.AnchoredPosition = new Vector2(0, 420);
         var ui = new HowToPlayUI { panelRect = card.Rect };
 
-        var title = Bound(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -90), new Vector2(0.5f, 1)), "Label/Tutorial", 64);
+        var title = Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -90), new Vector2(0.5f, 1)), "Label/Tutorial", 64);
         colors.Add(title, Ink, InkDark);
         ui.btnClose = CloseButton(scene, card, colors, ui.Button_Close);
 
         var pictureObj = Child(scene, card, "HowToPlayImage", PictureSize, new Vector2(0, -170), new Vector2(0.5f, 1));
         pictureObj.Rect.Pivot = new Vector2(0.5f, 1);
-        var picture = Image(pictureObj, null, Ink);
+        var picture = Image(pictureObj, null, Ink, raycast: false);
         colors.Add(picture, Ink, InkDark);
         ui.HowToPlayImage = picture;
         foreach (var language in new[] { 0, 1 })
@@ -75,10 +75,10 @@ internal static class HowToPlayScreen
         keys.AddBehaviour(new LocalizationText_Edit { normalID = "Tut/Tut6", newColorID = "Tut/Tut6_newcl" });
 
         var play = Child(scene, card, "ButtonPlayNow", new Vector2(520, 120), new Vector2(0, 120), new Vector2(0.5f, 0));
-        var playBack = Image(play, Rounded(60, 7), Accent[0], raycast: true);
-        var playText = Bound(Child(scene, play, "Text", new Vector2(480, 100), Vector2.Zero), "Tut/PlayNow", 54);
+        var playBack = Image(play, Rounded(60, 7), Accent[0]);
+        var playText = Localized(Child(scene, play, "Text", new Vector2(480, 100), Vector2.Zero), "Tut/PlayNow", 54);
         playText.Color = Color.White;
-        ui.btnPlayNow = Widgets.Button(play, ui.Button_PlayNow);
+        ui.btnPlayNow = UiKit.Button(play, ui.Button_PlayNow);
         root.AddBehaviour(new ThemeFollower { apply = pack => playBack.Color = Accent[pack] });
 
         ui.testPanel = TestPanel(scene, root, card, ui);
@@ -91,18 +91,18 @@ internal static class HowToPlayScreen
     private static SceneObject TestPanel(Scene scene, SceneObject root, SceneObject card, HowToPlayUI ui)
     {
         var panel = Child(scene, card, "TestPanel", new Vector2(HowToPlayUI.FrameWidth, 260), new Vector2(0, -150), new Vector2(0.5f, 0));
-        Image(Child(scene, panel, "Back", new Vector2(HowToPlayUI.FrameWidth, 260), Vector2.Zero), Rounded(30), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        Image(Child(scene, panel, "Back", new Vector2(HowToPlayUI.FrameWidth, 260), Vector2.Zero), Rounded(30), new Color(0.1f, 0.1f, 0.12f, 0.85f), raycast: false);
         var label = Label(Child(scene, panel, "Label", new Vector2(250, 100), new Vector2(-290, 0)), "ANSWER: ", 44);
         label.Color = Color.White;
         var field = Child(scene, panel, "Field", new Vector2(300, 150), new Vector2(-20, 0));
-        Image(field, Rounded(20), Color.White, raycast: true);
+        Image(field, Rounded(20), Color.White);
         var fieldText = Label(Child(scene, field, "Text", new Vector2(280, 130), Vector2.Zero), "_", 52);
         field.AddBehaviour(new TestAnswerField { owner = ui, text = fieldText });
         var apply = Child(scene, panel, "ButtonApply", new Vector2(250, 250), new Vector2(290, 0));
-        Image(apply, Rounded(36), Color.Hex("#D9534F"), raycast: true);
+        Image(apply, Rounded(36), Color.Hex("#D9534F"));
         var applyText = Label(Child(scene, apply, "Text", new Vector2(230, 100), Vector2.Zero), "APPLY", 50);
         applyText.Color = Color.White;
-        Widgets.Button(apply, ui.Button_ApplyAnswer);
+        UiKit.Button(apply, ui.Button_ApplyAnswer);
         panel.SetActive(false);
         return panel;
     }

@@ -4,7 +4,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell.Panels;
-using static Tavik.Game.Scenes.Widgets;
+using static Tavik.Game.Scenes.UiKit;
 
 namespace Tavik.Game.Scenes;
 
@@ -27,26 +27,26 @@ internal static class LanguageScreen
             selectedSpriteNewColor = Selected(1),
             settingFlagLanguageImage = SettingScreen.SettingFlag,
         };
-        var title = Bound(Child(scene, card, "Title", new Vector2(560, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Language", 64);
+        var title = Localized(Child(scene, card, "Title", new Vector2(560, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Language", 64);
         colors.Add(title, Ink, InkDark);
         CloseButton(scene, card, colors, ui.Button_Close);
         for (var i = 0; i < Languages.Length; i++)
         {
             var (code, key, flag) = Languages[i];
             var obj = Child(scene, card, "Button_" + code, new Vector2(720, 150), new Vector2(0, -250 - i * 180), new Vector2(0.5f, 1));
-            var under = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 34 }, Row, raycast: true);
+            var under = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 34 }, Row);
             colors.Add(under, Row, RowDark);
             var backObj = scene.Create("Background", obj);
             backObj.Rect.Stretch();
-            var back = Image(backObj, ui.notSelectedSprite, Color.White);
-            var flagImage = Image(Child(scene, obj, "Flag", new Vector2(132, 88), new Vector2(-260, 0)), new IconSprite(flag), Color.White);
-            var label = Bound(Child(scene, obj, "Label", new Vector2(360, 90), new Vector2(20, 0)), key, 50, TextAlign.MiddleLeft);
+            var back = Image(backObj, ui.notSelectedSprite, Color.White, raycast: false);
+            var flagImage = Image(Child(scene, obj, "Flag", new Vector2(132, 88), new Vector2(-260, 0)), new IconSprite(flag), Color.White, raycast: false);
+            var label = Localized(Child(scene, obj, "Label", new Vector2(360, 90), new Vector2(20, 0)), key, 50, TextAlign.MiddleLeft);
             colors.Add(label, Ink, InkDark);
             var tick = Child(scene, obj, "Tick", new Vector2(80, 80), new Vector2(285, 0));
-            var tickImage = Image(tick, new IconSprite(Icons.Tick), Accent[0]);
+            var tickImage = Image(tick, new IconSprite(Icons.Tick), Accent[0], raycast: false);
             root.AddBehaviour(new Shell.Theme.ThemeFollower { apply = pack => tickImage.Color = Accent[pack] });
             var button = obj.AddBehaviour(new ButtonLanguage { buttonImage = back, flagImage = flagImage, languageCode = code, tick = tick });
-            Widgets.Button(obj, button.OnClick);
+            UiKit.Button(obj, button.OnClick);
             ui.listButtonLanguage.Add(button);
         }
         root.AddBehaviour(ui);

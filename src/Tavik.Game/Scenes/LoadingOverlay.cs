@@ -15,7 +15,7 @@ internal static class LoadingOverlay
         obj.Rect.Stretch();
         obj.SetActive(false);
         UiKit.Dim(scene, obj);
-        var spinner = UiKit.Place(scene, obj, "Spinner", 150, 150, 0, 0);
+        var spinner = UiKit.Child(scene, obj, "Spinner", new Vector2(150, 150), new Vector2(0, 0));
         UiKit.Image(spinner, new IconSprite(DrawSpinner), Color.White).RaycastTarget = false;
         obj.AddBehaviour<LoadingUI>();
     }

@@ -30,10 +30,10 @@ public static class LoadingScene
         Halo(scene, root, "HaloBottom", 760, -360, -860, 0.06f);
 
         UiKit.TitleTiles(scene, root, "TAVIK", 150, 260);
-        var words = UiKit.Place(scene, root, "Subtitle", 700, 110, 0, 100);
+        var words = UiKit.Child(scene, root, "Subtitle", new Vector2(700, 110), new Vector2(0, 100));
         UiKit.Label(words, "W O R D S", 74, UiKit.SoftInk);
 
-        var track = UiKit.Place(scene, root, "LoadingBar", 640, 36, 0, -240);
+        var track = UiKit.Child(scene, root, "LoadingBar", new Vector2(640, 36), new Vector2(0, -240));
         UiKit.Image(track, new RoundedRectSprite { Fill = Track, Radius = 18 }, Color.White).RaycastTarget = false;
         var fillObj = scene.Create("Fill", track);
         fillObj.Rect.Stretch();
@@ -54,7 +54,7 @@ public static class LoadingScene
         });
 
         // Left-aligned at a fixed place, so the word stays put while the dots come and go.
-        var textObj = UiKit.Place(scene, root, "LoadingText", 260, 70, 0, -320);
+        var textObj = UiKit.Child(scene, root, "LoadingText", new Vector2(260, 70), new Vector2(0, -320));
         var text = UiKit.Label(textObj, GameLoader.TextFrames[0], 46, UiKit.SoftInk, TextAlign.MiddleLeft);
         text.BestFit = false;
         textObj.Rect.AnchoredPosition = new Vector2(40, -320);
@@ -64,7 +64,7 @@ public static class LoadingScene
 
     private static void Halo(Scene scene, SceneObject parent, string name, float size, float x, float y, float alpha)
     {
-        var halo = UiKit.Place(scene, parent, name, size, size, x, y);
+        var halo = UiKit.Child(scene, parent, name, new Vector2(size, size), new Vector2(x, y));
         UiKit.Image(halo, new CircleSprite(), new Color(0.37f, 0.65f, 0.35f, alpha)).RaycastTarget = false;
     }
 }

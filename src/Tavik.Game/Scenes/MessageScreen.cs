@@ -19,10 +19,10 @@ internal static class MessageScreen
         obj.SetActive(false);
         var message = new MessageUI { dayModeBG = DayCard, darkModeBG = DarkCard };
         UiKit.Dim(scene, obj);
-        var card = UiKit.Place(scene, obj, "Card", 820, 560, 0, 80);
+        var card = UiKit.Child(scene, obj, "Card", new Vector2(820, 560), new Vector2(0, 80));
         message.panelImg = UiKit.Image(card, DayCard, Color.White);
-        message.tittle_TMP = UiKit.Label(UiKit.Place(scene, card, "Title", 720, 90, 0, 190), MessageUI.DefaultTitle, 56, UiKit.Green);
-        var body = UiKit.Label(UiKit.Place(scene, card, "Message", 720, 220, 0, 30), "", 46, Color.Black);
+        message.tittle_TMP = UiKit.Label(UiKit.Child(scene, card, "Title", new Vector2(720, 90), new Vector2(0, 190)), MessageUI.DefaultTitle, 56, UiKit.Green);
+        var body = UiKit.Label(UiKit.Child(scene, card, "Message", new Vector2(720, 220), new Vector2(0, 30)), "", 46, Color.Black);
         body.Wrap = true;
         message.message_TMP = body;
         UiKit.PillButton(scene, card, "OkButton", "Message/Ok", UiKit.Green, Color.White, new Vector2(360, 110), new Vector2(0, -180), message.Button_Ok);

@@ -19,43 +19,43 @@ internal static class RateScreen
         var rate = new RateUI
         {
             starActiveSprite = new IconSprite((r, rect, tint, unit) => UiKit.Star.Draw(r, rect, UiKit.Gold, unit)),
-            starDeactiveSprite = new IconSprite((r, rect, tint, unit) => UiKit.Star.Draw(r, rect, UiKit.Muted, unit)),
+            starDeactiveSprite = new IconSprite((r, rect, tint, unit) => UiKit.Star.Draw(r, rect, UiKit.MutedLine, unit)),
             starDeactivesSprite2 = new IconSprite(DrawFifthStar),
             canRateImg = new RoundedRectSprite { Fill = UiKit.Green, Radius = 60, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) },
             notRateImg = new RoundedRectSprite { Fill = Color.Hex("#DDE0E4"), Radius = 60 },
         };
         UiKit.Dim(scene, obj);
-        var card = UiKit.Place(scene, obj, "Card", 880, 820, 0, 60);
+        var card = UiKit.Child(scene, obj, "Card", new Vector2(880, 820), new Vector2(0, 60));
         UiKit.Card(card, Color.White);
         rate.ratePanel = card;
-        UiKit.Localized(UiKit.Place(scene, card, "Title", 780, 100, 0, 300), "Rate/Title", 60, UiKit.Ink);
-        var body = UiKit.Localized(UiKit.Place(scene, card, "Content", 760, 120, 0, 195), "Rate/Content", 42, UiKit.SoftInk);
+        UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
+        var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(760, 120), new Vector2(0, 195)), "Rate/Content", 42, UiKit.SoftInk);
         body.Wrap = true;
 
         var stars = new Image[5];
         for (var i = 0; i < 5; i++)
         {
             var index = i;
-            var starObj = UiKit.Place(scene, card, "Star" + i, 130, 130, (i - 2) * 145, 40);
+            var starObj = UiKit.Child(scene, card, "Star" + i, new Vector2(130, 130), new Vector2((i - 2) * 145, 40));
             stars[i] = UiKit.Image(starObj, rate.starDeactiveSprite, Color.White);
             starObj.AddBehaviour<Button>().OnClick.AddListener(() => rate.SetStar(index));
         }
         rate.starImgs = stars;
         rate.tutHand1 = Hand(scene, card, "TutHand1", new Vector2(2 * 145 + 30, -70));
 
-        var button = UiKit.Place(scene, card, "RateButton", 460, 120, 0, -190);
+        var button = UiKit.Child(scene, card, "RateButton", new Vector2(460, 120), new Vector2(0, -190));
         rate.rateBtnImg = UiKit.Image(button, rate.notRateImg, Color.White);
         rate.rateBtn = button.AddBehaviour<Button>();
         rate.rateBtn.OnClick.AddListener(rate.RateNow);
-        var on = UiKit.Place(scene, button, "TextRate", 420, 110, 0, 0);
+        var on = UiKit.Child(scene, button, "TextRate", new Vector2(420, 110), new Vector2(0, 0));
         UiKit.Localized(on, "Rate/RateNow", 52, Color.White);
         rate.tmpRate = on;
-        var off = UiKit.Place(scene, button, "TextRateDeactive", 420, 110, 0, 0);
+        var off = UiKit.Child(scene, button, "TextRateDeactive", new Vector2(420, 110), new Vector2(0, 0));
         UiKit.Localized(off, "Rate/RateNow", 52, Color.Hex("#9AA0A6"));
         rate.tmpRatedeactive = off;
         rate.tutHand2 = Hand(scene, card, "TutHand2", new Vector2(200, -290));
 
-        var later = UiKit.Place(scene, card, "LaterButton", 360, 80, 0, -320);
+        var later = UiKit.Child(scene, card, "LaterButton", new Vector2(360, 80), new Vector2(0, -320));
         UiKit.Localized(later, "Rate/Later", 42, UiKit.SoftInk);
         later.AddBehaviour<Button>().OnClick.AddListener(rate.Later);
 
@@ -65,7 +65,7 @@ internal static class RateScreen
 
     private static SceneObject Hand(Scene scene, SceneObject parent, string name, Vector2 position)
     {
-        var hand = UiKit.Place(scene, parent, name, 110, 130, position.X, position.Y);
+        var hand = UiKit.Child(scene, parent, name, new Vector2(110, 130), new Vector2(position.X, position.Y));
         UiKit.Image(hand, UiKit.PointingHand, Color.White).RaycastTarget = false;
         var animator = hand.AddBehaviour<Tavik.Engine.Animation.Animator>();
         animator.AddState(new Tavik.Engine.Animation.AnimationClip("loop", 0.9f, loop: true)
@@ -82,6 +82,6 @@ internal static class RateScreen
     {
         UiKit.Star.Draw(renderer, rect, UiKit.Gold, unit);
         var inset = rect.Width * 0.12f;
-        UiKit.Star.Draw(renderer, new RectF(rect.X + inset, rect.Y + inset * 1.05f, rect.Width - 2 * inset, rect.Height - 2 * inset), UiKit.Muted, unit);
+        UiKit.Star.Draw(renderer, new RectF(rect.X + inset, rect.Y + inset * 1.05f, rect.Width - 2 * inset, rect.Height - 2 * inset), UiKit.MutedLine, unit);
     }
 }

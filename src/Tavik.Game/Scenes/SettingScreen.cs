@@ -9,7 +9,7 @@ using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
-using static Tavik.Game.Scenes.Widgets;
+using static Tavik.Game.Scenes.UiKit;
 
 namespace Tavik.Game.Scenes;
 
@@ -31,7 +31,7 @@ internal static class SettingScreen
         var layout = card.AddBehaviour(new SupportRectLayout { isChangeSize = true, sizes = CardSizes });
         ui.panelSupportRect = layout;
 
-        var title = Bound(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Settings", 68);
+        var title = Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Settings", 68);
         colors.Add(title, Ink, InkDark);
         CloseButton(scene, card, colors, ui.Button_Close);
 
@@ -40,17 +40,17 @@ internal static class SettingScreen
         ui.buttonVibration = Switch(scene, card, colors, 2, "Vibration", "Label/Vibration", Icons.Vibrate, AudioType.Vibration, null);
 
         var dark = RowBase(scene, card, colors, 3, "DarkMode", "Setting/DarkMode", (g, r, t, u) => Icons.Moon(g, r, t, colors.IsDark ? RowDark : Row));
-        Widgets.Button(dark, ui.Button_DarkMode);
+        UiKit.Button(dark, ui.Button_DarkMode);
         var pill = Child(scene, dark, "State", new Vector2(170, 72), new Vector2(290, 0));
-        var pillImage = Image(pill, Rounded(36), Card);
-        colors.Add(pillImage, Card, CardDark);
+        var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
+        colors.Add(pillImage, CardFill, CardDark);
         ui.darkModeText = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
         colors.Add(ui.darkModeText, Ink, InkDark);
 
         var language = RowBase(scene, card, colors, 4, "Language", "Label/Language", Icons.Globe);
-        Widgets.Button(language, ui.Button_Language);
-        var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White);
-        var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted);
+        UiKit.Button(language, ui.Button_Language);
+        var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White, raycast: false);
+        var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted, raycast: false);
         colors.Add(chevron, Muted, MutedDark);
 
         ModeButtons(scene, card, colors, ui);
@@ -84,11 +84,11 @@ internal static class SettingScreen
     private static SceneObject RowBase(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key, Action<IRenderer, RectF, Color, float> icon)
     {
         var row = Child(scene, card, name, new Vector2(800, 104), new Vector2(0, RowTop - index * RowStep), new Vector2(0.5f, 1));
-        var back = Image(row, Rounded(30), Row, raycast: true);
+        var back = Image(row, Rounded(30), Row);
         colors.Add(back, Row, RowDark);
-        var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink);
+        var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
-        var label = Bound(Child(scene, row, "Label", new Vector2(420, 80), new Vector2(-90, 0)), key, 44, TextAlign.MiddleLeft);
+        var label = Localized(Child(scene, row, "Label", new Vector2(420, 80), new Vector2(-90, 0)), key, 44, TextAlign.MiddleLeft);
         colors.Add(label, Ink, InkDark);
         return row;
     }
@@ -98,9 +98,9 @@ internal static class SettingScreen
     {
         var row = RowBase(scene, card, colors, index, name, key, icon);
         var toggle = Child(scene, row, "Toggle", new Vector2(140, 76), new Vector2(300, 0));
-        var track = Image(toggle, Rounded(38), Accent[0], raycast: true);
+        var track = Image(toggle, Rounded(38), Accent[0]);
         var knob = Child(scene, toggle, "Knob", new Vector2(62, 62), new Vector2(Button_Audio.KnobTravel, 0));
-        Image(knob, new CircleSprite { Fill = Color.White }, Color.White);
+        Image(knob, new CircleSprite { Fill = Color.White }, Color.White, raycast: false);
         var animator = new Animator { IgnoreTimeScale = true };
         animator.AddState(new AnimationClip("idleOn", 0.01f)).AddState(new AnimationClip("idleOff", 0.01f));
         foreach (var state in new[] { "on", "off" })
@@ -122,7 +122,7 @@ internal static class SettingScreen
     private static void ModeButtons(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
     {
         var top = RowTop - 5 * RowStep + 30;
-        var label = Bound(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
+        var label = Localized(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
         colors.Add(label, Muted, MutedDark);
         var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));
         ui.objects_select_mode = [label.Owner, group];
@@ -132,9 +132,9 @@ internal static class SettingScreen
         {
             var mode = i + 4;
             var button = Child(scene, group, "Mode" + mode.ToString(CultureInfo.InvariantCulture), new Vector2(182, 112), new Vector2(-300 + i * 200, 0));
-            var image = Image(button, ui.sprite_selectmode_notselected, Color.White, raycast: true);
+            var image = Image(button, ui.sprite_selectmode_notselected, Color.White);
             var caption = Label(Child(scene, button, "Text", new Vector2(170, 100), Vector2.Zero), mode.ToString(CultureInfo.InvariantCulture), 56);
-            Widgets.Button(button, () => ui.Button_SelectMode(mode));
+            UiKit.Button(button, () => ui.Button_SelectMode(mode));
             ui.image_selectmode_btn.Add(image);
             ui.text_selectmode_btn.Add(caption);
         }
@@ -146,9 +146,9 @@ internal static class SettingScreen
         Link(scene, card, colors, "ButtonStatistic", "Label/Statistic", Icons.Chart, new Vector2(-202, 282), ui.Button_Statistic);
         Link(scene, card, colors, "ButtonTutorial", "Label/Tutorial", Icons.Question, new Vector2(202, 282), ui.Button_Tutorial);
         var home = Child(scene, card, "ButtonHome", new Vector2(800, 104), new Vector2(0, 158), bottom);
-        var back = Image(home, Rounded(52, 6), Accent[0], raycast: true);
-        Image(Child(scene, home, "Icon", new Vector2(72, 72), Vector2.Zero), new IconSprite(Icons.Home), Color.White);
-        Widgets.Button(home, ui.ButtonHome);
+        var back = Image(home, Rounded(52, 6), Accent[0]);
+        Image(Child(scene, home, "Icon", new Vector2(72, 72), Vector2.Zero), new IconSprite(Icons.Home), Color.White, raycast: false);
+        UiKit.Button(home, ui.ButtonHome);
         card.AddBehaviour(new ThemeFollower { apply = pack => back.Color = Accent[pack] });
     }
 
@@ -156,12 +156,12 @@ internal static class SettingScreen
         Action<IRenderer, RectF, Color, float> icon, Vector2 position, Action onClick)
     {
         var obj = Child(scene, card, name, new Vector2(396, 104), position, new Vector2(0.5f, 0));
-        var back = Image(obj, Rounded(30), Row, raycast: true);
+        var back = Image(obj, Rounded(30), Row);
         colors.Add(back, Row, RowDark);
-        var glyph = Image(Child(scene, obj, "Icon", new Vector2(60, 60), new Vector2(-150, 0)), new IconSprite(icon), Muted);
+        var glyph = Image(Child(scene, obj, "Icon", new Vector2(60, 60), new Vector2(-150, 0)), new IconSprite(icon), Muted, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
-        var label = Bound(Child(scene, obj, "Label", new Vector2(270, 80), new Vector2(32, 0)), key, 38);
+        var label = Localized(Child(scene, obj, "Label", new Vector2(270, 80), new Vector2(32, 0)), key, 38);
         colors.Add(label, Ink, InkDark);
-        Widgets.Button(obj, onClick);
+        UiKit.Button(obj, onClick);
     }
 }

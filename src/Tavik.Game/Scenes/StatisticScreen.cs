@@ -5,6 +5,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell.Panels;
+using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -16,12 +17,12 @@ namespace Tavik.Game.Scenes;
 public static class StatisticScreen
 {
     public static readonly Color CardDay = Color.White;
-    public static readonly Color CardDark = Color.Hex("#1E2024");
-    public static readonly Color BarGreen = Color.Hex("#5FA55A");
+    public static readonly Color CardDark = UiKit.CardDark;
+    public static readonly Color BarGreen = UiKit.TileGreen;
     public static readonly Color BarOrange = Color.Hex("#F0772E");
     public static readonly Color BarEmptyDay = Color.Hex("#B4B9BF");
     public static readonly Color BarEmptyDark = Color.Hex("#45494F");
-    public static readonly Color ShareGreen = Color.Hex("#2F8F5B");
+    public static readonly Color ShareGreen = UiKit.Green;
 
     /// <summary>Card size in canvas units.</summary>
     public static readonly Vector2 CardSize = new(940, 1380);
@@ -38,9 +39,7 @@ public static class StatisticScreen
     {
         var obj = scene.Create("StatisticUI", panels);
         obj.Rect.Stretch();
-        var dim = obj.AddBehaviour<Image>();
-        dim.Sprite = new RoundedRectSprite { Fill = Color.Black };
-        dim.Color = new Color(1, 1, 1, 0.55f);
+        Image(obj, new RoundedRectSprite { Fill = Color.Black }, new Color(1, 1, 1, 0.55f));
 
         var ui = new StatisticUI
         {
@@ -56,7 +55,7 @@ public static class StatisticScreen
         ui.panelImage = card.AddBehaviour<Image>();
         ui.panelImage.Sprite = ui.daySprite;
 
-        ui.primaryTexts.Add(Label(scene, card, "Title", Localizer.Get("Label/Statistic"), 66, new Vector2(0, 600), new Vector2(600, 100)));
+        ui.primaryTexts.Add(Label(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), Localizer.Get("Label/Statistic"), 66));
 
         var close = scene.Create("CloseButton", card);
         close.Rect.SizeDelta = new Vector2(100, 100);
@@ -77,9 +76,9 @@ public static class StatisticScreen
         for (var i = 0; i < captions.Length; i++)
         {
             var x = -330 + i * 220;
-            numbers[i] = Label(scene, card, "Value" + i, "0", 104, new Vector2(x, 450), new Vector2(210, 120));
+            numbers[i] = Label(Child(scene, card, "Value" + i, new Vector2(210, 120), new Vector2(x, 450)), "0", 104);
             ui.primaryTexts.Add(numbers[i]);
-            ui.secondaryTexts.Add(Label(scene, card, "Caption" + i, Localizer.Get(captions[i]), 38, new Vector2(x, 352), new Vector2(200, 84)));
+            ui.secondaryTexts.Add(Label(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), Localizer.Get(captions[i]), 38));
         }
         (content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
 
@@ -90,20 +89,20 @@ public static class StatisticScreen
         ruleImage.Sprite = new RoundedRectSprite { Fill = Color.White };
         ruleImage.Color = new Color(0.5f, 0.5f, 0.5f, 0.35f);
 
-        ui.primaryTexts.Add(Label(scene, card, "Distribution", Localizer.Get("Stat/Guess"), 44, new Vector2(0, 225), new Vector2(700, 64)));
+        ui.primaryTexts.Add(Label(Child(scene, card, "Distribution", new Vector2(700, 64), new Vector2(0, 225)), Localizer.Get("Stat/Guess"), 44));
 
         for (var i = 0; i < 6; i++)
         {
             var x = (i - 2.5f) * BarPitch;
             content.listImg.Add(Bar(scene, card, i, new Vector2(x, BarBaseline), content.baseSizeCollumn));
-            ui.secondaryTexts.Add(Label(scene, card, "Guess" + i, i < 5 ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "6+", 42, new Vector2(x, BarBaseline - 42), new Vector2(BarPitch, 60)));
+            ui.secondaryTexts.Add(Label(Child(scene, card, "Guess" + i, new Vector2(BarPitch, 60), new Vector2(x, BarBaseline - 42)), i < 5 ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "6+", 42));
         }
 
         var share = scene.Create("ShareButton", card);
         share.Rect.SizeDelta = new Vector2(520, 124);
         share.Rect.AnchoredPosition = new Vector2(0, -560);
         share.AddBehaviour<Image>().Sprite = new RoundedRectSprite { Fill = ShareGreen, Radius = 62, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
-        var shareText = Label(scene, share, "Text", Localizer.Get("Common/Share").ToUpperInvariant(), 52, new Vector2(30, 0), new Vector2(300, 100));
+        var shareText = Label(Child(scene, share, "Text", new Vector2(300, 100), new Vector2(30, 0)), Localizer.Get("Common/Share").ToUpperInvariant(), 52);
         shareText.Color = Color.White;
         var shareIcon = scene.Create("Icon", share);
         shareIcon.Rect.SizeDelta = new Vector2(70, 70);
@@ -158,19 +157,6 @@ public static class StatisticScreen
     private static Sprite Card(Color fill) => new RoundedRectSprite { Fill = fill, Radius = 44, ShadowDepth = 12, Shadow = new Color(0, 0, 0, 0.3f) };
 
     private static Sprite BarSprite(Color fill) => new RoundedRectSprite { Fill = fill, Radius = 12 };
-
-    private static Text Label(Scene scene, SceneObject parent, string name, string content, float size, Vector2 position, Vector2 box)
-    {
-        var obj = scene.Create(name, parent);
-        obj.Rect.SizeDelta = box;
-        obj.Rect.AnchoredPosition = position;
-        var text = obj.AddBehaviour<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = Color.Hex("#1A1A1B");
-        text.Align = TextAlign.MiddleCenter;
-        return text;
-    }
 
     private static void DrawBarChart(IRenderer renderer, RectF rect, Color tint, float unit)
     {

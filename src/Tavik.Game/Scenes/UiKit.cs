@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -11,22 +12,53 @@ namespace Tavik.Game.Scenes;
 internal static class UiKit
 {
     public static readonly Color Ink = Color.Hex("#1A1A1B");
+    public static readonly Color InkDark = Color.Hex("#F2F2F4");
     public static readonly Color SoftInk = Color.Hex("#5A6068");
+    public static readonly Color Muted = Color.Hex("#6B7077");
+    public static readonly Color MutedDark = Color.Hex("#9AA0A8");
+    /// <summary>The pale grey of unlit stars and outlines.</summary>
+    public static readonly Color MutedLine = Color.Hex("#C9CED4");
     public static readonly Color Paper = Color.Hex("#F6F7F9");
     public static readonly Color Green = Color.Hex("#2F8F5B");
     public static readonly Color TileGreen = Color.Hex("#5FA55A");
     public static readonly Color TileAmber = Color.Hex("#D9A520");
     public static readonly Color TileGrey = Color.Hex("#7A7F85");
     public static readonly Color Gold = Color.Hex("#F2B630");
-    public static readonly Color Muted = Color.Hex("#C9CED4");
+    public static readonly Color CardFill = Color.White;
+    public static readonly Color CardDark = Color.Hex("#1E2024");
+    public static readonly Color CardDarkSecondPack = Color.Hex("#1A2233");
+    public static readonly Color Row = Color.Hex("#F1F3F5");
+    public static readonly Color RowDark = Color.Hex("#2A2D32");
 
-    public static Image Image(SceneObject obj, Sprite sprite, Color color)
+    /// <summary>The accent of each colour pack: buttons, switches and selections.</summary>
+    public static readonly Color[] Accent = [Green, Color.Hex("#E9812A")];
+
+    /// <summary>A child of <paramref name="parent"/> of <paramref name="size"/>, anchored and pivoted at <paramref name="anchor"/> (the centre by default).</summary>
+    public static SceneObject Child(Scene scene, SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    {
+        var obj = scene.Create(name, parent);
+        var a = anchor ?? new Vector2(0.5f, 0.5f);
+        obj.Rect.AnchorMin = obj.Rect.AnchorMax = a;
+        obj.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        obj.Rect.SizeDelta = size;
+        obj.Rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = true)
     {
         var image = obj.AddBehaviour<Image>();
         image.Sprite = sprite;
         image.Color = color;
+        image.RaycastTarget = raycast;
         return image;
     }
+
+    public static RoundedRectSprite Rounded(float radius, float shadow = 0) =>
+        new() { Fill = Color.White, Radius = radius, ShadowDepth = shadow, Shadow = new Color(0, 0, 0, 0.22f) };
+
+    public static Text Label(SceneObject obj, string content, float size, TextAlign align = TextAlign.MiddleCenter) =>
+        Label(obj, content, size, Ink, align);
 
     public static Text Label(SceneObject obj, string content, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
@@ -38,20 +70,23 @@ internal static class UiKit
         return text;
     }
 
-    /// <summary>A text bound to a vocabulary key.</summary>
-    public static Text Localized(SceneObject obj, string key, float size, Color color)
+    /// <summary>A text bound to <paramref name="key"/>: it follows every language switch.</summary>
+    public static Text Localized(SceneObject obj, string key, float size, TextAlign align = TextAlign.MiddleCenter) =>
+        Localized(obj, key, size, Ink, align);
+
+    /// <summary>A text bound to <paramref name="key"/>: it follows every language switch.</summary>
+    public static Text Localized(SceneObject obj, string key, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
-        var text = Label(obj, "", size, color);
+        var text = Label(obj, "", size, color, align);
         obj.AddBehaviour(new LocalizedText { key = key, text = text });
         return text;
     }
 
-    public static SceneObject Place(Scene scene, SceneObject parent, string name, float width, float height, float x, float y)
+    public static Button Button(SceneObject obj, Action onClick)
     {
-        var obj = scene.Create(name, parent);
-        obj.Rect.SizeDelta = new Vector2(width, height);
-        obj.Rect.AnchoredPosition = new Vector2(x, y);
-        return obj;
+        var button = obj.AddBehaviour<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
     }
 
     /// <summary>A full-screen dimmer that also takes the taps meant for what lies under a pop-up.</summary>
@@ -65,30 +100,53 @@ internal static class UiKit
     public static Image Card(SceneObject obj, Color fill) =>
         Image(obj, new RoundedRectSprite { Fill = fill, Radius = 48, ShadowDepth = 14, Shadow = new Color(0, 0, 0, 0.2f) }, Color.White);
 
+    /// <summary>The dimmed full-window backdrop and the rounded card of a pop-up; the card follows light and dark mode.</summary>
+    public static (SceneObject Root, SceneObject Card, ModeColors Colors) PopUp(Scene scene, SceneObject panels, string name, Vector2 cardSize)
+    {
+        var root = scene.Create(name, panels);
+        root.Rect.Stretch();
+        var colors = root.AddBehaviour<ModeColors>();
+        var dim = Image(root, new RoundedRectSprite { Fill = Color.White }, new Color(0, 0, 0, 0.5f));
+        colors.Add(dim, new Color(0.05f, 0.06f, 0.08f, 0.45f), new Color(0, 0, 0, 0.62f));
+        var card = Child(scene, root, "Panel", cardSize, Vector2.Zero);
+        var cardImage = Image(card, Rounded(48, 14), CardFill);
+        colors.Add(cardImage, CardFill, CardDark);
+        return (root, card, colors);
+    }
+
+    /// <summary>A round close button with a drawn cross in the card's top-right corner.</summary>
+    public static Button CloseButton(Scene scene, SceneObject card, ModeColors colors, Action onClick)
+    {
+        var obj = Child(scene, card, "ButtonClose", new Vector2(96, 96), new Vector2(-72, -72), new Vector2(1, 1));
+        var back = Image(obj, new CircleSprite(), Row);
+        colors.Add(back, Row, RowDark);
+        var cross = Image(Child(scene, obj, "Icon", new Vector2(96, 96), Vector2.Zero), new IconSprite(Icons.Cross), Muted, raycast: false);
+        colors.Add(cross, Muted, MutedDark);
+        return Button(obj, onClick);
+    }
+
     /// <summary>A rounded button with a caption bound to <paramref name="key"/> (or plain text when it has no "/").</summary>
     public static Button PillButton(Scene scene, SceneObject parent, string name, string key, Color fill, Color ink,
         Vector2 size, Vector2 position, Action onClick)
     {
-        var obj = Place(scene, parent, name, size.X, size.Y, position.X, position.Y);
+        var obj = Child(scene, parent, name, size, position);
         Image(obj, new RoundedRectSprite { Fill = fill, Radius = size.Y / 2, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Color.White);
         var caption = scene.Create("Text", obj);
         caption.Rect.Stretch();
         var text = key.Contains('/') ? Localized(caption, key, size.Y * 0.42f, ink) : Label(caption, key, size.Y * 0.42f, ink);
         text.Rect.SizeDelta = new Vector2(-40, 0);
-        var button = obj.AddBehaviour<Button>();
-        button.OnClick.AddListener(onClick);
-        return button;
+        return Button(obj, onClick);
     }
 
     /// <summary>The game's name spelt in board tiles, coloured like scored letters.</summary>
     public static SceneObject TitleTiles(Scene scene, SceneObject parent, string word, float tile, float y)
     {
-        var row = Place(scene, parent, "TitleTiles", word.Length * tile * 1.12f, tile, 0, y);
+        var row = Child(scene, parent, "TitleTiles", new Vector2(word.Length * tile * 1.12f, tile), new Vector2(0, y));
         Color[] colours = [TileGreen, TileAmber, TileGrey, TileGreen, TileAmber, TileGrey];
         for (var i = 0; i < word.Length; i++)
         {
             var x = (i - (word.Length - 1) / 2f) * tile * 1.12f;
-            var box = Place(scene, row, "Tile" + i, tile, tile, x, 0);
+            var box = Child(scene, row, "Tile" + i, new Vector2(tile, tile), new Vector2(x, 0));
             Image(box, new RoundedRectSprite { Fill = colours[i % colours.Length], Radius = tile * 0.14f, ShadowDepth = tile * 0.05f, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
             var letter = scene.Create("Text", box);
             letter.Rect.Stretch();

@@ -43,13 +43,7 @@ public sealed class GameUI : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-        Instance = this;
-        TrackInstance(() => Instance = null);
+        ClaimInstance(Instance, i => Instance = i);
     }
 
     /// <summary>Shows the screen's keyboard objects and the active keyboard.</summary>

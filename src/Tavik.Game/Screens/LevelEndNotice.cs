@@ -19,13 +19,7 @@ public sealed class LevelEndNotice : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-        Instance = this;
-        TrackInstance(() => Instance = null);
+        ClaimInstance(Instance, i => Instance = i);
     }
 
     /// <summary>Opens the card for a won or lost level with its answer.</summary>

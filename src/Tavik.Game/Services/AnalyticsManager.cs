@@ -27,13 +27,7 @@ public sealed class AnalyticsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-        Instance = this;
-        TrackInstance(() => Instance = null);
+        ClaimInstance(Instance, i => Instance = i);
     }
 
     /// <summary>Logs the event <paramref name="eventName"/> without parameters.</summary>

@@ -27,17 +27,11 @@ public sealed class RemoteCheck : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!ClaimInstance(Instance, i => Instance = i))
         {
-            SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
-        TrackInstance(() =>
-        {
-            Instance = null;
-            onRemoteFetched = null;
-        });
+        TrackInstance(() => onRemoteFetched = null);
     }
 
     /// <summary>Stores <paramref name="value"/> in switch <paramref name="index"/>; an index without a switch is ignored.</summary>

@@ -56,13 +56,10 @@ public sealed partial class Controller : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!ClaimInstance(Instance, i => Instance = i))
         {
-            SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
-        TrackInstance(() => Instance = null);
         if (PlayerPrefs.HasKey(FirstLoginKey))
         {
             PlayerPrefs.SetInt(FirstSessionKey, 0);

@@ -43,13 +43,10 @@ public sealed class MasterControl : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!ClaimInstance(Instance, i => Instance = i))
         {
-            SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
-        TrackInstance(() => Instance = null);
         if (Owner.Parent == null)
         {
             Runtime.Scenes.DontDestroyOnLoad(Owner);

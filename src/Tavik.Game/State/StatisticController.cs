@@ -12,13 +12,7 @@ public sealed class StatisticController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-        Instance = this;
-        TrackInstance(() => Instance = null);
+        ClaimInstance(Instance, i => Instance = i);
     }
 
     /// <summary>Makes sure the file of <paramref name="mode"/> exists.</summary>

@@ -123,21 +123,13 @@ public sealed class EnglishAnswerController : LanguageAnswerController
             }
         }
 
-        if (pool.Count == 0)
-        {
-            GameLog.LogError($"ANSWER: {answerFile} holds no answer");
-            return "";
-        }
-
-        return pool[RandomIndex(pool.Count)].ToUpperInvariant();
+        return DrawFrom(pool, $"ANSWER: {answerFile} holds no answer");
     }
 
     /// <summary>Adds <paramref name="answer"/> to the history, takes it out of both pools and saves the file.</summary>
     public override void DoAnswered(string answer)
     {
-        ArgumentNullException.ThrowIfNull(answer);
-        var upper = answer.Trim().ToUpperInvariant();
-        if (upper.Length == 0)
+        if (NormaliseAnswer(answer) is not { } upper)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 
 namespace Tavik.Game.Words;
 
@@ -92,4 +93,24 @@ public abstract class LanguageAnswerController : Behaviour
 
     /// <summary>A uniformly random index in [0, <paramref name="count"/>) from the shared generator.</summary>
     protected static int RandomIndex(int count) => Runtime.Random.Next(0, count);
+
+    /// <summary>A random word of <paramref name="pool"/> in upper case; "" (and <paramref name="emptyError"/> logged) when it is empty.</summary>
+    protected static string DrawFrom(IReadOnlyList<string> pool, string emptyError)
+    {
+        if (pool.Count == 0)
+        {
+            GameLog.LogError(emptyError);
+            return "";
+        }
+
+        return pool[RandomIndex(pool.Count)].ToUpperInvariant();
+    }
+
+    /// <summary>The trimmed upper-case form of a reported answer, or null when it is blank.</summary>
+    protected static string? NormaliseAnswer(string answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        var upper = answer.Trim().ToUpperInvariant();
+        return upper.Length == 0 ? null : upper;
+    }
 }

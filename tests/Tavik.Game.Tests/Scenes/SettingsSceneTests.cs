@@ -128,15 +128,15 @@ public sealed class SettingsSceneTests : IDisposable
                 Assert.Equal([true], announced.Skip(announced.Count - 1));
                 Assert.Equal(1, PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0));
                 Assert.Equal("On", settings.darkModeText.Content);
-                Assert.Equal(Widgets.CardDark, FindImage("Game/Panels/SettingUI/Panel").Color);
+                Assert.Equal(UiKit.CardDark, FindImage("Game/Panels/SettingUI/Panel").Color);
                 Assert.Equal(Color.Hex("#F2F2F4"), game.Board.levelText!.Color);
                 Assert.All(KeyBoard.Instance!.listButton, k => Assert.Equal(Color.White, k.characterText!.Color));
 
                 HowToPlayUI.Instance!.Active();
                 LanguageUI.Instance!.Active();
                 game.Host.RunFrames(1);
-                Assert.Equal(Widgets.CardDark, FindImage("Game/Panels/HowToPlayUI/Panel").Color);
-                Assert.Equal(Widgets.CardDark, FindImage("Game/Panels/LanguageUI/Panel").Color);
+                Assert.Equal(UiKit.CardDark, FindImage("Game/Panels/HowToPlayUI/Panel").Color);
+                Assert.Equal(UiKit.CardDark, FindImage("Game/Panels/LanguageUI/Panel").Color);
             }
 
             using var restarted = new GameSceneHost(store);
@@ -161,7 +161,7 @@ public sealed class SettingsSceneTests : IDisposable
         var board = game.Board;
         Assert.Equal(expected.CorrectHalfBoxColor, board.CorrectHalfBoxColor);
         Assert.Equal(expected.CorrectBoxColor, board.CorrectBoxColor);
-        Assert.Equal(Widgets.Accent[pack], ((RoundedRectSprite)FindImage("Game/GameUI/SubmitButton").Sprite!).Fill);
+        Assert.Equal(UiKit.Accent[pack], ((RoundedRectSprite)FindImage("Game/GameUI/SubmitButton").Sprite!).Fill);
         Assert.Equal(Color.Hex(pack == 1 ? "#E9812A" : "#E0B23A"), ((RoundedRectSprite)GameUI.Instance!.correctHalftBtnSprite_DayMode!).Fill);
 
         var howTo = HowToPlayUI.Instance!;
