@@ -345,10 +345,13 @@ public static class GameScene
         var key = scene.Create("KeyDelete", parent);
         key.Rect.SizeDelta = size;
         key.Rect.AnchoredPosition = position;
-        Image(key, new RoundedRectSprite { Fill = Color.Hex("#C4C8CE"), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
+        var face = Image(key, new RoundedRectSprite { Fill = Color.White, Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
         var icon = Image(scene.Create("Icon", key), new IconSprite(DrawBackspace), Ink);
         icon.RaycastTarget = false;
         icon.Rect.Stretch();
+        key.AddBehaviour<ModeColors>()
+            .Add(face, Color.Hex("#C4C8CE"), Color.Hex("#6B7078"))
+            .Add(icon, Ink, Color.Hex("#F2F2F4"));
         var delete = key.AddBehaviour<Tavik_ButtonDelete>();
         key.AddBehaviour<Button>().OnClick.AddListener(delete.OnClick);
         return delete;
