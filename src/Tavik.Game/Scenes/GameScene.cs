@@ -413,7 +413,8 @@ public static class GameScene
         next.Rect.SizeDelta = new Vector2(440, 120);
         next.Rect.AnchoredPosition = new Vector2(0, -180);
         Image(next, new RoundedRectSprite { Fill = Green, Radius = 60, ShadowDepth = 7 }, Color.White);
-        var nextLabel = Label(scene.Create("Text", next), "NEXT LEVEL", 52);
+        var nextLabel = Label(scene.Create("Text", next), "", 52);
+        nextLabel.Owner.AddBehaviour(new LocalizedText { key = "Win/Next" });
         nextLabel.Color = Color.White;
         nextLabel.Rect.Stretch();
         var notice = new LevelEndNotice { titleText = title, answerText = answer };

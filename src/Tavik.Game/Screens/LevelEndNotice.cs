@@ -1,5 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Input;
+using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
@@ -27,7 +28,7 @@ public sealed class LevelEndNotice : Behaviour
     {
         if (titleText != null)
         {
-            titleText.Content = won ? "Splendid!" : "The word was";
+            titleText.Content = Localizer.Get(won ? "Win/YouWin" : "Lose/Answer");
         }
         if (answerText != null)
         {
