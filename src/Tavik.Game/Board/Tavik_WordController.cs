@@ -113,6 +113,7 @@ public sealed partial class Tavik_WordController : Behaviour
         isShowingTut = false;
         CheckKeyboard();
         LanguageUI.onLanguageChanged += OnLanguageChanged;
+        Runtime.Screen.Resized += OnScreenResized;
     }
 
     protected override void Start() => FirstFrame().Forget();
@@ -120,6 +121,7 @@ public sealed partial class Tavik_WordController : Behaviour
     protected override void OnDestroy()
     {
         LanguageUI.onLanguageChanged -= OnLanguageChanged;
+        Runtime.Screen.Resized -= OnScreenResized;
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal -= CheckBeforeChangeMode;
@@ -278,6 +280,16 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
     public void CheckChangeMode(int mode)
     {
+        LayOutRows(mode);
+        ReadStatistics(mode);
+        CheckAnswerSource();
+        SetupLevel().Forget();
+        services?.CloseEndScreens();
+    }
+
+    /// <summary>Sizes every row's tiles for <paramref name="mode"/> letters and spaces the rows by the tile gap.</summary>
+    private void LayOutRows(int mode)
+    {
         var gap = 15f;
         foreach (var row in listRows)
         {
@@ -289,10 +301,15 @@ public sealed partial class Tavik_WordController : Behaviour
             verticalLayoutWords.Rebuild();
         }
         offsetStepSpace = gap;
-        ReadStatistics(mode);
-        CheckAnswerSource();
-        SetupLevel().Forget();
-        services?.CloseEndScreens();
+    }
+
+    // A resized window changes the canvas width the tiles are sized from; the level itself stays as it is.
+    private void OnScreenResized()
+    {
+        if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
+        {
+            LayOutRows(modes.currentLengthModeNormal);
+        }
     }
 
     private static void ReadStatistics(int mode)
