@@ -8,6 +8,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
@@ -323,6 +324,7 @@ public static class GameScene
                 keyboard.deleteButton = CreateDeleteKey(scene, obj, new Vector2(x - keyWidth / 2 + deleteWidth / 2, y), new Vector2(deleteWidth, keyHeight));
             }
         }
+        obj.AddBehaviour<FitCanvasWidth>();
         return obj.AddBehaviour(keyboard);
     }
 
