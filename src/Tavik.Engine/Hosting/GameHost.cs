@@ -17,6 +17,7 @@ public abstract class GameHost : IDisposable
 {
     private readonly FrameSynchronizationContext sync = new();
     private readonly Queue<Action<InputState>> injected = new();
+    private readonly SynchronizationContext? contextBefore;
     private bool disposed;
 
     protected GameHost(HostOptions options, IRenderer renderer)
@@ -35,6 +36,10 @@ public abstract class GameHost : IDisposable
         Clipboard = options.Clipboard;
         Screen = new ScreenInfo(options.WindowWidth, options.WindowHeight);
         Runtime.Attach(this);
+        // Game code called between frames (a button pressed by a test, a script step) awaits too; its
+        // continuations must come back through the frame loop, not through whatever context the caller had.
+        contextBefore = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(sync);
     }
 
     public GameClock Clock { get; }
@@ -120,7 +125,7 @@ public abstract class GameHost : IDisposable
         }
         finally
         {
-            SynchronizationContext.SetSynchronizationContext(previous);
+            SynchronizationContext.SetSynchronizationContext(previous == sync ? contextBefore : previous);
             Runtime.Detach(this);
             DisposeBackend();
         }
