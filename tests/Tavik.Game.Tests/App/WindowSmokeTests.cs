@@ -5,14 +5,11 @@ namespace Tavik.Game.Tests.App;
 /// <summary>Starts the real app in a window under a virtual X display and looks at its screenshot.</summary>
 public sealed class WindowSmokeTests
 {
-    [Fact]
+    [SkippableFact]
     public async Task The_window_draws_the_board()
     {
         var xvfb = FindOnPath("xvfb-run");
-        if (xvfb == null)
-        {
-            throw new InvalidOperationException("$XunitDynamicSkip$" + "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
-        }
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
         var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
         var png = Path.Combine(dir, "frame.png");
         var app = Path.Combine(AppContext.BaseDirectory, "tavik.dll");
