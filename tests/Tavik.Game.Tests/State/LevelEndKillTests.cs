@@ -1,0 +1,183 @@
+using Tavik.Engine.Storage;
+using Tavik.Game.State;
+using Tavik.Game.Tests.Scenes;
+using Tavik.Game.Words;
+
+namespace Tavik.Game.Tests.State;
+
+/// <summary>
+/// A level end stopped after every one of its writes, as a kill would stop it, then a restart on the same data
+/// folder: the result counts exactly once and every file is still whole.
+/// </summary>
+[Collection("Scenes")]
+public sealed class LevelEndKillTests : IDisposable
+{
+    private static readonly string[] Wrong = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "WORLD"];
+
+    public LevelEndKillTests() => GameSceneHost.ForgetSavedGames();
+
+    public void Dispose()
+    {
+        AtomicFile.Gate = null;
+        GameSceneHost.ForgetSavedGames();
+    }
+
+    /// <summary>Counts durable writes; once frozen, drops every later one.</summary>
+    private sealed class World(int allowed)
+    {
+        public List<string> Writes { get; } = [];
+
+        public bool Frozen { get; private set; }
+
+        public bool Allow(string what)
+        {
+            if (Frozen || Writes.Count >= allowed)
+            {
+                Frozen = true;
+                return false;
+            }
+            Writes.Add(what);
+            return true;
+        }
+    }
+
+    /// <summary>The preference store with its writes passing through the world's gate.</summary>
+    private sealed class GatedStore(SqlitePreferenceStore inner, Func<string, bool> allow) : IPreferenceStore, IDisposable
+    {
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void SetInt(string key, int value) => Write("pref " + key, () => inner.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Write("pref " + key, () => inner.SetFloat(key, value));
+
+        public void SetString(string key, string value) => Write("pref " + key, () => inner.SetString(key, value));
+
+        public void DeleteKey(string key) => Write("pref -" + key, () => inner.DeleteKey(key));
+
+        public void DeleteAll() => Write("pref -*", inner.DeleteAll);
+
+        public void Dispose() => inner.Dispose();
+
+        private void Write(string what, Action write)
+        {
+            if (allow(what))
+            {
+                write();
+            }
+        }
+    }
+
+    private static string Folder => GameSceneHost.DataFolder;
+
+    /// <summary>Plays to the deciding guess, lets <paramref name="allowed"/> writes through from its submission on, and ends the run.</summary>
+    private static (string Answer, List<string> Writes) PlayAndKill(bool win, int allowed)
+    {
+        var world = new World(int.MaxValue);
+        using var store = new GatedStore(new SqlitePreferenceStore(Folder), what => world.Allow(what));
+        AtomicFile.Gate = path => world.Allow(Path.GetFileName(path));
+        using var game = new GameSceneHost(store);
+        var board = game.Board;
+        var answer = board.currentWord;
+        var guesses = Wrong.Where(w => w != answer).ToArray();
+        var before = win ? 1 : 5;
+        for (var i = 0; i < before; i++)
+        {
+            game.Guess(guesses[i]);
+        }
+        var deciding = new World(allowed);
+        AtomicFile.Gate = path => deciding.Allow(Path.GetFileName(path));
+        world = deciding;
+        game.Type(win ? answer : guesses[5]);
+        game.Press(Engine.Input.Key.Enter);
+        game.Host.RunFor(3f);
+        Assert.True(board.isFinished);
+        AtomicFile.Gate = null;
+        return (answer, deciding.Writes);
+    }
+
+    private static void AssertCounted(bool counted, bool win, string answer)
+    {
+        var stat = StatisticFile.Read(StatisticFile.PathFor(Folder, 5));
+        var won = counted && win ? 1 : 0;
+        Assert.Equal(counted ? 1 : 0, stat.GamePlayed);
+        Assert.Equal(won, stat.GameWin);
+        Assert.Equal(won, stat.WinR2);
+        Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
+        Assert.Equal(won, stat.CurrentWinStreak);
+        Assert.Equal(counted ? 1 : 0, PlayerPrefs.GetInt(PrefInfo.KeyGameCount));
+        Assert.Equal(won, PlayerPrefs.GetInt(LevelEnd.WinCountKey));
+        Assert.False(PlayerPrefs.HasKey(LevelEnd.Key));
+        Assert.True(AnsweredFile.TryRead(Path.Join(Folder, EnglishAnswerController.AnsweredFileName), out var answered));
+        Assert.Equal(counted ? [answer] : [], answered.Where(a => a == answer));
+        Assert.True(PlayDataSaveLoadSystem.PlayedData.TryDecode(File.ReadAllBytes(PlayDataSaveLoadSystem.FilePath(Folder, "en5")), out _, out _));
+        Assert.Empty(Directory.GetFiles(Folder, "*.corrupt*"));
+    }
+
+    /// <summary>Starts again on the data folder; a counted level is over (its end card, or the next level), any other goes on.</summary>
+    private static void Restart(bool counted, bool win, string answer, int guessesSaved)
+    {
+        using var store = new SqlitePreferenceStore(Folder);
+        using var game = new GameSceneHost(store);
+        game.Host.RunFor(2f);
+        var board = game.Board;
+        if (counted)
+        {
+            Assert.True(board.isFinished || board.levelText!.Content == "Level 2" && board.words.All(w => w == ""));
+        }
+        else
+        {
+            Assert.Equal("Level 1", board.levelText!.Content);
+            Assert.Equal(answer, board.currentWord);
+            Assert.Equal(guessesSaved, board.currentRowIndex);
+        }
+        AssertCounted(counted, win, answer);
+    }
+
+    public static TheoryData<bool, int> KillPoints()
+    {
+        var data = new TheoryData<bool, int>();
+        foreach (var win in new[] { true, false })
+        {
+            // Every write of the level end, and one past the last (no kill at all).
+            for (var k = 0; k <= WritesOfLevelEnd(win) + 1; k++)
+            {
+                data.Add(win, k);
+            }
+        }
+        return data;
+    }
+
+    // The level end's writes: the record of the end, the saved guess (for a win), the statistics, the
+    // answered file, "WINCOUNT" (a win), "GAME_COUNT" and clearing the record.
+    private static int WritesOfLevelEnd(bool win) => win ? 7 : 6;
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void A_level_end_stopped_after_any_write_counts_once_after_two_restarts(bool win, int allowed)
+    {
+        var (answer, writes) = PlayAndKill(win, allowed);
+        Assert.True(writes.Count <= allowed);
+
+        // The first write of a level end saves its deciding guess or its record: from then on the result stands.
+        var counted = writes.Count > 0;
+        var guessesSaved = win ? 1 : 5;
+        Restart(counted, win, answer, guessesSaved);
+        Restart(counted, win, answer, guessesSaved);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "pref LEVEL_END", "PlayData_en5.dat", "stat.dat", "Answered.txt", "pref WINCOUNT", "pref GAME_COUNT", "pref -LEVEL_END" })]
+    [InlineData(false, new[] { "PlayData_en5.dat", "pref LEVEL_END", "stat.dat", "Answered.txt", "pref GAME_COUNT", "pref -LEVEL_END" })]
+    public void A_level_end_records_itself_first_and_writes_each_result_once(bool win, string[] expected)
+    {
+        var (_, writes) = PlayAndKill(win, int.MaxValue);
+        Assert.Equal(expected, writes);
+        Assert.Equal(WritesOfLevelEnd(win), writes.Count);
+    }
+}
