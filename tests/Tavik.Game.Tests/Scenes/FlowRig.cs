@@ -23,13 +23,13 @@ internal sealed class FlowRig : IDisposable
     private readonly ScriptRunner runner;
     private readonly StringWriter output = new();
 
-    public FlowRig(IPreferenceStore? store = null, bool play = true)
+    public FlowRig(IPreferenceStore? store = null, bool play = true, int? seed = null)
     {
         Tavik.Game.Shell.Controller.isTest = true;
         Tavik_WordController.onFinishLevel += OnFinish;
         Errors = [];
         previousSink = Runtime.ErrorSink;
-        Game = new GameSceneHost(store, play: play);
+        Game = new GameSceneHost(store, play: play, seed: seed);
         Runtime.ErrorSink = Errors.Add;
         runner = new ScriptRunner(Game.Host, Game.Host.Step, output);
         GameBootstrap.AddScriptVerbs(runner);

@@ -14,7 +14,7 @@ internal sealed class GameSceneHost : IDisposable
     private static string dataFolder = NewDataFolder();
 
     /// <summary>Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.</summary>
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true)
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, int? seed = null)
     {
         PlayDataSaveLoadSystem.DataPath = dataFolder;
         GamePaths.DataFolder = dataFolder;
@@ -23,7 +23,7 @@ internal sealed class GameSceneHost : IDisposable
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
         GameSounds.ResetLog();
-        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height });
+        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height, Random = new Engine.Platform.SeededRandom(seed) });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);
