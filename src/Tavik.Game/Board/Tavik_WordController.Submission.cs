@@ -162,7 +162,9 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        var end = levelEnd is { } started && started.Level == state.Level ? started : NewLevelEnd(state, won: true);
+        var end = levelEnd is { } started && started.Level == state.Level && started.Mode == state.Mode && started.Language == state.Language
+            ? started
+            : NewLevelEnd(state, won: true);
         var n = end.GameCountBefore;
         GameSounds.Vibrate();
         isTut2Done = false;

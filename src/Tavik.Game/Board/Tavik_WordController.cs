@@ -792,12 +792,21 @@ public sealed partial class Tavik_WordController : Behaviour
         didBlockHintDelete = false;
     }
 
-    /// <summary>With the test switch on, makes <paramref name="ans"/> the answer.</summary>
+    /// <summary>
+    /// With the test switch on, makes <paramref name="ans"/> the answer of the level being played, in the saved
+    /// game too, so that a restart keeps it. Nothing while a guess decides the level or once it is decided.
+    /// </summary>
     public void SetAnswer(string ans)
     {
-        if (Controller.isTest)
+        if (!Controller.isTest || level.Phase != LevelPhase.Playing)
         {
-            currentWord = ans.ToUpperInvariant();
+            return;
+        }
+        currentWord = ans.ToUpperInvariant();
+        if (Controller.Instance is { } controller)
+        {
+            controller.currentDataLevel.answer = currentWord;
+            controller.SavePlayData();
         }
     }
 

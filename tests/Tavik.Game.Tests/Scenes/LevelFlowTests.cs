@@ -98,6 +98,37 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void Closing_settings_while_a_word_length_change_waits_leaves_no_overlay_over_the_board()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("letter_mode", 1);
+        using var rig = new FlowRig(store);
+        rig.Run($"""
+            tap {FlowRig.SettingButton}
+            wait 300 ms
+            tap Game/Panels/SettingUI/Panel/SelectMode/Mode4
+            press Escape
+            wait 1 s
+            """);
+
+        Assert.Equal(4, rig.Board.currentWord.Length);
+        Assert.False(LoadingUI.Instance!.IsShown);
+        Assert.True(rig.CanType());
+    }
+
+    [Fact]
+    public void An_answer_set_in_test_mode_is_the_saved_games_answer_and_cannot_change_a_deciding_guess()
+    {
+        using var rig = new FlowRig();
+        rig.Run("answer crane");
+        Assert.Equal("CRANE", PlayDataSaveLoadSystem.ReadPlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5")).answer);
+
+        rig.Run("type crane\npress Enter\nwait 300 ms\nanswer slate\nwait 3 s");
+        Assert.Equal("CRANE", rig.Board.currentWord);
+        Assert.Equal(("en5", "CRANE"), Assert.Single(rig.Finished));
+    }
+
+    [Fact]
     public void A_restored_game_with_every_row_used_is_lost_once()
     {
         PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), new()

@@ -22,10 +22,17 @@ namespace Tavik.Game.Tests.Scenes;
 [Collection("Scenes")]
 public sealed class RandomFlowTests : IDisposable
 {
-    private const int MaxInputs = 80;
+    private const int MaxInputs = 120;
 
+    // The way home and back comes three times over: it is where a level is most often left mid-flip.
     private static readonly string[] Taps =
     [
+        FlowRig.SettingButton,
+        FlowRig.HomeButton,
+        FlowRig.PlayButton,
+        FlowRig.SettingButton,
+        FlowRig.HomeButton,
+        FlowRig.PlayButton,
         FlowRig.SettingButton,
         FlowRig.HomeButton,
         FlowRig.PlayButton,
@@ -59,6 +66,8 @@ public sealed class RandomFlowTests : IDisposable
         Letter,
         Word,
         Answer,
+        SubmitWord,
+        SubmitAnswer,
         Backspace,
         Enter,
         Escape,
@@ -74,6 +83,8 @@ public sealed class RandomFlowTests : IDisposable
             Kind.Letter => "type " + (char)('a' + Arg),
             Kind.Word => "word " + Arg.ToString(CultureInfo.InvariantCulture),
             Kind.Answer => "type the answer",
+            Kind.SubmitWord => "word " + Arg.ToString(CultureInfo.InvariantCulture) + ", Enter",
+            Kind.SubmitAnswer => "type the answer, Enter",
             Kind.Backspace or Kind.Enter or Kind.Escape => "press " + Kind,
             Kind.Tap => "tap " + Taps[Arg],
             Kind.Digit => "type " + Arg.ToString(CultureInfo.InvariantCulture),
@@ -83,8 +94,8 @@ public sealed class RandomFlowTests : IDisposable
 
     private static readonly (int Weight, Kind Kind)[] Weights =
     [
-        (14, Kind.Letter), (12, Kind.Word), (9, Kind.Answer), (6, Kind.Backspace), (14, Kind.Enter),
-        (4, Kind.Escape), (14, Kind.Tap), (3, Kind.Digit), (26, Kind.Wait),
+        (10, Kind.Letter), (6, Kind.Word), (4, Kind.Answer), (10, Kind.SubmitWord), (5, Kind.SubmitAnswer),
+        (6, Kind.Backspace), (10, Kind.Enter), (4, Kind.Escape), (18, Kind.Tap), (3, Kind.Digit), (24, Kind.Wait),
     ];
 
     /// <summary>The inputs of sequence <paramref name="seed"/>: the first <paramref name="length"/> of one endless stream, so shorter is a prefix.</summary>
@@ -100,7 +111,7 @@ public sealed class RandomFlowTests : IDisposable
             var arg = kind switch
             {
                 Kind.Letter => random.Next(0, 26),
-                Kind.Word => random.Next(0, 100),
+                Kind.Word or Kind.SubmitWord => random.Next(0, 100),
                 Kind.Tap => random.Next(0, Taps.Length),
                 Kind.Digit => random.Next(4, 9),
                 // Mostly short waits, so that inputs land during flips; now and then long enough for every flip to end.
@@ -127,6 +138,15 @@ public sealed class RandomFlowTests : IDisposable
                 break;
             case Kind.Answer:
                 game.Type(rig.Board.currentWord.ToLowerInvariant());
+                break;
+            case Kind.SubmitWord:
+                var valid = Words[mode];
+                game.Type(valid[input.Arg % valid.Length].ToLowerInvariant());
+                game.Press(Key.Enter);
+                break;
+            case Kind.SubmitAnswer:
+                game.Type(rig.Board.currentWord.ToLowerInvariant());
+                game.Press(Key.Enter);
                 break;
             case Kind.Backspace:
                 game.Press(Key.Backspace);
@@ -303,7 +323,7 @@ public sealed class RandomFlowTests : IDisposable
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failures.Add(seed.ToString(CultureInfo.InvariantCulture) + ": " + e.Message.Split('\n')[0]);
+                failures.Add(seed.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -171,6 +171,23 @@ public sealed class LevelEndKillTests : IDisposable
         Restart(counted, win, answer, guessesSaved);
     }
 
+    [Fact]
+    public void A_new_player_start_and_a_valid_guess_each_save_the_game_once()
+    {
+        var saves = new List<string>();
+        AtomicFile.Gate = path =>
+        {
+            saves.Add(Path.GetFileName(path));
+            return true;
+        };
+        using var game = new GameSceneHost();
+        Assert.Equal(["PlayData_en5.dat"], saves.Where(f => f.StartsWith("PlayData_", StringComparison.Ordinal)));
+        saves.Clear();
+
+        game.Guess(Wrong.First(w => w != game.Board.currentWord));
+        Assert.Equal(["PlayData_en5.dat"], saves);
+    }
+
     [Theory]
     [InlineData(true, new[] { "pref LEVEL_END", "PlayData_en5.dat", "stat.dat", "Answered.txt", "pref WINCOUNT", "pref GAME_COUNT", "pref -LEVEL_END" })]
     [InlineData(false, new[] { "PlayData_en5.dat", "pref LEVEL_END", "stat.dat", "Answered.txt", "pref GAME_COUNT", "pref -LEVEL_END" })]
