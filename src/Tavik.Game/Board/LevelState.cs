@@ -56,8 +56,6 @@ public sealed class LevelState(string language, int mode, int level)
     /// <summary>Cancelled when the level is left for another one.</summary>
     public CancellationToken Token => cancellation.Token;
 
-    public bool IsCurrentPlay => Phase == LevelPhase.Playing;
-
     /// <summary>The set-up is done: typing starts.</summary>
     public void Start()
     {

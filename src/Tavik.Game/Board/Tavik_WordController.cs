@@ -427,6 +427,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         state.Start();
         ResetLevelFlags();
+        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         foreach (var row in listRows)
         {
             row.SetFree();
