@@ -230,9 +230,44 @@ public sealed partial class Tavik_WordController
 
     /// <summary>
     /// Writes the results of <paramref name="end"/> that are not written yet, in its own language and word
-    /// length, then marks it done.
+    /// length. The level's own counter goes last: once it has moved, the end is complete.
     /// </summary>
     private void ApplyLevelEnd(LevelEnd end)
+    {
+        if (end.Mode == 5)
+        {
+            ApplyStatistics(end);
+            ApplyAnswered(end);
+            end.ApplyWinCount();
+            end.ApplyGameCount();
+        }
+        else
+        {
+            ApplyAnswered(end);
+            end.ApplyWinCount();
+            ApplyStatistics(end);
+        }
+        gameWinCount = PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0);
+    }
+
+    private void ApplyAnswered(LevelEnd end)
+    {
+        var answers = end.Language == "fr" ? listLanguageAnswerFrench : listLanguageAnswerEnglish;
+        var index = end.Mode - LanguageAnswerController.FirstLength;
+        if (index < 0 || index >= answers.Count)
+        {
+            return;
+        }
+        var source = answers[index];
+        if (source != LanguageAnswerController.Instance)
+        {
+            // A source that is not in use has not read its answered file.
+            source.FectchData();
+        }
+        source.DoAnswered(end.Answer);
+    }
+
+    private void ApplyStatistics(LevelEnd end)
     {
         var stats = StatisticController.Instance;
         if (stats != null && end.Mode == WordLength)
@@ -241,30 +276,12 @@ public sealed partial class Tavik_WordController
             {
                 stats.WriteFile(end.Mode);
             }
+            return;
         }
-        else if (PlayDataSaveLoadSystem.DataPath is { } folder)
+        if (StatisticPath(end.Mode) is not { } path)
         {
-            ApplyToStatisticFile(end, StatisticFile.PathFor(folder, end.Mode));
+            return;
         }
-        var answers = end.Language == "fr" ? listLanguageAnswerFrench : listLanguageAnswerEnglish;
-        var index = end.Mode - LanguageAnswerController.FirstLength;
-        if (index >= 0 && index < answers.Count)
-        {
-            var source = answers[index];
-            if (source != LanguageAnswerController.Instance)
-            {
-                // A source that is not in use has not read its answered file.
-                source.FectchData();
-            }
-            source.DoAnswered(end.Answer);
-        }
-        end.ApplyCounters();
-        gameWinCount = PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0);
-        LevelEnd.Complete();
-    }
-
-    private static void ApplyToStatisticFile(LevelEnd end, string path)
-    {
         try
         {
             var stat = StatisticFile.Read(path);
@@ -279,13 +296,33 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    /// <summary>A level end left unfinished by an earlier run is applied before any level is set up.</summary>
+    private static string? StatisticPath(int mode) =>
+        PlayDataSaveLoadSystem.DataPath is { } folder ? StatisticFile.PathFor(folder, mode) : null;
+
+    /// <summary>A level end left unfinished by an earlier run is completed before any level is set up.</summary>
     private void ReplayLevelEnd()
     {
-        if (LevelEnd.Pending() is { } end)
+        if (LevelEnd.Pending() is not { } end || end.IsDone(StoredGamesPlayed(end.Mode)))
         {
-            GameLog.Log($"LEVEL END: applying the end of {end.Language}{end.Mode} level {end.Level.ToString(CultureInfo.InvariantCulture)} left by the last run");
-            ApplyLevelEnd(end);
+            return;
+        }
+        GameLog.Log($"LEVEL END: completing the end of {end.Language}{end.Mode} level {end.Level.ToString(CultureInfo.InvariantCulture)} left by the last run");
+        ApplyLevelEnd(end);
+    }
+
+    private int StoredGamesPlayed(int mode)
+    {
+        if (mode == WordLength && StatisticController.Instance is { } stats)
+        {
+            return stats.stat.GamePlayed;
+        }
+        try
+        {
+            return StatisticPath(mode) is { } path ? StatisticFile.Read(path).GamePlayed : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 

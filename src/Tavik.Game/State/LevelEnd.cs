@@ -7,7 +7,8 @@ namespace Tavik.Game.State;
 /// The result of one level and the counters as they stood when it was decided. It is stored under
 /// <see cref="Key"/> before any of its results is written, and each result is written only while its counter
 /// still shows the value from before: a run that ends part-way through a level end applies the rest on the next
-/// start, and nothing is counted twice.
+/// start, and nothing is counted twice. The level's own counter ("GAME_COUNT" for five letters, the mode's games
+/// played otherwise) is written last, so once it has moved the record is spent and needs no clearing.
 /// </summary>
 /// <param name="Language">"en" or "fr".</param>
 /// <param name="Mode">The word length, 4 to 8.</param>
@@ -42,8 +43,10 @@ public sealed record LevelEnd(
     /// <summary>Stores this level end as the one to apply.</summary>
     public void Begin() => PlayerPrefs.SetString(Key, Encode());
 
-    /// <summary>Marks the stored level end as fully applied.</summary>
-    public static void Complete() => PlayerPrefs.DeleteKey(Key);
+    /// <summary>True once the level's own counter has moved past it: every result is written.</summary>
+    /// <param name="modeGamesPlayed">The games played of <see cref="Mode"/>'s statistics as stored.</param>
+    public bool IsDone(int modeGamesPlayed) =>
+        Mode == 5 ? PrefInfo.GetGameCount() > GameCountBefore : modeGamesPlayed > PlayedBefore;
 
     /// <summary>The stored level end that may still need applying; null when there is none or it cannot be read.</summary>
     public static LevelEnd? Pending()
@@ -58,15 +61,19 @@ public sealed record LevelEnd(
             return end;
         }
         GameLog.LogError("LEVEL END: a stored level end cannot be read and is dropped");
-        Complete();
+        PlayerPrefs.DeleteKey(Key);
         return null;
     }
 
-    /// <summary>Adds this level to <paramref name="stat"/> unless it already counts it; true when it changed.</summary>
+    /// <summary>
+    /// Adds this level to <paramref name="stat"/> while it still holds the games played from before the level;
+    /// true when it changed. A record with any other count (this level already in it, or a record started
+    /// afresh since) is left alone.
+    /// </summary>
     public bool ApplyTo(Statistic stat)
     {
         ArgumentNullException.ThrowIfNull(stat);
-        if (stat.GamePlayed > PlayedBefore)
+        if (stat.GamePlayed != PlayedBefore)
         {
             return false;
         }
@@ -101,13 +108,18 @@ public sealed record LevelEnd(
         return true;
     }
 
-    /// <summary>Raises "WINCOUNT" for a win and "GAME_COUNT" for a five-letter level, each only from its value before.</summary>
-    public void ApplyCounters()
+    /// <summary>Raises "WINCOUNT" for a win, only from its value before.</summary>
+    public void ApplyWinCount()
     {
         if (Won && PlayerPrefs.GetInt(WinCountKey, 0) == WinCountBefore)
         {
             PlayerPrefs.SetInt(WinCountKey, WinCountBefore + 1);
         }
+    }
+
+    /// <summary>Raises "GAME_COUNT" for a five-letter level, only from its value before.</summary>
+    public void ApplyGameCount()
+    {
         if (Mode == 5 && PrefInfo.GetGameCount() == GameCountBefore)
         {
             PrefInfo.IncreaseGameCount();

@@ -232,7 +232,7 @@ public sealed class RandomFlowTests : IDisposable
             Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         }
         Assert.Equal(finished.Count(f => f.Slot[2] == '5'), PrefInfo.GetGameCount());
-        Assert.False(PlayerPrefs.HasKey(LevelEnd.Key));
+        Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(FlowRig.Stat(end.Mode).GamePlayed), "a level end is left half done");
         Assert.Equal(finished.Count, rig.Game.Events.Count(e => e.Name.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.Name.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
         var answered = Directory.GetFiles(GameSceneHost.DataFolder, "*Answered.txt")
             .SelectMany(f => FlowRig.Answered(Path.GetFileName(f))).ToList();

@@ -12,7 +12,11 @@ namespace Tavik.Game.Tests.State;
 [Collection("Scenes")]
 public sealed class LevelEndKillTests : IDisposable
 {
-    private static readonly string[] Wrong = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "WORLD"];
+    private static readonly Dictionary<int, string[]> Wrong = new()
+    {
+        [5] = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "WORLD"],
+        [6] = ["ANIMAL", "BOTTLE", "CASTLE", "DINNER", "GARDEN", "WINDOW", "PEOPLE"],
+    };
 
     public LevelEndKillTests() => GameSceneHost.ForgetSavedGames();
 
@@ -76,15 +80,19 @@ public sealed class LevelEndKillTests : IDisposable
     private static string Folder => GameSceneHost.DataFolder;
 
     /// <summary>Plays to the deciding guess, lets <paramref name="allowed"/> writes through from its submission on, and ends the run.</summary>
-    private static (string Answer, List<string> Writes) PlayAndKill(bool win, int allowed)
+    private static (string Answer, List<string> Writes) PlayAndKill(int mode, bool win, int allowed)
     {
         var world = new World(int.MaxValue);
         using var store = new GatedStore(new SqlitePreferenceStore(Folder), what => world.Allow(what));
         AtomicFile.Gate = path => world.Allow(Path.GetFileName(path));
+        // The word length the player chose last, where the remote switch offers the choice.
+        store.SetInt("letter_mode", 1);
+        store.SetInt(Tavik.Game.Levels.GameController.WordModeKey, mode);
         using var game = new GameSceneHost(store);
         var board = game.Board;
         var answer = board.currentWord;
-        var guesses = Wrong.Where(w => w != answer).ToArray();
+        Assert.Equal(mode, answer.Length);
+        var guesses = Wrong[mode].Where(w => w != answer).ToArray();
         var before = win ? 1 : 5;
         for (var i = 0; i < before; i++)
         {
@@ -101,26 +109,29 @@ public sealed class LevelEndKillTests : IDisposable
         return (answer, deciding.Writes);
     }
 
-    private static void AssertCounted(bool counted, bool win, string answer)
+    private static string AnsweredFileOf(int mode) =>
+        mode == 5 ? EnglishAnswerController.AnsweredFileName : "English" + mode + NormalWordAnswerController.AnsweredFileSuffix;
+
+    private static void AssertCounted(int mode, bool counted, bool win, string answer)
     {
-        var stat = StatisticFile.Read(StatisticFile.PathFor(Folder, 5));
+        var stat = StatisticFile.Read(StatisticFile.PathFor(Folder, mode));
         var won = counted && win ? 1 : 0;
         Assert.Equal(counted ? 1 : 0, stat.GamePlayed);
         Assert.Equal(won, stat.GameWin);
         Assert.Equal(won, stat.WinR2);
         Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         Assert.Equal(won, stat.CurrentWinStreak);
-        Assert.Equal(counted ? 1 : 0, PlayerPrefs.GetInt(PrefInfo.KeyGameCount));
+        Assert.Equal(counted && mode == 5 ? 1 : 0, PlayerPrefs.GetInt(PrefInfo.KeyGameCount));
         Assert.Equal(won, PlayerPrefs.GetInt(LevelEnd.WinCountKey));
-        Assert.False(PlayerPrefs.HasKey(LevelEnd.Key));
-        Assert.True(AnsweredFile.TryRead(Path.Join(Folder, EnglishAnswerController.AnsweredFileName), out var answered));
+        Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(stat.GamePlayed));
+        Assert.True(AnsweredFile.TryRead(Path.Join(Folder, AnsweredFileOf(mode)), out var answered));
         Assert.Equal(counted ? [answer] : [], answered.Where(a => a == answer));
-        Assert.True(PlayDataSaveLoadSystem.PlayedData.TryDecode(File.ReadAllBytes(PlayDataSaveLoadSystem.FilePath(Folder, "en5")), out _, out _));
+        Assert.True(PlayDataSaveLoadSystem.PlayedData.TryDecode(File.ReadAllBytes(PlayDataSaveLoadSystem.FilePath(Folder, "en" + mode)), out _, out _));
         Assert.Empty(Directory.GetFiles(Folder, "*.corrupt*"));
     }
 
     /// <summary>Starts again on the data folder; a counted level is over (its end card, or the next level), any other goes on.</summary>
-    private static void Restart(bool counted, bool win, string answer, int guessesSaved)
+    private static void Restart(int mode, bool counted, bool win, string answer, int guessesSaved)
     {
         using var store = new SqlitePreferenceStore(Folder);
         using var game = new GameSceneHost(store);
@@ -136,39 +147,42 @@ public sealed class LevelEndKillTests : IDisposable
             Assert.Equal(answer, board.currentWord);
             Assert.Equal(guessesSaved, board.currentRowIndex);
         }
-        AssertCounted(counted, win, answer);
+        AssertCounted(mode, counted, win, answer);
     }
 
-    public static TheoryData<bool, int> KillPoints()
+    public static TheoryData<int, bool, int> KillPoints()
     {
-        var data = new TheoryData<bool, int>();
-        foreach (var win in new[] { true, false })
+        var data = new TheoryData<int, bool, int>();
+        foreach (var mode in new[] { 5, 6 })
         {
-            // Every write of the level end, and one past the last (no kill at all).
-            for (var k = 0; k <= WritesOfLevelEnd(win) + 1; k++)
+            foreach (var win in new[] { true, false })
             {
-                data.Add(win, k);
+                // Every write of the level end, and one past the last (no kill at all).
+                for (var k = 0; k <= WritesOfLevelEnd(mode, win) + 1; k++)
+                {
+                    data.Add(mode, win, k);
+                }
             }
         }
         return data;
     }
 
-    // The level end's writes: the record of the end, the saved guess (for a win), the statistics, the
-    // answered file, "WINCOUNT" (a win), "GAME_COUNT" and clearing the record.
-    private static int WritesOfLevelEnd(bool win) => win ? 7 : 6;
+    // The level end's writes: the record of the end, the saved guess, the statistics, the answered file,
+    // "WINCOUNT" (a win) and "GAME_COUNT" (five letters).
+    private static int WritesOfLevelEnd(int mode, bool win) => 4 + (win ? 1 : 0) + (mode == 5 ? 1 : 0);
 
     [Theory]
     [MemberData(nameof(KillPoints))]
-    public void A_level_end_stopped_after_any_write_counts_once_after_two_restarts(bool win, int allowed)
+    public void A_level_end_stopped_after_any_write_counts_once_after_two_restarts(int mode, bool win, int allowed)
     {
-        var (answer, writes) = PlayAndKill(win, allowed);
+        var (answer, writes) = PlayAndKill(mode, win, allowed);
         Assert.True(writes.Count <= allowed);
 
         // The first write of a level end saves its deciding guess or its record: from then on the result stands.
         var counted = writes.Count > 0;
         var guessesSaved = win ? 1 : 5;
-        Restart(counted, win, answer, guessesSaved);
-        Restart(counted, win, answer, guessesSaved);
+        Restart(mode, counted, win, answer, guessesSaved);
+        Restart(mode, counted, win, answer, guessesSaved);
     }
 
     [Fact]
@@ -184,17 +198,19 @@ public sealed class LevelEndKillTests : IDisposable
         Assert.Equal(["PlayData_en5.dat"], saves.Where(f => f.StartsWith("PlayData_", StringComparison.Ordinal)));
         saves.Clear();
 
-        game.Guess(Wrong.First(w => w != game.Board.currentWord));
+        game.Guess(Wrong[5].First(w => w != game.Board.currentWord));
         Assert.Equal(["PlayData_en5.dat"], saves);
     }
 
     [Theory]
-    [InlineData(true, new[] { "pref LEVEL_END", "PlayData_en5.dat", "stat.dat", "Answered.txt", "pref WINCOUNT", "pref GAME_COUNT", "pref -LEVEL_END" })]
-    [InlineData(false, new[] { "PlayData_en5.dat", "pref LEVEL_END", "stat.dat", "Answered.txt", "pref GAME_COUNT", "pref -LEVEL_END" })]
-    public void A_level_end_records_itself_first_and_writes_each_result_once(bool win, string[] expected)
+    [InlineData(5, true, new[] { "pref LEVEL_END", "PlayData_en5.dat", "stat.dat", "Answered.txt", "pref WINCOUNT", "pref GAME_COUNT" })]
+    [InlineData(5, false, new[] { "PlayData_en5.dat", "pref LEVEL_END", "stat.dat", "Answered.txt", "pref GAME_COUNT" })]
+    [InlineData(6, true, new[] { "pref LEVEL_END", "PlayData_en6.dat", "English6_Answered.txt", "pref WINCOUNT", "stat_6.dat" })]
+    [InlineData(6, false, new[] { "PlayData_en6.dat", "pref LEVEL_END", "English6_Answered.txt", "stat_6.dat" })]
+    public void A_level_end_records_itself_first_and_writes_each_result_once_its_own_counter_last(int mode, bool win, string[] expected)
     {
-        var (_, writes) = PlayAndKill(win, int.MaxValue);
+        var (_, writes) = PlayAndKill(mode, win, int.MaxValue);
         Assert.Equal(expected, writes);
-        Assert.Equal(WritesOfLevelEnd(win), writes.Count);
+        Assert.Equal(WritesOfLevelEnd(mode, win), writes.Count);
     }
 }

@@ -32,6 +32,7 @@ public sealed class LevelEndTests
     {
         var stat = new Statistic { GamePlayed = 7, GameWin = 4, WinR3 = 4, CurrentWinStreak = 2, WinStreak = 2, timeMin = 50 };
 
+        Assert.False(Win.ApplyTo(new Statistic()));
         Assert.True(Win.ApplyTo(stat));
         Assert.False(Win.ApplyTo(stat));
 
