@@ -26,7 +26,7 @@ public sealed class LevelEndKillTests : IDisposable
         GameSceneHost.ForgetSavedGames();
     }
 
-    /// <summary>Counts durable writes; once frozen, drops every later one.</summary>
+    /// <summary>Counts the level's durable writes; once frozen, drops every later write of any kind.</summary>
     private sealed class World(int allowed)
     {
         public List<string> Writes { get; } = [];
@@ -35,6 +35,10 @@ public sealed class LevelEndKillTests : IDisposable
 
         public bool Allow(string what)
         {
+            if (!Frozen && IsReminder(what))
+            {
+                return true;
+            }
             if (Frozen || Writes.Count >= allowed)
             {
                 Frozen = true;
@@ -43,6 +47,10 @@ public sealed class LevelEndKillTests : IDisposable
             Writes.Add(what);
             return true;
         }
+
+        // The reminder series is rescheduled as time passes, whatever the level does.
+        private static bool IsReminder(string what) =>
+            what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json";
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>
