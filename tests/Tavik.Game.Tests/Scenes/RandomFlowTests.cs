@@ -234,11 +234,20 @@ public sealed class RandomFlowTests : IDisposable
         Assert.Equal(finished.Count(f => f.Slot[2] == '5'), PrefInfo.GetGameCount());
         Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(FlowRig.Stat(end.Mode).GamePlayed), "a level end is left half done");
         Assert.Equal(finished.Count, rig.Game.Events.Count(e => e.Name.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.Name.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
+        // An answered file keeps each word once; a word answered twice (an answer set by hand) is one entry.
+        var expected = finished.Select(f => (File: AnsweredFileOf(f.Slot), f.Answer)).Distinct().OrderBy(a => a).ToList();
         var answered = Directory.GetFiles(GameSceneHost.DataFolder, "*Answered.txt")
-            .SelectMany(f => FlowRig.Answered(Path.GetFileName(f))).ToList();
-        Assert.Equal(finished.Count, answered.Count);
-        Assert.All(finished, f => Assert.Contains(f.Answer, answered));
+            .SelectMany(f => FlowRig.Answered(Path.GetFileName(f)).Select(a => (File: Path.GetFileName(f), Answer: a)))
+            .OrderBy(a => a).ToList();
+        Assert.Equal(expected, answered);
     }
+
+    private static string AnsweredFileOf(string slot) => slot switch
+    {
+        "en5" => EnglishAnswerController.AnsweredFileName,
+        "fr5" => FrenchAnswerController.AnsweredFileName,
+        _ => (slot[..2] == "fr" ? "French" : "English") + slot[2] + NormalWordAnswerController.AnsweredFileSuffix,
+    };
 
     /// <summary>The saved game of the slot on the board decodes and holds what the board shows.</summary>
     private static void CheckSavedGame(FlowRig rig)
@@ -323,7 +332,7 @@ public sealed class RandomFlowTests : IDisposable
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failures.Add(seed.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+                failures.Add(seed.ToString(CultureInfo.InvariantCulture) + ": " + e);
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
