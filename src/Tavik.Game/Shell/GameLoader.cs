@@ -37,7 +37,7 @@ public sealed class GameLoader : Behaviour
     public Func<string, ISceneLoad> beginLoad = name => new EngineSceneLoad(Runtime.Scenes.LoadSceneAsync(name));
 
     /// <summary>Starts synthesising the sound clips off the main thread; the load waits for it.</summary>
-    public Func<Task> warmSounds = SoundLibrary.WarmAsync;
+    public Func<Task> warmSounds = () => Runtime.Background.Run(SoundLibrary.Warm);
 
     private Routine? loading;
     private Task warming = Task.CompletedTask;
