@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -103,11 +104,21 @@ public static class App
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         using var host = OpenWindow(hostOptions, font);
+        var startup = options.Verbose ? new StartupFrames() : null;
+        if (startup != null)
+        {
+            host.FrameDone += startup.Record;
+        }
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)
         {
-            StartGame(() => host.Step(HeadlessHost.FrameSeconds));
+            StartGame(() =>
+            {
+                var began = Stopwatch.GetTimestamp();
+                host.Step(HeadlessHost.FrameSeconds);
+                startup?.Record(Stopwatch.GetElapsedTime(began).TotalSeconds);
+            });
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
