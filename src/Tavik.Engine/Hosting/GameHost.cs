@@ -17,6 +17,7 @@ public abstract class GameHost : IDisposable
 {
     private readonly FrameSynchronizationContext sync = new();
     private readonly Queue<Action<InputState>> injected = new();
+    private readonly List<Task> backgroundWork = [];
     private readonly SynchronizationContext? contextBefore;
     private bool disposed;
 
@@ -58,6 +59,21 @@ public abstract class GameHost : IDisposable
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
 
+    /// <summary>
+    /// Real work off the main thread that the game polls for, such as a download. A host on a virtual clock
+    /// starts no frame before it has ended, so the result lands on the same frame on any machine; the window
+    /// never waits. The work must bound its own duration.
+    /// </summary>
+    public void TrackBackgroundWork(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        backgroundWork.RemoveAll(static t => t.IsCompleted);
+        backgroundWork.Add(work);
+    }
+
+    /// <summary>Whether <see cref="Step"/> first lets tracked background work end.</summary>
+    protected virtual bool WaitsForBackgroundWork => false;
+
     /// <summary>Queues a change to the next frame's input (scripts, tests).</summary>
     public void Inject(Action<InputState> change) => injected.Enqueue(change);
 
@@ -68,6 +84,10 @@ public abstract class GameHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(sync);
         try
         {
+            if (WaitsForBackgroundWork)
+            {
+                AwaitBackgroundWork();
+            }
             var fixedSteps = Clock.Advance(realSeconds);
             Scenes.RunStarts(Clock.FrameCount);
             PollInput(Input);
@@ -101,6 +121,22 @@ public abstract class GameHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    private void AwaitBackgroundWork()
+    {
+        foreach (var work in backgroundWork)
+        {
+            try
+            {
+                work.Wait();
+            }
+            catch (AggregateException)
+            {
+                // The work reports its own failure to whoever polls it.
+            }
+        }
+        backgroundWork.Clear();
     }
 
     /// <summary>Paints the active scene, then the persistent objects, into the renderer.</summary>

@@ -256,7 +256,7 @@ public sealed class SettingsSceneTests : IDisposable
         settings.Button_SelectMode(6);
         game.Host.RunFrames(1);
         Assert.Equal(6, GameController.Instance!.currentLengthModeNormal);
-        Assert.Contains(game.Events, e => e.Name == "Setting_Mode_6");
+        Assert.Contains("Setting_Mode_6", game.LoggedEvents());
         Assert.True(ShellLinks.IsWaitingShown);
         Assert.Same(settings.sprite_selectmode_selected, settings.image_selectmode_btn[2].Sprite);
 
