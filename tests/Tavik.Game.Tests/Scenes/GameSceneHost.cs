@@ -20,7 +20,7 @@ internal sealed class GameSceneHost : IDisposable
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
-        Shell.Controller.remoteNewTut = 1;
+        Game.Shell.Controller.remoteNewTut = 1;
         PlayDataSaveLoadSystem.DataPath = dataFolder;
         GamePaths.DataFolder = dataFolder;
         Store = store ?? new MemoryPreferenceStore();
