@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Threading.Channels;
 using Tavik.Engine.Storage;
@@ -23,6 +24,9 @@ public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
 
     /// <summary>How long closing waits for the writer to finish the queue.</summary>
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
+    // Lines are read by people and tools, never embedded in a web page: only what JSON itself requires is escaped.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Channel<AnalyticsEvent> queue =
         Channel.CreateBounded<AnalyticsEvent>(new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
@@ -74,7 +78,7 @@ public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
     public static byte[] Format(AnalyticsEvent e)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, LineOptions))
         {
             json.WriteStartObject();
             json.WriteString("time", e.Time.ToString("O", CultureInfo.InvariantCulture));
