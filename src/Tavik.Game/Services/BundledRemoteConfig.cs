@@ -9,8 +9,11 @@ public sealed class BundledRemoteConfig : IRemoteConfigSource
 
     public string Name => "bundled " + ResourceName + ".json";
 
-    public Task<string> ReadAsync(CancellationToken token) =>
-        TextResources.TryLoad(ResourceName, out var text)
+    public Task<string> ReadAsync(CancellationToken token)
+    {
+        TextResources.Register(typeof(BundledRemoteConfig).Assembly);
+        return TextResources.TryLoad(ResourceName, out var text)
             ? Task.FromResult(text)
             : Task.FromException<string>(new FileNotFoundException("no resource " + ResourceName));
+    }
 }
