@@ -82,7 +82,7 @@ internal static class SettingScreen
     public static Image? SettingFlag { get; private set; }
 
     /// <summary>The not-selected word-length button at night: a soft grey under which a black digit still reads.</summary>
-    private static readonly Color ModeButtonDark = Color.Hex("#A9AEB6");
+    private static readonly Color ModeButtonDark = Color.Hex("#9AA0A8");
 
     private static SceneObject RowBase(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key, Action<IRenderer, RectF, Color, float> icon)
     {
