@@ -47,6 +47,7 @@ public sealed class GameLoader : Behaviour
     protected override void Start()
     {
         warming = warmSounds();
+        Runtime.Host.TrackBackgroundWork(warming);
         StartCoroutine(Interface());
         LoadScene();
         if (Owner.Parent == null)

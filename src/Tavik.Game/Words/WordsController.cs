@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 
@@ -63,7 +64,7 @@ public sealed class WordsController : Behaviour
             return;
         }
         var current = words;
-        Task.Run(() =>
+        var building = Task.Run(() =>
         {
             var built = new HashSet<string>(current, StringComparer.Ordinal);
             AddTokens(built, content);
@@ -71,6 +72,10 @@ public sealed class WordsController : Behaviour
             GameLog.Log("AsyncWordsLoaded");
             isLoaded = true;
         });
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.TrackBackgroundWork(building);
+        }
     }
 
     /// <summary>Adds <paramref name="word"/> when it has more than one character.</summary>

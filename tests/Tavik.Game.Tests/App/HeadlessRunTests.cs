@@ -41,6 +41,26 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void The_environment_names_the_configuration_when_the_option_does_not()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var config = Path.Combine(root, "remote.json");
+        File.WriteAllText(config, """{"NewTut":"2"}""");
+        try
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
+            Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a")).Exit);
+            Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
+            Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, null);
+        }
+    }
+
+    [Fact]
     public void A_configuration_file_replaces_the_bundled_values_and_a_missing_one_changes_nothing()
     {
         var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
