@@ -65,8 +65,7 @@ internal sealed class GameSceneHost : IDisposable
     }
 
     /// <summary>The names of the events logged so far, sent or not.</summary>
-    public IEnumerable<string> LoggedEvents() =>
-        Log.Lines.Where(l => l.StartsWith("LOG ", StringComparison.Ordinal) && !l.StartsWith("LOG EVENT: ", StringComparison.Ordinal) && !l.StartsWith("LOG event: ", StringComparison.Ordinal)).Select(l => l[4..]);
+    public IEnumerable<string> LoggedEvents() => Services.LoggedEvents.From(Log.Lines);
 
     /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap would.</summary>
     public void Tap(string path)
