@@ -87,8 +87,8 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(expected == actual, $"{name}: {actual}");
         Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         Assert.Single(FlowRig.Answered(EnglishAnswerController.AnsweredFileName), "CRANE");
-        Assert.Equal(1, rig.Game.Events.Count(e => e.Name is "WIN_LEVEL_001" or "LOSE_LEVEL_001"));
-        Assert.DoesNotContain(rig.Game.Events, e => e.Name.EndsWith("_LEVEL_002", StringComparison.Ordinal));
+        Assert.Equal(1, rig.Game.LoggedEvents().Count(e => e is "WIN_LEVEL_001" or "LOSE_LEVEL_001"));
+        Assert.DoesNotContain(rig.Game.LoggedEvents(), e => e.EndsWith("_LEVEL_002", StringComparison.Ordinal));
         if (rig.Board.isFinished)
         {
             rig.Run("press Enter\nwait 200 ms");
@@ -145,7 +145,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, FlowRig.Stat(5).GamePlayed);
         Assert.Equal(1, PrefInfo.GetGameCount());
         Assert.Single(rig.Finished);
-        Assert.Single(rig.Game.Events, e => e.Name == "LOSE_LEVEL_001");
+        Assert.Single(rig.Game.LoggedEvents(), e => e == "LOSE_LEVEL_001");
         Assert.True(LevelEndNotice.Instance!.IsShown);
     }
 
@@ -270,6 +270,6 @@ public sealed class LevelFlowTests : IDisposable
         // 13 s in front of the board (less the frames of closing how-to-play), and the five letters typed.
         var seconds = StatisticController.Instance!.stat.timeMin;
         Assert.InRange(seconds, 12.8f, 13.1f);
-        Assert.Equal((int)seconds, rig.Game.Events.Single(e => e.Name == "WIN_LEVEL_001").Parameter!.Value.Number);
+        Assert.Equal((int)seconds, rig.Game.SentEvents().Single(e => e.Name == "WIN_LEVEL_001").Parameters[0].Number);
     }
 }

@@ -233,7 +233,7 @@ public sealed class RandomFlowTests : IDisposable
         }
         Assert.Equal(finished.Count(f => f.Slot[2] == '5'), PrefInfo.GetGameCount());
         Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(FlowRig.Stat(end.Mode).GamePlayed), "a level end is left half done");
-        Assert.Equal(finished.Count, rig.Game.Events.Count(e => e.Name.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.Name.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
+        Assert.Equal(finished.Count, rig.Game.LoggedEvents().Count(e => e.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
         // An answered file keeps each word once; a word answered twice (an answer set by hand) is one entry.
         var expected = finished.Select(f => (File: AnsweredFileOf(f.Slot), f.Answer)).Distinct().OrderBy(a => a).ToList();
         var answered = Directory.GetFiles(GameSceneHost.DataFolder, "*Answered.txt")

@@ -40,8 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>Synthesises the clips on a worker thread, so a loading screen can hide the cost.</summary>
-    public static Task WarmAsync() => Task.Run(Warm);
 
     private static Clips Build()
     {
