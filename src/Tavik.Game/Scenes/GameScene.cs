@@ -144,6 +144,7 @@ public static class GameScene
         settings.Rect.AnchoredPosition = new Vector2(95, -115);
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
+        CoinLabels.TopBar(scene, ui);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -204,6 +205,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        EffectsLayer.Build(scene, root);
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>
