@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Animation;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
@@ -25,6 +26,8 @@ public sealed class LabelCoin : Behaviour
     /// <summary>The hint shop the "+" opens; nothing happens while the game has none.</summary>
     public Panel? shop;
 
+    private long startFrame = -1;
+
     protected override void Awake() => TrackInstance(() =>
     {
         if (Instance == this)
@@ -37,6 +40,7 @@ public sealed class LabelCoin : Behaviour
 
     protected override void Start()
     {
+        startFrame = Runtime.Clock.FrameCount;
         coinTextAnim = [.. coinText.Select(t => t.Owner.GetBehaviour<Animator>())];
         CoinManage.onCoinChange += UpdateCoinText;
         UpdateCoinText();
@@ -53,7 +57,8 @@ public sealed class LabelCoin : Behaviour
             var master = coinText[0];
             master.Content = CoinManage.GetGem().ToString(CultureInfo.InvariantCulture);
             var anim = coinTextAnim.Length > 0 ? coinTextAnim[0] : null;
-            if (anim != null && anim.Owner.ActiveInHierarchy && !first)
+            // Nothing bumps on the label's first frame, whichever first-frame step wrote the balance.
+            if (anim != null && anim.Owner.ActiveInHierarchy && !first && Runtime.Clock.FrameCount != startFrame)
             {
                 anim.SetTrigger("in");
             }

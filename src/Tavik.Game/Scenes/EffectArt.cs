@@ -27,7 +27,8 @@ internal static class EffectArt
         g.FillRing(c, r * 0.6f, r * 0.68f, 0, 360, CoinInner.WithAlpha(a));
         StarShape(g, c, r * 0.36f, CoinInner.WithAlpha(a));
         g.FillRing(c, r * 0.72f, r * 0.8f, 200, 250, new Color(1, 1, 1, 0.65f * a));
-    }) { Name = "coin" };
+    })
+    { Name = "coin" };
 
     /// <summary>A small four-pointed twinkle for bursts.</summary>
     public static readonly Sprite Sparkle = new IconSprite(static (g, rect, tint, unit) =>
@@ -39,7 +40,8 @@ internal static class EffectArt
         g.FillTriangle(c + new Vector2(0, r), c + new Vector2(-w, 0), c + new Vector2(w, 0), tint);
         g.FillTriangle(c + new Vector2(-r, 0), c + new Vector2(0, -w), c + new Vector2(0, w), tint);
         g.FillTriangle(c + new Vector2(r, 0), c + new Vector2(0, w), c + new Vector2(0, -w), tint);
-    }) { Name = "sparkle" };
+    })
+    { Name = "sparkle" };
 
     /// <summary>The grey-letter marker: a slate orb with a soft halo and a shine.</summary>
     public static readonly Sprite Marker = new IconSprite(static (g, rect, tint, unit) =>
@@ -50,7 +52,8 @@ internal static class EffectArt
         g.FillCircle(c, r * 0.7f, Color.Hex("#5A6068").WithAlpha(tint.A));
         g.FillCircle(c, r * 0.52f, Color.Hex("#7A7F85").WithAlpha(tint.A));
         g.FillCircle(c + new Vector2(-r * 0.2f, -r * 0.22f), r * 0.14f, new Color(1, 1, 1, 0.8f * tint.A));
-    }) { Name = "marker" };
+    })
+    { Name = "marker" };
 
     /// <summary>A pumpkin: ribbed orange body, green stem and leaf.</summary>
     public static readonly Sprite Pumpkin = new IconSprite(static (g, rect, tint, unit) =>
@@ -69,7 +72,8 @@ internal static class EffectArt
         g.FillCircle(c, s * 0.3f, dark);
         g.FillCircle(c, s * 0.27f, body);
         g.FillCircle(c + new Vector2(-s * 0.1f, -s * 0.12f), s * 0.05f, new Color(1, 1, 1, 0.45f * a));
-    }) { Name = "pumpkin" };
+    })
+    { Name = "pumpkin" };
 
     private static void StarShape(Engine.Graphics.IRenderer g, Vector2 c, float outer, Color color)
     {

@@ -87,13 +87,33 @@ internal static class EffectsLayer
         var effect = new AddEffect { isAutoHide = true, timerDelayHide = 1.2f };
         effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
         {
-            BurstCount = 26, MinAngle = 0, MaxAngle = 360, MinSpeed = 380, MaxSpeed = 820, Gravity = 0, Drag = 3.2f,
-            Lifetime = 0.9f, Size = 46, EndScale = 0.15f, Sprite = EffectArt.Sparkle, Colors = [Gold, Color.Hex("#FFE08A"), Color.White],
+            BurstCount = 26,
+            MinAngle = 0,
+            MaxAngle = 360,
+            MinSpeed = 380,
+            MaxSpeed = 820,
+            Gravity = 0,
+            Drag = 3.2f,
+            Lifetime = 0.9f,
+            Size = 46,
+            EndScale = 0.15f,
+            Sprite = EffectArt.Sparkle,
+            Colors = [Gold, Color.Hex("#FFE08A"), Color.White],
         }));
         effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
         {
-            BurstCount = 14, MinAngle = 0, MaxAngle = 360, MinSpeed = 150, MaxSpeed = 420, Gravity = -300, Drag = 2f,
-            Lifetime = 1f, Size = 30, EndScale = 0.3f, Sprite = EffectArt.Coin, Colors = [Color.White],
+            BurstCount = 14,
+            MinAngle = 0,
+            MaxAngle = 360,
+            MinSpeed = 150,
+            MaxSpeed = 420,
+            Gravity = -300,
+            Drag = 2f,
+            Lifetime = 1f,
+            Size = 30,
+            EndScale = 0.3f,
+            Sprite = EffectArt.Coin,
+            Colors = [Color.White],
         }));
         var text = Label(new SceneObject("Text", obj), "+1", 84, Green);
         text.Rect.SizeDelta = new Vector2(260, 110);
@@ -127,8 +147,18 @@ internal static class EffectsLayer
         var effect = new BaseEffect();
         effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
         {
-            BurstCount = 16, MinAngle = 0, MaxAngle = 360, MinSpeed = 200, MaxSpeed = 480, Gravity = -200, Drag = 3f,
-            Lifetime = 0.7f, Size = 26, EndScale = 0.2f, Sprite = EffectArt.Sparkle, Colors = [Color.Hex("#FF9A3C"), Gold],
+            BurstCount = 16,
+            MinAngle = 0,
+            MaxAngle = 360,
+            MinSpeed = 200,
+            MaxSpeed = 480,
+            Gravity = -200,
+            Drag = 3f,
+            Lifetime = 0.7f,
+            Size = 26,
+            EndScale = 0.2f,
+            Sprite = EffectArt.Sparkle,
+            Colors = [Color.Hex("#FF9A3C"), Gold],
         }));
         obj.SetActive(false);
         return obj.AddBehaviour(effect);

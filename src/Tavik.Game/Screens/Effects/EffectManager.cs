@@ -116,19 +116,18 @@ public sealed class EffectManager : Behaviour
         pumpkin.Owner.SetAsLastSibling();
         if (pumpkin.Owner.Children.Count > 0)
         {
-            pumpkin.Owner.Children[0].Rect.LocalScale = new Vector2(PumpkinScale());
+            pumpkin.Owner.Children[0].Rect.LocalScale = new Vector2(PumpkinScale(GameController.Instance?.currentLengthModeNormal ?? 5));
         }
         pumpkin.Play(position);
     }
 
-    /// <summary>The pumpkin size for the current word length.</summary>
-    public float PumpkinScale()
+    /// <summary>The pumpkin size for word length <paramref name="mode"/>.</summary>
+    public float PumpkinScale(int mode)
     {
         if (scaleEffectHLW.Length == 0)
         {
             return 1f;
         }
-        var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
         return scaleEffectHLW[Math.Clamp(mode <= 5 ? 0 : mode - 5, 0, scaleEffectHLW.Length - 1)];
     }
 
