@@ -47,7 +47,7 @@ internal static class CoinLabels
         var body = scene.Create("Body", parent);
         body.Rect.Stretch();
         var colors = body.AddBehaviour<ModeColors>();
-        var face = Image(body, new RoundedRectSprite { Fill = Color.White, Radius = Size.Y / 2, BorderWidth = 3, Border = Color.White, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.12f) }, Color.White, raycast: false);
+        var face = Image(body, new RoundedRectSprite { Fill = Color.White, Radius = Size.Y / 2, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.12f) }, Color.White, raycast: false);
         colors.Add(face, Color.White, Color.Hex("#2A2D32"));
 
         var iconObj = Child(scene, body, "CoinIcon", new Vector2(62, 62), new Vector2(-Size.X / 2 + 38, 0));

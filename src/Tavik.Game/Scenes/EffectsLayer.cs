@@ -87,16 +87,16 @@ internal static class EffectsLayer
         var effect = new AddEffect { isAutoHide = true, timerDelayHide = 1.2f };
         effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
         {
-            BurstCount = 26,
+            BurstCount = 32,
             MinAngle = 0,
             MaxAngle = 360,
-            MinSpeed = 380,
-            MaxSpeed = 820,
+            MinSpeed = 420,
+            MaxSpeed = 1000,
             Gravity = 0,
-            Drag = 3.2f,
-            Lifetime = 0.9f,
-            Size = 46,
-            EndScale = 0.15f,
+            Drag = 3f,
+            Lifetime = 1.1f,
+            Size = 64,
+            EndScale = 0.3f,
             Sprite = EffectArt.Sparkle,
             Colors = [Gold, Color.Hex("#FFE08A"), Color.White],
         }));
@@ -105,17 +105,17 @@ internal static class EffectsLayer
             BurstCount = 14,
             MinAngle = 0,
             MaxAngle = 360,
-            MinSpeed = 150,
-            MaxSpeed = 420,
-            Gravity = -300,
+            MinSpeed = 250,
+            MaxSpeed = 650,
+            Gravity = -500,
             Drag = 2f,
-            Lifetime = 1f,
-            Size = 30,
-            EndScale = 0.3f,
+            Lifetime = 1.1f,
+            Size = 44,
+            EndScale = 0.5f,
             Sprite = EffectArt.Coin,
             Colors = [Color.White],
         }));
-        var text = Label(new SceneObject("Text", obj), "+1", 84, Green);
+        var text = Label(new SceneObject("Text", obj), "+1", 96, Color.Hex("#3CC17A"));
         text.Rect.SizeDelta = new Vector2(260, 110);
         effect.textHint = text;
         obj.SetActive(false);
