@@ -16,8 +16,8 @@ namespace Tavik.Game.Scenes;
 internal static class CoinLabels
 {
     /// <summary>Where the pill sits, from the top-left corner of the canvas.</summary>
-    public static readonly Vector2 Position = new(262, -115);
-    public static readonly Vector2 Size = new(204, 76);
+    public static readonly Vector2 Position = new(264, -115);
+    public static readonly Vector2 Size = new(208, 76);
 
     /// <summary>The top bar's label: the pill with its number and a "+" that opens the shop.</summary>
     public static LabelCoin TopBar(Scene scene, SceneObject parent)
@@ -50,13 +50,13 @@ internal static class CoinLabels
         var face = Image(body, new RoundedRectSprite { Fill = Color.White, Radius = Size.Y / 2, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.12f) }, Color.White, raycast: false);
         colors.Add(face, Color.White, Color.Hex("#2A2D32"));
 
-        var iconObj = Child(scene, body, "CoinIcon", new Vector2(62, 62), new Vector2(-Size.X / 2 + 38, 0));
+        var iconObj = Child(scene, body, "CoinIcon", new Vector2(58, 58), new Vector2(-Size.X / 2 + 35, 0));
         var icon = Image(iconObj, EffectArt.Coin, Color.White, raycast: false);
         icon.PreserveAspect = true;
 
-        var textWidth = Size.X - 74 - (withPlus ? 62 : 14);
-        var textObj = Child(scene, body, "CoinText", new Vector2(textWidth, Size.Y), new Vector2(-Size.X / 2 + 74 + textWidth / 2, 0));
-        var number = Label(textObj, "", 44);
+        var textWidth = Size.X - 68 - (withPlus ? 52 : 8);
+        var textObj = Child(scene, body, "CoinText", new Vector2(textWidth, Size.Y), new Vector2(-Size.X / 2 + 68 + textWidth / 2, 0));
+        var number = Label(textObj, "", 42);
         colors.Add(number, Ink, InkDark);
         var bump = textObj.AddBehaviour<Animator>();
         bump.AddState(new AnimationClip("in", 0.28f)
@@ -67,8 +67,8 @@ internal static class CoinLabels
 
         if (withPlus)
         {
-            var plus = Child(scene, body, "Button_Plus", new Vector2(54, 54), new Vector2(Size.X / 2 - 35, 0));
-            Image(plus, new RoundedRectSprite { Fill = Color.White, Radius = 27 }, Green);
+            var plus = Child(scene, body, "Button_Plus", new Vector2(48, 48), new Vector2(Size.X / 2 - 28, 0));
+            Image(plus, new RoundedRectSprite { Fill = Color.White, Radius = 24 }, Green);
             var sign = Image(scene.Create("Icon", plus), new IconSprite(DrawPlus), Color.White, raycast: false);
             sign.Rect.Stretch();
         }

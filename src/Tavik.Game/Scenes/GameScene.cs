@@ -87,7 +87,8 @@ public static class GameScene
         caption.Rect.AnchorMin = new Vector2(0, 1);
         caption.Rect.AnchorMax = new Vector2(1, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        caption.Rect.SizeDelta = new Vector2(-360, 130);
+        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(-760, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 

@@ -1,8 +1,9 @@
 using Tavik.Engine.Animation;
-using Tavik.Engine.Effects;
+using Tavik.Engine.Hosting;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens.Effects;
+using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -11,7 +12,11 @@ public sealed class CoinSceneTests : IDisposable
 {
     public CoinSceneTests() => GameSceneHost.ForgetSavedGames();
 
-    public void Dispose() => GameSceneHost.ForgetSavedGames();
+    public void Dispose()
+    {
+        Controller.isTest = false;
+        GameSceneHost.ForgetSavedGames();
+    }
 
     [Fact]
     public void The_top_bar_shows_the_starting_coins_without_a_bump_and_coins_flown_to_it_land_on_its_icon()
@@ -71,5 +76,23 @@ public sealed class CoinSceneTests : IDisposable
         game.Guess(game.Board.currentWord.ToLowerInvariant());
         game.Host.RunUntil(() => confetti.listParticle.All(p => p.IsPlaying), 120);
         Assert.True(confetti.Owner.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true, "effect coins", 0)]
+    [InlineData(true, "effect fireworks", 1)]
+    [InlineData(false, "effect coins", 1)]
+    public void The_effect_step_plays_an_effect_in_test_mode_and_pays_nothing(bool test, string step, int failures)
+    {
+        using var game = new GameSceneHost();
+        Controller.isTest = test;
+        var runner = new ScriptRunner(game.Host, game.Host.Step, new StringWriter());
+        GameBootstrap.AddScriptVerbs(runner);
+
+        runner.Run(step + "\nwait 300 ms");
+        Assert.Equal(failures, runner.Failures);
+        Assert.Equal(failures == 0 ? 20 : 0, CoinAddEffectUI.Instance!.ShownCount);
+        game.Host.RunFor(2f);
+        Assert.Equal(200, CoinManage.GetGem());
     }
 }
