@@ -78,6 +78,10 @@ public sealed class ParticleSystem : Scenes.Behaviour
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
         }
+        if (particles.Count > 0)
+        {
+            Runtime.Demand.Next();
+        }
     }
 
     internal void Draw(DrawContext context)

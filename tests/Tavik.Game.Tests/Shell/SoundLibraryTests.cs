@@ -26,13 +26,6 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public void Warming_clips_that_are_already_made_is_done_at_once_so_the_loader_waits_no_frames()
-    {
-        SoundLibrary.Warm();
-        Assert.True(SoundLibrary.WarmAsync().IsCompleted);
-    }
-
-    [Fact]
     public void Effects_sound_different_from_one_another()
     {
         var played = Enum.GetValues<SFX>().Where(n => n is not (SFX.winSfx or SFX.dieSfx or SFX.singleCoin));

@@ -40,11 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>
-    /// Synthesises the clips on a worker thread, so a loading screen can hide the cost; done at once when they are
-    /// already made, so a headless run never waits frames for a worker that has nothing to do.
-    /// </summary>
-    public static Task WarmAsync() => clips.IsValueCreated ? Task.CompletedTask : Task.Run(Warm);
 
     private static Clips Build()
     {
