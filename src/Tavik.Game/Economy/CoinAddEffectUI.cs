@@ -54,6 +54,8 @@ public sealed class CoinAddEffectUI : Behaviour
     public void Show(Vector2 start, Vector2 des, Action? action)
     {
         tempAction = action;
+        // Over whatever screen pays the reward, even one brought to the front after the scene was built.
+        Owner.SetAsLastSibling();
         var done = false;
         void Arrive()
         {

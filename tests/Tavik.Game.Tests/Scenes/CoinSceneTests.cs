@@ -67,7 +67,7 @@ public sealed class CoinSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_win_throws_the_confetti()
+    public void A_win_throws_the_confetti_over_the_screen_that_opened_and_no_effect_takes_a_tap()
     {
         using var game = new GameSceneHost();
         var confetti = EffectManager.Instance!.confettiEffect!;
@@ -76,6 +76,15 @@ public sealed class CoinSceneTests : IDisposable
         game.Guess(game.Board.currentWord.ToLowerInvariant());
         game.Host.RunUntil(() => confetti.listParticle.All(p => p.IsPlaying), 120);
         Assert.True(confetti.Owner.ActiveInHierarchy);
+        game.Host.RunFor(1f);
+
+        var root = game.Host.Scenes.Find("Game")!;
+        Assert.Same(EffectManager.Instance.Owner, root.Children[^1]);
+        CoinAddEffectUI.Instance!.Show(new System.Numerics.Vector2(540, 900), new System.Numerics.Vector2(200, 1800), null);
+        Assert.Same(CoinAddEffectUI.Instance.Owner, root.Children[^1]);
+        var layers = new[] { EffectManager.Instance.Owner, CoinAddEffectUI.Instance.Owner };
+        Assert.All(layers.SelectMany(l => l.Descendants().Prepend(l)).SelectMany(o => o.Behaviours.OfType<Graphic>()),
+            g => Assert.False(g.RaycastTarget));
     }
 
     [Theory]

@@ -66,10 +66,15 @@ public sealed class EffectManager : Behaviour
             marker.Init();
             listEffectDeleteHint.Add(marker);
         }
+        BringToFront();
         marker.Show(from, to, time, timeHide);
     }
 
-    public void ShowConfetti() => confettiEffect?.Play();
+    public void ShowConfetti()
+    {
+        BringToFront();
+        confettiEffect?.Play();
+    }
 
     /// <summary>The reward burst at <paramref name="pos"/>, from the first idle burst or a new copy.</summary>
     public void TurnOnExplore(Vector2 pos)
@@ -85,6 +90,7 @@ public sealed class EffectManager : Behaviour
             effect.Init();
             listExploreEff.Add(effect);
         }
+        BringToFront();
         effect.Play(pos);
     }
 
@@ -117,6 +123,10 @@ public sealed class EffectManager : Behaviour
         if (pumpkin.Owner.Children.Count > 0)
         {
             pumpkin.Owner.Children[0].Rect.LocalScale = new Vector2(PumpkinScale(GameController.Instance?.currentLengthModeNormal ?? 5));
+        }
+        if (parent == Owner)
+        {
+            BringToFront();
         }
         pumpkin.Play(position);
     }
@@ -189,6 +199,10 @@ public sealed class EffectManager : Behaviour
             text.Init();
             listAddTextEffect.Add(text);
         }
+        BringToFront();
         text.Play(pos, content);
     }
+
+    // Screens that open later bring themselves to the front: an effect must still draw over the one it plays for.
+    private void BringToFront() => Owner.SetAsLastSibling();
 }
