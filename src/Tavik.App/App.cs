@@ -52,7 +52,14 @@ public static class App
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder };
+        var settings = new GameSettings
+        {
+            IsTest = options.Test,
+            IsNoAds = options.NoAds,
+            DataFolder = storage.Folder,
+            PreferencesLost = storage.PreferencesLost,
+            UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
+        };
         return options.Headless
             ? RunHeadless(options, hostOptions, settings, script, stdout)
             : RunWindow(options, hostOptions, settings, script, stdout);

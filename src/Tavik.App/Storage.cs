@@ -9,17 +9,21 @@ namespace Tavik.App;
 /// </summary>
 public sealed class Storage : IDisposable
 {
-    private readonly SqlitePreferenceStore? prefs;
+    private readonly IPreferenceStore? prefs;
     private readonly FileLogSink? log;
 
-    private Storage(string folder, SqlitePreferenceStore? prefs, FileLogSink? log)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, bool preferencesLost)
     {
         Folder = folder;
         this.prefs = prefs;
         this.log = log;
+        PreferencesLost = preferencesLost;
     }
 
     public string Folder { get; }
+
+    /// <summary>The stored preferences were set aside as damaged or could not be opened in this run.</summary>
+    public bool PreferencesLost { get; }
 
     public static Storage Open(AppOptions options, TextWriter stderr)
     {
@@ -39,20 +43,37 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, preferencesLost: true);
         }
-        var file = new FileLogSink(folder);
-        sinks.Add(file);
+        var swept = AtomicFile.SweepLeftovers(folder);
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(folder);
+            sinks.Add(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"tavik: the log cannot be written ({e.Message})");
+        }
         GameLog.Use([.. sinks]);
         Runtime.ErrorSink = GameLog.LogError;
-        var store = new SqlitePreferenceStore(folder);
+        if (swept > 0)
+        {
+            GameLog.Log($"STORAGE: removed {swept} temporary file(s) left by an interrupted save");
+        }
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out var lost);
+        if (store is MemoryPreferenceStore)
+        {
+            stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
+        }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file);
+        return new Storage(folder, store, file, lost);
     }
 
     public void Dispose()
     {
-        prefs?.Dispose();
+        (prefs as IDisposable)?.Dispose();
         GameLog.Use();
         log?.Dispose();
     }

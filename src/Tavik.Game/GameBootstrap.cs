@@ -21,6 +21,11 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
+        if (settings.PreferencesLost)
+        {
+            ReturningPlayer.RestoreGameCount(settings.DataFolder);
+        }
         if (host is HeadlessHost)
         {
             // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.
