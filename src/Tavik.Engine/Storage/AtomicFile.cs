@@ -85,8 +85,13 @@ public static partial class AtomicFile
 
         try
         {
-            // A link is renamed itself, never what it points to.
-            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            if (new FileInfo(path).LinkTarget is { } linkTarget)
+            {
+                // A link is moved itself, never what it points to (which may be a folder, or nothing).
+                File.CreateSymbolicLink(target, linkTarget);
+                File.Delete(path);
+            }
+            else if (Directory.Exists(path))
             {
                 Directory.Move(path, target);
             }

@@ -205,6 +205,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep a corrupt file open while it is moved aside.
             Pooling = false,
+            // Another process holding the file must not hold up the start for long; the store is then kept in memory.
+            DefaultTimeout = 2,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
