@@ -48,6 +48,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception ex) when (IsDamage(ex))
         {
             _map.Clear();
+            IgnoredKeys = 0;
             SetAside(ex.Message, Stamp());
             _connection = OpenAndLoad();
         }
@@ -56,14 +57,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>
     /// The store of <paramref name="folder"/>, or, when it can be neither opened nor set aside, a store in memory
     /// (logged as an error): the game then runs with its preferences unsaved. <paramref name="lost"/> tells
-    /// whether the stored preferences are out of reach in this run (set aside or not opened).
+    /// whether stored preferences are out of reach in this run (set aside, not opened, or keys ignored as damaged).
     /// </summary>
     public static IPreferenceStore OpenOrKeepInMemory(string folder, out bool lost, Func<DateTime>? now = null)
     {
         try
         {
             var store = new SqlitePreferenceStore(folder, now);
-            lost = store.StartedOver;
+            lost = store.StartedOver || store.IgnoredKeys > 0;
             return store;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -76,6 +77,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>True when an existing store was damaged and set aside, so this store started empty.</summary>
     public bool StartedOver { get; private set; }
+
+    /// <summary>How many stored keys were ignored because their value did not match their type.</summary>
+    public int IgnoredKeys { get; private set; }
 
     /// <summary>The data folder holding prefs.db.</summary>
     public string Folder { get; }
@@ -287,6 +291,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             else
             {
+                IgnoredKeys++;
                 GameLog.LogError($"PREFS: ignoring key '{key}' whose stored value does not match its type");
             }
         }

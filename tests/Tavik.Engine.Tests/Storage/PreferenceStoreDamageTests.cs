@@ -57,6 +57,30 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_value_stored_against_its_type_is_ignored_and_counts_as_lost()
+    {
+        using (var first = new SqlitePreferenceStore(_folder.Path))
+        {
+            first.SetInt("GAME_COUNT", 9);
+            first.SetString("LCLanguage", "fr");
+        }
+
+        using (var c = new SqliteConnection($"Data Source={_folder.File("prefs.db")};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE prefs SET value = 'nine' WHERE key = 'GAME_COUNT'";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var store = (SqlitePreferenceStore)SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost);
+
+        Assert.True(lost);
+        Assert.Equal((false, "fr", 1), (store.HasKey("GAME_COUNT"), store.GetString("LCLanguage"), store.IgnoredKeys));
+        Assert.Equal(["prefs.db"], _folder.Names());
+    }
+
+    [Fact]
     public void A_link_to_a_store_inside_the_folder_is_followed()
     {
         Directory.CreateDirectory(_folder.File("keep"));
