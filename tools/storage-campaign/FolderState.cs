@@ -76,9 +76,19 @@ internal sealed record FolderState(
             return (null, true);
         }
 
+        // A kill may leave a hot journal, which the next open rolls back: check a copy, as the game would open it.
+        var copy = Directory.CreateTempSubdirectory("prefs-check-").FullName;
         try
         {
-            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            foreach (var suffix in new[] { "", "-journal", "-wal" })
+            {
+                if (BoundedFile.IsRegularFile(path + suffix))
+                {
+                    File.Copy(path + suffix, Path.Combine(copy, "prefs.db" + suffix));
+                }
+            }
+
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(copy, "prefs.db"), Pooling = false }.ToString());
             c.Open();
             using var check = c.CreateCommand();
             check.CommandText = "PRAGMA integrity_check";
@@ -91,6 +101,10 @@ internal sealed record FolderState(
         catch (SqliteException)
         {
             return (null, false);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
         }
     }
 }

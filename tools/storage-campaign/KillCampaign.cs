@@ -9,7 +9,7 @@ namespace Tavik.Tools.StorageCampaign;
 /// </summary>
 internal sealed class KillCampaign(AppRunner runner, string work, string[] answers, int jobs, int seed)
 {
-    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int Crashes, int Hangs, int Levels, List<string> Notes);
+    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int LeftAfterRestart, int Crashes, int Hangs, int Levels, List<string> Notes);
 
     public int Run(int chains, int killsPerChain, double maxDelaySeconds)
     {
@@ -19,13 +19,13 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         int Sum(Func<Chain, int> f) => all.Sum(f);
         Console.WriteLine($"kill campaign: {chains} chains, {Sum(c => c.Runs)} kills");
         Console.WriteLine($"TOTAL kills {Sum(c => c.Runs)}, undecodable files {Sum(c => c.Undecodable)}, results lost {Sum(c => c.Lost)}, results doubled {Sum(c => c.Doubled)}, " +
-            $"temporary files left by kills {Sum(c => c.LeftBehind)}, crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, levels credited {Sum(c => c.Levels)}");
+            $"temporary files left by kills {Sum(c => c.LeftBehind)} (after the next start {Sum(c => c.LeftAfterRestart)}), crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, levels credited {Sum(c => c.Levels)}");
         foreach (var note in all.SelectMany(c => c.Notes).Take(30))
         {
             Console.WriteLine("  " + note);
         }
 
-        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.Crashes + c.Hangs) == 0 ? 0 : 1;
+        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.LeftAfterRestart + c.Crashes + c.Hangs) == 0 ? 0 : 1;
     }
 
     private Chain RunChain(int chain, int kills, double maxDelaySeconds)
@@ -41,7 +41,7 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         var settle = Path.Combine(data + "-settle.txt");
         File.WriteAllText(settle, Scripts.Settle());
         var script = data + "-play.txt";
-        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, crashes = 0, hangs = 0, next = chain * kills * 3 % answers.Length;
+        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, next = chain * kills * 3 % answers.Length;
         int lastLost = 0, lastDoubled = 0;
         var notes = new List<string>();
         FolderState? state = null;
@@ -64,6 +64,7 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
             crashes += settled.Crashed ? 1 : 0;
             hangs += settled.Hung ? 1 : 0;
             state = FolderState.Read(data);
+            leftAfterRestart += state.Leftovers;
             var answered = state.Answered.Distinct().Count();
             int count = state.GameCount ?? 0, played = state.Stat?.GamePlayed ?? 0;
             if (pre.DecidedWord is { } decided && !state.Answered.Contains(decided))
@@ -91,6 +92,6 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
             (lastDoubled, lastLost) = (doubledNow, lostNow);
         }
 
-        return new Chain(kills, undecodable, lost, doubled, leftBehind, crashes, hangs, state?.Answered.Distinct().Count() ?? 0, notes);
+        return new Chain(kills, undecodable, lost, doubled, leftBehind, leftAfterRestart, crashes, hangs, state?.Answered.Distinct().Count() ?? 0, notes);
     }
 }

@@ -47,7 +47,7 @@ public sealed class StatisticController : Behaviour
         {
             StatisticFile.Write(path, stat);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
         }

@@ -81,9 +81,18 @@ public static class StatisticFile
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="statistic"/> atomically.</summary>
     /// <exception cref="IOException">The file cannot be written; the old file is unchanged.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The record holds what <see cref="Read"/> would set aside (a count past the largest integer wraps negative):
+    /// the old file is kept rather than replaced by a record that would be refused at the next start.
+    /// </exception>
     public static void Write(string path, Statistic statistic)
     {
         ArgumentNullException.ThrowIfNull(statistic);
+        if (statistic.Problem() is { } problem)
+        {
+            throw new InvalidDataException($"not writing {Path.GetFileName(path)}: {problem}");
+        }
+
         AtomicFile.WriteAllBytes(path, statistic.Encode());
     }
 }

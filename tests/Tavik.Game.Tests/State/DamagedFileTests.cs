@@ -159,6 +159,20 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
+    public void A_count_that_wrapped_past_the_largest_integer_is_not_written_over_the_last_good_record()
+    {
+        var path = StatisticFile.PathFor(_folder.Path, 5);
+        var full = new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue };
+        StatisticFile.Write(path, full);
+        var wrapped = full.Clone();
+        wrapped.GamePlayed++;
+
+        Assert.Throws<InvalidDataException>(() => StatisticFile.Write(path, wrapped));
+
+        Assert.Equivalent(full, StatisticFile.Read(path), strict: true);
+    }
+
+    [Fact]
     public void A_file_that_fails_to_read_is_kept_and_never_overwritten_in_this_run()
     {
         // The start of a process's memory fails to read with an I/O error, as a failing disk would.
