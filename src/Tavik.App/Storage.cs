@@ -1,5 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Storage;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -11,12 +12,14 @@ public sealed class Storage : IDisposable
 {
     private readonly IPreferenceStore? prefs;
     private readonly FileLogSink? log;
+    private readonly AnalyticsLogFile? analytics;
 
-    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, bool preferencesLost)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, bool preferencesLost)
     {
         Folder = folder;
         this.prefs = prefs;
         this.log = log;
+        this.analytics = analytics;
         PreferencesLost = preferencesLost;
     }
 
@@ -24,6 +27,9 @@ public sealed class Storage : IDisposable
 
     /// <summary>The stored preferences were set aside as damaged or could not be opened in this run.</summary>
     public bool PreferencesLost { get; }
+
+    /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
+    public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
 
     public static Storage Open(AppOptions options, TextWriter stderr)
     {
@@ -43,7 +49,7 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, preferencesLost: true);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null, preferencesLost: true);
         }
         var swept = AtomicFile.SweepLeftovers(folder);
         FileLogSink? file = null;
@@ -68,11 +74,12 @@ public sealed class Storage : IDisposable
             stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
         }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file, lost);
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder), lost);
     }
 
     public void Dispose()
     {
+        analytics?.Dispose();
         (prefs as IDisposable)?.Dispose();
         GameLog.Use();
         log?.Dispose();

@@ -16,7 +16,7 @@ internal static class Damager
     public static readonly string[] Targets =
     [
         "prefs.db", "prefs.db-journal", "PlayData_en5.dat", "stat.dat", "stat_6.dat", "Answered.txt", "FrAnswered.txt",
-        "game.log", "notifications.json",
+        "game.log", "notifications.json", "analytics.jsonl",
     ];
 
     public static readonly string[] Classes = ["truncated", "bit-flipped", "huge", "special", "crafted"];

@@ -26,15 +26,6 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public void Once_the_clips_are_made_warming_is_already_done_so_a_loader_waits_on_no_worker()
-    {
-        // A headless host makes the clips before its first frame; a worker started late by a busy machine
-        // would otherwise let the loader's virtual frames run out.
-        SoundLibrary.Warm();
-        Assert.True(SoundLibrary.WarmAsync().IsCompletedSuccessfully);
-    }
-
-    [Fact]
     public void Effects_sound_different_from_one_another()
     {
         var played = Enum.GetValues<SFX>().Where(n => n is not (SFX.winSfx or SFX.dieSfx or SFX.singleCoin));

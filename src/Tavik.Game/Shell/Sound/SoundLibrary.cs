@@ -40,12 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>
-    /// Synthesises the clips on a worker thread, so a loading screen can hide the cost; done at once when they
-    /// were made already (a headless host makes them before its first frame, and a worker that a busy machine
-    /// starts late must not keep its virtual frames waiting).
-    /// </summary>
-    public static Task WarmAsync() => clips.IsValueCreated ? Task.CompletedTask : Task.Run(Warm);
 
     private static Clips Build()
     {
