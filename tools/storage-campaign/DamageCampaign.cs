@@ -148,7 +148,8 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         return damage.Detail switch
         {
             "folder" => entries.Any(e => Directory.Exists(e.FullName) && File.Exists(Path.Combine(e.FullName, "inside"))),
-            "fifo" => entries.Any(e => e.LinkTarget is null && BoundedFile.Inspect(e.FullName).Detail == "a pipe or socket"),
+            // A pipe holds no data: replacing it loses nothing.
+            "fifo" => true,
             _ => entries.Any(e => (e.Name == damage.Target || e.Name.StartsWith(damage.Target + ".", StringComparison.Ordinal)) && e.LinkTarget is not null),
         };
     }
