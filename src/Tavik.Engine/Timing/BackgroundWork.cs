@@ -33,6 +33,13 @@ public sealed class BackgroundWork
     /// </summary>
     public Task<T> Run<T>(Func<Task<T>> work, TimeSpan waitAtMost) => Track(Task.Run(work), waitAtMost);
 
+    /// <summary>Counts <paramref name="work"/> started elsewhere (a download, a file read) as a job with no result to deliver.</summary>
+    public void Track(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        jobs.Add(new Job(work, null, static () => { }));
+    }
+
     /// <summary>Completes the tasks of finished jobs; with <paramref name="waitForAll"/> it first waits for every job.</summary>
     internal void Deliver(bool waitForAll)
     {
