@@ -215,14 +215,16 @@ public sealed class EnglishAnswerController : LanguageAnswerController
         }
     }
 
-    // A few long lines rather than one per word: a thousand log writes made the first start's frame wait.
+    // Some twenty words a line rather than one: a thousand log writes made the first start's frame wait.
+    private const int SkippedLineChars = 160;
+
     private void LogSkipped(List<string> skipped)
     {
-        var head = $"ANSWER: skipped from {newAnswerFile}, already listed or answered:";
+        var head = $"ANSWER: skipped from {newAnswerFile}:";
         var line = new StringBuilder(head);
         foreach (var word in skipped)
         {
-            if (line.Length + 1 + word.Length > GameLog.MaxLineChars)
+            if (line.Length + 1 + word.Length > SkippedLineChars)
             {
                 GameLog.Log(line.ToString());
                 line.Clear().Append(head);
