@@ -108,6 +108,7 @@ public sealed class RaylibHost : GameHost
         input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
         input.Wheel += GetMouseWheelMove();
+        input.Focused = IsWindowFocused();
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             input.PressKey(Key.Backspace);

@@ -35,8 +35,13 @@ public static class GameBootstrap
     public static bool IsGameStarted() =>
         Tavik_WordController.Instance is { currentWord.Length: > 0 } && Screens.HomeUI.Instance != null;
 
-    /// <summary>Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode.</summary>
-    public static void AddScriptVerbs(ScriptRunner runner) =>
+    /// <summary>
+    /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;
+    /// <c>ad close</c> closes the advertisement card on screen (when it may be closed), <c>ad finish</c> lets it run
+    /// to its end (a rewarded card pays) and closes it.
+    /// </summary>
+    public static void AddScriptVerbs(ScriptRunner runner)
+    {
         runner.AddVerb("answer", step =>
         {
             var board = Tavik_WordController.Instance ?? throw new ScriptException("the board is not there yet");
@@ -52,4 +57,32 @@ public static class GameBootstrap
             }
             board.SetAnswer(word);
         });
+        runner.AddVerb("ad", step => DriveAdCard(runner, step.Rest.Trim().ToLowerInvariant()));
+    }
+
+    private static void DriveAdCard(ScriptRunner runner, string action)
+    {
+        if (action is not ("close" or "finish"))
+        {
+            throw new ScriptException("ad needs 'close' or 'finish'");
+        }
+        var card = Screens.HouseAdCard.Shown ?? throw new ScriptException("no advertisement card is on screen");
+        if (action == "close")
+        {
+            if (!card.CanClose)
+            {
+                throw new ScriptException($"the {card.Name} cannot be closed for another {card.closeAfterSeconds - card.elapsed:0.0} s");
+            }
+            card.Close();
+            runner.RunFrame();
+            return;
+        }
+        var budget = (int)MathF.Ceiling((Screens.RewardedAdUI.RewardSeconds + 1) / runner.FrameSeconds);
+        for (var i = 0; i < budget && Screens.HouseAdCard.Shown == card && !(card.CanClose && card is not Screens.RewardedAdUI); i++)
+        {
+            runner.RunFrame();
+        }
+        card.Close();
+        runner.RunFrame();
+    }
 }

@@ -19,5 +19,8 @@ internal static class GameScreens
         RateScreen.Build,
         ConsentScreen.Build,
         LoadingOverlay.Build,
+        HouseAdScreens.BuildInterstitial,
+        HouseAdScreens.BuildRewarded,
+        HouseAdScreens.BuildOpenAd,
     ];
 }

@@ -41,6 +41,12 @@ public sealed class MasterControl : Behaviour
 
     public IUrlOpener urlOpener = new SystemUrlOpener();
 
+    /// <summary>Rewarded requests pay at once, without a card (a scene switch for trying the rewards out).</summary>
+    public bool turnOffAdsForTest;
+
+    private Action<bool>? rewardCallBack;
+    private bool wasFocused = true;
+
     protected override void Awake()
     {
         if (!ClaimInstance(Instance, i => Instance = i))
@@ -137,6 +143,82 @@ public sealed class MasterControl : Behaviour
             throw new TimeoutException($"no network time within {NetworkTimeTimeoutMs} ms");
         }
         return await fetch;
+    }
+
+    /// <summary>Asks for an interstitial under its rules; true when one is on its way (or a load was asked for instead).</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (adsController?.ShowInterstitial() != true)
+        {
+            return false;
+        }
+        IsShowingAds = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Asks for a rewarded video; <paramref name="rewardCallBack"/> receives true once it has paid, false when none
+    /// could be shown. A video closed before its end calls nothing. A test build pays at once.
+    /// </summary>
+    public void ShowRewardedAd(Action<bool> rewardCallBack)
+    {
+        this.rewardCallBack = rewardCallBack;
+        if (Controller.isTest || turnOffAdsForTest)
+        {
+            OnRewardedAd();
+            return;
+        }
+        if (adsController == null)
+        {
+            OnFail();
+            return;
+        }
+        adsController.ShowRewardedVideo();
+    }
+
+    /// <summary>Pays the waiting reward callback once and forgets it.</summary>
+    public void OnRewardedAd()
+    {
+        if (rewardCallBack is not { } callback)
+        {
+            return;
+        }
+        GameLog.Log("ON REWARD CALLBACK");
+        rewardCallBack = null;
+        callback(true);
+    }
+
+    /// <summary>Tells the waiting reward callback that nothing was shown; it stays remembered.</summary>
+    public void OnFail() => rewardCallBack?.Invoke(false);
+
+    public void ShowBanner() => adsController?.ShowBanner();
+
+    public void HideBanner() => adsController?.HideBanner();
+
+    public void ShowBannerImediately() => adsController?.ShowBannerImediately();
+
+    /// <summary>The window got the focus back after losing it: the desktop's return from the background.</summary>
+    public void OnApplicationResume()
+    {
+        GameLog.Log("unpause check open ad");
+        GameLog.Log($"OPEN AD FLAGS: loaded {GameLoader.isLoadingDone}, ads {PrefInfo.IsUsingAd()}, showing ads {IsShowingAds}, showing rate {IsShowingRate}");
+        if (GameLoader.isLoadingDone && PrefInfo.IsUsingAd() && !IsShowingAds && !IsShowingRate
+            && PlayerPrefs.GetInt(MasterAdsController.OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(MasterAdsController.OpenAdKey, 0) != 0)
+        {
+            adsController?.CallShowOpenOnPause();
+        }
+        IsShowingAds = false;
+        IsShowingRate = false;
+    }
+
+    protected override void Update()
+    {
+        var focused = Runtime.Input.Focused;
+        if (focused && !wasFocused)
+        {
+            OnApplicationResume();
+        }
+        wasFocused = focused;
     }
 
     private static IEnumerator InitAdsAfter(float seconds)
