@@ -121,13 +121,9 @@ public abstract class HouseAdCard : Panel
 
     protected override void OnDisable()
     {
-        // Switched off by other means: the provider must still hear of it, or the game would stay paused.
         if (Shown == this)
         {
             Shown = null;
         }
-        var onClosed = closed;
-        closed = null;
-        onClosed?.Invoke();
     }
 }

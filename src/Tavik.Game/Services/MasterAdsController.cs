@@ -418,7 +418,8 @@ public sealed class MasterAdsController : Behaviour
 
     private void UpdateOpenAd(float dt)
     {
-        if (!showOpenAd || !GameLoader.isLoadingDone || LoadingUI.Instance is not { } loading)
+        // Waits for the board too: a card pauses the game, and a level half set up would stay so behind it.
+        if (!showOpenAd || !GameLoader.isLoadingDone || !GameBootstrap.IsGameStarted() || LoadingUI.Instance is not { } loading)
         {
             return;
         }

@@ -33,6 +33,8 @@ internal sealed class GameSceneHost : IDisposable
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
         GameSounds.ResetLog();
+        // In the game the board only comes up once the loader has handed over.
+        Game.Shell.GameLoader.isLoadingDone = true;
         Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height, SystemClock = clock ?? new SystemClock() });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);

@@ -1,0 +1,50 @@
+using Tavik.Engine.Storage;
+
+namespace Tavik.Game.Tests.App;
+
+[Collection("Scenes")]
+public sealed class AdsScriptTests
+{
+    [Fact]
+    public void An_app_open_card_follows_the_loader_and_comes_again_on_a_later_return_to_the_window()
+    {
+        var dataDir = Path.Combine(Directory.CreateTempSubdirectory("tavik-ads-").FullName, "data");
+        Directory.CreateDirectory(dataDir);
+        using (var prefs = new SqlitePreferenceStore(dataDir))
+        {
+            foreach (var key in new[] { "DidGDPR", "userConsent", "OpenAdRemote_NEW", "OpenAd" })
+            {
+                prefs.SetInt(key, 1);
+            }
+        }
+        var script = dataDir + "-script.txt";
+        File.WriteAllText(script, """
+            waitfor Game/Panels/OpenAdUI 5 s
+            dump Game/Panels/LoadingUI
+            ad close
+            wait 3 s
+            dump Game/Panels/LoadingUI Game/Panels/OpenAdUI
+            focus lost
+            focus back
+            wait 3 s
+            dump Game/Panels/OpenAdUI
+            focus lost
+            focus back
+            waitfor Game/Panels/OpenAdUI 3 s
+            ad finish
+            ad close
+            """);
+        var stdout = new StringWriter();
+        var exit = Tavik.App.App.Run(["--headless", "--script", script, "--data-dir", dataDir, "--seed", "3"], stdout, new StringWriter());
+
+        var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Tavik.App.App.ExitScriptFailed, exit);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":true", lines[0]);
+        Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":false", lines[1]);
+        Assert.Contains("\"Game/Panels/OpenAdUI\":{\"active\":false", lines[1]);
+        // The first card set the showing flag: the first return only clears it.
+        Assert.Contains("\"Game/Panels/OpenAdUI\":{\"active\":false", lines[2]);
+        Assert.Contains("script line 14: no advertisement card is on screen", lines[3]);
+    }
+}
