@@ -37,6 +37,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;
+    /// <c>ad reward</c> asks for a rewarded video as a reward button would (the outcome goes to the log),
     /// <c>ad close</c> closes the advertisement card on screen (when it may be closed), <c>ad finish</c> lets it run
     /// to its end (a rewarded card pays) and closes it.
     /// </summary>
@@ -62,9 +63,16 @@ public static class GameBootstrap
 
     private static void DriveAdCard(ScriptRunner runner, string action)
     {
+        if (action == "reward")
+        {
+            var hub = MasterControl.Instance ?? throw new ScriptException("the services hub is not there yet");
+            hub.ShowRewardedAd(paid => GameLog.Log("SCRIPT REWARD: " + (paid ? "paid" : "refused")));
+            runner.RunFrame();
+            return;
+        }
         if (action is not ("close" or "finish"))
         {
-            throw new ScriptException("ad needs 'close' or 'finish'");
+            throw new ScriptException("ad needs 'reward', 'close' or 'finish'");
         }
         var card = Screens.HouseAdCard.Shown ?? throw new ScriptException("no advertisement card is on screen");
         if (action == "close")

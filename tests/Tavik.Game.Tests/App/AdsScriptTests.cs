@@ -33,18 +33,27 @@ public sealed class AdsScriptTests
             waitfor Game/Panels/OpenAdUI 3 s
             ad finish
             ad close
+            ad reward
+            ad finish
+            ad reward
+            wait 1 s
+            dump Game/Panels/MessageUI
             """);
         var stdout = new StringWriter();
         var exit = Tavik.App.App.Run(["--headless", "--script", script, "--data-dir", dataDir, "--seed", "3"], stdout, new StringWriter());
 
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Tavik.App.App.ExitScriptFailed, exit);
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(5, lines.Length);
         Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":true", lines[0]);
         Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":false", lines[1]);
         Assert.Contains("\"Game/Panels/OpenAdUI\":{\"active\":false", lines[1]);
         // The first card set the showing flag: the first return only clears it.
         Assert.Contains("\"Game/Panels/OpenAdUI\":{\"active\":false", lines[2]);
         Assert.Contains("script line 14: no advertisement card is on screen", lines[3]);
+        // The first rewarded card ran out and paid; the next came too soon after it to be loaded.
+        Assert.Contains("\"Game/Panels/MessageUI\":{\"active\":true", lines[4]);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "game.log")).Where(l => l.StartsWith("SCRIPT REWARD", StringComparison.Ordinal));
+        Assert.Equal(["SCRIPT REWARD: paid", "SCRIPT REWARD: refused"], log);
     }
 }
