@@ -94,7 +94,7 @@ internal static class HouseAdScreens
         card.bodyText = body;
 
         var close = Child(scene, root, "CloseButton", new Vector2(520, 130), new Vector2(0, -720));
-        Image(close, new RoundedRectSprite { Fill = Color.White, Radius = 65, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Green);
+        card.buttonImage = Image(close, new RoundedRectSprite { Fill = Color.White, Radius = 65, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Green);
         card.buttonText = Label(Child(scene, close, "Text", new Vector2(480, 120), Vector2.Zero), "", 52, Color.White);
         Button(close, card.Button_Close);
 

@@ -25,6 +25,9 @@ public abstract class HouseAdCard : Panel
     public Text? bodyText;
     public Text? buttonText;
 
+    /// <summary>The close button's face: faded while the card cannot be closed yet.</summary>
+    public Image? buttonImage;
+
     /// <summary>Real seconds before the card may be closed.</summary>
     public float closeAfterSeconds;
 
@@ -94,6 +97,10 @@ public abstract class HouseAdCard : Panel
     /// <summary>The captions for the time that has passed.</summary>
     protected virtual void Refresh()
     {
+        if (buttonImage != null)
+        {
+            buttonImage.Alpha = CanClose ? 1f : 0.45f;
+        }
         if (buttonText == null)
         {
             return;
