@@ -118,6 +118,8 @@ public abstract class HouseAdCard : Panel
             return;
         }
         elapsed += Runtime.Clock.UnscaledDeltaTime;
+        // The countdown is on screen: an idle window must keep drawing it.
+        Runtime.Demand.Next();
         Tick();
         if (Shown == this && Runtime.Input.WasPressed(Key.Enter))
         {

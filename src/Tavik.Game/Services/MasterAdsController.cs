@@ -395,6 +395,14 @@ public sealed class MasterAdsController : Behaviour
         UpdateBanner(dt);
         UpdateInterstitial();
         UpdateReward(dt);
+        if (showOpenAd || showReward || showInterstitial)
+        {
+            Runtime.Demand.Next();
+        }
+        else if (showBanner)
+        {
+            Runtime.Demand.AtUnscaled(Runtime.Clock.UnscaledTime + Math.Max(0, timeDelayBanner - bannerAdWaitTime));
+        }
     }
 
     protected override void FixedUpdate()

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tavik.Engine;
-using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
@@ -14,9 +13,9 @@ namespace Tavik.Game.Services;
 /// <summary>
 /// The advertisement provider. A desktop has no advertisement network, so it serves house advertisements: the
 /// game's own cards and banner strip, each "loaded" after <see cref="loadDelaySeconds"/>. Like a network's SDK it
-/// reports loads from another thread, where they only fill a slot or set a flag that the main thread acts on; in a
-/// headless run the report comes on the frame loop instead, so runs repeat exactly. A full-window card pauses the
-/// game and mutes it while it is up, and every card or banner shown is reported as a zero-revenue impression.
+/// reports loads and rewards from a worker thread (the host's background queue, which a headless host waits for, so
+/// runs repeat), where they only fill a slot or set a flag that the main thread acts on. A full-window card pauses
+/// the game and mutes it while it is up, and every card or banner shown is reported as a zero-revenue impression.
 /// </summary>
 public sealed class MediationManager : Behaviour, IAdsController
 {
@@ -30,7 +29,6 @@ public sealed class MediationManager : Behaviour, IAdsController
     private HouseAd? interstitial;
     private HouseAd? rewardedVideo;
     private HouseAd? banner;
-    private bool offThread;
 
     public static MediationManager? Instance { get; private set; }
 
@@ -48,10 +46,10 @@ public sealed class MediationManager : Behaviour, IAdsController
     public bool isinit;
     public volatile bool bannerLoaded;
     public float current_impression_ads_revenue;
-    public readonly List<ImpressionData> listImpressionData = [];
+    public readonly List<AdImpression> listImpressionData = [];
     public HouseAd? adOpen;
     public DateTime loadTime_AdOpen;
-    public double? adValueOpenAd;
+    public AdValue? adValueOpenAd;
     public volatile bool isDeactiveLoading;
     public volatile bool isOnReward;
     public volatile bool check3;
@@ -63,7 +61,6 @@ public sealed class MediationManager : Behaviour, IAdsController
         {
             return;
         }
-        offThread = Runtime.Host is not HeadlessHost;
         GameLog.Log("MEDIATION: ad quality ready for " + appKey);
     }
 
@@ -256,7 +253,7 @@ public sealed class MediationManager : Behaviour, IAdsController
             OpenAdGone();
         });
         GameLog.Log("MEDIATION: app-open advertisement presented");
-        adValueOpenAd = 0;
+        adValueOpenAd = new AdValue(0, "USD");
         checkOpenAdPaid = true;
     }
 
@@ -281,9 +278,10 @@ public sealed class MediationManager : Behaviour, IAdsController
         }
         if (checkOpenAdPaid)
         {
-            if (adValueOpenAd is { } value)
+            if (adValueOpenAd is { } value && AnalyticsManager.Instance is { } analytics)
             {
-                ReportPaid(new ImpressionData("app_open", NetworkName, value / 1_000_000));
+                analytics.OnPaidEvent(value, "app_open");
+                analytics.LogAdRevenueOpenNative("open", value.ValueMicros / 1_000_000f, value.CurrencyCode);
             }
             checkOpenAdPaid = false;
             adValueOpenAd = null;
@@ -292,7 +290,7 @@ public sealed class MediationManager : Behaviour, IAdsController
 
     private void ReportNextImpression()
     {
-        ImpressionData? first = null;
+        AdImpression? first = null;
         lock (impressionsLock)
         {
             if (listImpressionData.Count > 0)
@@ -307,24 +305,13 @@ public sealed class MediationManager : Behaviour, IAdsController
         }
         if (first != null)
         {
-            ReportPaid(first);
+            AnalyticsManager.Instance?.OnPaidEvent(first);
         }
-    }
-
-    /// <summary>The revenue report of one impression; a test build reports nothing, like the analytics rules say.</summary>
-    private static void ReportPaid(ImpressionData data)
-    {
-        if (Controller.isTest || AnalyticsManager.Instance is not { } analytics)
-        {
-            return;
-        }
-        analytics.LogParam("ad_revenue_sdk", AnalyticsParameter.Of("ad_format", data.AdUnit));
-        analytics.LogParam("ad_impression", AnalyticsParameter.Of("ad_format", data.AdUnit));
     }
 
     private void Impression(string unit)
     {
-        var data = new ImpressionData(unit, NetworkName, 0);
+        var data = new AdImpression(NetworkName, unit, 0);
         current_impression_ads_revenue = 0;
         lock (impressionsLock)
         {
@@ -372,18 +359,8 @@ public sealed class MediationManager : Behaviour, IAdsController
         HandOff(() => arrived(ad));
     }
 
-    /// <summary>Runs <paramref name="work"/> as a network's callback would: off the main thread in a window, inline headless.</summary>
-    private void HandOff(Action work)
-    {
-        if (offThread)
-        {
-            Task.Run(work);
-        }
-        else
-        {
-            work();
-        }
-    }
+    /// <summary>Runs <paramref name="work"/> as a network's callback would: on a worker thread.</summary>
+    private static void HandOff(Action work) => Runtime.Background.Run(work);
 
     private void Report(Action<MasterAdsController> fill)
     {

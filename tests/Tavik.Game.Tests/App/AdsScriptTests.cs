@@ -17,6 +17,9 @@ public sealed class AdsScriptTests
                 prefs.SetInt(key, 1);
             }
         }
+        // The bundled configuration keeps app-open advertisements off; this one switches them on.
+        var config = dataDir + "-config.json";
+        File.WriteAllText(config, """{"OpenAdNew": "1"}""");
         var script = dataDir + "-script.txt";
         File.WriteAllText(script, """
             waitfor Game/Panels/OpenAdUI 5 s
@@ -40,7 +43,7 @@ public sealed class AdsScriptTests
             dump Game/Panels/MessageUI
             """);
         var stdout = new StringWriter();
-        var exit = Tavik.App.App.Run(["--headless", "--script", script, "--data-dir", dataDir, "--seed", "3"], stdout, new StringWriter());
+        var exit = Tavik.App.App.Run(["--headless", "--script", script, "--data-dir", dataDir, "--seed", "3", "--remote-config", config], stdout, new StringWriter());
 
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Tavik.App.App.ExitScriptFailed, exit);

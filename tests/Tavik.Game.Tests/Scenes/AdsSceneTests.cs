@@ -43,7 +43,7 @@ public sealed class AdsSceneTests : IDisposable
     }
 
     private static IEnumerable<string> Impressions(GameSceneHost game) =>
-        game.Events.Where(e => e.Name == "ad_impression").Select(e => e.Parameter!.Value.Text!);
+        game.SentEvents().Where(e => e.Name == "ad_impression").Select(e => e.Parameters.Single(p => p.Name == "ad_format").Text!);
 
     [Fact]
     public void A_rewarded_request_with_nothing_loaded_gives_up_after_half_a_second_with_the_message()
@@ -153,7 +153,7 @@ public sealed class AdsSceneTests : IDisposable
         Assert.Equal(1, game.Host.Clock.TimeScale);
         Assert.Equal(0, MasterAdsController.countGame);
         Assert.Equal(1, PrefInfo.GetInterCount());
-        Assert.Contains(game.Events, e => e.Name == "ADS_INTERSTITIAL");
+        Assert.Contains(game.SentEvents(), e => e.Name == "ADS_INTERSTITIAL");
         Assert.Contains("interstitial", Impressions(game));
         Assert.False(Hub.ShowInterstitialAd());
 

@@ -6,6 +6,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Services;
 using Tavik.Game.State;
+using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -19,9 +20,13 @@ internal sealed class GameSceneHost : IDisposable
     /// Without <paramref name="ads"/> a new store has advertisements switched off, so no card pauses a test about
     /// something else.
     /// </summary>
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, bool ads = false,
-        ISystemClock? clock = null)
+    /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
+        bool ads = false, ISystemClock? clock = null)
     {
+        AnalyticsManager.service = new AnalyticsService(Sink);
+        AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
+        Game.Shell.Controller.remoteNewTut = 1;
         PlayDataSaveLoadSystem.DataPath = dataFolder;
         GamePaths.DataFolder = dataFolder;
         Store = store ?? new MemoryPreferenceStore();
@@ -62,7 +67,17 @@ internal sealed class GameSceneHost : IDisposable
 
     public Tavik_WordController Board => Tavik_WordController.Instance!;
 
-    public List<AnalyticsEvent> Events => AnalyticsManager.Instance!.events;
+    public RecordingAnalyticsSink Sink { get; } = new();
+
+    /// <summary>Runs frames until every logged event has been sent, then the events sent so far.</summary>
+    public IReadOnlyList<AnalyticsEvent> SentEvents()
+    {
+        Host.RunUntil(() => AnalyticsManager.Instance!.pendingEvents == 0, 400);
+        return Sink.Events;
+    }
+
+    /// <summary>The names of the events logged so far, sent or not.</summary>
+    public IEnumerable<string> LoggedEvents() => Services.LoggedEvents.From(Log.Lines);
 
     /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap would.</summary>
     public void Tap(string path)

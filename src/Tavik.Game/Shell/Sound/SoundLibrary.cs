@@ -40,11 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>
-    /// Synthesises the clips on a worker thread, so a loading screen can hide the cost. Already made, it is done at
-    /// once: a headless run that warmed them first must not wait for a pool thread while its virtual frames run on.
-    /// </summary>
-    public static Task WarmAsync() => clips.IsValueCreated ? Task.CompletedTask : Task.Run(Warm);
 
     private static Clips Build()
     {
