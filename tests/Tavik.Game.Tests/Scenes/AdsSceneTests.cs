@@ -207,6 +207,18 @@ public sealed class AdsSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_rules_are_read_again_once_the_remote_configuration_is_applied()
+    {
+        using var game = new GameSceneHost(ads: true);
+        StartAds(game);
+        Assert.Equal(MasterAdsController.DefaultLevels, Ads.adSetting_level_list);
+        var values = new Dictionary<string, string> { ["AdSetting_level"] = "3,20,40,70,100", ["AdSetting_time_reward"] = "25" };
+        AnalyticsManager.Instance!.ApplyRemoteValues(key => values.GetValueOrDefault(key, ""));
+        Assert.Equal([3, 20, 40, 70, 100], Ads.adSetting_level_list);
+        Assert.Equal(25, Ads.adSetting_time_reward);
+    }
+
+    [Fact]
     public void Levels_set_up_count_towards_the_next_interstitial()
     {
         using var game = new GameSceneHost(ads: true);
