@@ -219,6 +219,31 @@ public sealed class AdsSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_after_a_win_takes_the_Enter_key_before_the_level_end_does()
+    {
+        using var game = new GameSceneHost(ads: true);
+        StartAds(game);
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        MasterAdsController.countGame = 2;
+        // Answers are set by hand only in a test build.
+        Controller.isTest = true;
+        game.Board.SetAnswer("crane");
+        game.Guess("crane");
+        game.Host.RunUntil(() => HouseAdCard.Shown is InterstitialAdUI && LevelEndNotice.Instance!.IsShown, 120);
+        var level = game.Board.levelText!.Content;
+
+        game.Host.RunFor(2.1f);
+        game.Press(Key.Enter);
+        Assert.Null(HouseAdCard.Shown);
+        Assert.True(LevelEndNotice.Instance!.IsShown);
+        Assert.Equal(level, game.Board.levelText.Content);
+
+        game.Press(Key.Enter);
+        game.Host.RunFrames(3);
+        Assert.False(LevelEndNotice.Instance.IsShown);
+    }
+
+    [Fact]
     public void Levels_set_up_count_towards_the_next_interstitial()
     {
         using var game = new GameSceneHost(ads: true);
