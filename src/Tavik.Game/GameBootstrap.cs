@@ -3,6 +3,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
+using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -35,6 +36,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;
+    /// <c>effect NAME</c> plays an effect to look at (coins, confetti, burst, marker, text, pumpkins), also in test mode;
     /// <c>ad reward</c> asks for a rewarded video as a reward button would (the outcome goes to the log),
     /// <c>ad close</c> closes the advertisement card on screen (when it may be closed), <c>ad finish</c> lets it run
     /// to its end (a rewarded card pays) and closes it.
@@ -55,6 +57,17 @@ public static class GameBootstrap
                 throw new ScriptException($"answer needs a word of {length} letters a-z, not '{word}'");
             }
             board.SetAnswer(word);
+        });
+        runner.AddVerb("effect", step =>
+        {
+            if (!Controller.isTest)
+            {
+                throw new ScriptException("effect needs --test");
+            }
+            if (!EffectPreview.Play(step.Rest.Trim()))
+            {
+                throw new ScriptException($"unknown effect '{step.Rest}' (effects: {string.Join(", ", EffectPreview.Names)})");
+            }
         });
         runner.AddVerb("ad", step => DriveAdCard(runner, step.Rest.Trim().ToLowerInvariant()));
     }
