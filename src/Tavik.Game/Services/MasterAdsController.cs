@@ -447,6 +447,8 @@ public sealed class MasterAdsController : Behaviour
             ShowOpenAds();
             return;
         }
+        // One kept past its freshness is replaced; the new one may still come within the wait.
+        currentLoadedOpenAdCtr?.LoadOpenAd();
         timerOpenAd += dt;
         if (timerOpenAd > OpenAdWaitSeconds)
         {
@@ -520,7 +522,12 @@ public sealed class MasterAdsController : Behaviour
             showReward = false;
             currentLoadedRewardCtr = null;
             SetRewardUser();
-            provider.ShowRewardedVideo();
+            if (!provider.ShowRewardedVideo())
+            {
+                // Nothing came on screen: the caller hears so instead of waiting for a reward that cannot come.
+                OnFail();
+                LoadRewardedVideo();
+            }
             return;
         }
         rewardedAdWaitTime += dt;

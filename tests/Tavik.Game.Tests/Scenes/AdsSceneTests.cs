@@ -1,5 +1,6 @@
 using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
+using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
@@ -138,8 +139,11 @@ public sealed class AdsSceneTests : IDisposable
         Assert.Equal("Close in 2", card.buttonText!.Content);
         Assert.Contains(card.bodyText!.Content, HouseAdCard.TipKeys.Select(Localizer.Get));
 
-        // A second request while the card is up shows nothing more.
+        // A second request while the card is up shows nothing more, and a rewarded one is refused at once.
         Hub.ShowInterstitialAd();
+        Hub.ShowRewardedAd(paid.Add);
+        game.Host.Step();
+        Assert.Equal([false], paid);
         game.Host.RunFor(1.8f);
         game.Press(Key.Escape);
         game.Press(Key.Enter);
@@ -241,6 +245,41 @@ public sealed class AdsSceneTests : IDisposable
         game.Press(Key.Enter);
         game.Host.RunFrames(3);
         Assert.False(LevelEndNotice.Instance.IsShown);
+    }
+
+    [Fact]
+    public void A_stale_app_open_card_is_replaced_and_the_return_after_a_card_brings_none()
+    {
+        var clock = new ManualSystemClock(new DateTime(2026, 5, 1, 9, 0, 0));
+        using var game = new GameSceneHost(ads: true, clock: clock);
+        PlayerPrefs.SetInt(MasterAdsController.OpenAdRemoteKey, 1);
+        PlayerPrefs.SetInt(MasterAdsController.OpenAdKey, 1);
+        StartAds(game);
+        Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
+        Assert.True(LoadingUI.Instance!.IsShown);
+        game.Press(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(LoadingUI.Instance.IsShown);
+
+        void Return()
+        {
+            game.Host.Inject(i => i.Focused = false);
+            game.Host.Step();
+            game.Host.Inject(i => i.Focused = true);
+            game.Host.Step();
+        }
+
+        // The next card loads at once after the close; five hours on it is too old to show.
+        game.Host.RunFor(1.5f);
+        clock.Now = clock.Now.AddHours(5);
+        Return();
+        game.Host.RunFor(3);
+        Assert.Null(HouseAdCard.Shown);
+
+        Return();
+        game.Host.RunFor(1.5f);
+        Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
+        Assert.Equal(clock.Now, MediationManager.Instance!.adOpen!.LoadedAt);
     }
 
     [Fact]
