@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavik.Engine;
+using Tavik.Engine.Hosting;
 using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
 using Tavik.Engine.UI;
@@ -12,7 +13,7 @@ namespace Tavik.Game.Screens;
 /// <see cref="closeAfterSeconds"/> of real time have passed (the game is paused meanwhile). Escape and Enter close it
 /// when allowed. The provider learns of the close through the action given to <see cref="Present"/>.
 /// </summary>
-public abstract class HouseAdCard : Panel
+public abstract class HouseAdCard : Panel, IStateDump
 {
     /// <summary>The tips a card can carry, by content number.</summary>
     public static readonly string[] TipKeys = ["Ads/Tip1", "Ads/Tip2", "Ads/Tip3", "Ads/Tip4", "Ads/Tip5", "Ads/Tip6"];
@@ -75,6 +76,15 @@ public abstract class HouseAdCard : Panel
     }
 
     public void Button_Close() => Close();
+
+    /// <summary>For script dumps: whether it is the card on screen, its tip, its time and whether it may be closed.</summary>
+    public IReadOnlyDictionary<string, object?> DumpState() => new Dictionary<string, object?>
+    {
+        ["shown"] = Shown == this,
+        ["tip"] = TipKeys[content],
+        ["seconds"] = MathF.Round(elapsed, 2),
+        ["canClose"] = CanClose,
+    };
 
     /// <summary>Takes the card down and tells the provider.</summary>
     protected void Finish()

@@ -23,7 +23,7 @@ public sealed class AdsScriptTests
         var script = dataDir + "-script.txt";
         File.WriteAllText(script, """
             waitfor Game/Panels/OpenAdUI 5 s
-            dump Game/Panels/LoadingUI
+            dump Game/Panels/LoadingUI Game/Panels/OpenAdUI
             ad close
             wait 3 s
             dump Game/Panels/LoadingUI Game/Panels/OpenAdUI
@@ -49,6 +49,8 @@ public sealed class AdsScriptTests
         Assert.Equal(Tavik.App.App.ExitScriptFailed, exit);
         Assert.Equal(5, lines.Length);
         Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":true", lines[0]);
+        Assert.Contains("\"shown\":true,\"tip\":\"Ads/Tip", lines[0]);
+        Assert.Contains("\"canClose\":true", lines[0]);
         Assert.Contains("\"Game/Panels/LoadingUI\":{\"active\":false", lines[1]);
         Assert.Contains("\"Game/Panels/OpenAdUI\":{\"active\":false", lines[1]);
         // The first card set the showing flag: the first return only clears it.
