@@ -283,6 +283,32 @@ public sealed class AdsSceneTests : IDisposable
     }
 
     [Fact]
+    public void Banner_attempts_come_after_4_6_8_10_and_10_seconds_while_none_loads()
+    {
+        using var game = new GameSceneHost(ads: true);
+        MediationManager.Instance!.loadDelaySeconds = 1000;
+        Hub.InitAds();
+        var start = game.Host.Clock.UnscaledTime;
+        var attempts = new List<double>();
+        var seen = 0;
+        while (game.Host.Clock.UnscaledTime < 45)
+        {
+            game.Host.Step();
+            var count = game.Log.Lines.Count(l => l == "Check show banner");
+            if (count > seen)
+            {
+                seen = count;
+                attempts.Add(game.Host.Clock.UnscaledTime);
+            }
+        }
+        var gaps = attempts.Zip(attempts.Skip(1), (a, b) => Math.Round(b - a)).Take(4);
+        // The provider takes a second to start; the first attempt comes 4 s after that.
+        Assert.Equal(5, Math.Round(attempts[0] - start));
+        Assert.Equal([6, 8, 10, 10], gaps);
+        Assert.False(BannerAdStrip.Instance!.IsShown);
+    }
+
+    [Fact]
     public void Levels_set_up_count_towards_the_next_interstitial()
     {
         using var game = new GameSceneHost(ads: true);
