@@ -80,6 +80,9 @@ public sealed class MasterAdsController : Behaviour
     /// <summary>How often <see cref="Init"/> ran in this run.</summary>
     public int InitCount { get; private set; }
 
+    /// <summary>The count lives for one run: the controller is made once per run, so it starts it afresh.</summary>
+    protected override void Awake() => countGame = 0;
+
     private IAdsController? First => adsControllers.Count > 0 ? adsControllers[0] : null;
 
     private static DateTime Now => Runtime.SystemClock.Now;

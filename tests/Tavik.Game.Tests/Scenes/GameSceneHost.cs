@@ -22,7 +22,7 @@ internal sealed class GameSceneHost : IDisposable
     /// </summary>
     /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        bool ads = false, ISystemClock? clock = null)
+        int? seed = null, bool ads = false, ISystemClock? clock = null)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -40,7 +40,13 @@ internal sealed class GameSceneHost : IDisposable
         GameSounds.ResetLog();
         // In the game the board only comes up once the loader has handed over.
         Game.Shell.GameLoader.isLoadingDone = true;
-        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height, SystemClock = clock ?? new SystemClock() });
+        Host = new HeadlessHost(new HostOptions
+        {
+            WindowWidth = width,
+            WindowHeight = height,
+            Random = new SeededRandom(seed),
+            SystemClock = clock ?? new SystemClock(),
+        });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);
