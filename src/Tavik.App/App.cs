@@ -4,6 +4,7 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -52,11 +53,19 @@ public static class App
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder };
+        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder, Network = Network(options) };
         return options.Headless
             ? RunHeadless(options, hostOptions, settings, script, stdout)
             : RunWindow(options, hostOptions, settings, script, stdout);
     }
+
+    /// <summary>
+    /// The window contacts the public hosts; a headless run contacts nothing but a time server it was given, so
+    /// its runs repeat.
+    /// </summary>
+    private static NetworkSettings Network(AppOptions options) => options.Headless
+        ? new NetworkSettings { TimeServer = options.TimeServer, Offline = options.Offline }
+        : NetworkSettings.Public with { TimeServer = options.TimeServer ?? NetworkSettings.Public.TimeServer, Offline = options.Offline };
 
     private static int RunHeadless(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
     {

@@ -21,6 +21,7 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        MasterControl.network = settings.Network;
         if (host is HeadlessHost)
         {
             // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.

@@ -7,4 +7,6 @@ public sealed record GameSettings
     public bool IsNoAds { get; init; }
     /// <summary>Folder of the saved games, statistics and answered-word files.</summary>
     public string DataFolder { get; init; } = "";
+    /// <summary>What the game may contact; nothing by default.</summary>
+    public Services.NetworkSettings Network { get; init; } = new();
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Net.NetworkInformation;
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -16,10 +18,10 @@ namespace Tavik.Game.Shell;
 /// </summary>
 public sealed class MasterControl : Behaviour
 {
-    /// <summary>How long a network-time request may take before it counts as failed.</summary>
-    public const int NetworkTimeTimeoutMs = 3000;
-
     public static MasterControl? Instance { get; private set; }
+
+    /// <summary>What the game may contact; nothing unless the app says otherwise.</summary>
+    public static NetworkSettings network = new();
 
     public MasterAdsController? adsController;
     public AnalyticsManager? analyticsManager;
@@ -36,8 +38,11 @@ public sealed class MasterControl : Behaviour
     /// <summary>The rating prompt was shown in this run; app-open advertisements stay away.</summary>
     public bool IsShowingRate;
 
-    /// <summary>Where the network time comes from; a stand-in that always fails unless the host sets one.</summary>
+    /// <summary>Where the network time comes from: the time server of <see cref="network"/>, else a source that always fails.</summary>
     public INetworkTime networkTime = new NoNetworkTime();
+
+    /// <summary>The ping race and the connectivity check over the hosts and pages of <see cref="network"/>.</summary>
+    public Connectivity? connectivity;
 
     public IUrlOpener urlOpener = new SystemUrlOpener();
 
@@ -57,9 +62,43 @@ public sealed class MasterControl : Behaviour
             adsController.masterControl = this;
         }
         analyticsManager = Owner.GetBehaviourInChildren<AnalyticsManager>();
+        if (network.TimeServer is { } server)
+        {
+            networkTime = new SntpClient(server);
+        }
+        connectivity = new Connectivity(network, new SystemPinger(), new HttpProbe(), () => !IsOffline && NetworkInterface.GetIsNetworkAvailable());
+        DoFindBestHost();
     }
 
-    protected override void Start() => Init();
+    protected override void Start()
+    {
+        Init();
+        CheckInternet();
+    }
+
+    /// <summary>True while nothing may touch the network: "--offline", or the switch of the settings screen.</summary>
+    public static bool IsOffline => network.Offline || PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0) == 1;
+
+    /// <summary>Starts the ping race that chooses <see cref="Connectivity.bestHost"/>; nothing is pinged offline.</summary>
+    public void DoFindBestHost()
+    {
+        if (connectivity is { hosts.Length: > 0 } checks && !IsOffline)
+        {
+            StartCoroutine(checks.DoFindBestHost());
+        }
+    }
+
+    /// <summary>A connectivity check whose answer only reaches the debug log.</summary>
+    public void CheckInternet() => CheckInternet(_ => { }, false);
+
+    /// <summary>Starts a connectivity check; <paramref name="action"/> gets its answer on the main thread.</summary>
+    public void CheckInternet(Action<bool> action, bool useWaitingUI)
+    {
+        if (connectivity is { } checks)
+        {
+            StartCoroutine(checks.DoCheckInternet(action, useWaitingUI));
+        }
+    }
 
     /// <summary>
     /// Once per app run: counts the open, grants the starting coins when no balance is stored, initialises
@@ -120,23 +159,16 @@ public sealed class MasterControl : Behaviour
     }
 
     /// <summary>
-    /// The network time, asked for off the main thread; the answer comes back on the main thread. Faults when the
-    /// source fails or has not answered within <see cref="NetworkTimeTimeoutMs"/> of game time.
+    /// The network time in device-local time, asked for off the main thread; the answer comes back on the main
+    /// thread and is logged as "NETWORK TIME" in universal time. Faults at once offline, and when the source fails;
+    /// the source bounds its own wait (the time server's receive time-out), so frames are never held up.
     /// </summary>
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
-        using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
-        var source = networkTime;
-        var fetch = Task.Run(() => source.GetNetworkTimeAsync(stop.Token), stop.Token);
-        var timeout = Frames.Delay(NetworkTimeTimeoutMs, stop.Token);
-        var first = await Task.WhenAny(fetch, timeout);
-        stop.Cancel();
-        token.ThrowIfCancellationRequested();
-        if (first != fetch)
-        {
-            throw new TimeoutException($"no network time within {NetworkTimeTimeoutMs} ms");
-        }
-        return await fetch;
+        INetworkTime source = IsOffline ? new NoNetworkTime() : networkTime;
+        var time = await Task.Run(() => source.GetNetworkTimeAsync(token), token);
+        GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        return time;
     }
 
     private static IEnumerator InitAdsAfter(float seconds)

@@ -1,0 +1,132 @@
+using Tavik.Engine.Storage;
+using Tavik.Engine.UI;
+using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.Shell;
+using Tavik.Game.Tests.Services;
+
+namespace Tavik.Game.Tests.Scenes;
+
+[Collection("Scenes")]
+public sealed class NetworkSceneTests : IDisposable
+{
+    private const string OfflineRow = "Game/Panels/SettingUI/Panel/Offline";
+
+    public NetworkSceneTests() => GameSceneHost.ForgetSavedGames();
+
+    public void Dispose()
+    {
+        MasterControl.network = new NetworkSettings();
+        GameSceneHost.ForgetSavedGames();
+    }
+
+    private static MemoryPreferenceStore Store(int offline = 0)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(NetworkSettings.OfflineKey, offline);
+        return store;
+    }
+
+    private static string OfflineText() => Engine.Runtime.Scenes.Find(OfflineRow + "/State/Text")!.GetBehaviour<Text>()!.Content;
+
+    [Fact]
+    public void The_first_frame_takes_the_time_server_s_answer_logs_it_in_universal_time_and_keeps_it_in_local_time()
+    {
+        using var server = new LoopbackSntpServer(_ => LoopbackSntpServer.NewYear2024());
+        MasterControl.network = new NetworkSettings { TimeServer = server.Address };
+        using var game = new GameSceneHost(Store(), play: false);
+
+        RealWork.RunUntil(game.Host, () => game.Log.Lines.Any(l => l.StartsWith("SERVER TIME: ", StringComparison.Ordinal)));
+
+        Assert.Contains("NETWORK TIME 2024-01-01T00:00:00.500Z", game.Log.Lines);
+        Assert.Equal(LoopbackSntpServer.NewYear2024Utc, Controller.realTime.ToUniversalTime());
+        Assert.Equal(DateTimeKind.Local, Controller.realTime.Kind);
+        Assert.Single(server.Requests);
+    }
+
+    public static TheoryData<string, byte[], string> Garbage => new()
+    {
+        { "a short answer", new byte[12], "SNTP: short answer of 12 bytes" },
+        { "a client's packet", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x1B), "SNTP: answer in mode 3, not from a server" },
+        { "no transmit time", LoopbackSntpServer.Answer(0, 0), "SNTP: answer without a transmit time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Garbage))]
+    public async Task A_malformed_answer_is_logged_and_changes_nothing(string what, byte[] answer, string logged)
+    {
+        using var game = new GameSceneHost(Store(), play: false);
+        using var server = new LoopbackSntpServer(_ => answer);
+        MasterControl.Instance!.networkTime = new SntpClient(server.Address);
+        var before = Controller.realTime;
+
+        var check = Controller.Instance!.CheckRealTime();
+        RealWork.RunUntil(game.Host, () => check.IsCompleted);
+
+        Assert.False(await check, what);
+        Assert.Equal(before, Controller.realTime);
+        Assert.False(Controller.Instance.didFetchRealtime);
+        Assert.Contains(GameLog.ErrorPrefix + "REAL TIME: " + logged, game.Log.Lines);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("NETWORK TIME", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public async Task Offline_from_the_settings_or_the_command_line_never_asks_the_time_server(int preference, bool commandLine)
+    {
+        using var server = new LoopbackSntpServer(_ => LoopbackSntpServer.NewYear2024());
+        MasterControl.network = new NetworkSettings { TimeServer = server.Address, Offline = commandLine };
+        using var game = new GameSceneHost(Store(preference), play: false);
+
+        var check = Controller.Instance!.CheckRealTime();
+        game.Host.RunUntil(() => check.IsCompleted, 2);
+
+        Assert.False(await check);
+        Assert.False(Controller.Instance.didFetchRealtime);
+        Assert.Contains(game.Log.Lines, l => l.Contains("SERVER TIME ERROR: no network time", StringComparison.Ordinal));
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public async Task The_settings_switch_stores_offline_and_the_next_time_request_stays_home()
+    {
+        using var server = new LoopbackSntpServer(_ => LoopbackSntpServer.NewYear2024());
+        using var game = new GameSceneHost(Store(), play: false);
+        MasterControl.Instance!.networkTime = new SntpClient(server.Address);
+        SettingUI.Instance!.Active();
+        game.Host.RunFrames(2);
+        Assert.Equal("Off", OfflineText());
+
+        game.Tap(OfflineRow);
+        Assert.Equal(1, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0));
+        Assert.Equal("On", OfflineText());
+        var check = Controller.Instance!.CheckRealTime();
+        game.Host.RunUntil(() => check.IsCompleted, 2);
+        Assert.False(await check);
+        Assert.Empty(server.Requests);
+
+        game.Tap(OfflineRow);
+        Assert.Equal(0, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 1));
+        Assert.Equal("Off", OfflineText());
+        check = Controller.Instance.CheckRealTime();
+        RealWork.RunUntil(game.Host, () => check.IsCompleted);
+        Assert.True(await check);
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public void While_the_command_line_holds_the_run_offline_the_switch_stays_on_and_stores_nothing()
+    {
+        MasterControl.network = new NetworkSettings { Offline = true };
+        using var game = new GameSceneHost(Store(), play: false);
+        SettingUI.Instance!.Active();
+        game.Host.RunFrames(2);
+        Assert.Equal("On", OfflineText());
+
+        game.Tap(OfflineRow);
+
+        Assert.Equal("On", OfflineText());
+        Assert.Equal(0, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0));
+    }
+}
