@@ -235,6 +235,14 @@ public static class GameScene
         scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
         scene.Create("Music", sound).AddBehaviour(new AudioPlayer { Clip = SoundLibrary.MusicLoop, Volume = MusicVolume });
         sound.AddBehaviour(manager);
+
+        scene.Create("LocalNotificationManager").AddBehaviour(new LocalNotificationManager
+        {
+            notiTexts = [.. Enumerable.Range(0, 8).Select(LocalNotificationManager.BodyKey)],
+            service = new NotificationScheduleFile(
+                GamePaths.DataFolder is { Length: > 0 } folder ? Path.Join(folder, NotificationScheduleFile.FileName) : null,
+                Engine.Runtime.SystemClock),
+        });
     }
 
     /// <summary>The music's volume: quiet, under the effects.</summary>
