@@ -165,7 +165,11 @@ public sealed class MasterControl : Behaviour
     /// </summary>
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
-        INetworkTime source = IsOffline ? new NoNetworkTime() : networkTime;
+        if (IsOffline)
+        {
+            throw new InvalidOperationException("no network time: offline");
+        }
+        var source = networkTime;
         var time = await Task.Run(() => source.GetNetworkTimeAsync(token), token);
         GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         return time;

@@ -80,11 +80,11 @@ public sealed class NetworkSceneTests : IDisposable
         using var game = new GameSceneHost(Store(preference), play: false);
 
         var check = Controller.Instance!.CheckRealTime();
-        game.Host.RunUntil(() => check.IsCompleted, 2);
 
+        Assert.True(check.IsCompleted);
         Assert.False(await check);
         Assert.False(Controller.Instance.didFetchRealtime);
-        Assert.Contains(game.Log.Lines, l => l.Contains("SERVER TIME ERROR: no network time", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Lines, l => l.Contains("SERVER TIME ERROR: no network time: offline", StringComparison.Ordinal));
         Assert.Empty(server.Requests);
     }
 
@@ -102,7 +102,7 @@ public sealed class NetworkSceneTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0));
         Assert.Equal("On", OfflineText());
         var check = Controller.Instance!.CheckRealTime();
-        game.Host.RunUntil(() => check.IsCompleted, 2);
+        Assert.True(check.IsCompleted);
         Assert.False(await check);
         Assert.Empty(server.Requests);
 
