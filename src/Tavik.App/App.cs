@@ -63,7 +63,7 @@ public static class App
     /// The window contacts the public hosts; a headless run contacts nothing but a time server it was given, so
     /// its runs repeat.
     /// </summary>
-    private static NetworkSettings Network(AppOptions options) => options.Headless
+    internal static NetworkSettings Network(AppOptions options) => options.Headless
         ? new NetworkSettings { TimeServer = options.TimeServer, Offline = options.Offline }
         : NetworkSettings.Public with { TimeServer = options.TimeServer ?? NetworkSettings.Public.TimeServer, Offline = options.Offline };
 
