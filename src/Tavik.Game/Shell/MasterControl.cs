@@ -13,8 +13,9 @@ namespace Tavik.Game.Shell;
 
 /// <summary>
 /// The services hub: one per app run, kept across scene changes. Owns the advertisement controller and the
-/// analytics manager (found among its children), the network time and the URL opener, and on its first frame
-/// initialises the services once.
+/// analytics manager (found among its children), the network time, the connectivity checks and the URL opener;
+/// on creation it starts the ping race, and on its first frame it initialises the services once and checks the
+/// connection.
 /// </summary>
 public sealed class MasterControl : Behaviour
 {
