@@ -46,7 +46,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
     public IEnumerator DoCheckInternet(Action<bool> action, bool useWaitingUI)
     {
         yield return new WaitForSecondsRealtime(2);
-        if (!isNetworkAvailable() || bestHost == null)
+        if (bestHost == null || !isNetworkAvailable())
         {
             action(false);
             yield break;

@@ -7,7 +7,8 @@ public sealed class HttpProbe : IWebProbe
 {
     public const long MaxBytes = 1 << 20;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // Made on the first probe: a run that probes nothing never loads the HTTP stack.
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler
     {
         MaxAutomaticRedirections = 5,
         AutomaticDecompression = DecompressionMethods.None,
@@ -16,7 +17,7 @@ public sealed class HttpProbe : IWebProbe
     {
         // Each probe carries its own limit.
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
     public async Task<ProbeResult> ProbeAsync(string url, int timeoutMs, long enoughBytes, CancellationToken token)
     {
@@ -27,7 +28,7 @@ public sealed class HttpProbe : IWebProbe
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             var buffer = new byte[8192];
             while (bytes < wanted)
