@@ -112,7 +112,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
                 {
                     return t.Result;
                 }
-                GameLog.LogError("PING: " + host + ": " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
+                GameLog.LogError("PING: " + host + ": " + (t.Exception?.InnerException?.GetBaseException().Message ?? "cancelled"));
                 return null;
             }, TaskScheduler.Default);
 }

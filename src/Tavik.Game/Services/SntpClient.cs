@@ -44,6 +44,10 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         {
             throw new TimeoutException($"SNTP: no answer from {server} within {receiveTimeoutMs} ms");
         }
+        catch (SocketException e)
+        {
+            throw new IOException($"SNTP: {server}: {e.Message}", e);
+        }
         return ReadTransmitTime(answer.AsSpan(0, received)).ToLocalTime();
     }
 
@@ -89,6 +93,10 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         {
             throw new TimeoutException($"SNTP: no address for {server.Host} within {receiveTimeoutMs} ms");
         }
-        return addresses.Length > 0 ? addresses[0] : throw new SocketException((int)SocketError.HostNotFound);
+        catch (SocketException e)
+        {
+            throw new IOException($"SNTP: cannot resolve {server.Host}: {e.Message}", e);
+        }
+        return addresses.Length > 0 ? addresses[0] : throw new IOException($"SNTP: no address for {server.Host}");
     }
 }

@@ -30,6 +30,19 @@ public sealed class SntpClientTests
         Assert.Single(server.Requests);
     }
 
+    [Fact]
+    public async Task A_port_where_no_server_listens_fails_with_the_server_named()
+    {
+        int port;
+        using (var closed = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
+        {
+            port = ((System.Net.IPEndPoint)closed.Client.LocalEndPoint!).Port;
+        }
+        var server = new TimeServerAddress("127.0.0.1", port);
+        var e = await Assert.ThrowsAsync<IOException>(() => new SntpClient(server).GetNetworkTimeAsync(CancellationToken.None));
+        Assert.StartsWith($"SNTP: {server}: ", e.Message);
+    }
+
     public static TheoryData<string, byte[], string> BadAnswers => new()
     {
         { "short", LoopbackSntpServer.NewYear2024()[..47], "short answer of 47 bytes" },
