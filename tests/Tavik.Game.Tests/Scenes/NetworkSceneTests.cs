@@ -44,6 +44,33 @@ public sealed class NetworkSceneTests : IDisposable
         Assert.Single(server.Requests);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_hub_races_its_hosts_on_creation_and_checks_the_connection_after_its_first_frame_unless_offline(int offline)
+    {
+        MasterControl.network = new NetworkSettings { Hosts = ["127.0.0.1"] };
+        using var game = new GameSceneHost(Store(offline), play: false);
+        var hub = MasterControl.Instance!;
+        var answers = new List<bool>();
+        hub.CheckInternet(answers.Add, false);
+
+        RealWork.RunUntil(game.Host, () => answers.Count > 0);
+
+        // Without probe pages no check can report a connection.
+        Assert.Equal([false], answers);
+        var lines = game.Log.Lines;
+        if (offline == 1)
+        {
+            Assert.DoesNotContain(lines, l => l.StartsWith("Ping Host", StringComparison.Ordinal) || l.StartsWith("IS DONE", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains("Ping Host: 127.0.0.1", lines);
+            Assert.Contains(lines, l => l.StartsWith("IS DONE: ", StringComparison.Ordinal) && l.EndsWith(" 127.0.0.1", StringComparison.Ordinal));
+        }
+    }
+
     public static TheoryData<string, byte[], string> Garbage => new()
     {
         { "a short answer", new byte[12], "SNTP: short answer of 12 bytes" },
