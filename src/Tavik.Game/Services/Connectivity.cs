@@ -40,7 +40,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
     }
 
     /// <summary>
-    /// After 2 s of real time: false without a network or when <see cref="bestHost"/> does not answer its ping;
+    /// After 2 s of unscaled time: false without a network or when <see cref="bestHost"/> does not answer its ping;
     /// otherwise the answer of <see cref="checkInternetConnection"/>. <paramref name="useWaitingUI"/> shows nothing.
     /// </summary>
     public IEnumerator DoCheckInternet(Action<bool> action, bool useWaitingUI)
