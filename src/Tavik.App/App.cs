@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -46,6 +47,17 @@ public static class App
             }
         }
 
+        var remote = options.RemoteConfig;
+        if (remote == null && Environment.GetEnvironmentVariable(CommandLine.RemoteConfigVariable) is { Length: > 0 } fromEnvironment)
+        {
+            remote = CommandLine.RemoteSource(fromEnvironment);
+            if (remote == null)
+            {
+                stderr.WriteLine($"tavik: ${CommandLine.RemoteConfigVariable} is neither an http(s) address nor a file path");
+                return ExitUsage;
+            }
+        }
+
         using var storage = Storage.Open(options, stderr);
         var hostOptions = new HostOptions
         {
@@ -53,10 +65,40 @@ public static class App
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder, Network = Network(options) };
-        return options.Headless
-            ? RunHeadless(options, hostOptions, settings, script, stdout)
-            : RunWindow(options, hostOptions, settings, script, stdout);
+        var settings = new GameSettings
+        {
+            IsTest = options.Test,
+            IsNoAds = options.NoAds,
+            DataFolder = storage.Folder,
+            Analytics = storage.Analytics,
+            RemoteConfig = remote,
+            Network = Network(options),
+        };
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, hostOptions, settings, script, stdout)
+                : RunWindow(options, hostOptions, settings, script, stdout);
+        }
+        catch (StartFailedException e)
+        {
+            GameLog.LogError("STARTUP: " + e.Message);
+            stderr.WriteLine($"tavik: {e.Message}");
+            return ExitScriptFailed;
+        }
+    }
+
+    /// <summary>Steps <paramref name="step"/> until the game scene is up behind the loader, or fails the start.</summary>
+    private static void StartGame(Action step)
+    {
+        for (var i = 0; i < StartFramesBudget && !GameBootstrap.IsGameStarted(); i++)
+        {
+            step();
+        }
+        if (!GameBootstrap.IsGameStarted())
+        {
+            throw new StartFailedException($"the game did not start within {StartFramesBudget} frames; the script did not run");
+        }
     }
 
     /// <summary>
@@ -75,7 +117,7 @@ public static class App
         if (script != null)
         {
             // Scripts start once the loader has handed over to the game scene.
-            host.RunUntil(GameBootstrap.IsGameStarted, StartFramesBudget);
+            StartGame(host.Step);
             var runner = new ScriptRunner(host, host.Step, stdout);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -89,21 +131,22 @@ public static class App
     {
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
-        using var host = new RaylibHost(new HostOptions
+        using var host = OpenWindow(hostOptions, font);
+        var startup = options.Verbose ? new StartupFrames() : null;
+        if (startup != null)
         {
-            WindowWidth = hostOptions.WindowWidth,
-            WindowHeight = hostOptions.WindowHeight,
-            Random = hostOptions.Random,
-            Clipboard = new RaylibClipboard(),
-        }, font, GameLog.Log);
+            host.FrameDone += startup.Record;
+        }
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)
         {
-            for (var i = 0; i < StartFramesBudget && !GameBootstrap.IsGameStarted(); i++)
+            StartGame(() =>
             {
+                var began = Stopwatch.GetTimestamp();
                 host.Step(HeadlessHost.FrameSeconds);
-            }
+                startup?.Record(Stopwatch.GetElapsedTime(began).TotalSeconds);
+            });
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -124,5 +167,23 @@ public static class App
             return ExitScriptFailed;
         }
         return failures == 0 ? ExitOk : ExitScriptFailed;
+    }
+
+    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font)
+    {
+        try
+        {
+            return new RaylibHost(new HostOptions
+            {
+                WindowWidth = hostOptions.WindowWidth,
+                WindowHeight = hostOptions.WindowHeight,
+                Random = hostOptions.Random,
+                Clipboard = new RaylibClipboard(),
+            }, font, GameLog.Log);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new StartFailedException(e.Message);
+        }
     }
 }

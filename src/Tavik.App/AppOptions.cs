@@ -17,6 +17,8 @@ public sealed record AppOptions
     public bool Offline { get; init; }
     public TimeServerAddress? TimeServer { get; init; }
     public int? Seed { get; init; }
+    /// <summary>An http(s) address, or the full path of a file.</summary>
+    public string? RemoteConfig { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -3,6 +3,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
+using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
@@ -22,11 +23,8 @@ public static class GameBootstrap
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
-        if (host is HeadlessHost)
-        {
-            // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.
-            SoundLibrary.Warm();
-        }
+        AnalyticsManager.service = new AnalyticsService(settings.Analytics);
+        AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
         host.Scenes.LoadScene(LoadingScene.Name);

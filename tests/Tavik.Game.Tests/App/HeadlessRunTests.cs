@@ -3,13 +3,80 @@ namespace Tavik.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class HeadlessRunTests
 {
-    private static (int Exit, string Output) Run(string script, string dataDir)
+    private static (int Exit, string Output) Run(string script, string dataDir, params string[] more)
     {
         var file = Path.Combine(dataDir + "-script.txt");
         File.WriteAllText(file, script);
         var stdout = new StringWriter();
-        var exit = Tavik.App.App.Run(["--headless", "--test", "--script", file, "--data-dir", dataDir, "--seed", "11"], stdout, new StringWriter());
+        var exit = Tavik.App.App.Run(["--headless", "--test", "--script", file, "--data-dir", dataDir, "--seed", "11", .. more], stdout, new StringWriter());
         return (exit, stdout.ToString());
+    }
+
+    [Fact]
+    public void A_new_player_opens_the_settings_and_plays_six_letters_through_the_buttons()
+    {
+        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "fresh");
+        const string script = """
+            press Escape
+            wait 20 frames
+            tap Game/Panels/HomeUI/PlayButton
+            wait 30 frames
+            tap Game/GameUI/SettingButton
+            wait 30 frames
+            tap Game/Panels/SettingUI/Panel/SelectMode/Mode6
+            wait 1 s
+            answer planet
+            type plants
+            press Enter
+            wait 3 s
+            dump Game/Board
+            """;
+        var (exit, output) = Run(script, data);
+        Assert.Equal(0, exit);
+        Assert.Contains("{\"letters\":\"PLANTS\",\"results\":[2,2,2,2,1,0]}", output);
+        var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
+        Assert.Contains(events, l => l.Contains("\"name\":\"Setting_Mode_6\"", StringComparison.Ordinal));
+        Assert.Contains(events, l => l.Contains("\"name\":\"OPENGAME\"", StringComparison.Ordinal));
+        Assert.Contains("letter_mode: 1", File.ReadAllLines(Path.Combine(data, "game.log")));
+    }
+
+    [Fact]
+    public void The_environment_names_the_configuration_when_the_option_does_not()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var config = Path.Combine(root, "remote.json");
+        File.WriteAllText(config, """{"NewTut":"2"}""");
+        try
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
+            Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a")).Exit);
+            Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
+            Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, null);
+        }
+    }
+
+    [Fact]
+    public void A_configuration_file_replaces_the_bundled_values_and_a_missing_one_changes_nothing()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var config = Path.Combine(root, "remote.json");
+        File.WriteAllText(config, """{"letter_mode":"0","NewTut":"3","themecolor":"1"}""");
+        var data = Path.Combine(root, "a");
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config).Exit);
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Contains("letter_mode: 0", log);
+        Assert.Contains("NewTut: 3", log);
+        Assert.Contains("themecolor: 1", log);
+
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json")).Exit);
+        log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Contains("FAIL TO LOAD", log);
+        Assert.Equal(1, log.Count(l => l == "letter_mode: 0"));
     }
 
     [Fact]

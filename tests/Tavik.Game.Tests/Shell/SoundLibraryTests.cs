@@ -26,13 +26,6 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public void Once_the_clips_are_made_warming_them_is_already_done_so_a_loader_waits_on_no_worker()
-    {
-        SoundLibrary.Warm();
-        Assert.True(SoundLibrary.WarmAsync().IsCompletedSuccessfully);
-    }
-
-    [Fact]
     public void Effects_sound_different_from_one_another()
     {
         var played = Enum.GetValues<SFX>().Where(n => n is not (SFX.winSfx or SFX.dieSfx or SFX.singleCoin));

@@ -40,11 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>
-    /// Synthesises the clips on a worker thread, so a loading screen can hide the cost; already done once they exist,
-    /// so a headless loader that warmed them first never waits on a worker's start-up.
-    /// </summary>
-    public static Task WarmAsync() => clips.IsValueCreated ? Task.CompletedTask : Task.Run(Warm);
 
     private static Clips Build()
     {
