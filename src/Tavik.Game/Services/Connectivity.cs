@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 
@@ -8,7 +9,8 @@ namespace Tavik.Game.Services;
 /// <summary>
 /// The ping race that picks the fastest candidate host, and the connectivity check: a ping to that host, then web
 /// probes until one of them receives data. Both are routines; every wait on the network ends with the network
-/// call, whose own time-out bounds it, so a virtual clock never runs out ahead of it.
+/// call, whose own time-out bounds it, and is tracked as the host's background work, so a virtual clock never runs
+/// out ahead of it and its answer lands on the same frame on any machine.
 /// </summary>
 public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebProbe probe, Func<bool> isNetworkAvailable)
 {
@@ -86,7 +88,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
         ];
         foreach (var (label, url, timeoutMs, enough) in steps)
         {
-            var request = probe.ProbeAsync(url, timeoutMs, enough, CancellationToken.None);
+            var request = Tracked(Task.Run(() => probe.ProbeAsync(url, timeoutMs, enough, CancellationToken.None)));
             yield return request;
             var result = request.IsCompletedSuccessfully ? request.Result : new ProbeResult(0, request.Exception?.InnerException?.Message);
             GameLog.Log(label + result.Bytes.ToString(CultureInfo.InvariantCulture));
@@ -103,8 +105,17 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
         action(false);
     }
 
+    private static Task<T> Tracked<T>(Task<T> work)
+    {
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.TrackBackgroundWork(work);
+        }
+        return work;
+    }
+
     /// <summary>A ping that never faults: a failure to send is logged and counts as no answer.</summary>
-    private Task<long?> Ping(string host) =>
+    private Task<long?> Ping(string host) => Tracked(
         Task.Run(() => pinger.PingAsync(host, settings.PingTimeoutMs, CancellationToken.None))
             .ContinueWith(t =>
             {
@@ -114,5 +125,5 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
                 }
                 GameLog.LogError("PING: " + host + ": " + (t.Exception?.InnerException?.GetBaseException().Message ?? "cancelled"));
                 return null;
-            }, TaskScheduler.Default);
+            }, TaskScheduler.Default));
 }

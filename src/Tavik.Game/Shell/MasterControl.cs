@@ -161,8 +161,9 @@ public sealed class MasterControl : Behaviour
 
     /// <summary>
     /// The network time in device-local time, asked for off the main thread; the answer comes back on the main
-    /// thread and is logged as "NETWORK TIME" in universal time. Faults at once offline, and when the source fails;
-    /// the source bounds its own wait (the time server's receive time-out), so frames are never held up.
+    /// thread at the start of a frame and is logged as "NETWORK TIME" in universal time. Faults at once offline, and
+    /// when the source fails. The source bounds its own wait (the time server's receive time-out); the exchange is
+    /// the host's background work, so the window never waits for it and a headless host does.
     /// </summary>
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
@@ -171,7 +172,10 @@ public sealed class MasterControl : Behaviour
             throw new InvalidOperationException("no network time: offline");
         }
         var source = networkTime;
-        var time = await Task.Run(() => source.GetNetworkTimeAsync(token), token);
+        var fetch = Task.Run(() => source.GetNetworkTimeAsync(token), token);
+        Runtime.Host.TrackBackgroundWork(fetch);
+        await Frames.Until(() => fetch.IsCompleted, token);
+        var time = await fetch;
         GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         return time;
     }

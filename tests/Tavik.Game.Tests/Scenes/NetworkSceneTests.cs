@@ -36,7 +36,7 @@ public sealed class NetworkSceneTests : IDisposable
         MasterControl.network = new NetworkSettings { TimeServer = server.Address };
         using var game = new GameSceneHost(Store(), play: false);
 
-        RealWork.RunUntil(game.Host, () => game.Log.Lines.Any(l => l.StartsWith("SERVER TIME: ", StringComparison.Ordinal)));
+        game.Host.RunUntil(() => game.Log.Lines.Any(l => l.StartsWith("SERVER TIME: ", StringComparison.Ordinal)), 10);
 
         Assert.Contains("NETWORK TIME 2024-01-01T00:00:00.500Z", game.Log.Lines);
         Assert.Equal(LoopbackSntpServer.NewYear2024Utc, Controller.realTime.ToUniversalTime());
@@ -55,7 +55,7 @@ public sealed class NetworkSceneTests : IDisposable
         var answers = new List<bool>();
         hub.CheckInternet(answers.Add, false);
 
-        RealWork.RunUntil(game.Host, () => answers.Count > 0);
+        game.Host.RunUntil(() => answers.Count > 0, 600);
 
         // Without probe pages no check can report a connection.
         Assert.Equal([false], answers);
@@ -88,7 +88,8 @@ public sealed class NetworkSceneTests : IDisposable
         var before = Controller.realTime;
 
         var check = Controller.Instance!.CheckRealTime();
-        RealWork.RunUntil(game.Host, () => check.IsCompleted);
+        game.Host.Step();
+        Assert.True(check.IsCompleted);
 
         Assert.False(await check, what);
         Assert.Equal(before, Controller.realTime);
@@ -137,9 +138,25 @@ public sealed class NetworkSceneTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 1));
         Assert.Equal("Off", OfflineText());
         check = Controller.Instance.CheckRealTime();
-        RealWork.RunUntil(game.Host, () => check.IsCompleted);
+        game.Host.Step();
+        Assert.True(check.IsCompleted);
         Assert.True(await check);
         Assert.Single(server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public async Task Offline_a_configuration_address_is_not_fetched(bool commandLine, int preference)
+    {
+        using var server = new LoopbackHttpServer(LoopbackHttpServer.Head(2), "{}");
+        MasterControl.network = new NetworkSettings { Offline = commandLine };
+        PlayerPrefs.Use(Store(preference));
+
+        var e = await Assert.ThrowsAsync<IOException>(() => RemoteConfig.SourceFor(server.Url).ReadAsync(CancellationToken.None));
+
+        Assert.StartsWith("offline", e.Message);
+        Assert.Equal(0, server.Connections);
     }
 
     [Fact]

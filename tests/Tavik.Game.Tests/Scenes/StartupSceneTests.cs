@@ -120,16 +120,16 @@ public sealed class StartupSceneTests : IDisposable
     }
 
     [Fact]
-    public async Task A_time_server_that_never_answers_fails_after_its_receive_time_out_without_holding_frames_up()
+    public async Task A_time_server_that_never_answers_fails_after_its_receive_time_out_on_the_next_frame()
     {
         using var game = new GameSceneHost(Store());
         using var server = new LoopbackSntpServer(_ => null);
         var before = Controller.realTime;
         MasterControl.Instance!.networkTime = new SntpClient(server.Address, receiveTimeoutMs: 300);
         var check = Controller.Instance!.CheckRealTime();
-        var frame = game.Host.Clock.FrameCount;
-        RealWork.RunUntil(game.Host, () => check.IsCompleted);
-        Assert.True(game.Host.Clock.FrameCount > frame + 10);
+        Assert.False(check.IsCompleted);
+        game.Host.Step();
+        Assert.True(check.IsCompleted);
         Assert.False(await check);
         Assert.Equal(before, Controller.realTime);
         Assert.False(Controller.Instance.didFetchRealtime);

@@ -55,7 +55,7 @@ public sealed class ConnectivityTests : IDisposable
     private void Run(IEnumerator routine)
     {
         var running = host.Routines.Start(null, routine);
-        RealWork.RunUntil(host, () => running.IsDone);
+        host.RunUntil(() => running.IsDone, 600);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public sealed class ConnectivityTests : IDisposable
         var running = host.Routines.Start(null, checks.DoCheckInternet(a => answer = a, false));
         host.RunFor(1.95f);
         Assert.Empty(pinger.Pinged);
-        RealWork.RunUntil(host, () => running.IsDone);
+        host.RunUntil(() => running.IsDone, 600);
 
         Assert.False(answer);
         Assert.Equal(0, probe.Calls);

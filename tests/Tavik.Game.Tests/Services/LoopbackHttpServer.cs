@@ -12,6 +12,7 @@ internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
+    private int connections;
 
     public LoopbackHttpServer(string? head, string body = "", bool hold = false)
     {
@@ -30,12 +31,16 @@ internal sealed class LoopbackHttpServer : IDisposable
                 {
                     return;
                 }
+                Interlocked.Increment(ref connections);
                 _ = Serve(client, head, body, hold);
             }
         });
     }
 
     public string Url { get; }
+
+    /// <summary>Connections accepted so far.</summary>
+    public int Connections => Volatile.Read(ref connections);
 
     /// <summary>A response of <paramref name="contentLength"/> declared bytes of which only <paramref name="body"/> is sent.</summary>
     public static string Head(int contentLength) => $"HTTP/1.1 200 OK\r\nContent-Length: {contentLength}\r\nConnection: close\r\n\r\n";
