@@ -69,6 +69,24 @@ public sealed class MasterControl : Behaviour
         }
         connectivity = new Connectivity(network, new SystemPinger(), new HttpProbe(), () => !IsOffline && NetworkInterface.GetIsNetworkAvailable());
         DoFindBestHost();
+        Runtime.Host.FocusChanged += OnFocusChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.FocusChanged -= OnFocusChanged;
+        }
+    }
+
+    /// <summary>Coming back to the game checks the connection again.</summary>
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            CheckInternet();
+        }
     }
 
     protected override void Start()

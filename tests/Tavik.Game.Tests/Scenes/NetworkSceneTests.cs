@@ -71,6 +71,26 @@ public sealed class NetworkSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Coming_back_to_the_window_checks_the_connection_again()
+    {
+        MasterControl.network = new NetworkSettings { Hosts = ["127.0.0.1"] };
+        using var game = new GameSceneHost(Store(), play: false);
+        int Checks() => game.Log.Lines.Count(l => l.StartsWith("IS DONE: ", StringComparison.Ordinal));
+        game.Host.RunUntil(() => Checks() == 1, 600);
+
+        game.Host.ReportFocus(true);
+        game.Host.ReportFocus(false);
+        game.Host.RunFor(3);
+        Assert.Equal(1, Checks());
+
+        game.Host.ReportFocus(true);
+        game.Host.ReportFocus(true);
+        game.Host.RunUntil(() => Checks() == 2, 600);
+        game.Host.RunFor(3);
+        Assert.Equal(2, Checks());
+    }
+
     public static TheoryData<string, byte[], string> Garbage => new()
     {
         { "a short answer", new byte[12], "SNTP: short answer of 12 bytes" },
