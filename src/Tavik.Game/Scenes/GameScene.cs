@@ -92,7 +92,8 @@ public static class GameScene
         caption.Rect.AnchorMin = new Vector2(0, 1);
         caption.Rect.AnchorMax = new Vector2(1, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        caption.Rect.SizeDelta = new Vector2(-360, 130);
+        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(-760, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
@@ -149,6 +150,7 @@ public static class GameScene
         settings.Rect.AnchoredPosition = new Vector2(95, -115);
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
+        CoinLabels.TopBar(scene, ui);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -209,6 +211,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        EffectsLayer.Build(scene, root);
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>
