@@ -24,6 +24,11 @@ public static class GameBootstrap
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
+        MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
+        if (settings.PreferencesLost)
+        {
+            ReturningPlayer.RestoreGameCount(settings.DataFolder);
+        }
         AnalyticsManager.service = new AnalyticsService(settings.Analytics);
         AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);

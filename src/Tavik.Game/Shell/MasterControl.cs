@@ -45,7 +45,13 @@ public sealed class MasterControl : Behaviour
     /// <summary>The ping race and the connectivity check over the hosts and pages of <see cref="network"/>.</summary>
     public Connectivity? connectivity;
 
-    public IUrlOpener urlOpener = new SystemUrlOpener();
+    /// <summary>
+    /// The opener each new services hub starts with: one that only records, unless the host chose the
+    /// system's own (the windowed app does), so headless and test runs never start a browser.
+    /// </summary>
+    public static IUrlOpener DefaultUrlOpener { get; set; } = new RecordingUrlOpener();
+
+    public IUrlOpener urlOpener = DefaultUrlOpener;
 
     protected override void Awake()
     {

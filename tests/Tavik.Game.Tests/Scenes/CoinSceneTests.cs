@@ -33,10 +33,8 @@ public sealed class CoinSceneTests : IDisposable
         var icon = label.coinIconTrans!;
         var coins = CoinAddEffectUI.Instance!;
         coins.Show(game.Host.Scenes.Find("Game/Board")!.Rect.WorldPosition, icon.WorldPosition, () => CoinManage.AddGem(25));
-        game.Host.RunFor(1.05f);
-        var landed = coins.listImageCoin.Where(c => c.ActiveSelf).Select(c => c.Rect.WorldPosition).ToList();
-        Assert.NotEmpty(landed);
-        Assert.Contains(landed, p => (p - icon.WorldPosition).Length() < 1);
+        // Flight times are random; the slowest coin lands by 1.3 s.
+        game.Host.RunUntil(() => coins.listImageCoin.Any(c => c.ActiveSelf && (c.Rect.WorldPosition - icon.WorldPosition).Length() < 1), 80);
 
         game.Host.RunFor(1f);
         Assert.Equal("225", number.Content);
