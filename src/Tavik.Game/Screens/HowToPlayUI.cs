@@ -88,10 +88,16 @@ public sealed class HowToPlayUI : Panel
         Owner.SetAsLastSibling();
     }
 
+    /// <summary>However the screen closes (a button, Escape), the board's timer goes on.</summary>
+    public override void Deactive()
+    {
+        ResumeBoard();
+        base.Deactive();
+    }
+
     public void Button_Close()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        ResumeBoard();
         if (SettingUI.Instance is { IsShown: true } settings)
         {
             settings.Deactive();
@@ -102,7 +108,6 @@ public sealed class HowToPlayUI : Panel
     public void Button_PlayNow()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        ResumeBoard();
         if (SettingUI.Instance is { IsShown: true } settings)
         {
             settings.Deactive();

@@ -19,6 +19,9 @@ namespace Tavik.Game.Shell;
 /// </summary>
 public sealed class MasterControl : Behaviour
 {
+    /// <summary>How long a network-time request may take, in game time, before it counts as failed.</summary>
+    public const int NetworkTimeTimeoutMs = SntpClient.ReceiveTimeoutMs;
+
     public static MasterControl? Instance { get; private set; }
 
     /// <summary>What the game may contact; nothing unless the app says otherwise.</summary>
@@ -185,9 +188,9 @@ public sealed class MasterControl : Behaviour
 
     /// <summary>
     /// The network time in device-local time, asked for off the main thread; the answer comes back on the main
-    /// thread at the start of a frame and is logged as "NETWORK TIME" in universal time. Faults at once offline, and
-    /// when the source fails. The source bounds its own wait (the time server's receive time-out); the exchange is
-    /// the host's background work, so the window never waits for it and a headless host does.
+    /// thread and is logged as "NETWORK TIME" in universal time. Faults at once offline, when the source fails, and
+    /// when it has not answered within <see cref="NetworkTimeTimeoutMs"/> of game time (the time server's own receive
+    /// time-out is as long). The exchange is tracked background work: a headless run waits for it, the window never.
     /// </summary>
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
@@ -195,10 +198,18 @@ public sealed class MasterControl : Behaviour
         {
             throw new InvalidOperationException("no network time: offline");
         }
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
         var source = networkTime;
-        var fetch = Task.Run(() => source.GetNetworkTimeAsync(token), token);
-        Runtime.Host.TrackBackgroundWork(fetch);
-        await Frames.Until(() => fetch.IsCompleted, token);
+        // Tracked as background work, so a headless run sees the answer at the same frame however busy the machine is.
+        var fetch = Runtime.Background.Run(() => source.GetNetworkTimeAsync(stop.Token), TimeSpan.FromMilliseconds(NetworkTimeTimeoutMs));
+        var timeout = Frames.Delay(NetworkTimeTimeoutMs, stop.Token);
+        var first = await Task.WhenAny(fetch, timeout);
+        stop.Cancel();
+        token.ThrowIfCancellationRequested();
+        if (first != fetch)
+        {
+            throw new TimeoutException($"no network time within {NetworkTimeTimeoutMs} ms");
+        }
         var time = await fetch;
         GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         return time;
