@@ -140,6 +140,7 @@ public sealed class RaylibHost : GameHost
 
     protected override void PollInput(InputState input)
     {
+        ReportFocus(IsWindowFocused());
         int w = GetScreenWidth(), h = GetScreenHeight();
         // A minimised window reports zero; keep the last real size.
         if (w > 0 && h > 0)
@@ -151,7 +152,6 @@ public sealed class RaylibHost : GameHost
         input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
         input.Wheel += GetMouseWheelMove();
-        input.Focused = IsWindowFocused();
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             input.PressKey(Key.Backspace);

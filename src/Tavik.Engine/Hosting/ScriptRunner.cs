@@ -199,7 +199,7 @@ public sealed class ScriptRunner
             "back" => true,
             _ => throw new ScriptException("focus needs 'lost' or 'back'"),
         };
-        host.Inject(i => i.Focused = focused);
+        host.ReportFocus(focused);
         step(FrameSeconds);
     }
 

@@ -14,8 +14,6 @@ public sealed class InputState
     public bool PointerReleased { get; set; }
     /// <summary>Mouse wheel notches this frame; positive scrolls up.</summary>
     public float Wheel { get; set; }
-    /// <summary>The window has the keyboard focus; held across frames, so a change shows a leave or a return.</summary>
-    public bool Focused { get; set; } = true;
     public IReadOnlyList<Key> KeysPressed => keys;
     public IReadOnlyList<char> TypedCharacters => chars;
 

@@ -542,6 +542,7 @@ public sealed class MasterAdsController : Behaviour
         showReward = false;
         MessageUI.Instance?.Setup(Localizer.Get("Common/NoAdsAvailable"));
         GameLog.Log("REWARDED: none within 0.5 s; connectivity check");
+        masterControl?.CheckInternet();
         OnFail();
     }
 

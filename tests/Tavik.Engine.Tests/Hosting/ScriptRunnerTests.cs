@@ -102,7 +102,7 @@ public sealed class ScriptRunnerTests
     /// <summary>Shows its target after half a second and notes each change of the window's focus.</summary>
     private sealed class Revealer : Behaviour
     {
-        private bool focused = true;
+        private bool subscribed;
 
         public SceneObject? Target { get; set; }
         public Text? Log { get; set; }
@@ -113,10 +113,10 @@ public sealed class ScriptRunnerTests
             {
                 Target!.SetActive(true);
             }
-            if (Runtime.Input.Focused != focused)
+            if (!subscribed)
             {
-                focused = Runtime.Input.Focused;
-                Log!.Content += focused ? "back;" : "away;";
+                subscribed = true;
+                Runtime.Host.FocusChanged += focused => Log!.Content += focused ? "back;" : "away;";
             }
         }
     }

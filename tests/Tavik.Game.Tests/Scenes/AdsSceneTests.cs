@@ -263,9 +263,9 @@ public sealed class AdsSceneTests : IDisposable
 
         void Return()
         {
-            game.Host.Inject(i => i.Focused = false);
+            game.Host.ReportFocus(false);
             game.Host.Step();
-            game.Host.Inject(i => i.Focused = true);
+            game.Host.ReportFocus(true);
             game.Host.Step();
         }
 
