@@ -34,7 +34,7 @@ public abstract class GameHost : IDisposable
         Renderer = renderer;
         Audio = options.Audio ?? new NullAudioDevice();
         Random = options.Random;
-        SystemClock = options.SystemClock;
+        SystemClock = WallClock(options.SystemClock);
         Clipboard = options.Clipboard;
         Screen = new ScreenInfo(options.WindowWidth, options.WindowHeight);
         Runtime.Attach(this);
@@ -158,6 +158,9 @@ public abstract class GameHost : IDisposable
     /// on a virtual clock would otherwise count frames the work never had.
     /// </summary>
     protected virtual bool WaitsForBackgroundWork => false;
+
+    /// <summary>The wall clock the game reads; called once from the constructor, after <see cref="Clock"/> exists.</summary>
+    protected virtual ISystemClock WallClock(ISystemClock machine) => machine;
 
     protected virtual void PollInput(InputState input) { }
 
