@@ -11,7 +11,8 @@ namespace Tavik.Engine.Hosting;
 /// <summary>
 /// Drives a host from a small text script, one step per line:
 /// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
-/// <c>dump PATH...</c> (JSON lines to the output), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// <c>dump PATH...</c> (JSON lines to the output), <c>texts PATH</c> (one JSON line with every visible text under
+/// PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
@@ -33,6 +34,7 @@ public sealed class ScriptRunner
         verbs["type"] = Type;
         verbs["wait"] = Wait;
         verbs["dump"] = Dump;
+        verbs["texts"] = Texts;
         verbs["screenshot"] = s =>
         {
             if (screenshot == null || !screenshot(s.Rest))
@@ -172,6 +174,12 @@ public sealed class ScriptRunner
             result[path] = Describe(obj);
         }
         output.WriteLine(JsonSerializer.Serialize(result, Json));
+    }
+
+    private void Texts(ScriptStep s)
+    {
+        var obj = Require(s.Rest);
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
     }
 
     /// <summary>The state of one object: its flags, its widgets and what its behaviours report.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
 
 namespace Tavik.Engine.UI;
 
@@ -37,6 +38,55 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1.1f;
     /// <summary>Pictures that <c>&lt;sprite=N&gt;</c> refers to by index.</summary>
     public IReadOnlyList<Sprite> Sprites { get; set; } = [];
+
+    /// <summary>The content as a reader sees it: rich-text tags removed, line breaks kept.</summary>
+    public string PlainText => string.Concat(RichText.Parse(content, FontSize, Rich).Select(r => r.LineBreak ? "\n" : r.SpriteIndex >= 0 ? "" : r.Text));
+
+    /// <summary>
+    /// The texts a player can see under <paramref name="root"/> (itself included), in drawing order: shown, not
+    /// faded out, not empty.
+    /// </summary>
+    public static List<string> VisibleUnder(SceneObject root)
+    {
+        var found = new List<string>();
+        if (root.Parent is { ActiveInHierarchy: false } || Faded(root.Parent))
+        {
+            return found;
+        }
+        Collect(root, found);
+        return found;
+    }
+
+    private static bool Faded(SceneObject? obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.GetBehaviour<CanvasGroup>() is { Alpha: <= 0.001f })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Collect(SceneObject obj, List<string> found)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetBehaviour<CanvasGroup>() is { Alpha: <= 0.001f })
+        {
+            return;
+        }
+        foreach (var b in obj.Behaviours)
+        {
+            if (b is Text { Enabled: true } text && text.Color.A > 0.001f && text.PlainText.Trim() is { Length: > 0 } plain)
+            {
+                found.Add(plain);
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            Collect(child, found);
+        }
+    }
 
     /// <summary>The font size actually used after fitting, in canvas units.</summary>
     public float FittedSize => GetLayout(Rect.Size).Size;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
-using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
@@ -55,7 +55,7 @@ public static class StatisticScreen
         ui.panelImage = card.AddBehaviour<Image>();
         ui.panelImage.Sprite = ui.daySprite;
 
-        ui.primaryTexts.Add(Label(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), Localizer.Get("Label/Statistic"), 66));
+        ui.primaryTexts.Add(Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), "Label/Statistic", 66));
 
         var close = scene.Create("CloseButton", card);
         close.Rect.SizeDelta = new Vector2(100, 100);
@@ -78,7 +78,7 @@ public static class StatisticScreen
             var x = -330 + i * 220;
             numbers[i] = Label(Child(scene, card, "Value" + i, new Vector2(210, 120), new Vector2(x, 450)), "0", 104);
             ui.primaryTexts.Add(numbers[i]);
-            ui.secondaryTexts.Add(Label(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), Localizer.Get(captions[i]), 38));
+            ui.secondaryTexts.Add(Localized(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), captions[i], 38));
         }
         (content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
 
@@ -89,7 +89,7 @@ public static class StatisticScreen
         ruleImage.Sprite = new RoundedRectSprite { Fill = Color.White };
         ruleImage.Color = new Color(0.5f, 0.5f, 0.5f, 0.35f);
 
-        ui.primaryTexts.Add(Label(Child(scene, card, "Distribution", new Vector2(700, 64), new Vector2(0, 225)), Localizer.Get("Stat/Guess"), 44));
+        ui.primaryTexts.Add(Localized(Child(scene, card, "Distribution", new Vector2(700, 64), new Vector2(0, 225)), "Stat/Guess", 44));
 
         for (var i = 0; i < 6; i++)
         {
@@ -102,7 +102,9 @@ public static class StatisticScreen
         share.Rect.SizeDelta = new Vector2(520, 124);
         share.Rect.AnchoredPosition = new Vector2(0, -560);
         share.AddBehaviour<Image>().Sprite = new RoundedRectSprite { Fill = ShareGreen, Radius = 62, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
-        var shareText = Label(Child(scene, share, "Text", new Vector2(300, 100), new Vector2(30, 0)), Localizer.Get("Common/Share").ToUpperInvariant(), 52);
+        var shareTextObj = Child(scene, share, "Text", new Vector2(300, 100), new Vector2(30, 0));
+        var shareText = Label(shareTextObj, "", 52);
+        shareTextObj.AddBehaviour(new LocalizedText { key = "Common/Share", text = shareText, upperCase = true });
         shareText.Color = Color.White;
         var shareIcon = scene.Create("Icon", share);
         shareIcon.Rect.SizeDelta = new Vector2(70, 70);

@@ -18,18 +18,21 @@ public sealed class LevelEndNotice : Behaviour
 
     public bool IsShown => Owner.ActiveSelf;
 
+    private bool won;
+
     protected override void Awake()
     {
         ClaimInstance(Instance, i => Instance = i);
+        Localizer.LanguageChanged += ShowTitle;
     }
+
+    protected override void OnDestroy() => Localizer.LanguageChanged -= ShowTitle;
 
     /// <summary>Opens the card for a won or lost level with its answer.</summary>
     public void Show(bool won, string answer)
     {
-        if (titleText != null)
-        {
-            titleText.Content = Localizer.Get(won ? "Win/YouWin" : "Lose/Answer");
-        }
+        this.won = won;
+        ShowTitle();
         if (answerText != null)
         {
             answerText.Content = answer;
@@ -39,6 +42,14 @@ public sealed class LevelEndNotice : Behaviour
     }
 
     public void Hide() => Owner.SetActive(false);
+
+    private void ShowTitle()
+    {
+        if (titleText != null)
+        {
+            titleText.Content = Localizer.Get(won ? "Win/YouWin" : "Lose/Answer");
+        }
+    }
 
     /// <summary>The next-level button: closes the card and starts the next level.</summary>
     public void Button_Next()
