@@ -402,6 +402,7 @@ public static class GameScene
         var card = scene.Create("Card", obj);
         card.Rect.SizeDelta = new Vector2(820, 620);
         card.Rect.AnchoredPosition = new Vector2(0, 120);
+        card.AddBehaviour<FitPopUp>();
         Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
         var title = Label(scene.Create("Title", card), "", 64);
         title.Color = Ink;

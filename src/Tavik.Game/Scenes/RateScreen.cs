@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Button = Tavik.Engine.UI.Button;
 
@@ -27,6 +28,7 @@ internal static class RateScreen
         UiKit.Dim(scene, obj);
         var card = UiKit.Child(scene, obj, "Card", new Vector2(880, 820), new Vector2(0, 60));
         UiKit.Card(card, Color.White);
+        card.AddBehaviour<FitPopUp>();
         rate.ratePanel = card;
         UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
         var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(760, 120), new Vector2(0, 195)), "Rate/Content", 42, UiKit.SoftInk);

@@ -4,6 +4,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
@@ -52,6 +53,7 @@ public static class StatisticScreen
         var card = scene.Create("Card", obj);
         card.Rect.SizeDelta = CardSize;
         card.Rect.AnchoredPosition = new Vector2(0, 40);
+        card.AddBehaviour<FitPopUp>();
         ui.panelImage = card.AddBehaviour<Image>();
         ui.panelImage.Sprite = ui.daySprite;
 

@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 
@@ -111,6 +112,7 @@ internal static class UiKit
         var card = Child(scene, root, "Panel", cardSize, Vector2.Zero);
         var cardImage = Image(card, Rounded(48, 14), CardFill);
         colors.Add(cardImage, CardFill, CardDark);
+        card.AddBehaviour<FitPopUp>();
         return (root, card, colors);
     }
 

@@ -3,10 +3,11 @@ using System.Text.RegularExpressions;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Scenes;
+using Tavik.Game.Shell.Layout;
 
 namespace Tavik.Game.Tests.Scenes;
 
-/// <summary>What every screen owes the player: texts in the player's language.</summary>
+/// <summary>What every screen owes the player: texts in the player's language, legible in any window, readable against their background.</summary>
 [Collection("Scenes")]
 public sealed class ScreenQualityTests
 {
@@ -35,5 +36,30 @@ public sealed class ScreenQualityTests
             Assert.True(left.Count == 0, $"{screen}: English left: {string.Join(" | ", left)}");
         }, switchTo);
         Assert.True(seen > 0);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 14f)]
+    [InlineData(400, 700, 13.8f)]
+    [InlineData(540, 960, 14f)]
+    [InlineData(320, 480, 12f)]
+    public void No_screen_draws_a_text_below_the_floor_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
+    {
+        var visited = new List<string>();
+        ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
+        {
+            visited.Add(screen);
+            Assert.NotEmpty(texts);
+            var smallest = texts.MinBy(t => t.Size);
+            Assert.True(smallest.Size >= floorPixels - 0.01f, $"{screen}: '{smallest.Text}' is {smallest.Size:F1} px");
+            var viewport = game.Host.Screen.Mapping.Viewport;
+            foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
+            {
+                var box = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f,
+                    $"{screen}: {card.Path} at {box} leaves the viewport {viewport}");
+            }
+        });
+        Assert.Equal(ScreenTour.Screens, visited);
     }
 }
