@@ -33,12 +33,14 @@ public static class GameScene
     public static readonly Color LightBackground = Color.Hex("#F6F7F9");
     public static readonly Color DarkBackground = Color.Hex("#121316");
     public static readonly Color DarkBackgroundSecondPack = Color.Hex("#0F1624");
+    /// <summary>The answer on the dark end-of-level card: the accent green lightened to read on it.</summary>
+    public static readonly Color AnswerGreenDark = Color.Hex("#5FA55A");
 
-    /// <summary>Colour pack 0: green, amber, slate.</summary>
-    public static readonly ColorPack ClassicPack = new(Color.Hex("#5FA55A"), Color.Hex("#7A7F85"), Color.Hex("#3A3A3C"), Color.Hex("#D9A520"));
+    /// <summary>Colour pack 0: green, amber, slate; each dark enough for white letters (4.5:1).</summary>
+    public static readonly ColorPack ClassicPack = new(UiKit.TileGreen, UiKit.TileGrey, Color.Hex("#3A3A3C"), UiKit.TileAmber);
 
     /// <summary>Colour pack 1: teal green, orange and dark grey, on a deep navy at night.</summary>
-    public static readonly ColorPack ContrastPack = new(Color.Hex("#2BA57A"), Color.Hex("#4F555E"), Color.Hex("#2B3140"), Color.Hex("#E9812A"));
+    public static readonly ColorPack ContrastPack = new(Color.Hex("#1F7A57"), Color.Hex("#4F555E"), Color.Hex("#2B3140"), Color.Hex("#B35810"));
 
     /// <summary>Letter rows of the four layouts: English tall, English wide, French tall, French wide.</summary>
     public static readonly string[][] KeyRows =
@@ -275,13 +277,13 @@ public static class GameScene
         static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
         var second = pack == 1;
         ui.normalBtnSprite_DayMode = Key("#DDE0E4");
-        ui.incorrectBtnSprite_DayMode = Key(second ? "#5F656E" : "#8A9096");
+        ui.incorrectBtnSprite_DayMode = Key(second ? "#80868F" : "#8A9096");
         ui.correctHalftBtnSprite_DayMode = Key(second ? "#E9812A" : "#E0B23A");
         ui.correctBtnSprite_DayMode = Key(second ? "#2BA57A" : "#5FA55A");
         ui.normalBtnSprite_DarkMode = Key(second ? "#46506A" : "#4A4E55");
         ui.incorrectBtnSprite_DarkMode = Key(second ? "#1E2533" : "#2A2D32");
-        ui.correctHalftBtnSprite_DarkMode = Key(second ? "#C96C1E" : "#B88E22");
-        ui.correctBtnSprite_DarkMode = Key(second ? "#23906A" : "#4C8C48");
+        ui.correctHalftBtnSprite_DarkMode = Key(second ? "#B35810" : "#94690A");
+        ui.correctBtnSprite_DarkMode = Key(second ? "#1F7A57" : "#3E7B3A");
     }
 
     private static Sprite SubmitFace(int pack) =>
@@ -403,13 +405,12 @@ public static class GameScene
         card.Rect.SizeDelta = new Vector2(820, 620);
         card.Rect.AnchoredPosition = new Vector2(0, 120);
         card.AddBehaviour<FitPopUp>();
-        Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
+        var cardImage = Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
         var title = Label(scene.Create("Title", card), "", 64);
-        title.Color = Ink;
         title.Rect.SizeDelta = new Vector2(740, 100);
         title.Rect.AnchoredPosition = new Vector2(0, 200);
         var answer = Label(scene.Create("Answer", card), "", 120);
-        answer.Color = Green;
+
         answer.Rect.SizeDelta = new Vector2(740, 160);
         answer.Rect.AnchoredPosition = new Vector2(0, 50);
         var next = scene.Create("NextButton", card);
@@ -420,6 +421,7 @@ public static class GameScene
         nextLabel.Owner.AddBehaviour(new LocalizedText { key = "Win/Next" });
         nextLabel.Color = Color.White;
         nextLabel.Rect.Stretch();
+        obj.AddBehaviour<ModeColors>().Add(cardImage, CardFill, CardDark).Add(title, Ink, InkDark).Add(answer, Green, AnswerGreenDark);
         var notice = new LevelEndNotice { titleText = title, answerText = answer };
         var button = next.AddBehaviour<Button>();
         button.OnClick.AddListener(notice.Button_Next);
@@ -441,11 +443,12 @@ public static class GameScene
     private static Text Pill(SceneObject obj, string content, float width, float height)
     {
         obj.Rect.SizeDelta = new Vector2(width, height);
-        var image = Image(obj, new RoundedRectSprite { Fill = Ink, Radius = height / 2, ShadowDepth = 5 }, Color.White);
+        var image = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = height / 2, ShadowDepth = 5 }, Ink);
         image.RaycastTarget = false;
         var text = Label(new SceneObject("Text", obj), content, 40);
-        text.Color = Color.White;
         text.Rect.Stretch();
+        // A dark pill on the light board, a light one on the dark board, so it stands out in both.
+        obj.AddBehaviour<ModeColors>().Add(image, Ink, InkDark).Add(text, Color.White, Ink);
         return text;
     }
 }

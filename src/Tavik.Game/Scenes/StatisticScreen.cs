@@ -20,8 +20,8 @@ public static class StatisticScreen
     public static readonly Color CardDay = Color.White;
     public static readonly Color CardDark = UiKit.CardDark;
     public static readonly Color BarGreen = UiKit.TileGreen;
-    public static readonly Color BarOrange = Color.Hex("#F0772E");
-    public static readonly Color BarEmptyDay = Color.Hex("#B4B9BF");
+    public static readonly Color BarOrange = Color.Hex("#B35810");
+    public static readonly Color BarEmptyDay = Color.Hex("#6B7077");
     public static readonly Color BarEmptyDark = Color.Hex("#45494F");
     public static readonly Color ShareGreen = UiKit.Green;
 

@@ -20,10 +20,10 @@ internal static class UiKit
     /// <summary>The pale grey of unlit stars and outlines.</summary>
     public static readonly Color MutedLine = Color.Hex("#C9CED4");
     public static readonly Color Paper = Color.Hex("#F6F7F9");
-    public static readonly Color Green = Color.Hex("#2F8F5B");
-    public static readonly Color TileGreen = Color.Hex("#5FA55A");
-    public static readonly Color TileAmber = Color.Hex("#D9A520");
-    public static readonly Color TileGrey = Color.Hex("#7A7F85");
+    public static readonly Color Green = Color.Hex("#267A4C");
+    public static readonly Color TileGreen = Color.Hex("#3E7B3A");
+    public static readonly Color TileAmber = Color.Hex("#94690A");
+    public static readonly Color TileGrey = Color.Hex("#6B7077");
     public static readonly Color Gold = Color.Hex("#F2B630");
     public static readonly Color CardFill = Color.White;
     public static readonly Color CardDark = Color.Hex("#1E2024");
@@ -32,7 +32,7 @@ internal static class UiKit
     public static readonly Color RowDark = Color.Hex("#2A2D32");
 
     /// <summary>The accent of each colour pack: buttons, switches and selections.</summary>
-    public static readonly Color[] Accent = [Green, Color.Hex("#E9812A")];
+    public static readonly Color[] Accent = [Green, Color.Hex("#B35810")];
 
     /// <summary>A child of <paramref name="parent"/> of <paramref name="size"/>, anchored and pivoted at <paramref name="anchor"/> (the centre by default).</summary>
     public static SceneObject Child(Scene scene, SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)

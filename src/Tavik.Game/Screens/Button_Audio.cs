@@ -20,7 +20,7 @@ public sealed class Button_Audio : Behaviour
     public Animator? anim;
     public Image? track;
     public RectTransform? knob;
-    public Color onColor = Color.Hex("#2F8F5B");
+    public Color onColor = Color.Hex("#267A4C");
     public Color offColor = Color.Hex("#B8BDC4");
 
     /// <summary>True when the switch of <see cref="type"/> is on; off without a sound manager.</summary>

@@ -19,6 +19,14 @@ public sealed class HomeUI : Panel
     public Color darkBackground = Color.Hex("#121316");
     /// <summary>Texts that are dark on the light background and light on the dark one.</summary>
     public List<Text> modeTexts = [];
+    /// <summary>Quieter texts (the tagline), still readable in both modes.</summary>
+    public List<Text> quietTexts = [];
+    public Color quietDay = Color.Hex("#5A6068");
+    public Color quietDark = Color.Hex("#9AA0A8");
+    /// <summary>The round rating button and its day and dark faces.</summary>
+    public Image? rateButtonImage;
+    public Sprite? rateDaySprite;
+    public Sprite? rateDarkSprite;
 
     public override void PostInit()
     {
@@ -37,6 +45,14 @@ public sealed class HomeUI : Panel
         foreach (var text in modeTexts)
         {
             text.Color = dark ? Color.Hex("#F2F2F4") : Color.Hex("#1A1A1B");
+        }
+        foreach (var text in quietTexts)
+        {
+            text.Color = dark ? quietDark : quietDay;
+        }
+        if (rateButtonImage != null)
+        {
+            rateButtonImage.Sprite = dark ? rateDarkSprite : rateDaySprite;
         }
         FollowCaption();
     }

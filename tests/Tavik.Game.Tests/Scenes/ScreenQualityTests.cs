@@ -62,4 +62,24 @@ public sealed class ScreenQualityTests
         });
         Assert.Equal(ScreenTour.Screens, visited);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void Every_text_stands_out_from_what_is_behind_it_in_both_modes_and_packs(bool dark, int pack)
+    {
+        var low = new List<string>();
+        ScreenTour.Run(540, 960, dark, pack, "en", (screen, game, texts) =>
+        {
+            // A control that cannot be used yet is shown faded on purpose; its caption is not read as text.
+            var disabled = game.Host.Scenes.Find("Game")!.Descendants()
+                .Where(o => o.ActiveInHierarchy && o.GetBehaviour<Engine.UI.Button>() is { Interactable: false })
+                .SelectMany(o => Text.VisibleUnder(o)).SelectMany(t => t.Split(' ')).ToHashSet();
+            low.AddRange(texts.Where(t => t.Contrast < 4.5 && !disabled.Contains(t.Text))
+                .Select(t => $"{screen}: '{t.Text}' {t.Contrast:F2}:1 ({t.Color} on {t.Behind})").Distinct());
+        });
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
 }
