@@ -21,6 +21,7 @@ public sealed class RaylibHost : GameHost
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly RaylibRenderer renderer;
+    private readonly RaylibInputReader inputReader = new();
     private readonly Action<string> log;
     private readonly IDisposable? ownedAudio;
     private string? requestedScreenshot;
@@ -103,33 +104,7 @@ public sealed class RaylibHost : GameHost
         {
             Screen.Resize(w, h);
         }
-        input.PointerPosition = Screen.Mapping.ToCanvas(GetMousePosition());
-        input.PointerDown = IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
-        input.Wheel += GetMouseWheelMove();
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            input.PressKey(Key.Backspace);
-        }
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            input.PressKey(Key.Enter);
-        }
-        PressIf(input, KeyboardKey.Escape, Key.Escape);
-        PressIf(input, KeyboardKey.Up, Key.Up);
-        PressIf(input, KeyboardKey.Down, Key.Down);
-        PressIf(input, KeyboardKey.PageUp, Key.PageUp);
-        PressIf(input, KeyboardKey.PageDown, Key.PageDown);
-        PressIf(input, KeyboardKey.F12, Key.F12);
-        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-        {
-            // The game types letters only; control and astral code points have no use here.
-            if (c >= 32 && c <= char.MaxValue && !char.IsSurrogate((char)c))
-            {
-                input.TypeCharacter((char)c);
-            }
-        }
+        inputReader.Read(input, Screen);
     }
 
     protected override void Draw()
@@ -214,14 +189,6 @@ public sealed class RaylibHost : GameHost
         finally
         {
             UnloadImage(image);
-        }
-    }
-
-    private static void PressIf(InputState input, KeyboardKey raylibKey, Key key)
-    {
-        if (IsKeyPressed(raylibKey))
-        {
-            input.PressKey(key);
         }
     }
 }

@@ -158,21 +158,25 @@ public sealed class GameUI : Behaviour
         {
             return;
         }
-        foreach (var typed in input.TypedCharacters)
+        // In arrival order, each press once: quick taps that share a frame all count.
+        foreach (var press in input.Presses)
         {
-            var letter = FoldToLetter(typed);
-            if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+            switch (press.Key)
             {
-                key.OnClick();
+                case null:
+                    var letter = FoldToLetter(press.Character);
+                    if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+                    {
+                        key.OnClick();
+                    }
+                    break;
+                case Key.Backspace:
+                    keyboard.deleteButton?.OnClick();
+                    break;
+                case Key.Enter when submitButton is { Interactable: true }:
+                    Button_Submit();
+                    break;
             }
-        }
-        if (input.WasPressed(Key.Backspace))
-        {
-            keyboard.deleteButton?.OnClick();
-        }
-        if (input.WasPressed(Key.Enter) && submitButton is { Interactable: true })
-        {
-            Button_Submit();
         }
     }
 
