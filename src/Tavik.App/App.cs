@@ -86,7 +86,7 @@ public static class App
             WindowHeight = hostOptions.WindowHeight,
             Random = hostOptions.Random,
             Clipboard = new RaylibClipboard(),
-        }, font, GameLog.Log);
+        }, font, GameLog.LogInfo);
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)

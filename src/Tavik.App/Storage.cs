@@ -24,6 +24,7 @@ public sealed class Storage : IDisposable
     public static Storage Open(AppOptions options, TextWriter stderr)
     {
         var sinks = new List<ILogSink>();
+        GameLog.DebugLines = options.Verbose;
         if (options.Verbose)
         {
             sinks.Add(new StderrLogSink());
@@ -54,6 +55,7 @@ public sealed class Storage : IDisposable
     {
         prefs?.Dispose();
         GameLog.Use();
+        GameLog.DebugLines = true;
         log?.Dispose();
     }
 }

@@ -3,12 +3,12 @@ namespace Tavik.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class HeadlessRunTests
 {
-    private static (int Exit, string Output) Run(string script, string dataDir)
+    private static (int Exit, string Output) Run(string script, string dataDir, params string[] more)
     {
         var file = Path.Combine(dataDir + "-script.txt");
         File.WriteAllText(file, script);
         var stdout = new StringWriter();
-        var exit = Tavik.App.App.Run(["--headless", "--test", "--script", file, "--data-dir", dataDir, "--seed", "11"], stdout, new StringWriter());
+        var exit = Tavik.App.App.Run(["--headless", "--test", "--script", file, "--data-dir", dataDir, "--seed", "11", .. more], stdout, new StringWriter());
         return (exit, stdout.ToString());
     }
 
@@ -36,5 +36,23 @@ public sealed class HeadlessRunTests
         Assert.Contains("no object 'Nowhere/Button'", output);
         Assert.Contains("\"Game/Board\"", output);
         Assert.Contains("no object 'Nowhere/Button'", File.ReadAllText(Path.Combine(root, "a", "game.log")));
+    }
+
+    [Fact]
+    public void Without_verbose_the_log_keeps_notices_and_errors_but_no_debug_line_and_no_answer()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        const string script = "wait 30 frames\ntap Nowhere/Button";
+        Run(script, Path.Combine(root, "quiet"));
+        Run(script, Path.Combine(root, "verbose"), "--verbose");
+
+        var quiet = File.ReadAllLines(Path.Combine(root, "quiet", "game.log"));
+        var verbose = File.ReadAllLines(Path.Combine(root, "verbose", "game.log"));
+        Assert.Contains(quiet, l => l.StartsWith("STARTUP: board playable", StringComparison.Ordinal));
+        Assert.Contains(quiet, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("LOG EVENT", StringComparison.Ordinal));
+        Assert.Contains(verbose, l => l.StartsWith("LOG EVENT", StringComparison.Ordinal));
+        Assert.True(verbose.Length > quiet.Length + 100);
+        Assert.True(Engine.Storage.GameLog.DebugLines);
     }
 }
