@@ -80,13 +80,20 @@ public static class App
     {
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
+        // An interactive run opens where the last one was left; scripted runs keep the size they are given.
+        var interactive = script == null && options.Frames == null;
+        var placement = interactive && !options.SizeGiven ? WindowPlacement.Load() : null;
         using var host = new RaylibHost(new HostOptions
         {
-            WindowWidth = hostOptions.WindowWidth,
-            WindowHeight = hostOptions.WindowHeight,
+            WindowWidth = placement?.Width ?? hostOptions.WindowWidth,
+            WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
             Random = hostOptions.Random,
             Clipboard = new RaylibClipboard(),
         }, font, GameLog.LogInfo);
+        if (placement is { } p)
+        {
+            host.MoveWindow(p.X, p.Y);
+        }
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)
@@ -108,6 +115,10 @@ public static class App
         else if (script == null)
         {
             host.Run();
+        }
+        if (interactive && host.WindowBounds is var (x, y, w, h) && !host.IsFullScreen)
+        {
+            new WindowPlacement(x, y, w, h).Save();
         }
         if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
         {

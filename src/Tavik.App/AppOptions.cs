@@ -15,4 +15,6 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>The size came from --size, so the remembered window size is not used.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -62,7 +62,7 @@ public static class CommandLine
                     {
                         return (null, "--size needs WIDTHxHEIGHT, for example 540x960");
                     }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--screenshot" or "--data-dir" or "--script":
                     var path = Value();

@@ -21,7 +21,7 @@ public sealed class RaylibHost : GameHost
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly RaylibRenderer renderer;
-    private readonly RaylibInputReader inputReader = new();
+    private readonly RaylibInputReader inputReader = new(ToggleBorderlessWindowed);
     private readonly Action<string> log;
     private readonly IDisposable? ownedAudio;
     private string? requestedScreenshot;
@@ -60,6 +60,33 @@ public sealed class RaylibHost : GameHost
     public TavikColor LetterboxColor { get; set; } = new(0.11f, 0.11f, 0.12f);
     /// <summary>Colour of the viewport under the scenes.</summary>
     public TavikColor BackgroundColor { get; set; } = TavikColor.White;
+    /// <summary>The window's position on the desktop and its size, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowBounds
+    {
+        get
+        {
+            var position = GetWindowPosition();
+            return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <summary>True while the window fills the screen (F11 or Alt+Enter).</summary>
+    public bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+
+    /// <summary>Moves the window so its top-left corner is at (<paramref name="x"/>, <paramref name="y"/>), when that point lies on a monitor.</summary>
+    public void MoveWindow(int x, int y)
+    {
+        for (var m = 0; m < GetMonitorCount(); m++)
+        {
+            var origin = GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + GetMonitorWidth(m) && y < origin.Y + GetMonitorHeight(m))
+            {
+                SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
     /// <summary>True once the user asked the window to close.</summary>
     public bool ShouldClose => WindowShouldClose();
     /// <summary>Raised after a requested screenshot was written (path, success).</summary>

@@ -23,10 +23,17 @@ internal sealed class RaylibInputReader
         [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.PageUp] = Key.PageUp,
         [KeyboardKey.PageDown] = Key.PageDown,
+        [KeyboardKey.F2] = Key.F2,
+        [KeyboardKey.F3] = Key.F3,
+        [KeyboardKey.F4] = Key.F4,
         [KeyboardKey.F12] = Key.F12,
     };
 
+    private readonly Action toggleFullScreen;
     private bool pointerWasDown;
+
+    /// <param name="toggleFullScreen">Called for F11 and Alt+Enter, which the game never sees.</param>
+    public RaylibInputReader(Action toggleFullScreen) => this.toggleFullScreen = toggleFullScreen;
 
     public void Read(InputState input, ScreenInfo screen)
     {
@@ -43,7 +50,11 @@ internal sealed class RaylibInputReader
 
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
-            if (Keys.TryGetValue(k, out var key))
+            if (k == KeyboardKey.F11 || k is KeyboardKey.Enter or KeyboardKey.KpEnter && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            {
+                toggleFullScreen();
+            }
+            else if (Keys.TryGetValue(k, out var key))
             {
                 input.PressKey(key);
             }

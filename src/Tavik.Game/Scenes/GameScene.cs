@@ -139,6 +139,7 @@ public static class GameScene
         darkToggle.Rect.AnchoredPosition = new Vector2(-95, -115);
         Image(darkToggle, new IconSprite(DrawModeIcon), Color.Hex("#7A7F85"));
         darkToggle.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_DarkMode);
+        AddTooltip(scene, darkToggle, "Tooltip/DarkMode", 1);
 
         var settings = scene.Create("SettingButton", ui);
         settings.Rect.AnchorMin = settings.Rect.AnchorMax = new Vector2(0, 1);
@@ -146,6 +147,7 @@ public static class GameScene
         settings.Rect.AnchoredPosition = new Vector2(95, -115);
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
+        AddTooltip(scene, settings, "Tooltip/Settings", 0);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -196,7 +198,7 @@ public static class GameScene
         var notice = CreateNotice(scene, root);
         notice.Owner.SetActive(false);
 
-        StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
+        AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
         var panels = scene.Create("Panels", root);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Theme;
@@ -138,6 +139,23 @@ internal static class UiKit
         var text = key.Contains('/') ? Localized(caption, key, size.Y * 0.42f, ink) : Label(caption, key, size.Y * 0.42f, ink);
         text.Rect.SizeDelta = new Vector2(-40, 0);
         return Button(obj, onClick);
+    }
+
+    /// <summary>
+    /// A hover hint under <paramref name="button"/> with the text of <paramref name="key"/>; <paramref name="side"/> is
+    /// the button's edge the hint lines up with (0 left, 0.5 centre, 1 right), so it stays inside the window.
+    /// </summary>
+    public static Tooltip AddTooltip(Scene scene, SceneObject button, string key, float side)
+    {
+        var label = scene.Create("Tooltip", button);
+        label.Rect.AnchorMin = label.Rect.AnchorMax = new Vector2(side, 0);
+        label.Rect.Pivot = new Vector2(side, 1);
+        label.Rect.SizeDelta = new Vector2(400, 76);
+        label.Rect.AnchoredPosition = new Vector2(0, -12);
+        var back = Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 38, ShadowDepth = 4 }, Ink, raycast: false);
+        var text = Localized(Child(scene, label, "Text", new Vector2(370, 64), Vector2.Zero), key, 40, Color.White);
+        label.AddBehaviour<ModeColors>().Add(back, Ink, InkDark).Add(text, Color.White, Ink);
+        return button.AddBehaviour(new Tooltip { label = label });
     }
 
     /// <summary>The game's name spelt in board tiles, coloured like scored letters.</summary>

@@ -176,6 +176,15 @@ public sealed class GameUI : Behaviour
                 case Key.Enter when submitButton is { Interactable: true }:
                     Button_Submit();
                     break;
+                case Key.F2:
+                    Button_Setting();
+                    return;
+                case Key.F3:
+                    Button_Statistic();
+                    return;
+                case Key.F4:
+                    Button_DarkMode();
+                    break;
             }
         }
     }

@@ -88,6 +88,18 @@ public sealed class HowToPlayUI : Panel
         Owner.SetAsLastSibling();
     }
 
+    /// <summary>The screen that opened this one and comes back when it closes (the settings), or null.</summary>
+    public Panel? returnTo;
+
+    /// <inheritdoc/>
+    public override void Deactive()
+    {
+        base.Deactive();
+        var back = returnTo;
+        returnTo = null;
+        back?.Active();
+    }
+
     public void Button_Close()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);

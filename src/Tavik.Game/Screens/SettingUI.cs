@@ -154,11 +154,16 @@ public sealed class SettingUI : Panel
         Shell.Sound.SoundManager.Instance?.Vibrate();
     }
 
+    /// <summary>Opens how to play in place of the settings; closing it brings the settings back.</summary>
     public void Button_Tutorial()
     {
         Click();
         Deactive();
-        HowToPlayUI.Instance?.Active();
+        if (HowToPlayUI.Instance is { } rules)
+        {
+            rules.returnTo = this;
+            rules.Active();
+        }
     }
 
     public void Button_Language()
