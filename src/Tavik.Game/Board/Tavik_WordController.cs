@@ -629,7 +629,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             keyboard.DarkMode_OnChange(isDarkMode);
         }
-        var secondPack = PlayerPrefs.GetInt("themecolor", 0) is 1 or 3;
+        var secondPack = ThemeColor.CurrentPack() == 1;
         if (isDarkMode)
         {
             if (backGroundImg != null)
@@ -658,12 +658,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public void FetchColorPack()
     {
         var theme = PlayerPrefs.GetInt("themecolor", 0);
-        var index = theme switch
-        {
-            0 or 2 => 0,
-            1 or 3 => 1,
-            _ => -1,
-        };
+        var index = ThemeColor.CurrentPack();
         if (index >= 0 && index < listColorPack.Count)
         {
             var pack = listColorPack[index];

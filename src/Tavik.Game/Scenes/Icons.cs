@@ -71,6 +71,15 @@ internal static class Icons
         }
     }
 
+    /// <summary>A ring with its right half filled: the sign of contrast.</summary>
+    public static void Contrast(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var radius = Side(r) * 0.3f;
+        var t = Stroke(r, unit);
+        g.FillRing(r.Center, radius - t, radius, 0, 360, tint);
+        g.FillRing(r.Center, 0, radius, -90, 90, tint);
+    }
+
     /// <summary>A crescent whose hollow is cut with <paramref name="background"/>.</summary>
     public static void Moon(IRenderer g, RectF r, Color tint, Color background)
     {

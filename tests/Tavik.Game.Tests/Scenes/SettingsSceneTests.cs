@@ -204,7 +204,7 @@ public sealed class SettingsSceneTests : IDisposable
 
             settings.buttonSound.Owner.GetBehaviour<Button>()!.Press();
             settings.Button_Music();
-            settings.buttonVibration!.Owner.GetBehaviour<Button>()!.Press();
+            settings.Button_Vibrate();
             game.Host.RunFrames(1);
 
             Assert.Equal((0, 0, 0), (store.GetInt("SoundOn", 1), store.GetInt("Music", 1), store.GetInt("Vibration", 1)));
