@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -53,9 +54,31 @@ public static class App
             Random = new SeededRandom(options.Seed),
         };
         var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder };
-        return options.Headless
-            ? RunHeadless(options, hostOptions, settings, script, stdout)
-            : RunWindow(options, hostOptions, settings, script, stdout);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, hostOptions, settings, script, stdout)
+                : RunWindow(options, hostOptions, settings, script, stdout);
+        }
+        catch (StartFailedException e)
+        {
+            GameLog.LogError("STARTUP: " + e.Message);
+            stderr.WriteLine($"tavik: {e.Message}");
+            return ExitScriptFailed;
+        }
+    }
+
+    /// <summary>Steps <paramref name="step"/> until the game scene is up behind the loader, or fails the start.</summary>
+    private static void StartGame(Action step)
+    {
+        for (var i = 0; i < StartFramesBudget && !GameBootstrap.IsGameStarted(); i++)
+        {
+            step();
+        }
+        if (!GameBootstrap.IsGameStarted())
+        {
+            throw new StartFailedException($"the game did not start within {StartFramesBudget} frames; the script did not run");
+        }
     }
 
     private static int RunHeadless(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
@@ -66,7 +89,7 @@ public static class App
         if (script != null)
         {
             // Scripts start once the loader has handed over to the game scene.
-            host.RunUntil(GameBootstrap.IsGameStarted, StartFramesBudget);
+            StartGame(host.Step);
             var runner = new ScriptRunner(host, host.Step, stdout);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -83,25 +106,26 @@ public static class App
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
         var interactive = script == null && options.Frames == null;
         var placement = interactive && !options.SizeGiven ? WindowPlacement.Load() : null;
-        using var host = new RaylibHost(new HostOptions
-        {
-            WindowWidth = placement?.Width ?? hostOptions.WindowWidth,
-            WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
-            Random = hostOptions.Random,
-            Clipboard = new RaylibClipboard(),
-        }, font, GameLog.LogInfo);
+        using var host = OpenWindow(hostOptions, font, placement);
         if (placement is { } p)
         {
             host.MoveWindow(p.X, p.Y);
+        }
+        var startup = options.Verbose ? new StartupFrames() : null;
+        if (startup != null)
+        {
+            host.FrameDone += startup.Record;
         }
         GameBootstrap.Install(host, settings);
         var failures = 0;
         if (script != null)
         {
-            for (var i = 0; i < StartFramesBudget && !GameBootstrap.IsGameStarted(); i++)
+            StartGame(() =>
             {
+                var began = Stopwatch.GetTimestamp();
                 host.Step(HeadlessHost.FrameSeconds);
-            }
+                startup?.Record(Stopwatch.GetElapsedTime(began).TotalSeconds);
+            });
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);
             runner.Run(script);
@@ -126,5 +150,23 @@ public static class App
             return ExitScriptFailed;
         }
         return failures == 0 ? ExitOk : ExitScriptFailed;
+    }
+
+    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement)
+    {
+        try
+        {
+            return new RaylibHost(new HostOptions
+            {
+                WindowWidth = placement?.Width ?? hostOptions.WindowWidth,
+                WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
+                Random = hostOptions.Random,
+                Clipboard = new RaylibClipboard(),
+            }, font, GameLog.LogInfo);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new StartFailedException(e.Message);
+        }
     }
 }

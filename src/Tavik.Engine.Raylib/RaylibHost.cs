@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Input;
@@ -19,12 +20,17 @@ public sealed class RaylibHost : GameHost
     public const int MinWindowHeight = 480;
     /// <summary>Longest frame the game clock is told about, in seconds, so a stall is not one huge step.</summary>
     public const float MaxFrameSeconds = 0.1f;
+    /// <summary>The loop's tick: a frame is drawn, or the idle window looks at its input, this often.</summary>
+    public const double TickSeconds = 1.0 / 60;
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
 
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputReader inputReader = new(ToggleBorderlessWindowed);
     private readonly Action<string> log;
     private readonly IDisposable? ownedAudio;
     private string? requestedScreenshot;
+    private bool wasIdle;
+    private bool wasFocused = true;
 
     /// <summary>
     /// Opens the window (<see cref="HostOptions.WindowWidth"/> x <see cref="HostOptions.WindowHeight"/>),
@@ -91,17 +97,48 @@ public sealed class RaylibHost : GameHost
     public bool ShouldClose => WindowShouldClose();
     /// <summary>Raised after a requested screenshot was written (path, success).</summary>
     public event Action<string, bool>? ScreenshotTaken;
+    /// <summary>Raised after every drawn frame with the seconds the main thread spent on it.</summary>
+    public event Action<double>? FrameDone;
 
     /// <summary>
-    /// Steps frames with the real frame time (at most <see cref="MaxFrameSeconds"/>) until the window
-    /// closes or <paramref name="keepRunning"/> returns false; it is asked before every frame.
+    /// Runs the loop until the window closes or <paramref name="keepRunning"/> returns false; it is asked once
+    /// per tick of <see cref="TickSeconds"/>. A tick steps and draws a frame with the real time since the last
+    /// one (at most <see cref="MaxFrameSeconds"/>) while anything moves, input arrives or a timed wait falls
+    /// due; otherwise the window only looks at its input and sleeps, and the next frame is told the whole
+    /// pause, so timers and waits keep game time.
     /// </summary>
     public void Run(Func<bool>? keepRunning = null)
     {
+        SetTargetFPS(0);
+        var lastStep = Stopwatch.GetTimestamp();
+        var idle = false;
         while (!ShouldClose && (keepRunning?.Invoke() ?? true))
         {
-            Step(MathF.Min(GetFrameTime(), MaxFrameSeconds));
+            var tick = Stopwatch.GetTimestamp();
+            if (idle)
+            {
+                PollInputEvents();
+                Audio.Update();
+                idle = !InputArrived() && Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds < SecondsUntilDue();
+            }
+            if (!idle)
+            {
+                var elapsed = (float)Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds;
+                lastStep = tick;
+                // A pause the loop chose had nothing moving: all of it is game time. A stall is not.
+                Step(wasIdle ? elapsed : MathF.Min(elapsed, MaxFrameSeconds));
+                FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds);
+                wasIdle = false;
+                idle = requestedScreenshot == null && !InputArrived() && SecondsUntilDue() > TickSeconds;
+            }
+            wasIdle |= idle;
+            var left = TickSeconds - Stopwatch.GetElapsedTime(tick).TotalSeconds;
+            if (left > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(left));
+            }
         }
+        SetTargetFPS(60);
     }
 
     /// <summary>
@@ -217,5 +254,34 @@ public sealed class RaylibHost : GameHost
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>Whether the last look at the window brought input or a change of the window, without taking any.</summary>
+    private bool InputArrived()
+    {
+        var focused = IsWindowFocused();
+        var refocused = focused != wasFocused;
+        wasFocused = focused;
+        // Presses are taken off raylib's queues now: the next look at the window would empty them.
+        var pressed = inputReader.Collect();
+        if (pressed || refocused || IsWindowResized() || GetMouseDelta() != System.Numerics.Vector2.Zero || GetMouseWheelMove() != 0)
+        {
+            return true;
+        }
+        foreach (var button in (ReadOnlySpan<MouseButton>)[MouseButton.Left, MouseButton.Right, MouseButton.Middle])
+        {
+            if (IsMouseButtonPressed(button) || IsMouseButtonReleased(button))
+            {
+                return true;
+            }
+        }
+        foreach (var key in Keys)
+        {
+            if (key != KeyboardKey.Null && (IsKeyPressed(key) || IsKeyReleased(key) || IsKeyPressedRepeat(key)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

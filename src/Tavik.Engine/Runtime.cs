@@ -24,6 +24,8 @@ public static class Runtime
     public static SceneManager Scenes => Host.Scenes;
     public static RoutineRunner Routines => Host.Routines;
     public static FrameScheduler Scheduler => Host.Scheduler;
+    public static BackgroundWork Background => Host.Background;
+    public static FrameDemand Demand => Host.Demand;
     public static TweenManager Tweens => Host.Tweens;
     public static InputState Input => Host.Input;
     public static IRenderer Renderer => Host.Renderer;

@@ -21,11 +21,6 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
-        if (host is HeadlessHost)
-        {
-            // Virtual frames cannot hide real work: made now, the clips cost no frames, so runs stay repeatable.
-            SoundLibrary.Warm();
-        }
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
         host.Scenes.LoadScene(LoadingScene.Name);

@@ -112,6 +112,7 @@ public sealed class Animator : Behaviour
             }
             clip.Sample(Owner, time, basePosition);
             clip.FireEvents(Owner, from, time);
+            Runtime.Demand.Next();
             return;
         }
         if (from >= clip.Length)
@@ -121,5 +122,7 @@ public sealed class Animator : Behaviour
         var to = MathF.Min(time, clip.Length);
         clip.Sample(Owner, to, basePosition);
         clip.FireEvents(Owner, from, to);
+        // One more frame after the end, so whatever the last sample changed is drawn.
+        Runtime.Demand.Next();
     }
 }

@@ -63,6 +63,10 @@ public sealed class ParticleSystem : Behaviour
             p.Velocity += new Vector2(0, Gravity * dt);
             p.Position += p.Velocity * dt;
         }
+        if (particles.Count > 0)
+        {
+            Runtime.Demand.Next();
+        }
     }
 
     internal void Draw(DrawContext context)

@@ -26,6 +26,8 @@ public abstract class GameHost : IDisposable
         Scenes = new SceneManager();
         Routines = new RoutineRunner(Clock);
         Scheduler = new FrameScheduler(Clock);
+        Background = new BackgroundWork();
+        Demand = new FrameDemand();
         Tweens = new TweenManager();
         Input = new InputState();
         Events = new EventSystem();
@@ -46,6 +48,9 @@ public abstract class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public FrameScheduler Scheduler { get; }
+    public BackgroundWork Background { get; }
+    /// <summary>What the last frame asked of the next ones; see <see cref="SecondsUntilDue"/>.</summary>
+    public FrameDemand Demand { get; }
     public TweenManager Tweens { get; }
     public InputState Input { get; }
     public EventSystem Events { get; }
@@ -69,6 +74,8 @@ public abstract class GameHost : IDisposable
         try
         {
             var fixedSteps = Clock.Advance(realSeconds);
+            Demand.Reset();
+            Background.Deliver(WaitsForBackgroundWork);
             Scenes.RunStarts(Clock.FrameCount);
             PollInput(Input);
             while (injected.TryDequeue(out var change))
@@ -103,8 +110,30 @@ public abstract class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Real seconds, after a frame, until the game needs its next one without input: 0 while anything moves
+    /// (a tween, an animation, a routine stepping each frame, work posted to the frame loop), the time left
+    /// to the earliest timed wait, or infinity when only input can change what the window shows.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (Tweens.Count > 0 || sync.HasWork || Scenes.HasPendingWork || Background.HasFinished)
+        {
+            return 0;
+        }
+        Routines.ReportDue(Demand);
+        Scheduler.ReportDue(Demand);
+        return Demand.SecondsUntilDue(Clock);
+    }
+
     /// <summary>Paints the active scene, then the persistent objects, into the renderer.</summary>
     protected void PaintScene() => UiPainter.Paint(Renderer, Screen.Mapping, Scenes.SceneRoots);
+
+    /// <summary>
+    /// True when a frame must not start before the background work started in earlier frames has finished: a host
+    /// on a virtual clock would otherwise count frames the work never had.
+    /// </summary>
+    protected virtual bool WaitsForBackgroundWork => false;
 
     protected virtual void PollInput(InputState input) { }
 

@@ -42,6 +42,8 @@ public sealed class HeadlessHost(HostOptions? options = null) : GameHost(options
         }
     }
 
+    protected override bool WaitsForBackgroundWork => true;
+
     protected override void Draw()
     {
         if (Paint)

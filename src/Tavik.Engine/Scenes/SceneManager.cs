@@ -58,6 +58,10 @@ public sealed class SceneManager
     /// <summary>The active scene's root, then the persistent root, in drawing order.</summary>
     public IReadOnlyList<SceneObject> SceneRoots => sceneRoots;
 
+    /// <summary>True while the next frame has lifecycle work: starts to run, objects to destroy, a scene to load.</summary>
+    internal bool HasPendingWork =>
+        loads.Count > 0 || pendingLoad != null || destroyQueue.Count > 0 || pendingStart.Exists(static b => b.IsActiveAndEnabled);
+
     internal void Register(Behaviour b)
     {
         if (b.IsAwake)

@@ -10,15 +10,29 @@ public sealed class FrameScheduler(GameClock clock)
 
     public int Count => waits.Count;
 
-    internal Task Add(Func<GameClock, bool> isDue, CancellationToken token)
+    /// <param name="due">When the wait ends, for a host that sleeps between frames; null when it must be checked every frame.</param>
+    internal Task Add(Func<GameClock, bool> isDue, CancellationToken token, Action<FrameDemand>? due = null)
     {
         if (token.IsCancellationRequested)
         {
             return Task.FromCanceled(token);
         }
-        var wait = new PendingWait(isDue, clock.FrameCount, token);
+        var wait = new PendingWait(isDue, clock.FrameCount, token, due);
         waits.Add(wait);
         return wait.Source.Task;
+    }
+
+    internal void ReportDue(FrameDemand demand)
+    {
+        foreach (var w in waits)
+        {
+            if (w.Due == null || w.Token.IsCancellationRequested)
+            {
+                demand.Next();
+                return;
+            }
+            w.Due(demand);
+        }
     }
 
     internal void Tick()
@@ -41,8 +55,9 @@ public sealed class FrameScheduler(GameClock clock)
         waits.RemoveAll(w => w.Done);
     }
 
-    private sealed class PendingWait(Func<GameClock, bool> isDue, long createdFrame, CancellationToken token)
+    private sealed class PendingWait(Func<GameClock, bool> isDue, long createdFrame, CancellationToken token, Action<FrameDemand>? due)
     {
+        public Action<FrameDemand>? Due { get; } = due;
         public Func<GameClock, bool> IsDue { get; } = isDue;
         public long CreatedFrame { get; } = createdFrame;
         public CancellationToken Token { get; } = token;

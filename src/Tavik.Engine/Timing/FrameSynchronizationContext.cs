@@ -17,6 +17,18 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         }
     }
 
+    /// <summary>True while posted work waits for the frame loop.</summary>
+    internal bool HasWork
+    {
+        get
+        {
+            lock (gate)
+            {
+                return queue.Count > 0;
+            }
+        }
+    }
+
     public override void Send(SendOrPostCallback d, object? state) => d(state);
 
     public override SynchronizationContext CreateCopy() => this;

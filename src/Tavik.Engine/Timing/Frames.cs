@@ -12,7 +12,8 @@ public static class Frames
         var clock = Runtime.Clock;
         var seconds = durationMs / 1000.0;
         var until = realtime ? clock.UnscaledTime + seconds : clock.Time + seconds;
-        return Runtime.Scheduler.Add(c => (realtime ? c.UnscaledTime : c.Time) >= until - 1e-9, token);
+        return Runtime.Scheduler.Add(c => (realtime ? c.UnscaledTime : c.Time) >= until - 1e-9, token,
+            realtime ? d => d.AtUnscaled(until) : d => d.At(until));
     }
 
     /// <summary>Resumes on the next frame.</summary>

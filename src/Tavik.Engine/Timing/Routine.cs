@@ -67,6 +67,26 @@ public sealed class Routine
         }
     }
 
+    /// <summary>Tells <paramref name="demand"/> when this routine may go on.</summary>
+    internal void ReportDue(FrameDemand demand)
+    {
+        switch (Waiting)
+        {
+            case YieldInstruction y:
+                y.ReportDue(demand);
+                break;
+            case Routine { IsDone: false }:
+                // The awaited routine reports for itself.
+                break;
+            case Task { IsCompleted: false }:
+                // Whatever completes the task (a frame wait, background work) asks for the frame.
+                break;
+            default:
+                demand.Next();
+                break;
+        }
+    }
+
     /// <summary>True while the current wait still holds the routine.</summary>
     internal bool IsBlocked(GameClock clock) => Waiting switch
     {

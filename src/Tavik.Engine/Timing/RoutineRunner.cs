@@ -32,6 +32,17 @@ public sealed class RoutineRunner(GameClock clock)
         }
     }
 
+    internal void ReportDue(FrameDemand demand)
+    {
+        foreach (var r in routines)
+        {
+            if (!r.IsDone)
+            {
+                r.ReportDue(demand);
+            }
+        }
+    }
+
     /// <summary>Resumes routines whose waits are over; end-of-frame waits only when <paramref name="endOfFrame"/>.</summary>
     internal void Tick(bool endOfFrame)
     {

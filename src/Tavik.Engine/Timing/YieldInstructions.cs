@@ -7,6 +7,9 @@ public abstract class YieldInstruction
     internal virtual void Begin(GameClock clock) { }
 
     internal abstract bool KeepWaiting(GameClock clock);
+
+    /// <summary>Tells <paramref name="demand"/> when the wait may end; by default it is checked every frame.</summary>
+    internal virtual void ReportDue(FrameDemand demand) => demand.Next();
 }
 
 /// <summary>Waits the given seconds of scaled game time.</summary>
@@ -15,6 +18,7 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
     private double until;
     internal override void Begin(GameClock clock) => until = clock.Time + seconds;
     internal override bool KeepWaiting(GameClock clock) => clock.Time < until;
+    internal override void ReportDue(FrameDemand demand) => demand.At(until);
 }
 
 /// <summary>Waits the given seconds of unscaled time, ignoring the time scale.</summary>
@@ -23,6 +27,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     private double until;
     internal override void Begin(GameClock clock) => until = clock.UnscaledTime + seconds;
     internal override bool KeepWaiting(GameClock clock) => clock.UnscaledTime < until;
+    internal override void ReportDue(FrameDemand demand) => demand.AtUnscaled(until);
 }
 
 /// <summary>Waits until the condition holds; checked once per frame.</summary>

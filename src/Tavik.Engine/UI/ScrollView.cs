@@ -117,6 +117,10 @@ public sealed class ScrollView : Behaviour
             }
             velocity = 0;
         }
+        if (offset != Offset || velocity != 0)
+        {
+            Runtime.Demand.Next();
+        }
         Offset = offset;
     }
 }

@@ -26,6 +26,11 @@ namespace Tavik.Game.Scenes;
 public static class GameScene
 {
     public const string Name = "Game";
+    /// <summary>The word lists of the two dictionaries.</summary>
+    public const string EnglishWords = "Words/WordEnglish", FrenchWords = "Words/WordFrench";
+
+    /// <summary>The word list of the dictionary of <paramref name="language"/> ("en" or "fr").</summary>
+    public static string WordsOf(string language) => language == "fr" ? FrenchWords : EnglishWords;
 
     /// <summary>Tiles per row: the longest word length.</summary>
     public const int TilesPerRow = 8;
@@ -182,8 +187,8 @@ public static class GameScene
         }
         board.listKeyboard = [board.allKeyboard[0], board.allKeyboard[2]];
 
-        board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", "Words/WordEnglish"));
-        board.wordsController.Add(Dictionary(scene, root, "WordsFrench", "Words/WordFrench"));
+        board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", EnglishWords));
+        board.wordsController.Add(Dictionary(scene, root, "WordsFrench", FrenchWords));
         var answers = scene.Create("Answers", root);
         for (var mode = 4; mode <= 8; mode++)
         {
@@ -239,6 +244,14 @@ public static class GameScene
         scene.Create("Sfx", sound).AddBehaviour<AudioPlayer>();
         scene.Create("Music", sound).AddBehaviour(new AudioPlayer { Clip = SoundLibrary.MusicLoop, Volume = MusicVolume });
         sound.AddBehaviour(manager);
+
+        scene.Create("LocalNotificationManager").AddBehaviour(new LocalNotificationManager
+        {
+            notiTexts = [.. Enumerable.Range(0, 8).Select(LocalNotificationManager.BodyKey)],
+            service = new NotificationScheduleFile(
+                GamePaths.DataFolder is { Length: > 0 } folder ? Path.Join(folder, NotificationScheduleFile.FileName) : null,
+                Engine.Runtime.SystemClock),
+        });
     }
 
     /// <summary>The music's volume: quiet, under the effects.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Shell;
+using Tavik.Game.Words;
 
 namespace Tavik.Game.Scenes;
 
@@ -59,7 +61,14 @@ public static class LoadingScene
         text.BestFit = false;
         textObj.Rect.AnchoredPosition = new Vector2(40, -320);
 
-        scene.Create("GameLoader").AddBehaviour(new GameLoader { text = text, loadingBar = fill, sceneName = GameScene.Name });
+        scene.Create("GameLoader").AddBehaviour(new GameLoader
+        {
+            text = text,
+            loadingBar = fill,
+            sceneName = GameScene.Name,
+            // The board opens on the stored language: its dictionary is built while the bar fills.
+            beginEarlyWork = () => WordSets.Begin(GameScene.WordsOf(PlayerPrefs.GetString("LCLanguage", "en"))),
+        });
     }
 
     private static void Halo(Scene scene, SceneObject parent, string name, float size, float x, float y, float alpha)

@@ -142,6 +142,11 @@ public sealed class GameUI : Behaviour
             {
                 messageText?.Owner.SetActive(false);
             }
+            else
+            {
+                // A window that sleeps while nothing moves still takes the message down on time.
+                Runtime.Demand.At(Runtime.Clock.Time + messageSeconds);
+            }
         }
         ReadPhysicalKeyboard(Runtime.Input);
     }

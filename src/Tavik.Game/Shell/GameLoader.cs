@@ -37,7 +37,10 @@ public sealed class GameLoader : Behaviour
     public Func<string, ISceneLoad> beginLoad = name => new EngineSceneLoad(Runtime.Scenes.LoadSceneAsync(name));
 
     /// <summary>Starts synthesising the sound clips off the main thread; the load waits for it.</summary>
-    public Func<Task> warmSounds = SoundLibrary.WarmAsync;
+    public Func<Task> warmSounds = () => Runtime.Background.Run(SoundLibrary.Warm);
+
+    /// <summary>Starts other work the game scene needs early (the current language's dictionary) off the main thread.</summary>
+    public Action? beginEarlyWork;
 
     private Routine? loading;
     private Task warming = Task.CompletedTask;
@@ -47,6 +50,7 @@ public sealed class GameLoader : Behaviour
     protected override void Start()
     {
         warming = warmSounds();
+        beginEarlyWork?.Invoke();
         StartCoroutine(Interface());
         LoadScene();
         if (Owner.Parent == null)

@@ -1,19 +1,29 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
 
 namespace Tavik.Game.Words;
 
 /// <summary>
-/// The dictionary of one language: every valid guess, lower case, compared ordinally. Filled once on
-/// its object's first frame from a resource of space-separated words, then read-only.
+/// The dictionary of one language: every valid guess, lower case, compared ordinally, read-only once filled
+/// from a resource of space-separated words. The list is built off the main thread (the loading screen begins
+/// the current language's) and filled in when ready, or when the dictionary is first made the active one.
 /// </summary>
 public sealed class WordsController : Behaviour
 {
     private static volatile bool loaded;
     private volatile HashSet<string> words = new(StringComparer.Ordinal);
 
-    /// <summary>The dictionary the board consults; set when the language is chosen.</summary>
-    public static WordsController? instance { get; set; }
+    /// <summary>The dictionary the board consults; set when the language is chosen, which begins its load.</summary>
+    public static WordsController? instance
+    {
+        get;
+        set
+        {
+            field = value;
+            value?.BeginLoad();
+        }
+    }
 
     /// <summary>True once a load has finished.</summary>
     public static bool isLoaded
@@ -28,23 +38,76 @@ public sealed class WordsController : Behaviour
     /// <summary>The words; a background load replaces the whole set when it is complete.</summary>
     public IReadOnlySet<string> allword => words;
 
+    private bool loading;
+
     protected override void Start()
     {
-        words = new HashSet<string>(StringComparer.Ordinal);
-        Initialize(false);
+        if (!loading)
+        {
+            words = new HashSet<string>(StringComparer.Ordinal);
+        }
+        if (WordSets.IsBegun(fileName))
+        {
+            BeginLoad();
+        }
     }
 
     /// <summary>True when <paramref name="word"/> is in the dictionary, compared exactly (callers pass lower case).</summary>
-    public bool Contains(string word) => words.Contains(word);
+    public bool Contains(string word)
+    {
+        if (loading)
+        {
+            // Asked before the worker is done (a row typed right after a language switch): wait for it.
+            Adopt();
+        }
+        return words.Contains(word);
+    }
 
-    /// <summary>Loads the resource named by <see cref="fileName"/>; a missing one leaves the dictionary as it is.</summary>
+    /// <summary>
+    /// Loads the word list named by <see cref="fileName"/>, here or (<paramref name="isAsync"/>) on a worker; a
+    /// missing one leaves the dictionary as it is.
+    /// </summary>
     public void Initialize(bool isAsync)
     {
-        var text = ResourcesController.Load(fileName, false);
-        if (text != null)
+        if (isAsync)
         {
-            Init(text, isAsync);
+            BeginLoad();
         }
+        else
+        {
+            loading = true;
+            Adopt();
+        }
+    }
+
+    private void BeginLoad()
+    {
+        if (loading || words.Count > 0)
+        {
+            return;
+        }
+        loading = true;
+        // The build's task completes on the main thread at a frame's start, so the set is filled in there.
+        WordSets.Begin(fileName).ContinueWith(_ =>
+        {
+            if (loading)
+            {
+                Adopt();
+            }
+        }, TaskContinuationOptions.ExecuteSynchronously).Forget();
+    }
+
+    private void Adopt()
+    {
+        loading = false;
+        if (WordSets.Take(fileName) is not { } built)
+        {
+            return;
+        }
+        words = built;
+        GameLog.Log("AsyncWordsLoaded");
+        isLoaded = true;
+        GameLog.Log("WordsLoaded - " + fileName);
     }
 
     /// <summary>
@@ -82,7 +145,7 @@ public sealed class WordsController : Behaviour
         }
     }
 
-    private static void AddTokens(HashSet<string> set, string content)
+    internal static void AddTokens(HashSet<string> set, string content)
     {
         var span = content.AsSpan();
         // Sized once to the number of tokens: no regrowth while building, and a table as tight as a one-go build.

@@ -38,7 +38,7 @@ public sealed class LoaderTests : IDisposable
 
     private static List<Frame> RunLoader(float loadSeconds) => RunLoader(loadSeconds, []);
 
-    private static List<Frame> RunLoader(float loadSeconds, List<string> texts)
+    private static List<Frame> RunLoader(float loadSeconds, List<string> texts, Func<Task>? warmSounds = null)
     {
         using var host = new HeadlessHost();
         PacedLoad? load = null;
@@ -47,7 +47,7 @@ public sealed class LoaderTests : IDisposable
         {
             var bar = s.Create("Bar").AddBehaviour<Image>();
             var text = s.Create("Text").AddBehaviour<Text>();
-            loader = s.Create("Loader").AddBehaviour(new GameLoader { text = text, loadingBar = bar, beginLoad = _ => load = new PacedLoad(loadSeconds), warmSounds = () => Task.CompletedTask });
+            loader = s.Create("Loader").AddBehaviour(new GameLoader { text = text, loadingBar = bar, beginLoad = _ => load = new PacedLoad(loadSeconds), warmSounds = warmSounds ?? (() => Task.CompletedTask) });
         });
         host.Scenes.LoadScene("L");
         var frames = new List<Frame>();
@@ -101,6 +101,15 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void Real_work_the_loader_waits_for_costs_no_virtual_frames_however_long_it_takes()
+    {
+        var instant = RunLoader(1f);
+        // Slow on purpose: a busy machine may take this long to synthesise the clips.
+        var slow = RunLoader(1f, [], () => Runtime.Background.Run(() => Thread.Sleep(400)));
+        Assert.Equal(instant, slow);
+    }
+
+    [Fact]
     public void The_text_cycles_through_the_dots_every_015_seconds()
     {
         var texts = new List<string>();
@@ -126,8 +135,8 @@ public sealed class LoaderTests : IDisposable
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
         host.Scenes.LoadScene(LoadingScene.Name);
-        // The clips are synthesised on a worker while these virtual frames fly by, so the budget is generous.
-        host.RunUntil(() => host.Scenes.Active.Name == GameScene.Name, 60 * 120);
+        // Work on other threads costs no virtual frames: the hand-over comes right after the loader's minimum.
+        host.RunUntil(() => host.Scenes.Active.Name == GameScene.Name, (int)(GameLoader.MinimumSeconds * 60) + 12);
         Assert.True(host.Clock.Time >= GameLoader.MinimumSeconds);
         Assert.True(GameLoader.isLoadingDone);
         host.RunUntil(() => HomeUI.Instance is { IsShown: true }, 30);

@@ -40,6 +40,28 @@ public sealed class SettingsSceneTests : IDisposable
     private static Image FindImage(string path) => Engine.Runtime.Scenes.Find(path)!.GetBehaviour<Image>()!;
 
     [Fact]
+    public void The_other_language_dictionary_is_built_only_once_it_is_used_and_answers_at_once()
+    {
+        WordSets.Forget();
+        using var game = new GameSceneHost();
+        Assert.True(WordSets.IsBuilt(GameScene.EnglishWords));
+        Assert.True(game.Board.wordsController[0].Contains("crane"));
+        Assert.False(WordSets.IsBegun(GameScene.FrenchWords));
+        Assert.Empty(game.Board.wordsController[1].allword);
+
+        var languages = LanguageUI.Instance!;
+        SettingUI.Instance!.Active();
+        languages.Active();
+        game.Host.RunFrames(2);
+        languages.listButtonLanguage.Single(b => b.languageCode == "fr").OnClick();
+        // Asked before any frame has passed, the dictionary waits for its build rather than say no.
+        Assert.True(WordsController.instance!.Contains("maison"));
+        game.Host.RunFrames(1);
+        Assert.True(WordSets.IsBuilt(GameScene.FrenchWords));
+        Assert.True(game.Board.wordsController[1].Contains("maison"));
+    }
+
+    [Fact]
     public void A_language_change_moves_board_keyboard_caption_and_texts_and_pauses_half_a_second_behind_the_overlay()
     {
         using var game = new GameSceneHost();

@@ -40,10 +40,6 @@ public static class SoundLibrary
     /// <summary>Synthesises the clips now rather than on first use.</summary>
     public static void Warm() => _ = clips.Value;
 
-    /// <summary>Synthesises the clips on a worker thread, so a loading screen can hide the cost.</summary>
-    // Clips already made (a headless run makes them first) complete at once: a worker the thread pool starts late
-    // must not hold up a loader whose virtual frames run far faster than real time.
-    public static Task WarmAsync() => clips.IsValueCreated ? Task.CompletedTask : Task.Run(Warm);
 
     private static Clips Build()
     {

@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Storage;
+using Tavik.Engine.UI;
+using Tavik.Game;
+using Tavik.Game.Board;
+using Tavik.Game.Levels;
+using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
+using Tavik.Game.State;
+
+namespace Tavik.Benchmarks;
+
+/// <summary>
+/// One headless frame of the real game scene on the board, painted: the first row flipping (scored again whenever
+/// it is done) against the same board with nothing happening.
+/// </summary>
+[MemoryDiagnoser]
+public class BoardFrameBenchmarks
+{
+    private HeadlessHost? host;
+    private string folder = "";
+    private Task flip = Task.CompletedTask;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("tavik-bench-").FullName;
+        PlayDataSaveLoadSystem.DataPath = folder;
+        GamePaths.DataFolder = folder;
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameBootstrap.RegisterResources();
+        host = new HeadlessHost(new HostOptions { WindowWidth = 540, WindowHeight = 960 }) { Paint = true };
+        GameScene.Register(host.Scenes);
+        host.Scenes.LoadScene(GameScene.Name);
+        host.RunUntil(GameBootstrap.IsGameStarted, 600);
+        if (HowToPlayUI.Instance is { IsShown: true } rules)
+        {
+            rules.Button_Close();
+        }
+        host.Scenes.Find("Game/Panels/HomeUI/PlayButton")!.GetBehaviour<Button>()!.Press();
+        host.RunFor(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BoardIdle() => host!.Step();
+
+    [Benchmark]
+    public void BoardRowFlipping()
+    {
+        if (flip.IsCompleted)
+        {
+            var row = Tavik_WordController.Instance!.listRows[0];
+            row.UpdateWord("SLATE");
+            flip = row.CheckWord("SLATE", "CRANE");
+        }
+        host!.Step();
+    }
+}
