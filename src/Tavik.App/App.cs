@@ -46,6 +46,17 @@ public static class App
             }
         }
 
+        var remote = options.RemoteConfig;
+        if (remote == null && Environment.GetEnvironmentVariable(CommandLine.RemoteConfigVariable) is { Length: > 0 } fromEnvironment)
+        {
+            remote = CommandLine.RemoteSource(fromEnvironment);
+            if (remote == null)
+            {
+                stderr.WriteLine($"tavik: ${CommandLine.RemoteConfigVariable} is neither an http(s) address nor a file path");
+                return ExitUsage;
+            }
+        }
+
         using var storage = Storage.Open(options, stderr);
         var hostOptions = new HostOptions
         {
@@ -53,7 +64,14 @@ public static class App
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings { IsTest = options.Test, IsNoAds = options.NoAds, DataFolder = storage.Folder };
+        var settings = new GameSettings
+        {
+            IsTest = options.Test,
+            IsNoAds = options.NoAds,
+            DataFolder = storage.Folder,
+            Analytics = storage.Analytics,
+            RemoteConfig = remote,
+        };
         try
         {
             return options.Headless

@@ -13,6 +13,8 @@ public sealed record AppOptions
     public bool Test { get; init; }
     public bool NoAds { get; init; }
     public int? Seed { get; init; }
+    /// <summary>An http(s) address, or the full path of a file.</summary>
+    public string? RemoteConfig { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     /// <summary>The size came from --size, so the remembered window size is not used.</summary>

@@ -17,6 +17,9 @@ public static class CommandLine
           --seed N            seed the random generator (repeatable runs)
           --test              developer mode (test panel, answer override)
           --no-ads            no advertisements
+          --remote-config URL|FILE
+                              read the configuration from an http(s) address or a file
+                              (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
           --verbose           also write the game log to the terminal
           --help              show this text
         """;
@@ -64,6 +67,14 @@ public static class CommandLine
                     }
                     o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
+                case "--remote-config":
+                    var source = Value();
+                    if (string.IsNullOrWhiteSpace(source) || RemoteSource(source) is not { } remote)
+                    {
+                        return (null, "--remote-config needs an http(s) address or a file path");
+                    }
+                    o = o with { RemoteConfig = remote };
+                    break;
                 case "--screenshot" or "--data-dir" or "--script":
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path))
@@ -86,6 +97,27 @@ public static class CommandLine
             return (null, "--screenshot needs the window; drop --headless (use xvfb-run where there is no display)");
         }
         return (o, null);
+    }
+
+    /// <summary>The environment variable that names the remote configuration when the option is absent.</summary>
+    public const string RemoteConfigVariable = "TAVIK_REMOTE_CONFIG";
+
+    /// <summary>An http(s) address as it is, a file as its full path; null for another scheme or an unusable path.</summary>
+    public static string? RemoteSource(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && text.Contains("://", StringComparison.Ordinal))
+        {
+            return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri
+                : uri.IsFile ? uri.LocalPath : null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
     }
 
     private static bool TryCount(string? text, out int value) =>

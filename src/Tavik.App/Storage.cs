@@ -1,5 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Storage;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -11,15 +12,20 @@ public sealed class Storage : IDisposable
 {
     private readonly SqlitePreferenceStore? prefs;
     private readonly FileLogSink? log;
+    private readonly AnalyticsLogFile? analytics;
 
-    private Storage(string folder, SqlitePreferenceStore? prefs, FileLogSink? log)
+    private Storage(string folder, SqlitePreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics)
     {
         Folder = folder;
         this.prefs = prefs;
         this.log = log;
+        this.analytics = analytics;
     }
 
     public string Folder { get; }
+
+    /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
+    public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
 
     public static Storage Open(AppOptions options, TextWriter stderr)
     {
@@ -40,7 +46,7 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
         }
         var file = new FileLogSink(folder);
         sinks.Add(file);
@@ -48,11 +54,12 @@ public sealed class Storage : IDisposable
         Runtime.ErrorSink = GameLog.LogError;
         var store = new SqlitePreferenceStore(folder);
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file);
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder));
     }
 
     public void Dispose()
     {
+        analytics?.Dispose();
         prefs?.Dispose();
         GameLog.Use();
         GameLog.DebugLines = true;

@@ -3,6 +3,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
+using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
@@ -21,6 +22,8 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        AnalyticsManager.service = new AnalyticsService(settings.Analytics);
+        AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);
         host.Scenes.LoadScene(LoadingScene.Name);

@@ -1,3 +1,5 @@
+using Tavik.Game.Services;
+
 namespace Tavik.Game;
 
 /// <summary>What the app passes to the game at start-up.</summary>
@@ -7,4 +9,8 @@ public sealed record GameSettings
     public bool IsNoAds { get; init; }
     /// <summary>Folder of the saved games, statistics and answered-word files.</summary>
     public string DataFolder { get; init; } = "";
+    /// <summary>Where sent analytics events go.</summary>
+    public IAnalyticsSink Analytics { get; init; } = NullAnalyticsSink.Instance;
+    /// <summary>The remote configuration: an http(s) address or a file; none for the bundled one.</summary>
+    public string? RemoteConfig { get; init; }
 }

@@ -63,6 +63,13 @@ public abstract class GameHost : IDisposable
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
 
+    /// <summary>
+    /// Real work off the main thread that the game polls for, such as a download. A host on a virtual clock
+    /// starts no frame before it has ended, so the result lands on the same frame on any machine; the window
+    /// never waits. The work must bound its own duration.
+    /// </summary>
+    public void TrackBackgroundWork(Task work) => Background.Track(work);
+
     /// <summary>Queues a change to the next frame's input (scripts, tests).</summary>
     public void Inject(Action<InputState> change) => injected.Enqueue(change);
 

@@ -14,6 +14,9 @@ public sealed class HeadlessHost(HostOptions? options = null) : GameHost(options
 
     public void Step() => Step(FrameSeconds);
 
+    /// <summary>Virtual time never outruns the real work the game waits for.</summary>
+    protected override bool WaitsForBackgroundWork => true;
+
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -41,8 +44,6 @@ public sealed class HeadlessHost(HostOptions? options = null) : GameHost(options
             throw new TimeoutException($"Condition not met within {maxFrames} frames");
         }
     }
-
-    protected override bool WaitsForBackgroundWork => true;
 
     protected override void Draw()
     {

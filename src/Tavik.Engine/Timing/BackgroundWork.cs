@@ -48,6 +48,14 @@ public sealed class BackgroundWork
         return result.Task;
     }
 
+    /// <summary>Counts <paramref name="work"/> started elsewhere (a download, a file read) as a job with no result to deliver.</summary>
+    public void Track(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        work.ContinueWith(_ => finished.Set(), TaskScheduler.Default);
+        jobs.Add(new Job(work, static () => { }));
+    }
+
     /// <summary>Blocks until a job finishes or <paramref name="timeout"/> passes; true when a finished job waits.</summary>
     public bool WaitAny(TimeSpan timeout) => HasFinished || finished.Wait(timeout) && HasFinished;
 

@@ -87,6 +87,9 @@ internal static class SettingScreen
     /// <summary>The flag image of the language row, handed to the language pop-up's builder.</summary>
     public static Image? SettingFlag { get; private set; }
 
+    /// <summary>The not-selected word-length button at night: a soft grey under which a black digit still reads.</summary>
+    private static readonly Color ModeButtonDark = Color.Hex("#9AA0A8");
+
     private static SceneObject RowBase(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key, Action<IRenderer, RectF, Color, float> icon)
     {
         var row = Child(scene, card, name, new Vector2(800, 104), new Vector2(0, RowTop - index * RowStep), new Vector2(0.5f, 1));
@@ -133,11 +136,14 @@ internal static class SettingScreen
         var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));
         ui.objects_select_mode = [label.Owner, group];
         ui.sprite_selectmode_notselected = new RoundedRectSprite { Fill = Row, Radius = 26 };
-        ui.sprite_selectmode_notselected_dark = new RoundedRectSprite { Fill = RowDark, Radius = 26 };
-        for (var i = 0; i < 4; i++)
+        ui.sprite_selectmode_notselected_dark = new RoundedRectSprite { Fill = ModeButtonDark, Radius = 26 };
+        var count = Levels.GameController.MaxMode - Levels.GameController.MinMode + 1;
+        const float step = 162;
+        for (var i = 0; i < count; i++)
         {
-            var mode = i + 4;
-            var button = Child(scene, group, "Mode" + mode.ToString(CultureInfo.InvariantCulture), new Vector2(182, 112), new Vector2(-300 + i * 200, 0));
+            var mode = i + Levels.GameController.MinMode;
+            var x = (i - (count - 1) / 2f) * step;
+            var button = Child(scene, group, "Mode" + mode.ToString(CultureInfo.InvariantCulture), new Vector2(146, 112), new Vector2(x, 0));
             var image = Image(button, ui.sprite_selectmode_notselected, Color.White);
             var caption = Label(Child(scene, button, "Text", new Vector2(170, 100), Vector2.Zero), mode.ToString(CultureInfo.InvariantCulture), 56);
             UiKit.Button(button, () => ui.Button_SelectMode(mode));

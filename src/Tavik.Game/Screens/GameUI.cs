@@ -39,6 +39,9 @@ public sealed class GameUI : Behaviour
     public List<Text> modeTexts = [];
     public float timerDoNothing;
 
+    /// <summary>The submit events were logged in this run.</summary>
+    public bool didLogSubmit;
+
     private float messageSeconds;
 
     protected override void Awake()
@@ -73,6 +76,11 @@ public sealed class GameUI : Behaviour
     public void Button_Setting()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
+        if (PlayerPrefs.GetInt("InterSetting", 0) == 1)
+        {
+            Tavik_WordController.Instance?.services?.ShowInterstitialAd();
+            AnalyticsManager.Instance?.LogEvent("INTER_SETTING");
+        }
         SettingUI.Instance?.Active();
     }
 
@@ -80,6 +88,12 @@ public sealed class GameUI : Behaviour
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Tavik_WordController.Instance?.OnWordSubmit();
+        if (!didLogSubmit)
+        {
+            AnalyticsManager.Instance?.LogEvent("SUBMIT_" + Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture));
+            AnalyticsManager.Instance?.LogEvent("SUBMIT");
+            didLogSubmit = true;
+        }
     }
 
     /// <summary>Opens the statistics screen, after an interstitial when "InterStat" is 1.</summary>

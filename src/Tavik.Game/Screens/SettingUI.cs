@@ -35,7 +35,7 @@ public sealed class SettingUI : Panel
     public Text? darkModeText;
     public Sprite? sprite_selectmode_selected;
     public Sprite? sprite_selectmode_notselected;
-    /// <summary>The not-selected picture in dark mode, where the plain one would glare.</summary>
+    /// <summary>The not-selected picture in dark mode: light enough for its black caption.</summary>
     public Sprite? sprite_selectmode_notselected_dark;
     /// <summary>Backgrounds of the mode buttons; index i stands for the word length i + 4.</summary>
     public List<Image> image_selectmode_btn = [];
@@ -114,7 +114,10 @@ public sealed class SettingUI : Panel
 
     public void Setup() => SetupDarkmodeText();
 
-    /// <summary>Marks the button of word length <paramref name="mode"/>; a length without a button changes nothing.</summary>
+    /// <summary>
+    /// Marks the button of word length <paramref name="mode"/> (selected picture, white caption; the others the
+    /// not-selected picture and a black caption); a length without a button changes nothing.
+    /// </summary>
     public void SetupSelectModeBtnImage(int mode)
     {
         var selected = mode - 4;
@@ -129,7 +132,7 @@ public sealed class SettingUI : Panel
             image_selectmode_btn[i].Sprite = i == selected ? sprite_selectmode_selected : notSelected;
             if (i < text_selectmode_btn.Count)
             {
-                text_selectmode_btn[i].Color = i == selected ? Color.White : dark ? Color.Hex("#F2F2F4") : Color.Black;
+                text_selectmode_btn[i].Color = i == selected ? Color.White : Color.Black;
             }
         }
     }

@@ -1,4 +1,4 @@
 namespace Tavik.Game.Services;
 
-/// <summary>An event as it was logged: its name and its parameter, if any.</summary>
-public sealed record AnalyticsEvent(string Name, AnalyticsParameter? Parameter);
+/// <summary>An event as it was sent: the wall time, its name and its parameters (none for most events).</summary>
+public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<AnalyticsParameter> Parameters);

@@ -1,52 +1,311 @@
-using System.Globalization;
+using System.Collections;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+using Tavik.Game.Board;
+using Tavik.Game.Shell;
 
 namespace Tavik.Game.Services;
 
 /// <summary>
-/// The one entry point for analytics events. Events go to the debug log as "LOG EVENT: " lines and
-/// into <see cref="events"/>, in the order they were logged.
+/// The gateway to the analytics and remote-configuration service. Events leave one second of game time after they
+/// are logged (up to four more while the service is not ready); the remote configuration is fetched once per run,
+/// off the main thread, and applied on the main thread when the fetch has succeeded.
 /// </summary>
-public sealed class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : Behaviour
 {
+    public const string LOG_CONTENT_LEVEL_MODE = "level_mode";
+    public const string LOG_CONTENT_LEVEL_AD_FORMAT = "ad_format";
+    public const string LOG_CONTENT_OPEN_NATIVE_COSTCENTER = "cc_openad_native_revenue";
+
+    /// <summary>The name the revenue events give the mediation service.</summary>
+    public const string MediationPlatform = "house_mediation";
+
+    /// <summary>The name the revenue events give the app-open advertisement network.</summary>
+    public const string OpenAdPlatform = "house_openad";
+
+    /// <summary>Game seconds before an event is sent.</summary>
+    public const float SendDelaySeconds = 1f;
+
+    /// <summary>Game seconds an event then waits at most for the service to be ready.</summary>
+    public const float ReadyWaitSeconds = 4f;
+
+    /// <summary>The service events go to; the host sets it before the game scene loads.</summary>
+    public static AnalyticsService service = new(NullAnalyticsSink.Instance);
+
+    /// <summary>Where the remote configuration comes from; the host sets it before the game scene loads.</summary>
+    public static IRemoteConfigSource remoteSource = new BundledRemoteConfig();
+
+    private RemoteConfig? remoteConfig;
+    private volatile bool ready;
+    private volatile bool fetched;
+    private volatile int fetchResult = (int)LastFetchStatus.Pending;
+    private volatile int dependencies = (int)DependencyStatus.UnavailableOther;
+
     public static AnalyticsManager? Instance { get; private set; }
 
-    /// <summary>Every event logged since the object was created.</summary>
-    public readonly List<AnalyticsEvent> events = [];
+    /// <summary>The answer of the dependency check; unavailable until it came.</summary>
+    public DependencyStatus dependencyStatus => (DependencyStatus)dependencies;
+
+    /// <summary>The app's version with the dots removed: 1.2.3 gives 123.</summary>
+    public string versionTextLog { get; private set; } = "";
 
     /// <summary>The service is initialised and takes events.</summary>
-    public bool isReady { get; private set; }
+    public bool isReady => ready;
 
-    /// <summary>Initialises the analytics service; the services hub calls it once per run.</summary>
-    public void Init()
-    {
-        GameLog.Log("Enabling data collection.");
-        isReady = true;
-    }
+    /// <summary>The last fetch succeeded.</summary>
+    public bool check => fetched;
+
+    /// <summary>How the last fetch ended.</summary>
+    public LastFetchStatus result => (LastFetchStatus)fetchResult;
+
+    /// <summary>Events logged and not yet sent.</summary>
+    public int pendingEvents { get; private set; }
 
     protected override void Awake()
     {
-        ClaimInstance(Instance, i => Instance = i);
+        if (!ClaimInstance(Instance, i => Instance = i))
+        {
+            return;
+        }
+        versionTextLog = Tavik_WordController.AppVersion().Replace(".", "", StringComparison.Ordinal);
     }
 
-    /// <summary>Logs the event <paramref name="eventName"/> without parameters.</summary>
+    protected override void Start() => FetchData();
+
+    public void Init() => DelayInit();
+
+    /// <summary>Asks the service to check its dependencies; <see cref="InitializeService"/> follows when they are available.</summary>
+    public void DelayInit()
+    {
+        ready = false;
+        GameLog.Log("ANALYTICS: checking dependencies");
+        var answered = service.CheckAndFixDependenciesAsync().ContinueWith(t =>
+        {
+            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
+            dependencies = (int)status;
+            if (status == DependencyStatus.Available)
+            {
+                InitializeService();
+            }
+            else
+            {
+                GameLog.LogError("Could not resolve all analytics dependencies: " + status);
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.TrackBackgroundWork(answered);
+        }
+    }
+
+    public void InitializeService()
+    {
+        GameLog.Log("Enabling data collection.");
+        service.SetAnalyticsCollectionEnabled(true);
+        ready = true;
+    }
+
+    /// <summary>Starts the one fetch of this run: it waits for the service, then the values are applied when it succeeded.</summary>
+    public void FetchData()
+    {
+        fetched = false;
+        StartCoroutine(WaitForFetch());
+        StartCoroutine(DoWaitForFetchDone());
+    }
+
+    private IEnumerator WaitForFetch()
+    {
+        while (!isReady)
+        {
+            yield return null;
+        }
+        Fetch();
+    }
+
+    /// <summary>Fetches the configuration on a worker thread; only the status flags come back from it.</summary>
+    public void Fetch()
+    {
+        GameLog.Log("Fetching data...");
+        try
+        {
+            remoteConfig = new RemoteConfig(remoteSource);
+            var config = remoteConfig;
+            fetchResult = (int)LastFetchStatus.Pending;
+            var work = Task.Run(async () =>
+            {
+                var status = await config.FetchAsync(CancellationToken.None).ConfigureAwait(false);
+                fetchResult = (int)status;
+                fetched = status == LastFetchStatus.Success;
+            });
+            Runtime.Host.TrackBackgroundWork(work);
+            StartCoroutine(ReportFetch(work, config));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError("FETCH: " + e.Message);
+        }
+    }
+
+    private IEnumerator ReportFetch(Task work, RemoteConfig config)
+    {
+        while (!work.IsCompleted)
+        {
+            yield return null;
+        }
+        switch (result)
+        {
+            case LastFetchStatus.Success:
+                GameLog.Log("REMOTE CONFIG: fetched from " + config.Source.Name);
+                break;
+            case LastFetchStatus.Failure:
+                GameLog.Log("FAIL TO LOAD");
+                GameLog.LogError("REMOTE CONFIG: " + config.Source.Name + ": " + config.LastError);
+                break;
+            default:
+                GameLog.Log("PENDING");
+                break;
+        }
+    }
+
+    private IEnumerator DoWaitForFetchDone()
+    {
+        while (!check)
+        {
+            yield return null;
+        }
+        remoteConfig!.Activate();
+        var config = remoteConfig;
+        ApplyRemoteValues(config.GetString);
+    }
+
     public void LogEvent(string eventName)
     {
-        GameLog.Log("LOG EVENT: " + eventName);
-        events.Add(new AnalyticsEvent(eventName, null));
+        try
+        {
+            GameLog.Log("LOG " + eventName);
+            DoLogEvent(eventName);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError("LOG " + eventName + ": " + e.Message);
+        }
     }
 
-    /// <summary>Logs the event <paramref name="eventName"/> with one parameter.</summary>
+    /// <summary>Logs <paramref name="eventName"/> followed by <paramref name="number"/> in three digits.</summary>
+    public void LogEvent(string eventName, int number) => LogEvent(eventName + GetLevel(number));
+
     public void LogParam(string eventName, AnalyticsParameter parameter)
     {
-        GameLog.Log("LOG EVENT: " + eventName + " " + parameter);
-        events.Add(new AnalyticsEvent(eventName, parameter));
+        try
+        {
+            GameLog.Log("LOG " + eventName);
+            DoLogParam(eventName, parameter);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError("LOG " + eventName + ": " + e.Message);
+        }
     }
 
-    /// <summary>Logs the start of five-letter level <paramref name="level"/> as "Level_" and three digits.</summary>
-    public void LogLevel(int level) => LogEvent("Level_" + GetLevel(level));
+    /// <summary>Logs <paramref name="eventName"/> followed by <paramref name="number"/> in three digits, with one parameter.</summary>
+    public void LogParam(string eventName, int number, AnalyticsParameter parameter) => LogParam(eventName + GetLevel(number), parameter);
 
-    /// <summary>The level number with at least three digits.</summary>
-    public static string GetLevel(int level) => level.ToString("000", CultureInfo.InvariantCulture);
+    /// <summary>"LEVEL_" + mode + "_" + the level in three digits.</summary>
+    public void LogLevel(int level, int mode) => DoLogEvent("LEVEL_" + mode + "_" + GetLevel(level));
+
+    /// <summary>"Level_" + the level in three digits; for players who started on this version also "VER_" + version + "_Level_" + level.</summary>
+    public void LogLevel(int level)
+    {
+        DoLogEvent("Level_" + GetLevel(level));
+        if (PlayerPrefs.GetString("NewUserVersion", "") == Tavik_WordController.AppVersion())
+        {
+            DoLogEvent("VER_" + versionTextLog + "_Level_" + GetLevel(level));
+        }
+    }
+
+    /// <summary>The level number with at least three digits: 7 gives "007", 42 "042", 123 "123".</summary>
+    public static string GetLevel(int level) => level.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+
+    public void DoLogEvent(string e) => Send(e, null);
+
+    public void DoLogParam(string eventName, AnalyticsParameter parameter) => Send(eventName, parameter);
+
+    /// <summary>Revenue of one impression from the mediation service; nothing without data or in a test build.</summary>
+    public void OnPaidEvent(AdImpression? impression)
+    {
+        if (impression == null || Controller.isTest)
+        {
+            return;
+        }
+        LogRevenue(MediationPlatform, impression.AdNetwork, impression.AdUnit, (float)impression.Revenue, "USD");
+    }
+
+    /// <summary>Revenue of one app-open advertisement; nothing without a value or in a test build.</summary>
+    public void OnPaidEvent(AdValue? value, string unit)
+    {
+        if (value == null || Controller.isTest)
+        {
+            return;
+        }
+        LogRevenue(OpenAdPlatform, OpenAdPlatform, unit, value.ValueMicros / 1_000_000f, value.CurrencyCode);
+    }
+
+    public void LogAdRevenueOpenNative(string adFormat, float adValue, string currency) =>
+        service.LogEvent(LOG_CONTENT_OPEN_NATIVE_COSTCENTER,
+            AnalyticsParameter.Of(LOG_CONTENT_LEVEL_AD_FORMAT, adFormat), AnalyticsParameter.Of("value", adValue), AnalyticsParameter.Of("currency", currency));
+
+    private void LogRevenue(string platform, string source, string unit, float value, string currency)
+    {
+        AnalyticsParameter[] parameters =
+        [
+            AnalyticsParameter.Of("ad_platform", platform),
+            AnalyticsParameter.Of("ad_source", source),
+            AnalyticsParameter.Of("ad_unit_name", unit),
+            AnalyticsParameter.Of("ad_format", unit),
+            AnalyticsParameter.Of("value", value),
+            AnalyticsParameter.Of("currency", currency),
+        ];
+        service.LogEvent("ad_revenue_sdk", parameters);
+        service.LogEvent("ad_impression", parameters);
+    }
+
+    private void Send(string name, AnalyticsParameter? parameter)
+    {
+        pendingEvents++;
+        StartCoroutine(SendAfterWait(name, parameter));
+    }
+
+    private IEnumerator SendAfterWait(string name, AnalyticsParameter? parameter)
+    {
+        try
+        {
+            yield return new WaitForSeconds(SendDelaySeconds);
+            var timer = ReadyWaitSeconds;
+            while (!isReady)
+            {
+                timer -= Runtime.Clock.DeltaTime;
+                if (timer < 0)
+                {
+                    break;
+                }
+                yield return null;
+            }
+            if (parameter is { } p)
+            {
+                GameLog.Log("LOG event: " + name + "\nParam" + p);
+                service.LogEvent(name, p);
+            }
+            else
+            {
+                GameLog.Log("LOG EVENT: " + name);
+                service.LogEvent(name);
+            }
+        }
+        finally
+        {
+            pendingEvents--;
+        }
+    }
 }

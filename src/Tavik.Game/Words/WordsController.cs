@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
@@ -126,7 +127,7 @@ public sealed class WordsController : Behaviour
             return;
         }
         var current = words;
-        Task.Run(() =>
+        var building = Task.Run(() =>
         {
             var built = new HashSet<string>(current, StringComparer.Ordinal);
             AddTokens(built, content);
@@ -134,6 +135,10 @@ public sealed class WordsController : Behaviour
             GameLog.Log("AsyncWordsLoaded");
             isLoaded = true;
         });
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.TrackBackgroundWork(building);
+        }
     }
 
     /// <summary>Adds <paramref name="word"/> when it has more than one character.</summary>

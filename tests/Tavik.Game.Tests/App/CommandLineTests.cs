@@ -25,11 +25,25 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--size 800", "--size needs WIDTHxHEIGHT")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--remote-config", "--remote-config needs an http(s) address or a file path")]
+    [InlineData("--remote-config ftp://example.org/c.json", "--remote-config needs an http(s) address or a file path")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string message)
     {
         var (o, error) = CommandLine.Parse(args.Split(' '));
         Assert.Null(o);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/config.json", "https://example.org/config.json")]
+    [InlineData("http://127.0.0.1:8080/c", "http://127.0.0.1:8080/c")]
+    [InlineData("config.json", null)]
+    [InlineData("file:///tmp/config.json", "/tmp/config.json")]
+    public void The_remote_configuration_is_an_address_or_a_full_path(string value, string? expected)
+    {
+        var (o, error) = CommandLine.Parse(["--remote-config", value]);
+        Assert.Null(error);
+        Assert.Equal(expected ?? Path.GetFullPath(value), o!.RemoteConfig);
     }
 
     [Fact]

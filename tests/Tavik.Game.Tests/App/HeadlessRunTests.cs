@@ -13,6 +13,73 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void A_new_player_opens_the_settings_and_plays_six_letters_through_the_buttons()
+    {
+        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "fresh");
+        const string script = """
+            press Escape
+            wait 20 frames
+            tap Game/Panels/HomeUI/PlayButton
+            wait 30 frames
+            tap Game/GameUI/SettingButton
+            wait 30 frames
+            tap Game/Panels/SettingUI/Panel/SelectMode/Mode6
+            wait 1 s
+            answer planet
+            type plants
+            press Enter
+            wait 3 s
+            dump Game/Board
+            """;
+        var (exit, output) = Run(script, data, "--verbose");
+        Assert.Equal(0, exit);
+        Assert.Contains("{\"letters\":\"PLANTS\",\"results\":[2,2,2,2,1,0]}", output);
+        var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
+        Assert.Contains(events, l => l.Contains("\"name\":\"Setting_Mode_6\"", StringComparison.Ordinal));
+        Assert.Contains(events, l => l.Contains("\"name\":\"OPENGAME\"", StringComparison.Ordinal));
+        Assert.Contains("letter_mode: 1", File.ReadAllLines(Path.Combine(data, "game.log")));
+    }
+
+    [Fact]
+    public void The_environment_names_the_configuration_when_the_option_does_not()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var config = Path.Combine(root, "remote.json");
+        File.WriteAllText(config, """{"NewTut":"2"}""");
+        try
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
+            Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a"), "--verbose").Exit);
+            Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
+            Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, null);
+        }
+    }
+
+    [Fact]
+    public void A_configuration_file_replaces_the_bundled_values_and_a_missing_one_changes_nothing()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var config = Path.Combine(root, "remote.json");
+        File.WriteAllText(config, """{"letter_mode":"0","NewTut":"3","themecolor":"1"}""");
+        var data = Path.Combine(root, "a");
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config, "--verbose").Exit);
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Contains("letter_mode: 0", log);
+        Assert.Contains("NewTut: 3", log);
+        Assert.Contains("themecolor: 1", log);
+
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json"), "--verbose").Exit);
+        log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Contains("FAIL TO LOAD", log);
+        Assert.Equal(1, log.Count(l => l == "letter_mode: 0"));
+    }
+
+    [Fact]
     public void The_same_script_gives_the_same_dumps_on_two_fresh_runs()
     {
         var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
@@ -50,8 +117,8 @@ public sealed class HeadlessRunTests
         var verbose = File.ReadAllLines(Path.Combine(root, "verbose", "game.log"));
         Assert.Contains(quiet, l => l.StartsWith("STARTUP: board playable", StringComparison.Ordinal));
         Assert.Contains(quiet, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
-        Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("LOG EVENT", StringComparison.Ordinal));
-        Assert.Contains(verbose, l => l.StartsWith("LOG EVENT", StringComparison.Ordinal));
+        Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("WordsLoaded", StringComparison.Ordinal));
+        Assert.Contains(verbose, l => l.StartsWith("WordsLoaded", StringComparison.Ordinal));
         Assert.True(verbose.Length > quiet.Length + 100);
         Assert.True(Engine.Storage.GameLog.DebugLines);
     }

@@ -26,7 +26,7 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(0, board.currentRowIndex);
         Assert.Equal(5, board.currentWord.Length);
         Assert.False(board.submitButton!.Interactable);
-        Assert.Contains(game.Events, e => e.Name == "Level_001");
+        Assert.Contains(game.SentEvents(), e => e.Name == "Level_001");
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class BoardSceneTests : IDisposable
 
         Assert.Equal("ZZZZQ", board.words[0]);
         Assert.Equal(0, board.currentRowIndex);
-        Assert.Contains(game.Events, e => e.Name == "SUBMIT_FAIL_LEVEL_001");
+        Assert.Contains(game.SentEvents(), e => e.Name == "SUBMIT_FAIL_LEVEL_001");
         Assert.Equal("ZZZZQ is not in the word list.", GameUI.Instance!.messageText!.Content);
     }
 
@@ -116,10 +116,10 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(1, StatisticController.Instance.stat.GameWin);
         Assert.Equal(1, PrefInfo.GetGameCount());
         Assert.Equal(1, PlayerPrefs.GetInt("WINCOUNT"));
-        var names = game.Events.Select(e => e.Name).ToList();
+        var names = game.SentEvents().Select(e => e.Name).ToList();
         Assert.Equal(["WORD_ENTER", "WORD_FIRST_ENTER", "ANSWER_LEVEL_001_1", "WIN_LEVEL_001"],
             names.Where(n => n.StartsWith("WORD_", StringComparison.Ordinal) || n.Contains("_LEVEL_", StringComparison.Ordinal)));
-        Assert.Equal(answer, game.Events.First(e => e.Name == "WORD_ENTER").Parameter!.Value.Text);
+        Assert.Equal(answer, game.SentEvents().First(e => e.Name == "WORD_ENTER").Parameters[0].Text);
         Assert.Equal(answer, LevelEndNotice.Instance!.answerText!.Content);
         Assert.False(KeyBoard.Instance!.Owner.ActiveInHierarchy);
 
@@ -158,8 +158,8 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(1, PrefInfo.GetGameCount());
         Assert.Equal(1, StatisticController.Instance!.stat.GamePlayed);
         Assert.Equal(0, StatisticController.Instance.stat.GameWin);
-        Assert.Contains(game.Events, e => e.Name == "LOSE_LEVEL_001");
-        Assert.Equal(6, game.Events.Count(e => e.Name == "WORD_ENTER"));
+        Assert.Contains(game.SentEvents(), e => e.Name == "LOSE_LEVEL_001");
+        Assert.Equal(6, game.SentEvents().Count(e => e.Name == "WORD_ENTER"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Services;
 using Tavik.Game.State;
+using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -14,8 +15,12 @@ internal sealed class GameSceneHost : IDisposable
     private static string dataFolder = NewDataFolder();
 
     /// <summary>Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.</summary>
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true)
+    /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}")
     {
+        AnalyticsManager.service = new AnalyticsService(Sink);
+        AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
+        Game.Shell.Controller.remoteNewTut = 1;
         PlayDataSaveLoadSystem.DataPath = dataFolder;
         GamePaths.DataFolder = dataFolder;
         Store = store ?? new MemoryPreferenceStore();
@@ -50,7 +55,17 @@ internal sealed class GameSceneHost : IDisposable
 
     public Tavik_WordController Board => Tavik_WordController.Instance!;
 
-    public List<AnalyticsEvent> Events => AnalyticsManager.Instance!.events;
+    public RecordingAnalyticsSink Sink { get; } = new();
+
+    /// <summary>Runs frames until every logged event has been sent, then the events sent so far.</summary>
+    public IReadOnlyList<AnalyticsEvent> SentEvents()
+    {
+        Host.RunUntil(() => AnalyticsManager.Instance!.pendingEvents == 0, 400);
+        return Sink.Events;
+    }
+
+    /// <summary>The names of the events logged so far, sent or not.</summary>
+    public IEnumerable<string> LoggedEvents() => Services.LoggedEvents.From(Log.Lines);
 
     /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap would.</summary>
     public void Tap(string path)

@@ -133,7 +133,7 @@ public sealed class ScreenSceneTests : IDisposable
         Assert.False(GDPRUI.Instance.IsShown);
         Assert.Equal(1, PlayerPrefs.GetInt("DidGDPR", 0));
         Assert.Equal(consent, PlayerPrefs.GetInt("userConsent", -1));
-        Assert.Contains(game.Events, e => e.Name == evt);
+        Assert.Contains(evt, game.LoggedEvents());
         game.Host.RunFor(0.9f);
         Assert.Equal(0, hub.adsController.InitCount);
         game.Host.RunFor(0.2f);

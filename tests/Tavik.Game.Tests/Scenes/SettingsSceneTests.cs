@@ -262,6 +262,28 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.Equal(Color.White, settings.text_selectmode_btn[1].Color);
     }
 
+    [Theory]
+    [InlineData(3, false, 1)]
+    [InlineData(9, true, 1)]
+    [InlineData(4, false, 0)]
+    [InlineData(8, true, 4)]
+    public void The_selected_length_has_the_selected_picture_and_a_white_caption_the_others_black(int mode, bool dark, int selected)
+    {
+        using var game = new GameSceneHost(Store(("letter_mode", 1)));
+        Controller.Instance!.SetDarkMode(dark);
+        var settings = SettingUI.Instance!;
+        settings.Active();
+        game.Host.RunFrames(1);
+        settings.SetupSelectModeBtnImage(mode);
+        Assert.Equal(["4", "5", "6", "7", "8"], settings.text_selectmode_btn.Select(t => t.Content));
+        for (var i = 0; i < settings.image_selectmode_btn.Count; i++)
+        {
+            var notSelected = dark ? settings.sprite_selectmode_notselected_dark : settings.sprite_selectmode_notselected;
+            Assert.Same(i == selected ? settings.sprite_selectmode_selected : notSelected, settings.image_selectmode_btn[i].Sprite);
+            Assert.Equal(i == selected ? Color.White : Color.Black, settings.text_selectmode_btn[i].Color);
+        }
+    }
+
     [Fact]
     public void A_word_length_button_switches_the_mode_behind_the_overlay_then_closes_the_settings()
     {
@@ -278,7 +300,7 @@ public sealed class SettingsSceneTests : IDisposable
         settings.Button_SelectMode(6);
         game.Host.RunFrames(1);
         Assert.Equal(6, GameController.Instance!.currentLengthModeNormal);
-        Assert.Contains(game.Events, e => e.Name == "Setting_Mode_6");
+        Assert.Contains("Setting_Mode_6", game.LoggedEvents());
         Assert.True(ShellLinks.IsWaitingShown);
         Assert.Same(settings.sprite_selectmode_selected, settings.image_selectmode_btn[2].Sprite);
 

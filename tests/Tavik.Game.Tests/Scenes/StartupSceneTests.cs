@@ -29,7 +29,7 @@ public sealed class StartupSceneTests : IDisposable
         return store;
     }
 
-    private static string[] Names(GameSceneHost game) => [.. game.Events.Select(e => e.Name)];
+    private static string[] Names(GameSceneHost game) => [.. game.SentEvents().Select(e => e.Name)];
 
     [Fact]
     public void First_and_second_start_keep_their_books_and_the_fresh_install_gets_200_coins_on_the_home_screen()

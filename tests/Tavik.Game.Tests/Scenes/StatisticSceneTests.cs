@@ -151,7 +151,7 @@ public sealed class StatisticSceneTests : IDisposable
         Assert.Equal([40f, 40f, 60f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
         Assert.Same(content.hasCountSprite, content.listImg[2].barImage!.Sprite);
         Assert.Same(content.zeroCountSprite, content.listImg[0].barImage!.Sprite);
-        Assert.Contains(game.Events, e => e.Name == "CLICK_STATIS");
+        Assert.Contains(game.SentEvents(), e => e.Name == "CLICK_STATIS");
 
         game.Host.Scenes.Find("Game/GameUI/DarkModeButton")!.GetBehaviour<Button>()!.Press();
         game.Host.RunFrames(2);
@@ -160,12 +160,12 @@ public sealed class StatisticSceneTests : IDisposable
         Assert.Equal(ui.primaryDark, content.playedText!.Color);
 
         game.Host.Scenes.Find("Game/Panels/StatisticUI/Card/ShareButton")!.GetBehaviour<Button>()!.Press();
-        Assert.DoesNotContain(game.Events, e => e.Name == "SEND_SHARE");
+        Assert.DoesNotContain("SEND_SHARE", game.LoggedEvents());
         game.Host.RunFrames(2);
         var shared = ((MemoryClipboard)Runtime.Clipboard).Text!;
         Assert.StartsWith("Try this word puzzle\n", shared, StringComparison.Ordinal);
         Assert.EndsWith("details?id=games.tavik.words", shared, StringComparison.Ordinal);
-        Assert.Single(game.Events, e => e.Name == "SEND_SHARE");
+        Assert.Single(game.SentEvents(), e => e.Name == "SEND_SHARE");
         Assert.Contains("Share result: Shared, selected app: clipboard", game.Log.Lines);
 
         game.Press(Key.Escape);

@@ -48,7 +48,8 @@ internal sealed class ReminderRig : IDisposable
     public LocalNotificationManager Manager { get; private set; } = null!;
     public string FilePath => folder.File(NotificationScheduleFile.FileName);
 
-    public string[] Events => [.. AnalyticsManager.Instance!.events.Select(e => e.Name)];
+    /// <summary>The events logged so far, sent or not.</summary>
+    public string[] Events => [.. LoggedEvents.From(Log.Lines)];
 
     /// <summary>Runs frames until the first series is scheduled.</summary>
     public void RunUntilScheduled() => Host.RunUntil(() => Manager.isNotiSet, 400);

@@ -29,6 +29,6 @@ public sealed class ReminderSceneTests : IDisposable
         Assert.Equal(
             Enumerable.Range(0, 8).Select(k => vocabulary.RootElement.GetProperty(LocalNotificationManager.BodyKey(k)).GetString()),
             file.RootElement.EnumerateArray().Select(e => e.GetProperty("body").GetString()));
-        Assert.Equal(8, game.Events.Count(e => e.Name.StartsWith("NOTIFICATION_SET_", StringComparison.Ordinal)));
+        Assert.Equal(8, game.SentEvents().Count(e => e.Name.StartsWith("NOTIFICATION_SET_", StringComparison.Ordinal)));
     }
 }
