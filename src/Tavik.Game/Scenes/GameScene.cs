@@ -417,7 +417,7 @@ public static class GameScene
         obj.Rect.Stretch();
         Image(obj, new RoundedRectSprite { Fill = Color.Black }, new Color(1, 1, 1, 0.55f));
         var card = scene.Create("Card", obj);
-        card.Rect.SizeDelta = new Vector2(820, 620);
+        card.Rect.SizeDelta = new Vector2(820, 660);
         card.Rect.AnchoredPosition = new Vector2(0, 120);
         card.AddBehaviour<FitPopUp>();
         var cardImage = Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
@@ -429,8 +429,8 @@ public static class GameScene
         answer.Rect.SizeDelta = new Vector2(740, 160);
         answer.Rect.AnchoredPosition = new Vector2(0, 50);
         var next = scene.Create("NextButton", card);
-        next.Rect.SizeDelta = new Vector2(440, 120);
-        next.Rect.AnchoredPosition = new Vector2(0, -180);
+        next.Rect.SizeDelta = new Vector2(340, 120);
+        next.Rect.AnchoredPosition = new Vector2(185, -180);
         Image(next, new RoundedRectSprite { Fill = Green, Radius = 60, ShadowDepth = 7 }, Color.White);
         var nextLabel = Label(scene.Create("Text", next), "", 52);
         nextLabel.Owner.AddBehaviour(new LocalizedText { key = "Win/Next" });
@@ -438,6 +438,11 @@ public static class GameScene
         nextLabel.Rect.Stretch();
         obj.AddBehaviour<ModeColors>().Add(cardImage, CardFill, CardDark).Add(title, Ink, InkDark).Add(answer, Green, AnswerGreenDark);
         var notice = new LevelEndNotice { titleText = title, answerText = answer };
+        notice.shareButton = PillButton(scene, card, "ShareButton", "Common/Share", CardFill, Ink, new Vector2(340, 120), new Vector2(-185, -180), notice.Button_Share);
+        var shareFace = notice.shareButton.Owner.GetBehaviour<Image>()!;
+        var shareLabel = notice.shareButton.Owner.Children[0].GetBehaviour<Text>()!;
+        obj.GetBehaviour<ModeColors>()!.Add(shareFace, Row, RowDark).Add(shareLabel, Ink, InkDark);
+        notice.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -285));
         var button = next.AddBehaviour<Button>();
         button.OnClick.AddListener(notice.Button_Next);
         notice.nextButton = button;

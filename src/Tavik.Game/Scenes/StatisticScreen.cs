@@ -115,6 +115,7 @@ public static class StatisticScreen
         shareIconImage.Sprite = new IconSprite(DrawShare);
         shareIconImage.RaycastTarget = false;
         share.AddBehaviour<Button>().OnClick.AddListener(ui.Button_Share);
+        ui.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -455));
 
         card.AddBehaviour(content);
         ui.statUI = content;

@@ -141,6 +141,18 @@ internal static class UiKit
         return Button(obj, onClick);
     }
 
+    /// <summary>The hidden "copied" pill at <paramref name="position"/> on <paramref name="parent"/>, shown briefly after a share.</summary>
+    public static FlashNotice CopiedNotice(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var pill = Child(scene, parent, "Copied", new Vector2(620, 80), position);
+        var back = Image(pill, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 4 }, Ink, raycast: false);
+        var text = Localized(Child(scene, pill, "Text", new Vector2(580, 64), Vector2.Zero), "Share/Copied", 40, Color.White);
+        pill.AddBehaviour<ModeColors>().Add(back, Ink, InkDark).Add(text, Color.White, Ink);
+        var notice = pill.AddBehaviour<FlashNotice>();
+        pill.SetActive(false);
+        return notice;
+    }
+
     /// <summary>
     /// A hover hint under <paramref name="button"/> with the text of <paramref name="key"/>; <paramref name="side"/> is
     /// the button's edge the hint lines up with (0 left, 0.5 centre, 1 right), so it stays inside the window.
