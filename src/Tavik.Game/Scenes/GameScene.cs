@@ -129,7 +129,8 @@ public static class GameScene
         submitObj.Rect.AnchoredPosition = new Vector2(0, 600);
         var submitImage = Image(submitObj, SubmitFace(0), Color.White);
         var submitLabel = Label(scene.Create("Text", submitObj), "", 54);
-        submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
+        var submitCaption = submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
+        ui.AddBehaviour(new NotAWordCue { submitCaption = submitCaption });
         submitLabel.Color = Color.White;
         submitLabel.Rect.Stretch();
         var submit = submitObj.AddBehaviour<Button>();
