@@ -102,12 +102,17 @@ public sealed class Text : Graphic
         // Laid out in the text's own units, then drawn at the scale its parents give it, so a grown pop-up
         // has larger letters, not only a larger box.
         var own = Rect.Size;
-        var k = own.X > 0.001f ? rect.Width / own.X : own.Y > 0.001f ? rect.Height / own.Y : 1f;
+        var kx = own.X > 0.001f ? rect.Width / own.X : 1f;
+        var ky = own.Y > 0.001f ? rect.Height / own.Y : kx;
+        // A text flattened by an animation (a tile's flip) shrinks with it rather than keeping its shape; the
+        // legibility floor holds for text at rest and for even scaling.
+        var squashed = ky < kx * 0.98f;
+        var k = squashed ? ky : kx;
         if (k <= 0.001f)
         {
             return;
         }
-        var layout = GetLayout(own.X > 0.001f || own.Y > 0.001f ? own : rect.Size, context.Mapping.MinTextUnits / k);
+        var layout = GetLayout(own.X > 0.001f || own.Y > 0.001f ? own : rect.Size, squashed ? 0 : context.Mapping.MinTextUnits / k);
         var lineHeight = layout.Size * LineSpacing * k;
         var totalHeight = layout.Lines.Count * lineHeight;
         var vertical = (int)Align / 3;

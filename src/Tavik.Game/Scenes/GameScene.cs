@@ -408,7 +408,7 @@ public static class GameScene
         }
         else
         {
-            Icons.Moon(renderer, rect, tint, LightBackground);
+            Icons.Moon(renderer, rect, tint, unit);
         }
     }
 

@@ -42,7 +42,7 @@ internal static class SettingScreen
         ui.buttonHighContrast.isOn = () => HighContrast.IsOn;
         ui.buttonHighContrast.setOn = HighContrast.Set;
 
-        var dark = RowBase(scene, card, colors, 4, "DarkMode", "Setting/DarkMode", (g, r, t, u) => Icons.Moon(g, r, t, colors.IsDark ? RowDark : Row));
+        var dark = RowBase(scene, card, colors, 4, "DarkMode", "Setting/DarkMode", Icons.Moon);
         UiKit.Button(dark, ui.Button_DarkMode);
         var pill = Child(scene, dark, "State", new Vector2(170, 72), new Vector2(290, 0));
         var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
