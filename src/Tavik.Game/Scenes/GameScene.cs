@@ -105,6 +105,8 @@ public static class GameScene
         rowsObj.Rect.SizeDelta = new Vector2(1080, 990);
         var layout = rowsObj.AddBehaviour<VerticalLayout>();
         layout.Spacing = 17;
+        // Shorter rows (long words) sit midway between the top bar and Submit, not against the top bar.
+        layout.CenterContent = true;
         board.verticalLayoutWords = layout;
         for (var i = 0; i < Tavik_WordController.BaseRows; i++)
         {
