@@ -139,6 +139,14 @@ public static class GameScene
         submit.Interactable = false;
         submit.OnClick.AddListener(gameUi.Button_Submit);
         gameUi.submitButton = submit;
+        submitObj.AddBehaviour(new DisabledLook
+        {
+            button = submit,
+            face = submitImage,
+            caption = submitLabel,
+            lightFace = new RoundedRectSprite { Fill = Color.Hex("#D3D6DA"), Radius = 55 },
+            darkFace = new RoundedRectSprite { Fill = Color.Hex("#3A3D42"), Radius = 55 },
+        });
         board.submitButton = submit;
 
         var darkToggle = scene.Create("DarkModeButton", ui);

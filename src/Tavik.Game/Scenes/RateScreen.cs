@@ -48,12 +48,14 @@ internal static class RateScreen
         var button = UiKit.Child(scene, card, "RateButton", new Vector2(460, 120), new Vector2(0, -190));
         rate.rateBtnImg = UiKit.Image(button, rate.notRateImg, Color.White);
         rate.rateBtn = button.AddBehaviour<Button>();
+        // The grey face and caption already say that no star is chosen yet; fading them too made the caption unreadable.
+        rate.rateBtn.DisabledAlpha = 1;
         rate.rateBtn.OnClick.AddListener(rate.RateNow);
         var on = UiKit.Child(scene, button, "TextRate", new Vector2(420, 110), new Vector2(0, 0));
         UiKit.Localized(on, "Rate/RateNow", 52, Color.White);
         rate.tmpRate = on;
         var off = UiKit.Child(scene, button, "TextRateDeactive", new Vector2(420, 110), new Vector2(0, 0));
-        UiKit.Localized(off, "Rate/RateNow", 52, Color.Hex("#9AA0A6"));
+        UiKit.Localized(off, "Rate/RateNow", 52, UiKit.SoftInk);
         rate.tmpRatedeactive = off;
         rate.tutHand2 = Hand(scene, card, "TutHand2", new Vector2(200, -290));
 

@@ -73,11 +73,7 @@ public sealed class ScreenQualityTests
         var low = new List<string>();
         ScreenTour.Run(540, 960, dark, pack, "en", (screen, game, texts) =>
         {
-            // A control that cannot be used yet is shown faded on purpose; its caption is not read as text.
-            var disabled = game.Host.Scenes.Find("Game")!.Descendants()
-                .Where(o => o.ActiveInHierarchy && o.GetBehaviour<Engine.UI.Button>() is { Interactable: false })
-                .SelectMany(o => Text.VisibleUnder(o)).SelectMany(t => t.Split(' ')).ToHashSet();
-            low.AddRange(texts.Where(t => t.Contrast < 4.5 && !disabled.Contains(t.Text))
+            low.AddRange(texts.Where(t => t.Contrast < 4.5)
                 .Select(t => $"{screen}: '{t.Text}' {t.Contrast:F2}:1 ({t.Color} on {t.Behind})").Distinct());
         });
         Assert.True(low.Count == 0, string.Join("\n", low));

@@ -183,6 +183,9 @@ public sealed class SettingsSceneTests : IDisposable
         var board = game.Board;
         Assert.Equal(expected.CorrectHalfBoxColor, board.CorrectHalfBoxColor);
         Assert.Equal(expected.CorrectBoxColor, board.CorrectBoxColor);
+        // Submit shows the pack's accent once it can be used (a full row).
+        game.Type("crane");
+        game.Host.Step();
         Assert.Equal(UiKit.Accent[pack], ((RoundedRectSprite)FindImage("Game/GameUI/SubmitButton").Sprite!).Fill);
         Assert.Equal(Color.Hex(pack == 1 ? "#E9812A" : "#E0B23A"), ((RoundedRectSprite)GameUI.Instance!.correctHalftBtnSprite_DayMode!).Fill);
 
