@@ -4,6 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
@@ -13,7 +14,8 @@ namespace Tavik.Benchmarks;
 
 /// <summary>
 /// One headless frame of the real game scene on the board, painted: the first row flipping (scored again whenever
-/// it is done) against the same board with nothing happening.
+/// it is done), or a coin burst flying to the top bar's coin label (a new one every 0.6 s, so 20 to 40 coins are
+/// always on their way), against the same board with nothing happening.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
@@ -21,6 +23,7 @@ public class BoardFrameBenchmarks
     private HeadlessHost? host;
     private string folder = "";
     private Task flip = Task.CompletedTask;
+    private int frame;
 
     [GlobalSetup]
     public void Setup()
@@ -60,6 +63,16 @@ public class BoardFrameBenchmarks
             var row = Tavik_WordController.Instance!.listRows[0];
             row.UpdateWord("SLATE");
             flip = row.CheckWord("SLATE", "CRANE");
+        }
+        host!.Step();
+    }
+
+    [Benchmark]
+    public void BoardWithCoinsInFlight()
+    {
+        if (frame++ % 36 == 0)
+        {
+            CoinAddEffectUI.Instance!.Show(new System.Numerics.Vector2(540, 900), LabelCoin.Instance!.coinIconTrans!.WorldPosition, null);
         }
         host!.Step();
     }

@@ -3,6 +3,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
+using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -33,8 +34,12 @@ public static class GameBootstrap
     public static bool IsGameStarted() =>
         Tavik_WordController.Instance is { currentWord.Length: > 0 } && Screens.HomeUI.Instance != null;
 
-    /// <summary>Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode.</summary>
-    public static void AddScriptVerbs(ScriptRunner runner) =>
+    /// <summary>
+    /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;
+    /// <c>effect NAME</c> plays an effect to look at (coins, confetti, burst, marker, text, pumpkins), also in test mode.
+    /// </summary>
+    public static void AddScriptVerbs(ScriptRunner runner)
+    {
         runner.AddVerb("answer", step =>
         {
             var board = Tavik_WordController.Instance ?? throw new ScriptException("the board is not there yet");
@@ -50,4 +55,16 @@ public static class GameBootstrap
             }
             board.SetAnswer(word);
         });
+        runner.AddVerb("effect", step =>
+        {
+            if (!Controller.isTest)
+            {
+                throw new ScriptException("effect needs --test");
+            }
+            if (!EffectPreview.Play(step.Rest.Trim()))
+            {
+                throw new ScriptException($"unknown effect '{step.Rest}' (effects: {string.Join(", ", EffectPreview.Names)})");
+            }
+        });
+    }
 }

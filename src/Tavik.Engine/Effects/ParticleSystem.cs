@@ -1,16 +1,14 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
-using Tavik.Engine.Platform;
-using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 
 namespace Tavik.Engine.Effects;
 
 /// <summary>
-/// A burst of small sprites thrown from the object's centre, pulled by gravity and fading out.
-/// Units are canvas units and seconds.
+/// A burst of small sprites thrown from the object's centre (or from anywhere in a box around it), pulled by
+/// gravity, slowed by air, spinning and fading out. Units are canvas units, degrees and seconds.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Scenes.Behaviour
 {
     private readonly List<Particle> particles = [];
 
@@ -21,8 +19,20 @@ public sealed class ParticleSystem : Behaviour
     public float MinAngle { get; set; } = 30;
     public float MaxAngle { get; set; } = 150;
     public float Gravity { get; set; } = -1600;
+    /// <summary>Fraction of its speed a particle loses per second to the air; 0 keeps it.</summary>
+    public float Drag { get; set; }
     public float Lifetime { get; set; } = 1.6f;
     public float Size { get; set; } = 24;
+    /// <summary>Size at the end of a particle's life, as a fraction of its starting size.</summary>
+    public float EndScale { get; set; } = 1f;
+    /// <summary>Half the width and height of the box particles are born in, centred on the object.</summary>
+    public Vector2 SpawnExtent { get; set; }
+    /// <summary>Largest turning speed in degrees per second, either way.</summary>
+    public float MaxSpin { get; set; }
+    /// <summary>Pieces turn over as they fall, like paper, so their width swings (plain pieces only).</summary>
+    public bool Flutter { get; set; }
+    /// <summary>Height of a plain piece as a fraction of its width.</summary>
+    public float Aspect { get; set; } = 0.6f;
     public IReadOnlyList<Color> Colors { get; set; } = [Color.White];
     public Sprite? Sprite { get; set; }
     public bool IsPlaying => particles.Count > 0;
@@ -37,11 +47,14 @@ public sealed class ParticleSystem : Behaviour
             var speed = Lerp(MinSpeed, MaxSpeed, rng.NextFloat());
             particles.Add(new Particle
             {
-                Position = Vector2.Zero,
+                Position = new Vector2(Lerp(-1, 1, rng.NextFloat()) * SpawnExtent.X, Lerp(-1, 1, rng.NextFloat()) * SpawnExtent.Y),
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Color = Colors[rng.Next(0, Colors.Count)],
                 Size = Size * Lerp(0.6f, 1.2f, rng.NextFloat()),
                 Life = Lifetime * Lerp(0.7f, 1f, rng.NextFloat()),
+                Rotation = MaxSpin > 0 ? rng.NextFloat() * 360 : 0,
+                Spin = Lerp(-MaxSpin, MaxSpin, rng.NextFloat()),
+                FlutterPhase = rng.NextFloat() * MathF.Tau,
             });
         }
     }
@@ -51,6 +64,7 @@ public sealed class ParticleSystem : Behaviour
     protected override void LateUpdate()
     {
         var dt = Runtime.Clock.DeltaTime;
+        var keep = Drag > 0 ? MathF.Max(0, 1 - Drag * dt) : 1;
         for (var i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
@@ -60,8 +74,9 @@ public sealed class ParticleSystem : Behaviour
                 particles.RemoveAt(i);
                 continue;
             }
-            p.Velocity += new Vector2(0, Gravity * dt);
+            p.Velocity = (p.Velocity + new Vector2(0, Gravity * dt)) * keep;
             p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
         }
         if (particles.Count > 0)
         {
@@ -74,19 +89,33 @@ public sealed class ParticleSystem : Behaviour
         var origin = context.CanvasRect.Center;
         foreach (var p in particles)
         {
-            var fade = 1 - p.Age / p.Life;
+            var life = p.Age / p.Life;
+            // Full colour for most of the life, then a quick fade, so pieces do not look washed out.
+            var fade = life < 0.6f ? 1 : 1 - (life - 0.6f) / 0.4f;
             var center = context.ToScreen(origin + p.Position);
-            var half = p.Size * context.Unit / 2;
+            var half = p.Size * Lerp(1, EndScale, life) * context.Unit / 2;
             var color = p.Color.WithAlpha(p.Color.A * fade * context.Alpha);
             if (Sprite != null)
             {
                 Sprite.Draw(context.Renderer, new RectF(center.X - half, center.Y - half, half * 2, half * 2), color, context.Unit);
+                continue;
             }
-            else
-            {
-                context.Renderer.FillRect(new RectF(center.X - half, center.Y - half * 0.6f, half * 2, half * 1.2f), color);
-            }
+            var width = Flutter ? half * MathF.Abs(MathF.Cos(p.FlutterPhase + p.Age * 9)) : half;
+            FillQuad(context.Renderer, center, width, half * Aspect, p.Rotation * MathF.PI / 180, color);
         }
+    }
+
+    private static void FillQuad(IRenderer renderer, Vector2 center, float halfWidth, float halfHeight, float radians, Color color)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        var u = new Vector2(cos, sin) * halfWidth;
+        var v = new Vector2(-sin, cos) * halfHeight;
+        var a = center - u - v;
+        var b = center + u - v;
+        var c = center + u + v;
+        var d = center - u + v;
+        renderer.FillTriangle(a, b, c, color);
+        renderer.FillTriangle(a, c, d, color);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
@@ -99,5 +128,8 @@ public sealed class ParticleSystem : Behaviour
         public float Size;
         public float Life;
         public float Age;
+        public float Rotation;
+        public float Spin;
+        public float FlutterPhase;
     }
 }

@@ -94,7 +94,8 @@ public static class GameScene
         caption.Rect.AnchorMin = new Vector2(0, 1);
         caption.Rect.AnchorMax = new Vector2(1, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        caption.Rect.SizeDelta = new Vector2(-360, 130);
+        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(-760, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
@@ -164,6 +165,7 @@ public static class GameScene
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
         AddTooltip(scene, settings, "Tooltip/Settings", 0);
+        CoinLabels.TopBar(scene, ui);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -224,6 +226,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        EffectsLayer.Build(scene, root);
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>

@@ -18,6 +18,7 @@ internal static class GameScreens
         MessageScreen.Build,
         RateScreen.Build,
         ConsentScreen.Build,
+        CoinLabels.Panel,
         LoadingOverlay.Build,
     ];
 }

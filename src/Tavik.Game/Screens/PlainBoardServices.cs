@@ -44,9 +44,7 @@ public sealed class PlainBoardServices : IBoardServices
         }
     }
 
-    public void ShowConfetti()
-    {
-    }
+    public void ShowConfetti() => Effects.EffectManager.Instance?.ShowConfetti();
 
     public void OnProgressGain()
     {
