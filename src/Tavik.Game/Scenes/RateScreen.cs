@@ -5,6 +5,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -27,10 +28,10 @@ internal static class RateScreen
         };
         UiKit.Dim(scene, obj);
         var card = UiKit.Child(scene, obj, "Card", new Vector2(880, 820), new Vector2(0, 60));
-        UiKit.Card(card, Color.White);
+        var cardImage = UiKit.Card(card, Color.White);
         card.AddBehaviour<FitPopUp>();
         rate.ratePanel = card;
-        UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
+        var title = UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
         var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(760, 120), new Vector2(0, 195)), "Rate/Content", 42, UiKit.SoftInk);
         body.Wrap = true;
 
@@ -60,7 +61,9 @@ internal static class RateScreen
         rate.tutHand2 = Hand(scene, card, "TutHand2", new Vector2(200, -290));
 
         var later = UiKit.Child(scene, card, "LaterButton", new Vector2(360, 80), new Vector2(0, -320));
-        UiKit.Localized(later, "Rate/Later", 42, UiKit.SoftInk);
+        var laterText = UiKit.Localized(later, "Rate/Later", 42, UiKit.SoftInk);
+        obj.AddBehaviour<ModeColors>().Add(cardImage, UiKit.CardFill, UiKit.CardDark).Add(title, UiKit.Ink, UiKit.InkDark)
+            .Add(body, UiKit.SoftInk, UiKit.MutedDark).Add(laterText, UiKit.SoftInk, UiKit.MutedDark);
         later.AddBehaviour<Button>().OnClick.AddListener(rate.Later);
 
         obj.AddBehaviour(rate);

@@ -207,17 +207,30 @@ internal static class UiKit
         }
     });
 
-    /// <summary>A hand with its finger pointing up, for "tap here" hints.</summary>
+    /// <summary>A hand with its index finger pointing up, for "tap here" hints: finger, curled fingers, thumb and palm, outlined.</summary>
     public static readonly Sprite PointingHand = new IconSprite(static (renderer, rect, tint, unit) =>
     {
         var w = rect.Width;
         var h = rect.Height;
-        var finger = new RectF(rect.X + w * 0.36f, rect.Y, w * 0.26f, h * 0.62f);
-        var palm = new RectF(rect.X + w * 0.2f, rect.Y + h * 0.42f, w * 0.62f, h * 0.5f);
-        var outline = MathF.Max(2, 4 * unit);
-        renderer.FillRoundedRect(finger, finger.Width / 2, Color.Hex("#3A3F45"));
-        renderer.FillRoundedRect(palm, w * 0.2f, Color.Hex("#3A3F45"));
-        renderer.FillRoundedRect(new RectF(finger.X + outline, finger.Y + outline, finger.Width - 2 * outline, finger.Height), finger.Width / 2 - outline, tint);
-        renderer.FillRoundedRect(new RectF(palm.X + outline, palm.Y + outline, palm.Width - 2 * outline, palm.Height - 2 * outline), w * 0.2f - outline, tint);
+        var line = MathF.Max(2, 4 * unit);
+        var ink = Color.Hex("#3A3F45");
+        RectF[] parts =
+        [
+            new(rect.X + w * 0.34f, rect.Y, w * 0.22f, h * 0.6f),
+            new(rect.X + w * 0.54f, rect.Y + h * 0.36f, w * 0.18f, h * 0.3f),
+            new(rect.X + w * 0.7f, rect.Y + h * 0.42f, w * 0.17f, h * 0.28f),
+            new(rect.X + w * 0.1f, rect.Y + h * 0.5f, w * 0.3f, h * 0.2f),
+            new(rect.X + w * 0.2f, rect.Y + h * 0.46f, w * 0.67f, h * 0.52f),
+        ];
+        float[] radii = [w * 0.11f, w * 0.09f, w * 0.085f, h * 0.1f, w * 0.24f];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            renderer.FillRoundedRect(new RectF(p.X - line, p.Y - line, p.Width + 2 * line, p.Height + 2 * line), radii[i] + line, ink);
+        }
+        for (var i = 0; i < parts.Length; i++)
+        {
+            renderer.FillRoundedRect(parts[i], radii[i], tint);
+        }
     });
 }
