@@ -69,6 +69,8 @@ public static class App
             IsTest = options.Test,
             IsNoAds = options.NoAds,
             DataFolder = storage.Folder,
+            PreferencesLost = storage.PreferencesLost,
+            UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,
         };

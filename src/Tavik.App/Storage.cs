@@ -10,19 +10,23 @@ namespace Tavik.App;
 /// </summary>
 public sealed class Storage : IDisposable
 {
-    private readonly SqlitePreferenceStore? prefs;
+    private readonly IPreferenceStore? prefs;
     private readonly FileLogSink? log;
     private readonly AnalyticsLogFile? analytics;
 
-    private Storage(string folder, SqlitePreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, bool preferencesLost)
     {
         Folder = folder;
         this.prefs = prefs;
         this.log = log;
         this.analytics = analytics;
+        PreferencesLost = preferencesLost;
     }
 
     public string Folder { get; }
+
+    /// <summary>The stored preferences were set aside as damaged or could not be opened in this run.</summary>
+    public bool PreferencesLost { get; }
 
     /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
     public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
@@ -46,21 +50,38 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null, preferencesLost: true);
         }
-        var file = new FileLogSink(folder);
-        sinks.Add(file);
+        var swept = AtomicFile.SweepLeftovers(folder);
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(folder);
+            sinks.Add(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"tavik: the log cannot be written ({e.Message})");
+        }
         GameLog.Use([.. sinks]);
         Runtime.ErrorSink = GameLog.LogError;
-        var store = new SqlitePreferenceStore(folder);
+        if (swept > 0)
+        {
+            GameLog.Log($"STORAGE: removed {swept} temporary file(s) left by an interrupted save");
+        }
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out var lost);
+        if (store is MemoryPreferenceStore)
+        {
+            stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
+        }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file, new AnalyticsLogFile(folder));
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder), lost);
     }
 
     public void Dispose()
     {
         analytics?.Dispose();
-        prefs?.Dispose();
+        (prefs as IDisposable)?.Dispose();
         GameLog.Use();
         GameLog.DebugLines = true;
         log?.Dispose();

@@ -23,6 +23,11 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
+        if (settings.PreferencesLost)
+        {
+            ReturningPlayer.RestoreGameCount(settings.DataFolder);
+        }
         AnalyticsManager.service = new AnalyticsService(settings.Analytics);
         AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Tavik.Engine.Storage;
 
@@ -6,8 +8,9 @@ namespace Tavik.Engine.Storage;
 /// Replaces files so that a reader sees either the old content or the new one in full: the content goes to
 /// a temporary file in the same folder, is flushed to disk, and the temporary file is renamed over the target.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
+    private static readonly ConcurrentDictionary<string, string> Held = new(StringComparer.Ordinal);
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>.</summary>
@@ -36,6 +39,11 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(writeContent);
         var target = Path.GetFullPath(path);
+        if (Held.TryGetValue(target, out var why))
+        {
+            throw new IOException($"'{Path.GetFileName(target)}' is kept unchanged in this run: {why}");
+        }
+
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"'{path}' has no folder");
         var temp = Path.Combine(folder, "." + Path.GetFileName(target) + "." + Path.GetRandomFileName() + ".tmp");
         try
@@ -61,7 +69,7 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Renames <paramref name="path"/> to <paramref name="path"/> + <paramref name="suffix"/>, or, when that name
+    /// Renames <paramref name="path"/> (a file, folder, pipe or link; a link itself, not its target) to <paramref name="path"/> + <paramref name="suffix"/>, or, when that name
     /// is taken, to the first free name with "-1", "-2"… appended. Returns the new path.
     /// </summary>
     /// <exception cref="IOException">The file does not exist or could not be renamed.</exception>
@@ -70,14 +78,27 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(suffix);
         var target = path + suffix;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        for (var n = 1; File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null; n++)
         {
             target = path + suffix + "-" + n;
         }
 
         try
         {
-            File.Move(path, target);
+            if (new FileInfo(path).LinkTarget is { } linkTarget)
+            {
+                // A link is moved itself, never what it points to (which may be a folder, or nothing).
+                File.CreateSymbolicLink(target, linkTarget);
+                File.Delete(path);
+            }
+            else if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
         }
         catch (UnauthorizedAccessException ex)
         {
@@ -100,4 +121,61 @@ public static class AtomicFile
         {
         }
     }
+
+    /// <summary>
+    /// Keeps <paramref name="path"/> as it is for the rest of this process: every later replace of it fails
+    /// with an <see cref="IOException"/> giving <paramref name="reason"/>. For a file that exists but could
+    /// not be read, whose content must not be replaced by what the game knows without it.
+    /// </summary>
+    public static void Hold(string path, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Held[Path.GetFullPath(path)] = reason ?? "";
+    }
+
+    /// <summary>True when <paramref name="path"/> was held by <see cref="Hold"/>.</summary>
+    public static bool IsHeld(string path) => Held.ContainsKey(Path.GetFullPath(path));
+
+    /// <summary>
+    /// Deletes, in <paramref name="folder"/> only, the temporary files that a replace interrupted by a kill
+    /// left behind: regular files named as <see cref="Write"/> names them, and the data folder's write probes
+    /// (<see cref="DataFolder.EnsureWritable"/>). Returns how many were removed.
+    /// </summary>
+    public static int SweepLeftovers(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var removed = 0;
+        IEnumerable<string> candidates;
+        try
+        {
+            candidates = Directory.EnumerateFiles(folder, ".*").ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+
+        foreach (var path in candidates)
+        {
+            if (!TempNamePattern().IsMatch(Path.GetFileName(path)) || !BoundedFile.IsRegularFile(path))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
+        return removed;
+    }
+
+    // "." + target name + "." + Path.GetRandomFileName() + ".tmp", or ".write-probe-" + Path.GetRandomFileName()
+    [GeneratedRegex(@"^(\..+\.[a-z0-9]{8}\.[a-z0-9]{3}\.tmp|\.write-probe-[a-z0-9]{8}\.[a-z0-9]{3})$")]
+    private static partial Regex TempNamePattern();
 }

@@ -4,7 +4,8 @@ namespace Tavik.Engine.Storage;
 
 /// <summary>
 /// Appends each line to game.log in a folder, errors with <see cref="GameLog.ErrorPrefix"/>, flushed line by line.
-/// A log that has grown past <see cref="MaxBytes"/> when the sink opens is kept as game.log.old and a new one begun.
+/// A log that has grown past <see cref="MaxBytes"/> when the sink opens is kept as game.log.old and a new one begun;
+/// a game.log that is not a regular file (a link, folder, pipe or device) is renamed game.log.corrupt and a new one begun.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -24,7 +25,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         FilePath = Path.Combine(folder, FileName);
         var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length > MaxBytes)
+        if (BoundedFile.Inspect(FilePath).Status == BoundedReadStatus.NotRegular)
+        {
+            // Appending would block on a pipe or write through a link; the odd file is kept under another name.
+            AtomicFile.SetAside(FilePath, ".corrupt");
+        }
+        else if (info.Exists && info.Length > MaxBytes)
         {
             File.Move(FilePath, FilePath + ".old", overwrite: true);
         }

@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+
 namespace Tavik.Engine.Storage;
 
 /// <summary>
@@ -5,14 +9,23 @@ namespace Tavik.Engine.Storage;
 /// <see cref="Use"/> (none until then). Debug lines (<see cref="Log"/>) are kept only while
 /// <see cref="DebugLines"/> is on; notices, warnings and errors always are. Safe from any thread; a failing sink
 /// never throws to the caller.
+/// Every line reaches the sinks as one line: control characters are escaped ("\n", "\u001B") and a line is cut
+/// at <see cref="MaxLineChars"/>, so no value written into a line (a preference, a file's content) can forge
+/// another line or flood the log.
 /// </summary>
 public static class GameLog
 {
+    /// <summary>The longest line written; the rest is replaced by a note of how much was cut.</summary>
+    public const int MaxLineChars = 2000;
+
     /// <summary>The mark that starts an error line in text sinks.</summary>
     public const string ErrorPrefix = "ERROR ";
 
     /// <summary>The mark that starts a warning line.</summary>
     public const string WarningPrefix = "WARNING ";
+
+    private static readonly SearchValues<char> Unsafe = SearchValues.Create(
+        [.. Enumerable.Range(0, 0x20).Select(i => (char)i), .. Enumerable.Range(0x7F, 0x21).Select(i => (char)i), '\u2028', '\u2029']);
 
     private static volatile bool _debugLines = true;
 
@@ -56,9 +69,42 @@ public static class GameLog
     /// <summary>The line as text sinks write it.</summary>
     public static string Format(string line, bool isError) => isError ? ErrorPrefix + line : line;
 
-    private static void Write(string? line, bool isError)
+    /// <summary><paramref name="line"/> as the sinks get it: control characters escaped, cut at <see cref="MaxLineChars"/>.</summary>
+    public static string Escape(string? line)
     {
         line ??= "";
+        var cut = line.Length > MaxLineChars ? line.Length - MaxLineChars : 0;
+        var text = cut > 0 ? line.AsSpan(0, MaxLineChars) : line.AsSpan();
+        if (cut == 0 && !text.ContainsAny(Unsafe))
+        {
+            return line;
+        }
+
+        var b = new StringBuilder(text.Length + 32);
+        foreach (var c in text)
+        {
+            b.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) || c is '\u2028' or '\u2029' =>
+                    "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
+                _ => c.ToString(),
+            });
+        }
+
+        if (cut > 0)
+        {
+            b.Append(CultureInfo.InvariantCulture, $"… ({cut} more characters)");
+        }
+
+        return b.ToString();
+    }
+
+    private static void Write(string? line, bool isError)
+    {
+        line = Escape(line);
         foreach (var sink in _sinks)
         {
             try

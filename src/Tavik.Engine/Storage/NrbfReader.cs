@@ -78,28 +78,35 @@ public static class NrbfReader
         return raw is null or string ? (string?)raw : throw WrongShape(name, "String");
     }
 
-    /// <summary>The character array member <paramref name="name"/>.</summary>
-    /// <exception cref="InvalidDataException">Missing, null or of another type.</exception>
-    public static char[] Chars(ClassRecord record, string name) =>
-        Member(record, name) is SZArrayRecord<char> array ? array.GetArray() : throw WrongShape(name, "char[]");
+    /// <summary>The character array member <paramref name="name"/> of at most <paramref name="maxLength"/> characters.</summary>
+    /// <exception cref="InvalidDataException">Missing, null, of another type or longer; checked before anything is allocated.</exception>
+    public static char[] Chars(ClassRecord record, string name, int maxLength) =>
+        Member(record, name) is SZArrayRecord<char> array ? Bounded(array, name, maxLength).GetArray() : throw WrongShape(name, "char[]");
 
-    /// <summary>The generic-list member <paramref name="name"/> of strings, to its size.</summary>
-    /// <exception cref="InvalidDataException">Missing, null, of another type, or with a size outside its item array.</exception>
-    public static List<string?> StringList(ClassRecord record, string name)
+    /// <summary>The generic-list member <paramref name="name"/> of strings, to its size, of at most <paramref name="maxLength"/> items.</summary>
+    /// <exception cref="InvalidDataException">Missing, null, of another type, longer, or with a size outside its item array.</exception>
+    public static List<string?> StringList(ClassRecord record, string name, int maxLength)
     {
-        var (items, size) = ListItems<SZArrayRecord<string>>(record, name);
+        var (items, size) = ListItems<SZArrayRecord<string>>(record, name, maxLength);
         return [.. items.GetArray().Take(size)];
     }
 
-    /// <summary>The generic-list member <paramref name="name"/> of characters, to its size.</summary>
-    /// <exception cref="InvalidDataException">Missing, null, of another type, or with a size outside its item array.</exception>
-    public static List<char> CharList(ClassRecord record, string name)
+    /// <summary>The generic-list member <paramref name="name"/> of characters, to its size, of at most <paramref name="maxLength"/> items.</summary>
+    /// <exception cref="InvalidDataException">Missing, null, of another type, longer, or with a size outside its item array.</exception>
+    public static List<char> CharList(ClassRecord record, string name, int maxLength)
     {
-        var (items, size) = ListItems<SZArrayRecord<char>>(record, name);
+        var (items, size) = ListItems<SZArrayRecord<char>>(record, name, maxLength);
         return [.. items.GetArray().Take(size)];
     }
 
-    private static (TArray Items, int Size) ListItems<TArray>(ClassRecord record, string name)
+    // A few bytes can declare an array of millions of nulls or references: the length is checked before it is built.
+    private static TArray Bounded<TArray>(TArray array, string name, int maxLength)
+        where TArray : ArrayRecord =>
+        array.Lengths[0] <= maxLength
+            ? array
+            : throw new InvalidDataException($"'{name}' holds {array.Lengths[0]} items, more than {maxLength}");
+
+    private static (TArray Items, int Size) ListItems<TArray>(ClassRecord record, string name, int maxLength)
         where TArray : ArrayRecord
     {
         if (Member(record, name) is not ClassRecord list
@@ -110,6 +117,7 @@ public static class NrbfReader
             throw WrongShape(name, "a generic list");
         }
 
+        Bounded(items, name, maxLength);
         var size = Int32(list, "_size");
         if (size < 0 || size > items.Lengths[0])
         {

@@ -6,8 +6,10 @@ namespace Tavik.Engine.Storage;
 /// <summary>
 /// An <see cref="IPreferenceStore"/> kept in the SQLite file prefs.db of a folder, one row per key with its
 /// type. Every write is committed before the call returns. Reads are served from memory and never fail.
-/// A prefs.db that is not a database, or fails the integrity or schema check, is renamed to
-/// prefs.db.corrupt-&lt;yyyyMMddHHmmss&gt;, logged as an error, and the store starts empty.
+/// A prefs.db that is not a database, fails the integrity or schema check, or is not a regular file of the data
+/// folder (a folder, pipe, device, or a link leading nowhere or out of the folder, which is never followed), is
+/// renamed to prefs.db.corrupt-&lt;yyyyMMddHHmmss&gt; with its journal files, logged as an error, and the store starts
+/// empty (<see cref="StartedOver"/>).
 /// A write that cannot be committed is logged as an error; the value still holds for this session.
 /// Main thread only.
 /// </summary>
@@ -16,8 +18,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The file name of the store inside its folder.</summary>
     public const string FileName = "prefs.db";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
     private static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
 
     private readonly PreferenceMap _map = new();
@@ -26,33 +26,63 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Opens or creates prefs.db in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="now">The local wall clock used to name a corrupt file; the system clock when null.</param>
-    /// <exception cref="SqliteException">The file cannot be opened for a reason other than corruption.</exception>
+    /// <exception cref="SqliteException">The file cannot be opened for a reason other than damage (locked, unreadable, disk full).</exception>
+    /// <exception cref="IOException">A damaged store could not be set aside.</exception>
     public SqlitePreferenceStore(string folder, Func<DateTime>? now = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        string Stamp() => (now ?? (() => DateTime.Now))().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+
+        // SQLite would follow a link anywhere, block on a pipe, or fail on a folder: none of those is a store.
+        if (UnusableReason() is { } unusable)
+        {
+            SetAside(unusable, Stamp());
+        }
+
         try
         {
             _connection = OpenAndLoad();
         }
-        catch (Exception ex) when (IsCorruption(ex))
+        catch (Exception ex) when (IsDamage(ex))
         {
             _map.Clear();
-            var stamp = (now ?? (() => DateTime.Now))().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            var aside = AtomicFile.SetAside(FilePath, ".corrupt-" + stamp);
-            foreach (var suffix in SidecarSuffixes)
-            {
-                // A stale journal would be rolled into the fresh database.
-                if (File.Exists(FilePath + suffix))
-                {
-                    AtomicFile.SetAside(FilePath + suffix, ".corrupt-" + stamp);
-                }
-            }
-
-            GameLog.LogError($"PREFS: {FileName} is unreadable ({ex.Message}); moved to {Path.GetFileName(aside)}, starting fresh");
+            IgnoredKeys = 0;
+            SetAside(ex.Message, Stamp());
             _connection = OpenAndLoad();
         }
     }
+
+    /// <summary>
+    /// The store of <paramref name="folder"/>, or, when it can be neither opened nor set aside, a store in memory
+    /// (logged as an error): the game then runs with its preferences unsaved. <paramref name="lost"/> tells
+    /// whether stored preferences are out of reach in this run (set aside, not opened, or keys ignored as damaged).
+    /// </summary>
+    public static IPreferenceStore OpenOrKeepInMemory(string folder, out bool lost, Func<DateTime>? now = null)
+    {
+        try
+        {
+            var store = new SqlitePreferenceStore(folder, now);
+            lost = store.StartedOver || store.IgnoredKeys > 0;
+            return store;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            GameLog.LogError($"PREFS: cannot open {FileName} ({ex.Message}); preferences are kept in memory and not saved this run");
+            lost = true;
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    /// <summary>True when an existing store was damaged and set aside, so this store started empty.</summary>
+    public bool StartedOver { get; private set; }
+
+    /// <summary>How many stored keys were ignored because their value did not match their type.</summary>
+    public int IgnoredKeys { get; private set; }
+
+    /// <summary>The data folder holding prefs.db.</summary>
+    public string Folder { get; }
 
     /// <summary>The full path of prefs.db.</summary>
     public string FilePath { get; }
@@ -99,12 +129,77 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Closes the database file.</summary>
     public void Dispose() => _connection.Dispose();
 
-    private static bool IsCorruption(Exception ex) => ex switch
+    // Busy, locked, I/O, permission, read-only, full, out of memory, interrupted, cannot open: the file may
+    // be fine, so it stays where it is; any other failure means the store itself is damaged.
+    private static readonly int[] TransientCodes = [5, 6, 10, 3, 8, 13, 7, 9, 14, 23];
+
+    private static bool IsDamage(Exception ex) => ex switch
     {
-        SqliteException sql => (sql.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        SqliteException sql => !TransientCodes.Contains(sql.SqliteErrorCode & 0xFF),
         InvalidDataException => true,
         _ => false,
     };
+
+    private string? UnusableReason()
+    {
+        var main = new FileInfo(FilePath);
+        if (main.LinkTarget is not null)
+        {
+            string? target;
+            try
+            {
+                target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName;
+            }
+            catch (IOException)
+            {
+                return "a symbolic link that leads nowhere";
+            }
+
+            if (target is null || !target.StartsWith(Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                return "a symbolic link out of the data folder";
+            }
+
+            if (BoundedFile.Inspect(target) is { Status: not BoundedReadStatus.Ok } odd)
+            {
+                return "a symbolic link to " + (odd.Status == BoundedReadStatus.Missing ? "nothing" : odd.Detail);
+            }
+        }
+        else if (BoundedFile.Inspect(FilePath) is { Status: BoundedReadStatus.NotRegular } odd)
+        {
+            return odd.Detail;
+        }
+
+        foreach (var suffix in SidecarSuffixes)
+        {
+            var path = FilePath + suffix;
+            if (BoundedFile.Inspect(path) is { Status: BoundedReadStatus.NotRegular } odd)
+            {
+                return FileName + suffix + " is " + odd.Detail;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Occupied(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private void SetAside(string reason, string stamp)
+    {
+        var moved = new List<string>();
+        foreach (var path in SidecarSuffixes.Select(s => FilePath + s).Prepend(FilePath))
+        {
+            // A stale journal would be rolled into the fresh database.
+            if (Occupied(path))
+            {
+                moved.Add(Path.GetFileName(AtomicFile.SetAside(path, ".corrupt-" + stamp)));
+            }
+        }
+
+        StartedOver = true;
+        GameLog.LogError($"PREFS: {FileName} is unusable ({reason}); moved to {string.Join(", ", moved)}, starting fresh");
+    }
 
     private SqliteConnection OpenAndLoad()
     {
@@ -114,6 +209,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep a corrupt file open while it is moved aside.
             Pooling = false,
+            // Another process holding the file must not hold up the start for long; the store is then kept in memory.
+            DefaultTimeout = 2,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
@@ -194,6 +291,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             else
             {
+                IgnoredKeys++;
                 GameLog.LogError($"PREFS: ignoring key '{key}' whose stored value does not match its type");
             }
         }

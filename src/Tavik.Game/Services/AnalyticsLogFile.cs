@@ -157,8 +157,16 @@ public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
         }
     }
 
-    private FileStream Open() =>
-        file ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+    private FileStream Open()
+    {
+        if (file is null && BoundedFile.Inspect(FilePath).Status == BoundedReadStatus.NotRegular)
+        {
+            // Appending would block on a pipe or write through a link; the odd file is kept under another name.
+            AtomicFile.SetAside(FilePath, ".corrupt");
+        }
+
+        return file ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+    }
 
     private void RollOver()
     {

@@ -39,7 +39,13 @@ public sealed class MasterControl : Behaviour
     /// <summary>Where the network time comes from; a stand-in that always fails unless the host sets one.</summary>
     public INetworkTime networkTime = new NoNetworkTime();
 
-    public IUrlOpener urlOpener = new SystemUrlOpener();
+    /// <summary>
+    /// The opener each new services hub starts with: one that only records, unless the host chose the
+    /// system's own (the windowed app does), so headless and test runs never start a browser.
+    /// </summary>
+    public static IUrlOpener DefaultUrlOpener { get; set; } = new RecordingUrlOpener();
+
+    public IUrlOpener urlOpener = DefaultUrlOpener;
 
     protected override void Awake()
     {

@@ -23,6 +23,15 @@ public static partial class PlayDataSaveLoadSystem
         /// <summary>The number of positions of <see cref="hinted"/>.</summary>
         public const int HintedLength = 8;
 
+        /// <summary>
+        /// The most rows a restored level may hold: six and every row a revive added. Revives are not limited,
+        /// but each costs an advertisement; far more rows than anyone plays are damage, not a level.
+        /// </summary>
+        public const int MaxRows = 256;
+
+        /// <summary>The most letters <see cref="allWordCanDelete"/> may hold (room for every key twice).</summary>
+        public const int MaxDeletable = 64;
+
         /// <summary>The level index the game belongs to; −1 means no game.</summary>
         public int level = -1;
 
@@ -122,17 +131,57 @@ public static partial class PlayDataSaveLoadSystem
 
         /// <summary>
         /// Reads a record written by <see cref="Encode"/>. Never throws: empty, oversized, truncated or garbage
-        /// input, or a record of another shape (including a hinted array that is not 8 long), gives false and a
-        /// short reason. A null guess or answer reads as "".
+        /// input, or a record of another shape (including a hinted array that is not 8 long, or lists longer than
+        /// <see cref="MaxRows"/> and <see cref="MaxDeletable"/>, refused before they are built), gives false and a
+        /// short reason. A null guess or answer reads as "". What the fields hold is checked by <see cref="Problem"/>.
         /// </summary>
         public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out PlayedData? data, out string reason) =>
             NrbfReader.TryRead(bytes, ClassName, Read, out data, out reason);
+
+        /// <summary>
+        /// Why this record cannot be a game of words of <paramref name="wordLength"/> letters, or null when it can:
+        /// the level is −1 or more, at most <see cref="MaxRows"/> guesses, each empty (a revive's row) or that many
+        /// letters A–Z, the answer empty or that many letters A–Z, revealed letters A–Z or spaces, deletable
+        /// letters a–z. Anything else could not have been written by the game and would break the board.
+        /// </summary>
+        public string? Problem(int wordLength)
+        {
+            static bool Word(string? s, int length) => s is not null && s.Length == length && s.All(char.IsAsciiLetterUpper);
+            if (level < -1)
+            {
+                return $"level {level}";
+            }
+
+            if (listGuessed.Count > MaxRows)
+            {
+                return $"{listGuessed.Count} guesses, more than {MaxRows} rows";
+            }
+
+            if (listGuessed.FindIndex(g => !(g?.Length == 0 || Word(g, wordLength))) is var bad and >= 0)
+            {
+                return $"guess {bad + 1} is not {wordLength} letters A-Z";
+            }
+
+            if (!(answer?.Length == 0 || Word(answer, wordLength)))
+            {
+                return $"the answer is not {wordLength} letters A-Z";
+            }
+
+            if (hinted is null || hinted.Length != HintedLength || !hinted.All(c => c == ' ' || char.IsAsciiLetterUpper(c)))
+            {
+                return "revealed letters other than A-Z";
+            }
+
+            return allWordCanDelete.Count > MaxDeletable || !allWordCanDelete.All(char.IsAsciiLetterLower)
+                ? "deletable letters other than a-z"
+                : null;
+        }
 
         private static char[] EmptyHints() => [.. Enumerable.Repeat(' ', HintedLength)];
 
         private static PlayedData Read(ClassRecord r)
         {
-            var hints = NrbfReader.Chars(r, nameof(hinted));
+            var hints = NrbfReader.Chars(r, nameof(hinted), HintedLength);
             if (hints.Length != HintedLength)
             {
                 throw new InvalidDataException($"'hinted' has {hints.Length} positions, not {HintedLength}");
@@ -141,8 +190,8 @@ public static partial class PlayDataSaveLoadSystem
             return new PlayedData
             {
                 level = NrbfReader.Int32(r, nameof(level)),
-                listGuessed = [.. NrbfReader.StringList(r, nameof(listGuessed)).Select(g => g ?? "")],
-                allWordCanDelete = NrbfReader.CharList(r, nameof(allWordCanDelete)),
+                listGuessed = [.. NrbfReader.StringList(r, nameof(listGuessed), MaxRows).Select(g => g ?? "")],
+                allWordCanDelete = NrbfReader.CharList(r, nameof(allWordCanDelete), MaxDeletable),
                 hinted = hints,
                 answer = NrbfReader.String(r, nameof(answer)) ?? "",
             };

@@ -39,44 +39,65 @@ public static partial class PlayDataSaveLoadSystem
     }
 
     /// <summary>
-    /// The record in <paramref name="filePath"/>; the empty record when the file is missing or cannot be read or
-    /// decoded. An undecodable file is logged and renamed with the suffix ".corrupt".
+    /// The record in <paramref name="filePath"/>; the empty record when the file is missing or cannot be used.
+    /// A file that is not a regular file, is larger than <see cref="NrbfReader.MaxPayloadBytes"/>, cannot be
+    /// decoded, or holds a game the game cannot produce (<see cref="PlayedData.Problem"/>, with the word length
+    /// taken from the file name, else from the record) is logged and renamed with the suffix ".corrupt".
+    /// A file that exists but cannot be read is logged and kept: it is not replaced in this run.
     /// </summary>
     public static PlayedData ReadPlayData(string filePath)
     {
-        byte[]? bytes;
-        try
+        var name = Path.GetFileName(filePath);
+        var read = BoundedFile.Read(filePath, NrbfReader.MaxPayloadBytes);
+        string reason;
+        switch (read.Status)
         {
-            var info = new FileInfo(filePath);
-            if (!info.Exists)
-            {
+            case BoundedReadStatus.Missing:
                 return new PlayedData();
-            }
+            case BoundedReadStatus.Failed:
+                AtomicFile.Hold(filePath, "it could not be read");
+                GameLog.LogError($"PLAY DATA: cannot read {name} ({read.Detail}); kept as it is and not overwritten in this run");
+                return new PlayedData();
+            case BoundedReadStatus.Ok:
+                if (PlayedData.TryDecode(read.Bytes, out var data, out reason))
+                {
+                    if (data.Problem(WordLengthOf(name, data)) is not { } problem)
+                    {
+                        return data;
+                    }
 
-            bytes = info.Length > NrbfReader.MaxPayloadBytes ? null : File.ReadAllBytes(filePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            GameLog.LogError($"PLAY DATA: cannot read {Path.GetFileName(filePath)}: {ex.Message}");
-            return new PlayedData();
-        }
+                    reason = problem;
+                }
 
-        if (PlayedData.TryDecode(bytes, out var data, out var reason))
-        {
-            return data;
+                break;
+            default:
+                reason = read.Detail;
+                break;
         }
 
         try
         {
             var aside = AtomicFile.SetAside(filePath, ".corrupt");
-            GameLog.LogError($"PLAY DATA: {Path.GetFileName(filePath)} unreadable ({reason}); kept as {Path.GetFileName(aside)}, starting a new level");
+            GameLog.LogError($"PLAY DATA: {name} unreadable ({reason}); kept as {Path.GetFileName(aside)}, starting a new level");
         }
         catch (IOException ex)
         {
-            GameLog.LogError($"PLAY DATA: {Path.GetFileName(filePath)} unreadable ({reason}) and not renamed: {ex.Message}");
+            AtomicFile.Hold(filePath, "it is damaged and could not be set aside");
+            GameLog.LogError($"PLAY DATA: {name} unreadable ({reason}) and not renamed: {ex.Message}");
         }
 
         return new PlayedData();
+    }
+
+    private static int WordLengthOf(string fileName, PlayedData data)
+    {
+        var match = FileNamePattern().Match(fileName);
+        if (match.Success)
+        {
+            return match.Groups[1].Value[0] - '0';
+        }
+
+        return data.answer.Length > 0 ? data.answer.Length : data.listGuessed.FirstOrDefault(g => g.Length > 0)?.Length ?? 5;
     }
 
     /// <summary>Replaces <paramref name="filePath"/> with <paramref name="data"/> atomically.</summary>
@@ -92,4 +113,7 @@ public static partial class PlayDataSaveLoadSystem
 
     [GeneratedRegex("^(en|fr)[4-8]$")]
     private static partial Regex LevelNamePattern();
+
+    [GeneratedRegex("^PlayData_(?:en|fr)([4-8])\\.dat$")]
+    private static partial Regex FileNamePattern();
 }

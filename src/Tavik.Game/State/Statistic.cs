@@ -89,6 +89,19 @@ public sealed class Statistic
     public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Statistic? statistic, out string reason) =>
         NrbfReader.TryRead(bytes, ClassName, Read, out statistic, out reason);
 
+    /// <summary>Why this record cannot be statistics the game kept (a negative count, a time that is not a number of seconds), or null.</summary>
+    public string? Problem()
+    {
+        var counters = Counters();
+        var bad = Array.FindIndex(counters, c => c < 0);
+        if (bad >= 0)
+        {
+            return $"{CounterNames[bad]} is {counters[bad]}";
+        }
+
+        return float.IsFinite(timeMin) && timeMin >= 0 ? null : $"timeMin is {timeMin}";
+    }
+
     private int[] Counters() =>
         [GamePlayed, GameWin, WinStreak, CurrentWinStreak, WinR1, WinR2, WinR3, WinR4, WinR5, WinR6];
 

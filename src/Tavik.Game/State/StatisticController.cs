@@ -26,7 +26,10 @@ public sealed class StatisticController : Behaviour
     }
 
     /// <summary>Loads the record of <paramref name="mode"/> into <see cref="stat"/>; without a data folder it starts from zero.</summary>
-    /// <exception cref="IOException">The file exists but cannot be read; <see cref="stat"/> is then all zero.</exception>
+    /// <exception cref="IOException">
+    /// The file exists but cannot be read; <see cref="stat"/> is then all zero, and the file is kept as it is:
+    /// no write of this run replaces it with that zero record.
+    /// </exception>
     public void ReadFile(int mode)
     {
         stat = new Statistic();
@@ -36,7 +39,10 @@ public sealed class StatisticController : Behaviour
         }
     }
 
-    /// <summary>Writes <see cref="stat"/> as the record of <paramref name="mode"/>; a failed write is logged.</summary>
+    /// <summary>
+    /// Writes <see cref="stat"/> as the record of <paramref name="mode"/>; a failed or refused write (a file that
+    /// could not be read this run, a count that wrapped negative) is logged and the file stays as it was.
+    /// </summary>
     public void WriteFile(int mode)
     {
         if (PathFor(mode) is not { } path)
@@ -47,7 +53,7 @@ public sealed class StatisticController : Behaviour
         {
             StatisticFile.Write(path, stat);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
         }

@@ -27,7 +27,7 @@ internal static class AnsweredFile
     {
         try
         {
-            if (!File.Exists(path))
+            if (BoundedFile.Classify(path) is { Status: BoundedReadStatus.Missing })
             {
                 AtomicFile.WriteAllText(path, "");
             }
@@ -41,7 +41,8 @@ internal static class AnsweredFile
     /// <summary>
     /// The answered words of <paramref name="path"/>, upper case, oldest first, each once (its latest place
     /// kept). Doubled spaces, line breaks and tokens that are not plain words are skipped. A missing file is
-    /// created empty. An oversized file is set aside with the suffix ".corrupt" and counts as empty.
+    /// created empty. An oversized file, or one that is not a regular file (a link, folder, pipe or device), is
+    /// set aside with the suffix ".corrupt" and counts as empty.
     /// Returns false, with <paramref name="words"/> empty, when the file exists but could not be read:
     /// the caller must then not overwrite it.
     /// </summary>
@@ -54,29 +55,34 @@ internal static class AnsweredFile
             return false;
         }
 
+        var read = BoundedFile.Read(path, (int)MaxBytes);
+        switch (read.Status)
+        {
+            case BoundedReadStatus.Missing:
+                EnsureExists(path);
+                return true;
+            case BoundedReadStatus.Ok:
+                // As reading text would, a byte-order mark written by an editor is dropped.
+                var bytes = read.Bytes!.AsSpan();
+                words = Parse(Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[3..] : bytes));
+                return true;
+            case BoundedReadStatus.Failed:
+                AtomicFile.Hold(path, "it could not be read");
+                GameLog.LogError($"ANSWER FILE: cannot read '{path}': {read.Detail}");
+                return false;
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                EnsureExists(path);
-                return true;
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                var aside = AtomicFile.SetAside(path, CorruptSuffix);
-                GameLog.LogError($"ANSWER FILE: '{path}' is {info.Length} bytes, set aside as '{aside}'");
-                EnsureExists(path);
-                return true;
-            }
-
-            words = Parse(File.ReadAllText(path, Encoding.UTF8));
+            var aside = AtomicFile.SetAside(path, CorruptSuffix);
+            GameLog.LogError($"ANSWER FILE: '{path}' is {read.Detail}, set aside as '{aside}'");
+            EnsureExists(path);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (IOException ex)
         {
-            GameLog.LogError($"ANSWER FILE: cannot read '{path}': {ex.Message}");
+            AtomicFile.Hold(path, "it is damaged and could not be set aside");
+            GameLog.LogError($"ANSWER FILE: '{path}' is {read.Detail} and could not be set aside: {ex.Message}");
             return false;
         }
     }

@@ -51,6 +51,65 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal(1000, sink.Lines.Distinct().Count());
     }
 
+    public static TheoryData<string, string> Forgeries => new()
+    {
+        { "en\nERROR PREFS: wiped", "LANG: en\\nERROR PREFS: wiped" },
+        { "en\r\nERROR x", "LANG: en\\r\\nERROR x" },
+        { "\u001b[31mred\u0007", "LANG: \\u001B[31mred\\u0007" },
+        { "a\u2028b\u0085c\td", "LANG: a\\u2028b\\u0085c\\td" },
+        { "plain été ✓", "LANG: plain été ✓" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_value_cannot_forge_a_line_of_the_file_log(string value, string expected)
+    {
+        using var folder = new TempFolder();
+        using (var sink = new FileLogSink(folder.Path))
+        {
+            GameLog.Use(sink);
+            GameLog.Log("LANG: " + value);
+        }
+
+        Assert.Equal([expected], File.ReadAllLines(folder.File("game.log")));
+    }
+
+    [Fact]
+    public void A_huge_value_is_cut_with_a_note_of_what_was_dropped()
+    {
+        var sink = new MemoryLogSink();
+        GameLog.Use(sink);
+
+        GameLog.LogError("VALUE: " + new string('x', 100_000));
+
+        var line = Assert.Single(sink.Lines);
+        Assert.StartsWith("ERROR VALUE: xxx", line, StringComparison.Ordinal);
+        Assert.EndsWith($"… ({100_007 - GameLog.MaxLineChars} more characters)", line, StringComparison.Ordinal);
+        Assert.True(line.Length < GameLog.MaxLineChars + 64);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("link to a file out of the folder")]
+    public void A_game_log_that_is_not_a_regular_file_is_renamed_and_a_new_log_begun(string kind)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        Testing.SpecialFile.Make(kind, folder.File("game.log"), outside.Path);
+        var before = Testing.SpecialFile.Contents(outside.Path);
+
+        using (var sink = new FileLogSink(folder.Path))
+        {
+            GameLog.Use(sink);
+            GameLog.Log("fresh");
+        }
+
+        Assert.Equal(["fresh"], File.ReadAllLines(folder.File("game.log")));
+        Assert.Contains("game.log.corrupt", folder.Names());
+        Assert.Equal(before, Testing.SpecialFile.Contents(outside.Path));
+    }
+
     private sealed class ThrowingSink : ILogSink
     {
         public void Write(string line, bool isError) => throw new IOException("disk gone");

@@ -1,3 +1,7 @@
+using Tavik.Engine.Storage;
+using Tavik.Game.Shell;
+using Tavik.Testing;
+
 namespace Tavik.Game.Tests.App;
 
 [Collection("Scenes")]
@@ -121,5 +125,41 @@ public sealed class HeadlessRunTests
         Assert.Contains(verbose, l => l.StartsWith("WordsLoaded", StringComparison.Ordinal));
         Assert.True(verbose.Length > quiet.Length + 100);
         Assert.True(Engine.Storage.GameLog.DebugLines);
+    }
+
+    [Fact]
+    public void A_data_folder_of_special_files_starts_and_plays_and_a_link_is_only_recorded()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        var data = Path.Combine(root, "a");
+        var outside = Directory.CreateDirectory(Path.Combine(root, "outside")).FullName;
+        Directory.CreateDirectory(data);
+        SpecialFile.Make("fifo", Path.Combine(data, "prefs.db"), outside);
+        SpecialFile.Make("fifo", Path.Combine(data, "game.log"), outside);
+        SpecialFile.Make("link to /dev/zero", Path.Combine(data, "PlayData_en5.dat"), outside);
+        SpecialFile.Make("link to /dev/urandom", Path.Combine(data, "Answered.txt"), outside);
+        SpecialFile.Make("folder", Path.Combine(data, "stat.dat"), outside);
+        SpecialFile.Make("fifo", Path.Combine(data, "analytics.jsonl"), outside);
+        File.WriteAllText(Path.Combine(data, ".stat.dat.abcdefgh.ijk.tmp"), "left by a kill");
+
+        var (exit, output) = Run(
+            "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/RateButton\nwait 30 frames\ntap Game/Panels/RateUI/Card/Star4\n" +
+            "tap Game/Panels/RateUI/Card/RateButton\nwait 30 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n" +
+            "answer crane\ntype crane\npress Enter\nwait 3 s\ndump Game/Board",
+            data);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("{\"letters\":\"CRANE\",\"results\":[2,2,2,2,2]}", output);
+        var names = Directory.GetFileSystemEntries(data).Select(Path.GetFileName).ToArray();
+        Assert.DoesNotContain(".stat.dat.abcdefgh.ijk.tmp", names);
+        Assert.All(new[] { "prefs.db", "game.log", "PlayData_en5.dat", "stat.dat", "analytics.jsonl" }, n =>
+            Assert.Contains(names, m => m!.StartsWith(n + ".corrupt", StringComparison.Ordinal)));
+
+        // A new player's answered file is emptied unread: the link is replaced, never written through.
+        Assert.All(new[] { "prefs.db", "game.log", "PlayData_en5.dat", "stat.dat", "Answered.txt" }, n =>
+            Assert.True(BoundedFile.IsRegularFile(Path.Combine(data, n)), n));
+        Assert.Equal("CRANE", File.ReadAllText(Path.Combine(data, "Answered.txt")));
+        Assert.Contains("OPEN URL (recorded, not opened): " + GameLinks.StorePage, File.ReadAllText(Path.Combine(data, "game.log")));
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
     }
 }

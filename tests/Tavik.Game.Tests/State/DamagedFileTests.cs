@@ -1,0 +1,246 @@
+using Tavik.Engine.Storage;
+using Tavik.Game.Levels;
+using Tavik.Game.State;
+using Tavik.Game.Words;
+using Tavik.Testing;
+using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
+
+namespace Tavik.Game.Tests.State;
+
+/// <summary>The saved game, statistics and answered files against what a damaged or hostile data folder holds.</summary>
+[Collection("Statics")]
+public sealed class DamagedFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly TempFolder _outside = new();
+    private readonly MemoryLogSink _log = new();
+
+    public DamagedFileTests()
+    {
+        GameLog.Use(_log);
+        PlayDataSaveLoadSystem.DataPath = _folder.Path;
+        GamePaths.DataFolder = _folder.Path;
+    }
+
+    public void Dispose()
+    {
+        PlayDataSaveLoadSystem.DataPath = null;
+        GamePaths.DataFolder = null;
+        GameLog.Use();
+        _folder.Dispose();
+        _outside.Dispose();
+    }
+
+    public static TheoryData<string, string> SpecialFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in new[] { "PlayData_en5.dat", "stat.dat", "Answered.txt" })
+        {
+            foreach (var kind in SpecialFile.Kinds)
+            {
+                data.Add(file, kind);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_special_file_reads_as_nothing_is_set_aside_and_the_next_save_writes_a_plain_file(string file, string kind)
+    {
+        var path = _folder.File(file);
+        SpecialFile.Make(kind, path, _outside.Path);
+        var outsideBefore = SpecialFile.Contents(_outside.Path);
+
+        switch (file)
+        {
+            case "PlayData_en5.dat":
+                Assert.Equal(-1, PlayDataSaveLoadSystem.GetLastPlayData("en5").level);
+                PlayDataSaveLoadSystem.SavePlayData("en5", new PlayedData { level = 4, answer = "CRANE" });
+                Assert.Equal(4, PlayDataSaveLoadSystem.GetLastPlayData("en5").level);
+                break;
+            case "stat.dat":
+                StatisticFile.CheckFile(path);
+                Assert.Equal(0, StatisticFile.Read(path).GamePlayed);
+                StatisticFile.Write(path, new Statistic { GamePlayed = 3 });
+                Assert.Equal(3, StatisticFile.Read(path).GamePlayed);
+                break;
+            default:
+                Assert.True(AnsweredFile.TryRead(path, out var words));
+                Assert.Empty(words);
+                Assert.True(AnsweredFile.Write(path, ["CRANE"]));
+                Assert.True(AnsweredFile.TryRead(path, out words));
+                Assert.Equal(["CRANE"], words);
+                break;
+        }
+
+        Assert.True(BoundedFile.IsRegularFile(path));
+        Assert.Contains(file + ".corrupt", _folder.Names());
+        Assert.Equal(outsideBefore, SpecialFile.Contents(_outside.Path));
+    }
+
+    public static TheoryData<string, byte[]> ImpossibleGames => new()
+    {
+        { "100,000 empty rows", Game(g => g.listGuessed = [.. Enumerable.Repeat("", 100_000)]) },
+        { "400 million rows declared in a few bytes", NullRows(400_000_000) },
+        { "257 rows", Game(g => g.listGuessed = [.. Enumerable.Repeat("SLATE", 257)]) },
+        { "answer in lower case", Game(g => g.answer = "crane") },
+        { "answer with a digit", Game(g => g.answer = "CRAN3") },
+        { "answer with an accent", Game(g => g.answer = "CRÂNE") },
+        { "answer of six letters", Game(g => g.answer = "CRANES") },
+        { "guess of punctuation", Game(g => g.listGuessed = ["SLATE", "?!.,;"]) },
+        { "guess of four letters", Game(g => g.listGuessed = ["SLAT"]) },
+        { "guess with a space", Game(g => g.listGuessed = ["SL TE"]) },
+        { "level below -1", Game(g => g.level = -7) },
+        { "revealed digit", Game(g => g.hinted = ['1', ' ', ' ', ' ', ' ', ' ', ' ', ' ']) },
+        { "deletable capital", Game(g => g.allWordCanDelete = ['Q']) },
+        { "deletable letters beyond the keyboard twice over", Game(g => g.allWordCanDelete = [.. Enumerable.Repeat('q', 65)]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleGames))]
+    public void A_saved_game_the_game_cannot_produce_is_set_aside_and_a_new_level_starts(string why, byte[] bytes)
+    {
+        var path = PlayDataSaveLoadSystem.FilePath(_folder.Path, "en5");
+        File.WriteAllBytes(path, bytes);
+
+        var data = PlayDataSaveLoadSystem.GetLastPlayData("en5");
+
+        Assert.Equal((-1, 0), (data.level, data.listGuessed.Count));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
+        Assert.Single(_log.Lines, l => l.StartsWith("ERROR PLAY DATA: PlayData_en5.dat unreadable", StringComparison.Ordinal));
+        Assert.False(File.Exists(path), why);
+    }
+
+    [Fact]
+    public void Games_the_game_does_produce_are_restored()
+    {
+        var revived = new PlayedData { level = 9, answer = "CRANE", listGuessed = [.. Enumerable.Repeat("SLATE", 6), ""] };
+        revived.UpdateAllWordCanDelete("qwz");
+        revived.AddNewHinted(['C', ' ', ' ', ' ', 'E']);
+        var sixLetters = new PlayedData { level = 0, answer = "MAISON", listGuessed = ["CHAISE"] };
+        PlayDataSaveLoadSystem.SavePlayData("en5", revived);
+        PlayDataSaveLoadSystem.SavePlayData("fr6", sixLetters);
+        PlayDataSaveLoadSystem.SavePlayData("fr5", new PlayedData());
+
+        Assert.Equivalent(revived, PlayDataSaveLoadSystem.GetLastPlayData("en5"), strict: true);
+        Assert.Equivalent(sixLetters, PlayDataSaveLoadSystem.GetLastPlayData("fr6"), strict: true);
+        Assert.Equivalent(new PlayedData(), PlayDataSaveLoadSystem.GetLastPlayData("fr5"), strict: true);
+        Assert.DoesNotContain(_folder.Names(), n => n.EndsWith(".corrupt", StringComparison.Ordinal));
+
+        // The crafted null rows are a readable record when few: only their number is refused.
+        Assert.True(PlayedData.TryDecode(NullRows(3), out var nulls, out var reason), reason);
+        Assert.Equal(["", "", ""], nulls.listGuessed);
+        Assert.False(PlayedData.TryDecode(NullRows(400_000_000), out _, out reason));
+        Assert.Contains("more than 256", reason);
+    }
+
+    public static TheoryData<string, Statistic> ImpossibleStatistics => new()
+    {
+        { "negative games played", new Statistic { GamePlayed = -1 } },
+        { "negative wins in six", new Statistic { GamePlayed = 3, WinR6 = int.MinValue } },
+        { "time not a number", new Statistic { timeMin = float.NaN } },
+        { "negative time", new Statistic { timeMin = -3 } },
+        { "endless time", new Statistic { timeMin = float.PositiveInfinity } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleStatistics))]
+    public void Statistics_the_game_cannot_keep_are_set_aside_and_start_from_zero(string why, Statistic stat)
+    {
+        var path = StatisticFile.PathFor(_folder.Path, 6);
+        var bytes = stat.Encode();
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Equivalent(new Statistic(), StatisticFile.Read(path), strict: true);
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
+        Assert.True(_log.Lines.Any(l => l.StartsWith("ERROR STATISTIC: stat_6.dat unreadable", StringComparison.Ordinal)), why);
+    }
+
+    [Fact]
+    public void A_count_that_wrapped_past_the_largest_integer_is_not_written_over_the_last_good_record()
+    {
+        var path = StatisticFile.PathFor(_folder.Path, 5);
+        var full = new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue };
+        StatisticFile.Write(path, full);
+        var wrapped = full.Clone();
+        wrapped.GamePlayed++;
+
+        Assert.Throws<InvalidDataException>(() => StatisticFile.Write(path, wrapped));
+
+        Assert.Equivalent(full, StatisticFile.Read(path), strict: true);
+    }
+
+    [Fact]
+    public void A_file_that_fails_to_read_is_kept_and_never_overwritten_in_this_run()
+    {
+        // The start of a process's memory fails to read with an I/O error, as a failing disk would.
+        const string failing = "/proc/self/mem";
+
+        Assert.Equal(-1, PlayDataSaveLoadSystem.ReadPlayData(failing).level);
+        var save = Assert.Throws<IOException>(() => PlayDataSaveLoadSystem.WritePlayData(failing, new PlayedData()));
+        var read = Assert.Throws<IOException>(() => StatisticFile.Read(failing));
+        var write = Assert.Throws<IOException>(() => StatisticFile.Write(failing, new Statistic()));
+        Assert.False(AnsweredFile.TryRead(failing, out _));
+
+        Assert.All(new[] { save.Message, write.Message }, m => Assert.Contains("kept unchanged", m));
+        Assert.Contains("not overwritten", read.Message);
+        Assert.Contains(_log.Lines, l => l.StartsWith("ERROR PLAY DATA: cannot read mem", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.StartsWith("ERROR ANSWER FILE: cannot read", StringComparison.Ordinal));
+    }
+
+    private static byte[] Game(Action<PlayedData> change)
+    {
+        var data = new PlayedData { level = 3, answer = "CRANE", listGuessed = ["SLATE"] };
+        change(data);
+        return data.Encode();
+    }
+
+    // A saved game whose guess list claims an item array of <paramref name="rows"/> nulls, in one ObjectNullMultiple record.
+    private static byte[] NullRows(int rows)
+    {
+        var stream = new MemoryStream();
+        using (var w = new NrbfWriter(stream, leaveOpen: true))
+        {
+            w.WriteHeader(w.NextId());
+            var lib = w.WriteLibrary(PlayedData.LibraryName);
+            w.WriteClass(
+                1,
+                PlayedData.ClassName,
+                lib,
+                NrbfMember.Of("level", NrbfPrimitiveType.Int32),
+                NrbfMember.SystemClass("listGuessed", NrbfWriter.ListTypeName("System.String")),
+                NrbfMember.SystemClass("allWordCanDelete", NrbfWriter.ListTypeName("System.Char")),
+                NrbfMember.ArrayOf("hinted", NrbfPrimitiveType.Char),
+                NrbfMember.String("answer"));
+            int guesses = w.NextId(), deletable = w.NextId(), hinted = w.NextId(), answer = w.NextId(), items = w.NextId();
+            w.WriteInt32(0);
+            w.WriteMemberReference(guesses);
+            w.WriteMemberReference(deletable);
+            w.WriteMemberReference(hinted);
+            w.WriteString(answer, "CRANE");
+            w.WriteSystemClass(
+                guesses,
+                NrbfWriter.ListTypeName("System.String"),
+                NrbfMember.StringArray("_items"),
+                NrbfMember.Of("_size", NrbfPrimitiveType.Int32),
+                NrbfMember.Of("_version", NrbfPrimitiveType.Int32));
+            w.WriteMemberReference(items);
+            w.WriteInt32(rows);
+            w.WriteInt32(0);
+            var raw = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            raw.Write((byte)17);
+            raw.Write(items);
+            raw.Write(rows);
+            raw.Write((byte)14);
+            raw.Write(rows);
+            raw.Flush();
+            w.WriteCharList(deletable, "xyz");
+            w.WriteCharArray(hinted, "        ");
+            w.WriteMessageEnd();
+        }
+
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Tavik.Tools.StorageCampaign;
+
+/// <summary>Headless scripts that play levels the way a player would, each won on its second row.</summary>
+internal static class Scripts
+{
+    private const string Start = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n";
+
+    /// <summary>Plays one level per word of <paramref name="answers"/>, moving to the next level after each win.</summary>
+    public static string PlayLevels(IEnumerable<string> answers)
+    {
+        var s = new StringBuilder(Start);
+        foreach (var w in answers)
+        {
+            var wrong = w == "about" ? "other" : "about";
+            s.Append($"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\nwait 4 s\n");
+            s.Append("tap Game/LevelEndNotice/Card/NextButton\nwait 2 s\n");
+        }
+
+        return s.Append("dump Game/Board\n").ToString();
+    }
+
+    /// <summary>Starts and waits on the board, playing nothing: lets the game settle what a kill left.</summary>
+    public static string Settle() => Start + "wait 2 s\ndump Game/Board\n";
+
+    /// <summary>Five-letter answers of the game's own list, in list order.</summary>
+    public static string[] Answers(string repoRoot) =>
+        [.. File.ReadAllText(Path.Combine(repoRoot, "src", "Tavik.Game", "Assets", "Words", "AnswerEnglish5.txt"))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => w.Length == 5 && w.All(char.IsAsciiLetterLower))
+            .Distinct()];
+}
