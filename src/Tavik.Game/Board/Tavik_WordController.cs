@@ -668,6 +668,11 @@ public sealed partial class Tavik_WordController : Behaviour
             CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
             colorChangeTheme?.UpdateColorPack(index);
             HowToPlayUI.Instance?.UpdateColor(index);
+            if (isDarkMode)
+            {
+                // The night background belongs to the pack too.
+                FetchDarkMode();
+            }
         }
         if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
         {

@@ -22,7 +22,6 @@ public static class HighContrast
         }
         Color[] before = [board.CorrectBoxColor, board.CorrectHalfBoxColor, board.IncorrectBoxColor];
         board.FetchColorPack();
-        board.FetchDarkMode();
         Color[] after = [board.CorrectBoxColor, board.CorrectHalfBoxColor, board.IncorrectBoxColor];
         // Scored tiles keep their colour, not their result: map each old pack colour to its new one.
         foreach (var box in board.listRows.SelectMany(r => r.wordBox))
