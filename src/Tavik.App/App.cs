@@ -121,6 +121,8 @@ public static class App
 
     private static int RunWindow(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
     {
+        // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up.
+        _ = CodeWarmer.WarmAsync(typeof(GameBootstrap).Assembly, typeof(GameHost).Assembly, typeof(RaylibHost).Assembly);
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
@@ -144,7 +146,7 @@ public static class App
             {
                 var began = Stopwatch.GetTimestamp();
                 host.Step(HeadlessHost.FrameSeconds);
-                startup?.Record(Stopwatch.GetElapsedTime(began).TotalSeconds);
+                startup?.Record(Stopwatch.GetElapsedTime(began).TotalSeconds, host.LastDrawSeconds);
             });
             var runner = new ScriptRunner(host, host.Step, stdout, host.SaveScreenshot);
             GameBootstrap.AddScriptVerbs(runner);

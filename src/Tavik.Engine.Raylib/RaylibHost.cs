@@ -53,6 +53,10 @@ public sealed class RaylibHost : GameHost
                 ownedAudio = Audio as IDisposable;
             }
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            // The driver sets itself up on the first present: let that be the empty window, not the first game frame.
+            BeginDrawing();
+            ClearBackground(LetterboxColor.ToRaylib());
+            EndDrawing();
         }
         catch
         {
@@ -97,8 +101,10 @@ public sealed class RaylibHost : GameHost
     public bool ShouldClose => WindowShouldClose();
     /// <summary>Raised after a requested screenshot was written (path, success).</summary>
     public event Action<string, bool>? ScreenshotTaken;
-    /// <summary>Raised after every drawn frame with the seconds the main thread spent on it.</summary>
-    public event Action<double>? FrameDone;
+    /// <summary>Raised after every frame of <see cref="Run"/> with the seconds the main thread spent on it, and on drawing it.</summary>
+    public event Action<double, double>? FrameDone;
+    /// <summary>Seconds the last frame spent drawing and presenting.</summary>
+    public double LastDrawSeconds { get; private set; }
 
     /// <summary>
     /// Runs the loop until the window closes or <paramref name="keepRunning"/> returns false; it is asked once
@@ -127,7 +133,7 @@ public sealed class RaylibHost : GameHost
                 lastStep = tick;
                 // A pause the loop chose had nothing moving: all of it is game time. A stall is not.
                 Step(wasIdle ? elapsed : MathF.Min(elapsed, MaxFrameSeconds));
-                FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds);
+                FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds, LastDrawSeconds);
                 wasIdle = false;
                 idle = requestedScreenshot == null && !InputArrived() && SecondsUntilDue() > TickSeconds;
             }
@@ -173,9 +179,11 @@ public sealed class RaylibHost : GameHost
 
     protected override void Draw()
     {
+        var began = Stopwatch.GetTimestamp();
         var path = requestedScreenshot;
         requestedScreenshot = null;
         DrawFrame(path == null ? null : () => ScreenshotTaken?.Invoke(path, Capture(path)));
+        LastDrawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
     }
 
     protected override void DisposeBackend()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Tavik.Engine.Audio;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
@@ -11,8 +12,9 @@ namespace Tavik.Engine.Hosting;
 /// <summary>
 /// Drives a host from a small text script, one step per line:
 /// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
-/// <c>dump PATH...</c> (JSON lines to the output), <c>texts PATH</c> (one JSON line with every visible text under
-/// PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// <c>dump PATH...</c> (JSON lines to the output), <c>dump sounds</c> (the clips started since the last such
+/// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
+/// under PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
@@ -22,6 +24,7 @@ public sealed class ScriptRunner
     private readonly Action<float> step;
     private readonly TextWriter output;
     private readonly Dictionary<string, Action<ScriptStep>> verbs = [];
+    private int soundsDumped;
 
     /// <param name="step">Runs one frame; the runner passes the frame length it wants.</param>
     public ScriptRunner(GameHost host, Action<float> step, TextWriter output, Func<string, bool>? screenshot = null)
@@ -167,6 +170,11 @@ public sealed class ScriptRunner
 
     private void Dump(ScriptStep s)
     {
+        if (s.Args is ["sounds"])
+        {
+            DumpSounds();
+            return;
+        }
         var result = new Dictionary<string, object?>();
         foreach (var path in s.Args)
         {
@@ -180,6 +188,19 @@ public sealed class ScriptRunner
     {
         var obj = Require(s.Rest);
         output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
+    }
+
+    private void DumpSounds()
+    {
+        if (host.Audio is not NullAudioDevice device)
+        {
+            throw new ScriptException("this host plays sounds on a device that keeps no record of them");
+        }
+        var played = device.Played.Skip(soundsDumped)
+            .Select(p => new Dictionary<string, object?> { ["clip"] = p.Name, ["volume"] = MathF.Round(p.Volume, 3) })
+            .ToList();
+        soundsDumped = device.Played.Count;
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["sounds"] = played }, Json));
     }
 
     /// <summary>The state of one object: its flags, its widgets and what its behaviours report.</summary>

@@ -12,6 +12,19 @@ public static partial class AtomicFile
 {
     private static readonly ConcurrentDictionary<string, string> Held = new(StringComparer.Ordinal);
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    [ThreadStatic]
+    private static Func<string, bool>? gate;
+
+    /// <summary>
+    /// Asked before every replace and rename made on the calling thread, with the target's full path; false
+    /// skips it as if the process had ended just before, leaving the disk as it was. Null (the default) lets
+    /// all through. Fault-injection tests use it to stop the world after a chosen write.
+    /// </summary>
+    public static Func<string, bool>? Gate
+    {
+        get => gate;
+        set => gate = value;
+    }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>.</summary>
     /// <exception cref="IOException">The file could not be written or replaced; the old file is unchanged and no temporary file is left.</exception>
@@ -44,6 +57,10 @@ public static partial class AtomicFile
             throw new IOException($"'{Path.GetFileName(target)}' is kept unchanged in this run: {why}");
         }
 
+        if (Gate is { } allow && !allow(target))
+        {
+            return;
+        }
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"'{path}' has no folder");
         var temp = Path.Combine(folder, "." + Path.GetFileName(target) + "." + Path.GetRandomFileName() + ".tmp");
         try
@@ -77,6 +94,10 @@ public static partial class AtomicFile
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(suffix);
+        if (Gate is { } allow && !allow(Path.GetFullPath(path)))
+        {
+            return path;
+        }
         var target = path + suffix;
         for (var n = 1; File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null; n++)
         {

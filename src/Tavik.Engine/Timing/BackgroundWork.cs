@@ -9,7 +9,6 @@ namespace Tavik.Engine.Timing;
 public sealed class BackgroundWork
 {
     private readonly List<Job> jobs = [];
-    private readonly ManualResetEventSlim finished = new(false);
 
     /// <summary>Jobs started and not yet delivered.</summary>
     public int Count => jobs.Count;
@@ -25,12 +24,53 @@ public sealed class BackgroundWork
     });
 
     /// <inheritdoc cref="Run(Action)"/>
-    public Task<T> Run<T>(Func<T> work)
+    public Task<T> Run<T>(Func<T> work) => Track(Task.Run(work), null);
+
+    /// <summary>
+    /// Runs asynchronous work that may hang (a network request) on the thread pool. A host that waits for jobs
+    /// waits for this one at most <paramref name="waitAtMost"/> of real time; past that the job goes on without
+    /// holding frames up, and the caller's own time-out on the game clock decides.
+    /// </summary>
+    public Task<T> Run<T>(Func<Task<T>> work, TimeSpan waitAtMost) => Track(Task.Run(work), waitAtMost);
+
+    /// <summary>Counts <paramref name="work"/> started elsewhere (a download, a file read) as a job with no result to deliver.</summary>
+    public void Track(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        jobs.Add(new Job(work, null, static () => { }));
+    }
+
+    /// <summary>Completes the tasks of finished jobs; with <paramref name="waitForAll"/> it first waits for every job.</summary>
+    internal void Deliver(bool waitForAll)
+    {
+        if (jobs.Count == 0)
+        {
+            return;
+        }
+        if (waitForAll)
+        {
+            foreach (var job in jobs)
+            {
+                // WhenAny never faults: a failed job reports through its own task.
+                if (!job.Abandoned && !Task.WhenAny(job.Work).Wait(job.WaitAtMost ?? Timeout.InfiniteTimeSpan))
+                {
+                    job.Abandoned = true;
+                }
+            }
+        }
+        // Completing a task may start more work; those jobs wait for the next frame.
+        var done = jobs.FindAll(static j => j.Work.IsCompleted);
+        jobs.RemoveAll(static j => j.Work.IsCompleted);
+        foreach (var job in done)
+        {
+            job.Complete();
+        }
+    }
+
+    private Task<T> Track<T>(Task<T> job, TimeSpan? waitAtMost)
     {
         var result = new TaskCompletionSource<T>();
-        var job = Task.Run(work);
-        job.ContinueWith(_ => finished.Set(), TaskScheduler.Default);
-        jobs.Add(new Job(job, () =>
+        jobs.Add(new Job(job, waitAtMost, () =>
         {
             if (job.IsCanceled)
             {
@@ -48,41 +88,11 @@ public sealed class BackgroundWork
         return result.Task;
     }
 
-    /// <summary>Counts <paramref name="work"/> started elsewhere (a download, a file read) as a job with no result to deliver.</summary>
-    public void Track(Task work)
+    private sealed class Job(Task work, TimeSpan? waitAtMost, Action complete)
     {
-        ArgumentNullException.ThrowIfNull(work);
-        work.ContinueWith(_ => finished.Set(), TaskScheduler.Default);
-        jobs.Add(new Job(work, static () => { }));
+        public Task Work { get; } = work;
+        public TimeSpan? WaitAtMost { get; } = waitAtMost;
+        public Action Complete { get; } = complete;
+        public bool Abandoned { get; set; }
     }
-
-    /// <summary>Blocks until a job finishes or <paramref name="timeout"/> passes; true when a finished job waits.</summary>
-    public bool WaitAny(TimeSpan timeout) => HasFinished || finished.Wait(timeout) && HasFinished;
-
-    /// <summary>Completes the tasks of finished jobs; with <paramref name="waitForAll"/> it first waits for every job.</summary>
-    internal void Deliver(bool waitForAll)
-    {
-        if (jobs.Count == 0)
-        {
-            return;
-        }
-        if (waitForAll)
-        {
-            foreach (var job in jobs)
-            {
-                // A failed job reports through its task; here only its end matters.
-                job.Work.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-            }
-        }
-        finished.Reset();
-        // Completing a task may start more work; those jobs wait for the next frame.
-        var done = jobs.FindAll(static j => j.Work.IsCompleted);
-        jobs.RemoveAll(static j => j.Work.IsCompleted);
-        foreach (var job in done)
-        {
-            job.Complete();
-        }
-    }
-
-    private sealed record Job(Task Work, Action Complete);
 }

@@ -18,6 +18,8 @@ public sealed class Tavik_Row : Behaviour
     public Tavik_CharacterBox[] wordBox = [];
     public CancellationTokenSource? cancellationTokenSource;
 
+    private (string Word, string Answer)? scoring;
+
     public void Setup() => SetFree();
 
     public void SetFree()
@@ -110,29 +112,57 @@ public sealed class Tavik_Row : Behaviour
             cancellationTokenSource = new CancellationTokenSource();
         }
         var token = cancellationTokenSource.Token;
+        scoring = (word, answer);
         var listCheckedIndedx = new List<int>();
         for (var i = 0; i < word.Length; i++)
         {
             var box = wordBox[i];
             box.DoFlip();
             await Frames.Delay(FlipToColourMs, token);
-            var result = ScoreTile(i, word, answer, listCheckedIndedx);
-            switch (result)
-            {
-                case LetterState.CorrectAll:
-                    box.SetCorrectAll();
-                    break;
-                case LetterState.CorrectHalf:
-                    box.SetCorrectHalf();
-                    break;
-                default:
-                    box.SetInCorrect();
-                    break;
-            }
-            Tavik_WordController.Instance?.SetCharacter(word[i], result);
+            ColourTile(i, ScoreTile(i, word, answer, listCheckedIndedx), word);
             await Frames.Delay(ColourToNextMs, token);
         }
+        scoring = null;
         await Frames.NextFrame(token);
+    }
+
+    /// <summary>True while <see cref="CheckWord"/> is flipping tiles.</summary>
+    public bool IsScoring => scoring != null;
+
+    /// <summary>
+    /// Ends a running scoring at once: every tile takes its colour and every letter is reported, as if the
+    /// flips had run to their end. The waiting <see cref="CheckWord"/> ends as cancelled. Nothing when none runs.
+    /// </summary>
+    public void CompleteScoring()
+    {
+        if (scoring is not var (word, answer))
+        {
+            return;
+        }
+        Cancel();
+        var results = Score(word, answer);
+        for (var i = 0; i < results.Length; i++)
+        {
+            ColourTile(i, results[i], word);
+        }
+    }
+
+    private void ColourTile(int i, int result, string word)
+    {
+        var box = wordBox[i];
+        switch (result)
+        {
+            case LetterState.CorrectAll:
+                box.SetCorrectAll();
+                break;
+            case LetterState.CorrectHalf:
+                box.SetCorrectHalf();
+                break;
+            default:
+                box.SetInCorrect();
+                break;
+        }
+        Tavik_WordController.Instance?.SetCharacter(word[i], result);
     }
 
     /// <summary>The result of every position of <paramref name="word"/> against <paramref name="answer"/>.</summary>
@@ -181,6 +211,7 @@ public sealed class Tavik_Row : Behaviour
     /// <summary>Stops a running scoring; the next <see cref="CheckWord"/> runs normally.</summary>
     public void Cancel()
     {
+        scoring = null;
         if (cancellationTokenSource == null)
         {
             return;

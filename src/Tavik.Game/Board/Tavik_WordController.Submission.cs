@@ -5,6 +5,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
@@ -15,6 +16,8 @@ public sealed partial class Tavik_WordController
     /// <summary>Per-level analytics events stop after this game count.</summary>
     public const int LastLoggedGameCount = 43;
 
+    private LevelEnd? levelEnd;
+
     private static string LevelNumber(int n) => (n + 1).ToString("000", CultureInfo.InvariantCulture);
 
     /// <summary>The submit button: the work runs over the following frames.</summary>
@@ -22,7 +25,7 @@ public sealed partial class Tavik_WordController
 
     private async Task Submit()
     {
-        if (isShowingEndgame || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
         {
             return;
         }
@@ -40,9 +43,13 @@ public sealed partial class Tavik_WordController
         var analytics = AnalyticsManager.Instance;
         if (w == currentWord)
         {
+            var state = level;
+            state.BeginScoring(LevelOutcome.Won, currentRowIndex);
+            // The win is on record before its guess is saved: from here on it survives the app ending.
+            levelEnd = NewLevelEnd(state, won: true);
+            levelEnd.Begin();
             Controller.Instance?.currentDataLevel.AddNewGuess(w);
             Controller.Instance?.SavePlayData();
-            isShowingEndgame = true;
             if (n <= LastLoggedGameCount)
             {
                 analytics?.LogParam("WORD_ENTER", AnalyticsParameter.Of("answer", w));
@@ -56,7 +63,6 @@ public sealed partial class Tavik_WordController
             onFinishLevel?.Invoke();
             await CheckWordWin();
             Win();
-            isShowingEndgame = false;
             SetSubmitInteractable(false);
             if ((services?.SeasonalCanStillPlay() ?? false) && services.SeasonalCanShowEndGame() && services.IsSeasonalEventAvailable())
             {
@@ -74,7 +80,6 @@ public sealed partial class Tavik_WordController
             CheckCurrentWord().Forget();
             SetSubmitInteractable(false);
             CancelWrongNoti();
-            Controller.Instance?.SavePlayData();
         }
         else
         {
@@ -90,16 +95,23 @@ public sealed partial class Tavik_WordController
     public async Task CheckCurrentWord()
     {
         canShowAnimHint = true;
-        if (currentRowIndex > BaseRows - 2)
-        {
-            isCheckingWordLose = true;
-        }
+        var state = level;
         var r = currentRowIndex;
+        // This guess, and no later one, decides whether this routine ends the rows.
+        var usesUpRows = r > BaseRows - 2 && state.BeginScoring(LevelOutcome.Lost, r);
         currentRowIndex = r + 1;
         await listRows[r].CheckWord(words[r], currentWord);
-        if (isCheckingWordLose)
+        if (state != level)
         {
-            ShowRevivePopup();
+            return;
+        }
+        if (usesUpRows)
+        {
+            if (isCheckingWordLose)
+            {
+                ShowRevivePopup();
+            }
+            return;
         }
         if (currentRowIndex == 2 && canShowAnimHint)
         {
@@ -139,115 +151,191 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    /// <summary>Counts a win on <paramref name="rowIndex"/> in memory; rows from the sixth on count as the sixth.</summary>
-    public void UpdateStatWinAtRow(int rowIndex)
+    /// <summary>Notes the winning row; its statistics counter is raised with the rest of the win, so it never counts alone.</summary>
+    public void UpdateStatWinAtRow(int rowIndex) => lastWinRow = rowIndex;
+
+    /// <summary>The level is won: statistics, counters, events, the win screen. Only the first call for a winning guess counts.</summary>
+    public void Win()
     {
-        lastWinRow = rowIndex;
-        var stats = StatisticController.Instance;
-        if (stats == null)
+        var state = level;
+        if (state.Outcome != LevelOutcome.Won || !state.Decide())
         {
             return;
         }
-        switch (rowIndex)
-        {
-            case 0:
-                stats.stat.WinR1++;
-                break;
-            case 1:
-                stats.stat.WinR2++;
-                break;
-            case 2:
-                stats.stat.WinR3++;
-                break;
-            case 3:
-                stats.stat.WinR4++;
-                break;
-            case 4:
-                stats.stat.WinR5++;
-                break;
-            default:
-                stats.stat.WinR6++;
-                break;
-        }
-    }
-
-    /// <summary>The level is won: statistics, counters, events, the win screen.</summary>
-    public void Win()
-    {
-        var n = PrefInfo.GetGameCount();
-        var mode = WordLength;
+        var end = levelEnd is { } started && started.Level == state.Level && started.Mode == state.Mode && started.Language == state.Language
+            ? started
+            : NewLevelEnd(state, won: true);
+        var n = end.GameCountBefore;
         GameSounds.Vibrate();
         isTut2Done = false;
-        isFinished = true;
         levelDoneCount++;
         CheckShowRate();
         if (n <= LastLoggedGameCount)
         {
-            AnalyticsManager.Instance?.LogEvent("ANSWER_LEVEL_" + LevelNumber(n) + "_" + (currentRowIndex + 1).ToString(CultureInfo.InvariantCulture));
-            AnalyticsManager.Instance?.LogParam("WIN_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)timePlay));
+            AnalyticsManager.Instance?.LogEvent("ANSWER_LEVEL_" + LevelNumber(n) + "_" + (end.Row + 1).ToString(CultureInfo.InvariantCulture));
+            AnalyticsManager.Instance?.LogParam("WIN_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));
         }
-        var stats = StatisticController.Instance;
-        if (stats != null)
-        {
-            stats.stat.CurrentWinStreak++;
-            if (stats.stat.WinStreak < stats.stat.CurrentWinStreak)
-            {
-                stats.stat.WinStreak = stats.stat.CurrentWinStreak;
-            }
-            // A record of 0 means no win has been timed yet, not a win in no time.
-            if (stats.stat.timeMin <= 0 || stats.stat.timeMin > timePlay)
-            {
-                stats.stat.timeMin = timePlay;
-            }
-            stats.stat.GameWin++;
-            stats.stat.GamePlayed++;
-            stats.WriteFile(mode);
-        }
-        gameWinCount++;
+        ApplyLevelEnd(end);
         services?.ShowInterstitialAd();
-        PlayerPrefs.SetInt("WINCOUNT", gameWinCount);
-        LanguageAnswerController.Instance?.DoAnswered(currentWord);
         GameUI.Instance?.Deactive();
         services?.OnProgressGain();
-        services?.ShowWin(stats?.stat.GameWin ?? 0, currentWord);
-        GameSounds.PlaySFX("win", 0.8f, 0.1f);
-        if (mode == 5)
+        if (IsPlayerOnBoard())
         {
-            PrefInfo.IncreaseGameCount();
+            services?.ShowWin(Stat.GameWin, currentWord);
         }
+        PlayEndClip(won: true);
         services?.ShowConfetti();
     }
 
-    /// <summary>The level is lost (the extra row was declined): statistics, counters, events, the lose screen.</summary>
+    /// <summary>The level is lost (the extra row was declined): statistics, counters, events, the lose screen. Only the first call counts.</summary>
     public void Wrong()
     {
-        var n = PrefInfo.GetGameCount();
-        var mode = WordLength;
+        var state = level;
+        if (state.Outcome != LevelOutcome.Lost || !state.Decide())
+        {
+            return;
+        }
+        var end = NewLevelEnd(state, won: false);
+        end.Begin();
+        var n = end.GameCountBefore;
         isTut2Done = false;
         if (n <= LastLoggedGameCount)
         {
-            AnalyticsManager.Instance?.LogParam("LOSE_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)timePlay));
+            AnalyticsManager.Instance?.LogParam("LOSE_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));
         }
-        isFinished = true;
         levelDoneCount++;
         CheckShowRate();
-        var stats = StatisticController.Instance;
-        if (stats != null)
-        {
-            stats.stat.CurrentWinStreak = 0;
-            stats.stat.GamePlayed++;
-            stats.WriteFile(mode);
-        }
+        ApplyLevelEnd(end);
         services?.ShowInterstitialAd();
         GameUI.Instance?.Deactive();
-        services?.ShowLose(currentWord);
-        GameSounds.PlaySFX("lose", 0.8f, 0.1f);
-        LanguageAnswerController.Instance?.DoAnswered(currentWord);
-        if (mode == 5)
+        if (IsPlayerOnBoard())
         {
-            PrefInfo.IncreaseGameCount();
+            services?.ShowLose(currentWord);
         }
+        PlayEndClip(won: false);
         onFinishLevel?.Invoke();
+    }
+
+    private LevelEnd NewLevelEnd(LevelState state, bool won) => new(
+        state.Language,
+        state.Mode,
+        state.Level,
+        won,
+        state.DecidingRow,
+        timePlay,
+        currentWord,
+        Stat.GamePlayed,
+        PrefInfo.GetGameCount(),
+        PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0));
+
+    /// <summary>
+    /// Writes the results of <paramref name="end"/> that are not written yet, in its own language and word
+    /// length. The level's own counter goes last: once it has moved, the end is complete.
+    /// </summary>
+    private void ApplyLevelEnd(LevelEnd end)
+    {
+        if (end.Mode == 5)
+        {
+            ApplyStatistics(end);
+            ApplyAnswered(end);
+            end.ApplyWinCount();
+            end.ApplyGameCount();
+        }
+        else
+        {
+            ApplyAnswered(end);
+            end.ApplyWinCount();
+            ApplyStatistics(end);
+        }
+        gameWinCount = PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0);
+    }
+
+    private void ApplyAnswered(LevelEnd end)
+    {
+        var answers = end.Language == "fr" ? listLanguageAnswerFrench : listLanguageAnswerEnglish;
+        var index = end.Mode - LanguageAnswerController.FirstLength;
+        if (index < 0 || index >= answers.Count)
+        {
+            return;
+        }
+        var source = answers[index];
+        if (source != LanguageAnswerController.Instance)
+        {
+            // A source that is not in use has not read its answered file.
+            source.FectchData();
+        }
+        source.DoAnswered(end.Answer);
+    }
+
+    private void ApplyStatistics(LevelEnd end)
+    {
+        var stats = StatisticController.Instance;
+        if (stats != null && end.Mode == WordLength)
+        {
+            if (end.ApplyTo(stats.stat))
+            {
+                stats.WriteFile(end.Mode);
+            }
+            return;
+        }
+        if (StatisticPath(end.Mode) is not { } path)
+        {
+            return;
+        }
+        try
+        {
+            var stat = StatisticFile.Read(path);
+            if (end.ApplyTo(stat))
+            {
+                StatisticFile.Write(path, stat);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
+        }
+    }
+
+    private static string? StatisticPath(int mode) =>
+        PlayDataSaveLoadSystem.DataPath is { } folder ? StatisticFile.PathFor(folder, mode) : null;
+
+    /// <summary>A level end left unfinished by an earlier run is completed before any level is set up.</summary>
+    private void ReplayLevelEnd()
+    {
+        if (LevelEnd.Pending() is not { } end || end.IsDone(StoredGamesPlayed(end.Mode)))
+        {
+            return;
+        }
+        GameLog.Log($"LEVEL END: completing the end of {end.Language}{end.Mode} level {end.Level.ToString(CultureInfo.InvariantCulture)} left by the last run");
+        ApplyLevelEnd(end);
+    }
+
+    private int StoredGamesPlayed(int mode)
+    {
+        if (mode == WordLength && StatisticController.Instance is { } stats)
+        {
+            return stats.stat.GamePlayed;
+        }
+        try
+        {
+            return StatisticPath(mode) is { } path ? StatisticFile.Read(path).GamePlayed : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    // The end card waits for the board: a level that ends behind the home screen is recorded, not announced.
+    private static bool IsPlayerOnBoard() => HomeUI.Instance is not { IsShown: true };
+
+    private static void PlayEndClip(bool won)
+    {
+        if (SoundManager.Instance is { } sound)
+        {
+            var bank = sound.soundBank;
+            sound.PlaySFX(won ? bank?.GetWinClip() : bank?.GetLoseClip(), 0.8f, 0.1f);
+        }
     }
 
     /// <summary>The seasonal-event effect after a win: one effect per point, then they fly to the event button.</summary>

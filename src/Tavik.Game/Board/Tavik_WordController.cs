@@ -10,6 +10,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 using Tavik.Game.Words;
@@ -46,7 +47,6 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>One entry per row: the letters typed or submitted there; empty for an unused row.</summary>
     public List<string> words = [];
     public int gameWinCount;
-    public bool isFinished;
     /// <summary>The layouts in use: 0 English, 1 French.</summary>
     public List<KeyBoard> listKeyboard = [];
     /// <summary>All four layouts: English tall, English wide, French tall, French wide.</summary>
@@ -59,8 +59,6 @@ public sealed partial class Tavik_WordController : Behaviour
     public Image? backGroundImgDarkNewColor;
     public float timePlay;
     public bool canCountTime;
-    public bool isCheckingWordLose;
-    public bool isShowingEndgame;
     public bool isShowingTut;
     public bool isTutLevel2;
     public bool isTut2Done;
@@ -90,8 +88,21 @@ public sealed partial class Tavik_WordController : Behaviour
 
     private StoreReviewManager? _reviewManager;
     private Routine? fetchDataRoutine;
+    private LevelState level = LevelState.None;
 
     public bool isDarkMode { get; set; }
+
+    /// <summary>The level on the board: which one, and where it stands.</summary>
+    public LevelState Level => level;
+
+    /// <summary>The current level is decided (won or lost).</summary>
+    public bool isFinished => level.Phase == LevelPhase.Decided;
+
+    /// <summary>The last row was used up by a wrong guess; the revive offer is pending. Keys are ignored.</summary>
+    public bool isCheckingWordLose => level is { Phase: LevelPhase.Scoring, Outcome: LevelOutcome.Lost };
+
+    /// <summary>A winning guess is being shown; keys are ignored.</summary>
+    public bool isShowingEndgame => level is { Phase: LevelPhase.Scoring, Outcome: LevelOutcome.Won };
 
     public bool didShowWrongNoti => WrongNoti is { ActiveSelf: true };
 
@@ -132,11 +143,15 @@ public sealed partial class Tavik_WordController : Behaviour
 
     protected override void Update()
     {
-        if (canCountTime)
+        if (canCountTime && level.Phase == LevelPhase.Playing && IsBoardInFront())
         {
             timePlay += Runtime.Clock.DeltaTime;
         }
     }
+
+    // Play time counts only while the player sees the board and its keys: not on the home screen, not under a pop-up.
+    private static bool IsBoardInFront() =>
+        KeyBoard.Instance is { Owner.ActiveInHierarchy: true } && PanelManager.Instance is not { IsAnyShown: true };
 
     private async Task FirstFrame()
     {
@@ -156,6 +171,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         await FetchData();
         CheckChangeMode(WordLength);
+        // A second set-up, as the start has always run; it takes over from the first, which then stops.
         SetupLevel().Forget();
         try
         {
@@ -273,9 +289,8 @@ public sealed partial class Tavik_WordController : Behaviour
         }
     }
 
-    public void CheckBeforeChangeMode(int mode)
-    {
-    }
+    /// <summary>The word length is about to change from <paramref name="mode"/>: the guess in flight ends in that mode.</summary>
+    public void CheckBeforeChangeMode(int mode) => FinishGuessInFlight();
 
     /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
     public void CheckChangeMode(int mode)
@@ -283,6 +298,7 @@ public sealed partial class Tavik_WordController : Behaviour
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
+        ReplayLevelEnd();
         SetupLevel().Forget();
         services?.CloseEndScreens();
     }
@@ -329,6 +345,8 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The language changed: new dictionary and caption; the level of the new language unless decided.</summary>
     public void OnLanguageChanged()
     {
+        // The guess in flight belongs to the language it was typed in.
+        FinishGuessInFlight();
         CheckDictionary();
         int n;
         try
@@ -384,7 +402,13 @@ public sealed partial class Tavik_WordController : Behaviour
             SetupNewLevel();
             return;
         }
+        var state = EnterLevel();
         await controller.FecthPlayData();
+        if (state != level)
+        {
+            // Another set-up started while this one waited: it owns the board now.
+            return;
+        }
         var d = controller.currentDataLevel;
         var mode = WordLength;
         var fits = d.level >= 0
@@ -401,7 +425,9 @@ public sealed partial class Tavik_WordController : Behaviour
             SetupNewLevel();
             return;
         }
+        state.Start();
         ResetLevelFlags();
+        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         foreach (var row in listRows)
         {
             row.SetFree();
@@ -437,18 +463,55 @@ public sealed partial class Tavik_WordController : Behaviour
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
-            isCheckingWordLose = true;
             currentRowIndex = words.Count - 1;
+            state.BeginScoring(LevelOutcome.Lost, currentRowIndex);
             await scoring;
-            ShowRevivePopup();
+            if (state == level && isCheckingWordLose)
+            {
+                ShowRevivePopup();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Leaves the level on the board for a new one being set up: a deciding guess in flight is carried to its
+    /// end first, every other scoring stops. Keys are ignored until the new level starts.
+    /// </summary>
+    private LevelState EnterLevel()
+    {
+        FinishGuessInFlight();
+        foreach (var row in listRows)
+        {
+            row.Cancel();
+        }
+        level.Leave();
+        level = new LevelState(Language, WordLength, LevelIndex());
+        return level;
+    }
+
+    /// <summary>
+    /// Ends the flips of the level at once. A deciding guess that is flipping then decides the level now, in the
+    /// language and word length it was played in: a win is won, rows used up are lost (as quitting the revive
+    /// offer is).
+    /// </summary>
+    public void FinishGuessInFlight()
+    {
+        foreach (var row in listRows)
+        {
+            row.CompleteScoring();
+        }
+        if (isShowingEndgame)
+        {
+            Win();
+        }
+        else if (isCheckingWordLose)
+        {
+            Wrong();
         }
     }
 
     private void ResetLevelFlags()
     {
-        isFinished = false;
-        isCheckingWordLose = false;
-        isShowingEndgame = false;
         currentRowIndex = 0;
         canShowAnimHint = true;
         timePlay = 0;
@@ -462,8 +525,9 @@ public sealed partial class Tavik_WordController : Behaviour
             services?.OpenHowToPlay();
         }
         isStart = false;
+        var state = EnterLevel();
         ResetLevelFlags();
-        canCountTime = true;
+        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         LogLevelStart();
         services?.CountGame();
         Array.Fill(currentCollectedCharacterHint, ' ');
@@ -483,6 +547,7 @@ public sealed partial class Tavik_WordController : Behaviour
         CancelWrongNoti();
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
+        state.Start();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()
@@ -552,7 +617,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
     public void OnClick_Word(char character)
     {
-        if (isShowingEndgame || isCheckingWordLose || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
         {
             return;
         }
@@ -577,7 +642,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The delete key: removes the last letter of the current row.</summary>
     public void OnClick_Delete()
     {
-        if (isShowingEndgame || isCheckingWordLose || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
         {
             return;
         }
@@ -715,13 +780,12 @@ public sealed partial class Tavik_WordController : Behaviour
         }
     }
 
-    /// <summary>Going home: stops every scoring, wait and routine of the board; letters and colours stay.</summary>
+    /// <summary>
+    /// Going home: stops the board's waits and routines. Rows that are flipping finish behind the home screen, so
+    /// a submitted guess is always scored in full and a deciding one decides its level.
+    /// </summary>
     public void BackHome()
     {
-        foreach (var row in listRows)
-        {
-            row.Cancel();
-        }
         cancellationTokenSource.Cancel();
         cancellationTokenSource = new CancellationTokenSource();
         StopCoroutine(fetchDataRoutine);
@@ -729,12 +793,21 @@ public sealed partial class Tavik_WordController : Behaviour
         didBlockHintDelete = false;
     }
 
-    /// <summary>With the test switch on, makes <paramref name="ans"/> the answer.</summary>
+    /// <summary>
+    /// With the test switch on, makes <paramref name="ans"/> the answer of the level being played, in the saved
+    /// game too, so that a restart keeps it. Nothing while a guess decides the level or once it is decided.
+    /// </summary>
     public void SetAnswer(string ans)
     {
-        if (Controller.isTest)
+        if (!Controller.isTest || level.Phase != LevelPhase.Playing)
         {
-            currentWord = ans.ToUpperInvariant();
+            return;
+        }
+        currentWord = ans.ToUpperInvariant();
+        if (Controller.Instance is { } controller)
+        {
+            controller.currentDataLevel.answer = currentWord;
+            controller.SavePlayData();
         }
     }
 

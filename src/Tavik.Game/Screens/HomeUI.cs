@@ -66,6 +66,7 @@ public sealed class HomeUI : Panel
         GameSounds.PlaySFX("clickSFX", 1, 0);
         if (Tavik_WordController.Instance is { } board && (board.isFinished || board.currentWord.Length == 0))
         {
+            board.services?.CloseEndScreens();
             board.SetupNewLevel();
         }
         Deactive();

@@ -91,9 +91,10 @@ public sealed class HowToPlayUI : Panel
     /// <summary>The screen that opened this one and comes back when it closes (the settings), or null.</summary>
     public Panel? returnTo;
 
-    /// <inheritdoc/>
+    /// <summary>However the screen closes (a button, Escape), the board's timer goes on and the screen that opened it comes back.</summary>
     public override void Deactive()
     {
+        ResumeBoard();
         base.Deactive();
         var back = returnTo;
         returnTo = null;
@@ -103,7 +104,6 @@ public sealed class HowToPlayUI : Panel
     public void Button_Close()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        ResumeBoard();
         if (SettingUI.Instance is { IsShown: true } settings)
         {
             settings.Deactive();
@@ -114,7 +114,6 @@ public sealed class HowToPlayUI : Panel
     public void Button_PlayNow()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        ResumeBoard();
         if (SettingUI.Instance is { IsShown: true } settings)
         {
             settings.Deactive();

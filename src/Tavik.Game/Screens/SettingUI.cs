@@ -45,6 +45,7 @@ public sealed class SettingUI : Panel
     public SupportRectLayout? panelSupportRect;
 
     private GameController? modes;
+    private bool waitingShown;
 
     public override bool ClosesOnEscape => true;
 
@@ -237,9 +238,20 @@ public sealed class SettingUI : Panel
     private IEnumerator DoChangeModeIE()
     {
         ShellLinks.ShowWaiting();
+        waitingShown = true;
         yield return new Tavik.Engine.Timing.WaitForSecondsRealtime(0.5f);
-        ShellLinks.HideWaiting();
         Deactive();
+    }
+
+    /// <summary>Closing ends a mode change's wait that is still running, so its overlay never outlives the pop-up.</summary>
+    public override void Deactive()
+    {
+        if (waitingShown)
+        {
+            waitingShown = false;
+            ShellLinks.HideWaiting();
+        }
+        base.Deactive();
     }
 
     private void FollowModes()

@@ -91,6 +91,9 @@ public sealed class LocalNotificationManager : Behaviour
             CheckClearNoti();
             SetNotification();
         }
+        // A window asleep while nothing moves still wakes to reschedule on time.
+        var next = !isNotiSet && timer <= FirstScheduleSeconds ? FirstScheduleSeconds : RescheduleSeconds;
+        Runtime.Demand.At(Runtime.Clock.Time + next - timer + 0.001);
     }
 
     /// <summary>Registers the one channel the reminders are sent on.</summary>

@@ -101,6 +101,11 @@ public sealed partial class Controller : Behaviour
             reportedPlayable = true;
             GameLog.LogInfo(PlayableReport());
         }
+        else if (!reportedPlayable)
+        {
+            // The figures are taken on the first playable frame: a window must not sleep before it.
+            Runtime.Demand.Next();
+        }
     }
 
     protected override void OnDestroy() => stopping.Cancel();

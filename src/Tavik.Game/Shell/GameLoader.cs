@@ -88,12 +88,17 @@ public sealed class GameLoader : Behaviour
     private IEnumerator Load()
     {
         yield return new WaitForSeconds(StartDelaySeconds);
-        // The game scene's sound bank needs the clips: building it before they are ready would stall this frame.
-        yield return warming;
-        var load = beginLoad(sceneName);
-        load.AllowSceneActivation = false;
         var timer = 0f;
         SetFill(0);
+        // The game scene's sound bank needs the clips: building it before they are ready would stall a frame. Waiting
+        // for them is part of the load, so it counts towards the bar's first phase and the screen lasts no longer.
+        while (!warming.IsCompleted)
+        {
+            yield return null;
+            timer += Runtime.Clock.DeltaTime;
+        }
+        var load = beginLoad(sceneName);
+        load.AllowSceneActivation = false;
         while (load.Progress < 0.9f)
         {
             SetFill(load.Progress);

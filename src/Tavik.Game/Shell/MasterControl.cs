@@ -133,7 +133,8 @@ public sealed class MasterControl : Behaviour
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
         var source = networkTime;
-        var fetch = Task.Run(() => source.GetNetworkTimeAsync(stop.Token), stop.Token);
+        // Tracked as background work, so a headless run sees the answer at the same frame however busy the machine is.
+        var fetch = Runtime.Background.Run(() => source.GetNetworkTimeAsync(stop.Token), TimeSpan.FromMilliseconds(NetworkTimeTimeoutMs));
         var timeout = Frames.Delay(NetworkTimeTimeoutMs, stop.Token);
         var first = await Task.WhenAny(fetch, timeout);
         stop.Cancel();

@@ -39,6 +39,27 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_sound_dump_lists_the_clips_started_since_the_last_one()
+    {
+        using var host = new HeadlessHost();
+        var device = (Audio.NullAudioDevice)host.Audio;
+        var output = new StringWriter();
+        var runner = new ScriptRunner(host, host.Step, output);
+        runner.AddVerb("play", s => device.PlayOneShot(device.Load(new Audio.AudioClip(s.Rest, [0f])), 0.5f));
+
+        runner.Run("play win0\nplay click\ndump sounds\ndump sounds\nplay lose1\ndump sounds");
+
+        Assert.Equal(0, runner.Failures);
+        Assert.Equal(
+            [
+                """{"sounds":[{"clip":"win0","volume":0.5},{"clip":"click","volume":0.5}]}""",
+                """{"sounds":[]}""",
+                """{"sounds":[{"clip":"lose1","volume":0.5}]}""",
+            ],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+    }
+
+    [Fact]
     public void Steps_drive_the_scene_and_dumps_repeat_exactly()
     {
         const string script = "tap Button\ntype abc # letters\npress Backspace\nwait 100 ms\ndump Label Button";

@@ -145,6 +145,24 @@ public sealed class IdleTests : IDisposable
     }
 
     [Fact]
+    public async Task A_job_that_hangs_holds_headless_frames_up_only_for_its_limit()
+    {
+        var release = new TaskCompletionSource();
+        var job = host.Background.Run(async () =>
+        {
+            await release.Task;
+            return 7;
+        }, TimeSpan.FromMilliseconds(50));
+        host.Step();
+        host.Step();
+        Assert.False(job.IsCompleted);
+        release.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => host.Background.HasFinished, TimeSpan.FromSeconds(10)));
+        host.Step();
+        Assert.Equal(7, await job);
+    }
+
+    [Fact]
     public void A_failing_job_faults_its_task_and_the_host_goes_on()
     {
         var task = host.Background.Run(() => throw new InvalidOperationException("broken list"));

@@ -278,7 +278,7 @@ public sealed class BoardSceneTests : IDisposable
     }
 
     [Fact]
-    public void Going_home_stops_a_running_scoring_and_keeps_what_was_coloured()
+    public void Going_home_during_a_flip_lets_the_row_finish_scoring_behind_the_home_screen()
     {
         using var game = new GameSceneHost();
         var board = game.Board;
@@ -290,8 +290,7 @@ public sealed class BoardSceneTests : IDisposable
         board.BackHome();
         game.Host.RunFor(2f);
 
-        var states = board.listRows[0].wordBox.Take(5).Select(b => b.state).ToArray();
-        Assert.Equal([0, 0, -1, -1, -1], states);
+        Assert.Equal(Tavik_Row.Score(word, board.currentWord), GameSceneHost.TileStates(board.listRows[0], board, 5));
         Assert.Equal(word, string.Concat(board.listRows[0].wordBox.Take(5).Select(b => b.Letter)));
     }
 }

@@ -16,7 +16,7 @@ internal sealed class GameSceneHost : IDisposable
 
     /// <summary>Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.</summary>
     /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}")
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}", int? seed = null)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -28,7 +28,7 @@ internal sealed class GameSceneHost : IDisposable
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
         GameSounds.ResetLog();
-        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height });
+        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height, Random = new Engine.Platform.SeededRandom(seed) });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);

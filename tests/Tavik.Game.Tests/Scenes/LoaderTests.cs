@@ -103,10 +103,10 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void Real_work_the_loader_waits_for_costs_no_virtual_frames_however_long_it_takes()
     {
-        var instant = RunLoader(1f);
+        var quick = RunLoader(1f, [], () => Runtime.Background.Run(() => { }));
         // Slow on purpose: a busy machine may take this long to synthesise the clips.
         var slow = RunLoader(1f, [], () => Runtime.Background.Run(() => Thread.Sleep(400)));
-        Assert.Equal(instant, slow);
+        Assert.Equal(quick, slow);
     }
 
     [Fact]

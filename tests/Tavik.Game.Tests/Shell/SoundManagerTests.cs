@@ -230,6 +230,25 @@ public sealed class SoundManagerTests
         Assert.Equal(["ISISIS:False", "ISISIS:True"], rig.Log.Lines.Where(l => l.StartsWith("ISISIS:", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    public void A_fade_to_a_volume_the_player_cannot_hold_ends_at_the_nearest_one_and_frees_later_changes(float asked, float reached)
+    {
+        using var rig = new SoundRig();
+        rig.StartMusic();
+
+        rig.Manager.ChangeMusic(SFX.menutheme, asked, false, false);
+        rig.Host.RunFor(1.5f);
+        Assert.False(rig.Manager.isChanging);
+        Assert.Equal(reached, rig.Music.Volume);
+
+        rig.Manager.ChangeMusic(SFX.openGame, 0.5f, false, false);
+        rig.Host.RunFor(1.5f);
+        Assert.Equal("openGame", rig.Music.Clip!.Name);
+        Assert.False(rig.Manager.isChanging);
+    }
+
     [Fact]
     public void Changing_to_the_same_clip_only_sets_the_volume_and_no_fade_switches_at_once()
     {

@@ -396,6 +396,8 @@ public sealed class SoundManager : Behaviour
         {
             yield break;
         }
+        // The player keeps its volume within 0..1; a target outside it would never be reached.
+        vol = Math.Clamp(vol, 0f, 1f);
         isChanging = true;
         try
         {

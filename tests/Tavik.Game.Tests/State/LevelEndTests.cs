@@ -1,0 +1,56 @@
+using Tavik.Game.State;
+
+namespace Tavik.Game.Tests.State;
+
+public sealed class LevelEndTests
+{
+    private static readonly LevelEnd Win = new("en", 5, 7, true, 2, 41.25f, "CRANE", 7, 7, 4);
+
+    [Fact]
+    public void A_stored_level_end_reads_back_as_it_was()
+    {
+        Assert.True(LevelEnd.TryDecode(Win.Encode(), out var read));
+        Assert.Equal(Win, read);
+        Assert.True(LevelEnd.TryDecode((Win with { Language = "fr", Mode = 8, Answer = "ABSOLUTE", Won = false }).Encode(), out _));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("en;5;7;W;2;41.25;CRANE;7;7")]
+    [InlineData("de;5;7;W;2;41.25;CRANE;7;7;4")]
+    [InlineData("en;9;7;W;2;41.25;CRANE;7;7;4")]
+    [InlineData("en;5;7;W;2;41.25;SLATES;7;7;4")]
+    [InlineData("en;5;7;W;2;41.25;crane;7;7;4")]
+    [InlineData("en;5;7;X;2;41.25;CRANE;7;7;4")]
+    [InlineData("en;5;-7;W;2;41.25;CRANE;7;7;4")]
+    [InlineData("en;5;7;W;2;NaN;CRANE;7;7;4")]
+    [InlineData("en;5;7;W;2;41.25;CRANE;7;7;99999999999")]
+    public void Anything_else_is_not_a_level_end(string text) => Assert.False(LevelEnd.TryDecode(text, out _));
+
+    [Fact]
+    public void Statistics_take_a_level_end_once()
+    {
+        var stat = new Statistic { GamePlayed = 7, GameWin = 4, WinR3 = 4, CurrentWinStreak = 2, WinStreak = 2, timeMin = 50 };
+
+        Assert.False(Win.ApplyTo(new Statistic()));
+        Assert.True(Win.ApplyTo(stat));
+        Assert.False(Win.ApplyTo(stat));
+
+        Assert.Equal((8, 5, 5, 3, 3, 41.25f), (stat.GamePlayed, stat.GameWin, stat.WinR3, stat.CurrentWinStreak, stat.WinStreak, stat.timeMin));
+        var loss = Win with { Level = 8, Won = false, PlayedBefore = 8 };
+        Assert.True(loss.ApplyTo(stat));
+        Assert.Equal((9, 5, 0, 3), (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak, stat.WinStreak));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(5, 8)]
+    [InlineData(9, 8)]
+    public void A_win_counts_in_its_rows_counter_and_every_row_from_the_sixth_on_counts_as_the_sixth(int row, int winR6Before)
+    {
+        var stat = new Statistic { WinR6 = winR6Before };
+        Assert.True((Win with { Row = row, PlayedBefore = 0 }).ApplyTo(stat));
+        Assert.Equal(row >= 5 ? winR6Before + 1 : winR6Before, stat.WinR6);
+        Assert.Equal(row == 0 ? 1 : 0, stat.WinR1);
+    }
+}
