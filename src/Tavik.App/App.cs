@@ -5,6 +5,7 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -73,6 +74,7 @@ public static class App
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,
+            Network = Network(options),
         };
         try
         {
@@ -100,6 +102,14 @@ public static class App
             throw new StartFailedException($"the game did not start within {StartFramesBudget} frames; the script did not run");
         }
     }
+
+    /// <summary>
+    /// The window contacts the public hosts; a headless run contacts nothing but a time server it was given, so
+    /// its runs repeat.
+    /// </summary>
+    internal static NetworkSettings Network(AppOptions options) => options.Headless
+        ? new NetworkSettings { TimeServer = options.TimeServer, Offline = options.Offline }
+        : NetworkSettings.Public with { TimeServer = options.TimeServer ?? NetworkSettings.Public.TimeServer, Offline = options.Offline };
 
     private static int RunHeadless(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
     {

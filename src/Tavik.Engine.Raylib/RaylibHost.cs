@@ -168,6 +168,7 @@ public sealed class RaylibHost : GameHost
 
     protected override void PollInput(InputState input)
     {
+        ReportFocus(IsWindowFocused());
         int w = GetScreenWidth(), h = GetScreenHeight();
         // A minimised window reports zero; keep the last real size.
         if (w > 0 && h > 0)

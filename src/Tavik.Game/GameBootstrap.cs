@@ -23,6 +23,7 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        MasterControl.network = settings.Network;
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         if (settings.PreferencesLost)
         {

@@ -63,6 +63,23 @@ public abstract class GameHost : IDisposable
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
 
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Whether the window has the focus; a host without a window always has it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Tells the game whether the window has the focus; only a change raises <see cref="FocusChanged"/>.</summary>
+    public void ReportFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus)
+        {
+            return;
+        }
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
     /// <summary>
     /// Real work off the main thread that the game polls for, such as a download. A host on a virtual clock
     /// starts no frame before it has ended, so the result lands on the same frame on any machine; the window

@@ -131,6 +131,20 @@ internal static class Icons
         g.FillRing(c, rad * 0.45f - t / 2, rad * 0.45f + t / 2, 0, 360, tint);
     }
 
+    /// <summary>Signal arcs struck through: the game stays off the network.</summary>
+    public static void NoSignal(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var s = Side(r);
+        var t = Stroke(r, unit);
+        var c = r.Center + new Vector2(0, s * 0.2f);
+        g.FillCircle(c, s * 0.06f, tint);
+        foreach (var radius in new[] { 0.2f, 0.34f })
+        {
+            g.FillRing(c, s * radius - t / 2, s * radius + t / 2, -135, -45, tint);
+        }
+        g.DrawLine(r.Center + new Vector2(-s * 0.3f, -s * 0.3f), r.Center + new Vector2(s * 0.3f, s * 0.3f), t, tint);
+    }
+
     public static void Chart(IRenderer g, RectF r, Color tint, float unit)
     {
         var s = Side(r);

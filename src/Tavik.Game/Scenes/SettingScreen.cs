@@ -13,13 +13,13 @@ using static Tavik.Game.Scenes.UiKit;
 
 namespace Tavik.Game.Scenes;
 
-/// <summary>Builds the settings pop-up: five rows of switches and links, the word-length buttons, the links and the version.</summary>
+/// <summary>Builds the settings pop-up: six rows of switches and links, the word-length buttons, the links and the version.</summary>
 internal static class SettingScreen
 {
     public const float Width = 900;
 
     /// <summary>Card heights without and with the word-length buttons.</summary>
-    public static readonly Vector2[] CardSizes = [new(Width, 1160), new(Width, 1350)];
+    public static readonly Vector2[] CardSizes = [new(Width, 1284), new(Width, 1474)];
 
     private const float RowTop = -210;
     private const float RowStep = 124;
@@ -44,17 +44,17 @@ internal static class SettingScreen
 
         var dark = RowBase(scene, card, colors, 4, "DarkMode", "Setting/DarkMode", Icons.Moon);
         UiKit.Button(dark, ui.Button_DarkMode);
-        var pill = Child(scene, dark, "State", new Vector2(170, 72), new Vector2(290, 0));
-        var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
-        colors.Add(pillImage, CardFill, CardDark);
-        ui.darkModeText = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
-        colors.Add(ui.darkModeText, Ink, InkDark);
+        ui.darkModeText = StatePill(scene, dark, colors);
 
         var language = RowBase(scene, card, colors, 5, "Language", "Label/Language", Icons.Globe);
         UiKit.Button(language, ui.Button_Language);
         var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White, raycast: false);
         var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted, raycast: false);
         colors.Add(chevron, Muted, MutedDark);
+
+        var offline = RowBase(scene, card, colors, 6, "Offline", "Setting/Offline", Icons.NoSignal);
+        UiKit.Button(offline, ui.Button_Offline);
+        ui.offlineText = StatePill(scene, offline, colors);
 
         ModeButtons(scene, card, colors, ui);
         Links(scene, card, colors, ui);
@@ -63,7 +63,7 @@ internal static class SettingScreen
         colors.Add(version, Muted, MutedDark);
         ui.versionText = version;
 
-        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!, dark, language];
+        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!, dark, language, offline];
         ui.rowTop = RowTop;
         ui.rowStep = RowStep;
         root.AddBehaviour(ui);
@@ -102,6 +102,17 @@ internal static class SettingScreen
         return row;
     }
 
+    /// <summary>The "On"/"Off" pill at the end of a row.</summary>
+    private static Text StatePill(Scene scene, SceneObject row, ModeColors colors)
+    {
+        var pill = Child(scene, row, "State", new Vector2(170, 72), new Vector2(290, 0));
+        var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
+        colors.Add(pillImage, CardFill, CardDark);
+        var text = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
+        colors.Add(text, Ink, InkDark);
+        return text;
+    }
+
     private static Button_Audio Switch(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key,
         Action<IRenderer, RectF, Color, float> icon, AudioType type, Action? onClick)
     {
@@ -130,7 +141,7 @@ internal static class SettingScreen
 
     private static void ModeButtons(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
     {
-        var top = RowTop - 5 * RowStep + 30;
+        var top = RowTop - 6 * RowStep + 30;
         var label = Localized(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
         colors.Add(label, Muted, MutedDark);
         var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));

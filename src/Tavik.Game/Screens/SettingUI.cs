@@ -15,7 +15,7 @@ using Tavik.Game.Shell.Panels;
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The settings pop-up: sound, music and vibration switches, dark mode, language, the word-length buttons
+/// The settings pop-up: sound, music and vibration switches, dark mode, language, offline, the word-length buttons
 /// (while the remote switch allows them), links to statistics and how-to-play, the home button and the version.
 /// </summary>
 public sealed class SettingUI : Panel
@@ -33,6 +33,7 @@ public sealed class SettingUI : Panel
     public float rowStep;
     public Text? versionText;
     public Text? darkModeText;
+    public Text? offlineText;
     public Sprite? sprite_selectmode_selected;
     public Sprite? sprite_selectmode_notselected;
     /// <summary>The not-selected picture in dark mode: light enough for its black caption.</summary>
@@ -78,6 +79,7 @@ public sealed class SettingUI : Panel
     {
         CheckRemote();
         SetupDarkmodeText();
+        SetupOfflineText();
         SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
         base.Active();
         Owner.SetAsLastSibling();
@@ -136,6 +138,32 @@ public sealed class SettingUI : Panel
                 text_selectmode_btn[i].Color = i == selected ? Color.White : Color.Black;
             }
         }
+    }
+
+    /// <summary>Shows whether the game keeps off the network.</summary>
+    public void SetupOfflineText()
+    {
+        if (offlineText != null)
+        {
+            offlineText.Content = Localizer.Get(MasterControl.IsOffline ? "Setting/On" : "Setting/Off");
+        }
+    }
+
+    /// <summary>Flips the stored offline switch; while "--offline" holds the run, the switch stays on.</summary>
+    public void Button_Offline()
+    {
+        Click();
+        if (MasterControl.network.Offline)
+        {
+            GameLog.Log("NETWORK: offline for this run (--offline)");
+        }
+        else
+        {
+            var offline = !MasterControl.IsOffline;
+            PlayerPrefs.SetInt(NetworkSettings.OfflineKey, offline ? 1 : 0);
+            GameLog.Log("NETWORK: " + (offline ? "offline" : "online"));
+        }
+        SetupOfflineText();
     }
 
     public void SetupDarkmodeText()
@@ -273,6 +301,7 @@ public sealed class SettingUI : Panel
     {
         ShowVersion();
         SetupDarkmodeText();
+        SetupOfflineText();
     }
 
     private void ShowVersion()
