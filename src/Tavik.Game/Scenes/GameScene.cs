@@ -219,6 +219,13 @@ public static class GameScene
         AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
+        HouseAdScreens.BuildBanner(scene, root).Owner.AddBehaviour(new BannerSpace
+        {
+            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
+            submit = submitObj.Rect,
+            message = message.Rect,
+        });
+
         var panels = scene.Create("Panels", root);
         panels.Rect.Stretch();
         foreach (var build in GameScreens.All)
@@ -239,7 +246,9 @@ public static class GameScene
 
         var hub = scene.Create("MasterControl");
         scene.Create("AnalyticsManager", hub).AddBehaviour<AnalyticsManager>();
-        scene.Create("MasterAdsController", hub).AddBehaviour<MasterAdsController>();
+        var ads = scene.Create("MasterAdsController", hub);
+        scene.Create("MediationManager", ads).AddBehaviour<MediationManager>();
+        ads.AddBehaviour<MasterAdsController>();
         hub.AddBehaviour<MasterControl>();
 
         var remoteObj = scene.Create("RemoteCheck");

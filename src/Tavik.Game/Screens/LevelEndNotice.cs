@@ -89,7 +89,8 @@ public sealed class LevelEndNotice : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.WasPressed(Key.Enter))
+        // Enter over an advertisement card is the card's.
+        if (Runtime.Input.WasPressed(Key.Enter) && HouseAdCard.Shown == null)
         {
             Button_Next();
         }

@@ -56,6 +56,11 @@ public sealed class MasterControl : Behaviour
 
     public IUrlOpener urlOpener = DefaultUrlOpener;
 
+    /// <summary>Rewarded requests pay at once, without a card (a scene switch for trying the rewards out).</summary>
+    public bool turnOffAdsForTest;
+
+    private Action<bool>? rewardCallBack;
+
     protected override void Awake()
     {
         if (!ClaimInstance(Instance, i => Instance = i))
@@ -89,12 +94,13 @@ public sealed class MasterControl : Behaviour
         }
     }
 
-    /// <summary>Coming back to the game checks the connection again.</summary>
+    /// <summary>Coming back to the game (the desktop's return from the background) checks the connection again and may bring an app-open advertisement.</summary>
     private void OnFocusChanged(bool hasFocus)
     {
         if (hasFocus)
         {
             CheckInternet();
+            OnApplicationResume();
         }
     }
 
@@ -213,6 +219,72 @@ public sealed class MasterControl : Behaviour
         var time = await fetch;
         GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         return time;
+    }
+
+    /// <summary>Asks for an interstitial under its rules; true when one is on its way (or a load was asked for instead).</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (adsController?.ShowInterstitial() != true)
+        {
+            return false;
+        }
+        IsShowingAds = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Asks for a rewarded video; <paramref name="rewardCallBack"/> receives true once it has paid, false when none
+    /// could be shown. A video closed before its end calls nothing. A test build pays at once.
+    /// </summary>
+    public void ShowRewardedAd(Action<bool> rewardCallBack)
+    {
+        this.rewardCallBack = rewardCallBack;
+        if (Controller.isTest || turnOffAdsForTest)
+        {
+            OnRewardedAd();
+            return;
+        }
+        if (adsController == null)
+        {
+            OnFail();
+            return;
+        }
+        adsController.ShowRewardedVideo();
+    }
+
+    /// <summary>Pays the waiting reward callback once and forgets it.</summary>
+    public void OnRewardedAd()
+    {
+        if (rewardCallBack is not { } callback)
+        {
+            return;
+        }
+        GameLog.Log("ON REWARD CALLBACK");
+        rewardCallBack = null;
+        callback(true);
+    }
+
+    /// <summary>Tells the waiting reward callback that nothing was shown; it stays remembered.</summary>
+    public void OnFail() => rewardCallBack?.Invoke(false);
+
+    public void ShowBanner() => adsController?.ShowBanner();
+
+    public void HideBanner() => adsController?.HideBanner();
+
+    public void ShowBannerImediately() => adsController?.ShowBannerImediately();
+
+    /// <summary>The window got the focus back after losing it: the desktop's return from the background.</summary>
+    public void OnApplicationResume()
+    {
+        GameLog.Log("unpause check open ad");
+        GameLog.Log($"OPEN AD FLAGS: loaded {GameLoader.isLoadingDone}, ads {PrefInfo.IsUsingAd()}, showing ads {IsShowingAds}, showing rate {IsShowingRate}");
+        if (GameLoader.isLoadingDone && PrefInfo.IsUsingAd() && !IsShowingAds && !IsShowingRate
+            && PlayerPrefs.GetInt(MasterAdsController.OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(MasterAdsController.OpenAdKey, 0) != 0)
+        {
+            adsController?.CallShowOpenOnPause();
+        }
+        IsShowingAds = false;
+        IsShowingRate = false;
     }
 
     private static IEnumerator InitAdsAfter(float seconds)

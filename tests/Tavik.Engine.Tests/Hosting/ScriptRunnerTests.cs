@@ -24,6 +24,9 @@ public sealed class ScriptRunnerTests
                 var text = label.AddBehaviour(new Text { Content = "" });
                 b.AddBehaviour<Button>().OnClick.AddListener(() => text.Content += "tap;");
                 s.Create("Typing").AddBehaviour(new Typist { Target = text });
+                var later = s.Create("Later");
+                later.SetActive(false);
+                s.Create("Revealer").AddBehaviour(new Revealer { Target = later, Log = text });
             });
             host.Scenes.LoadScene("s");
             host.RunFrames(2);
@@ -75,12 +78,47 @@ public sealed class ScriptRunnerTests
     [InlineData("press Hyper", "unknown key 'Hyper'")]
     [InlineData("wait soon", "wait needs a number")]
     [InlineData("jump", "unknown step 'jump'")]
+    [InlineData("waitfor Hidden", "no object 'Hidden'")]
+    [InlineData("waitfor Later 0.2 s", "'Later' was not shown within 0.2 s")]
+    [InlineData("waitfor Later soon", "waitfor needs a path")]
+    [InlineData("focus maybe", "focus needs 'lost' or 'back'")]
     public void A_bad_step_is_reported_with_its_line_and_the_script_goes_on(string bad, string message)
     {
         var result = Run($"{bad}\ntap Button\ndump Label");
         Assert.Equal(1, result.Failures);
         Assert.Contains(result.Errors, e => e.Contains("line 1") && e.Contains(message));
         Assert.Contains("tap;", result.Output);
+    }
+
+    [Fact]
+    public void Waitfor_waits_until_the_object_is_shown_and_focus_steps_reach_the_game()
+    {
+        var result = Run("waitfor Later\ndump Later\nfocus lost\nfocus back\ndump Label");
+        Assert.Equal(0, result.Failures);
+        Assert.Contains("\"Later\":{\"active\":true}", result.Output);
+        Assert.Contains("\"text\":\"away;back;\"", result.Output);
+    }
+
+    /// <summary>Shows its target after half a second and notes each change of the window's focus.</summary>
+    private sealed class Revealer : Behaviour
+    {
+        private bool subscribed;
+
+        public SceneObject? Target { get; set; }
+        public Text? Log { get; set; }
+
+        protected override void Update()
+        {
+            if (Runtime.Clock.UnscaledTime >= 0.5)
+            {
+                Target!.SetActive(true);
+            }
+            if (!subscribed)
+            {
+                subscribed = true;
+                Runtime.Host.FocusChanged += focused => Log!.Content += focused ? "back;" : "away;";
+            }
+        }
     }
 
     private sealed class Typist : Behaviour
