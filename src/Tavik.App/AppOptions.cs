@@ -21,4 +21,6 @@ public sealed record AppOptions
     public string? RemoteConfig { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>The size came from --size, so the remembered window size is not used.</summary>
+    public bool SizeGiven { get; init; }
 }

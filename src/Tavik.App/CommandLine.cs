@@ -78,7 +78,7 @@ public static class CommandLine
                     {
                         return (null, "--size needs WIDTHxHEIGHT, for example 540x960");
                     }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--remote-config":
                     var source = Value();

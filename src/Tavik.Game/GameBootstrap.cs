@@ -83,7 +83,7 @@ public static class GameBootstrap
         if (action == "reward")
         {
             var hub = MasterControl.Instance ?? throw new ScriptException("the services hub is not there yet");
-            hub.ShowRewardedAd(paid => GameLog.Log("SCRIPT REWARD: " + (paid ? "paid" : "refused")));
+            hub.ShowRewardedAd(paid => GameLog.LogInfo("SCRIPT REWARD: " + (paid ? "paid" : "refused")));
             runner.RunFrame();
             return;
         }

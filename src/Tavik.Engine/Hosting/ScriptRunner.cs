@@ -14,7 +14,8 @@ namespace Tavik.Engine.Hosting;
 /// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
 /// <c>waitfor PATH [N s]</c> (until the object is shown, 10 s at most), <c>focus lost</c> or <c>focus back</c>,
 /// <c>dump PATH...</c> (JSON lines to the output), <c>dump sounds</c> (the clips started since the last such
-/// dump, as the headless audio device recorded them), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
+/// under PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
@@ -39,6 +40,7 @@ public sealed class ScriptRunner
         verbs["waitfor"] = WaitFor;
         verbs["focus"] = Focus;
         verbs["dump"] = Dump;
+        verbs["texts"] = Texts;
         verbs["screenshot"] = s =>
         {
             if (screenshot == null || !screenshot(s.Rest))
@@ -217,6 +219,12 @@ public sealed class ScriptRunner
             result[path] = Describe(obj);
         }
         output.WriteLine(JsonSerializer.Serialize(result, Json));
+    }
+
+    private void Texts(ScriptStep s)
+    {
+        var obj = Require(s.Rest);
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
     }
 
     private void DumpSounds()

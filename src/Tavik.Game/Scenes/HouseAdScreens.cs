@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Scenes.UiKit;
@@ -55,7 +56,8 @@ internal static class HouseAdScreens
         colors.Add(Image(strip, new RoundedRectSprite { Fill = Color.White }, Color.White), Color.Hex("#E8F3EC"), Color.Hex("#1B2A22"));
         var label = Child(scene, strip, "AdLabel", new Vector2(86, 50), new Vector2(70, 0), new Vector2(0, 0.5f));
         colors.Add(Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 12 }, Amber, raycast: false), Amber, Amber);
-        Label(Child(scene, label, "Text", new Vector2(86, 50), Vector2.Zero), "AD", 30, Color.White);
+        var adText = Child(scene, label, "Text", new Vector2(86, 50), Vector2.Zero);
+        adText.AddBehaviour(new LocalizedText { key = "Ads/Label", text = Label(adText, "", 30, Color.White), upperCase = true });
         var tiles = TitleTiles(scene, strip, "TAVIK", 58, 0);
         tiles.Rect.AnchorMin = tiles.Rect.AnchorMax = new Vector2(0, 0.5f);
         tiles.Rect.AnchoredPosition = new Vector2(300, 0);
@@ -118,7 +120,7 @@ internal static class HouseAdScreens
                 }
                 break;
             case 1:
-                Icons.Moon(g, r, tint, State.PrefInfo.isDarkMode() ? DarkPage : Paper);
+                Icons.Moon(g, r, tint, unit);
                 break;
             case 2:
                 Icons.Globe(g, r, tint, unit);

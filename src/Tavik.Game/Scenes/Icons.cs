@@ -71,13 +71,41 @@ internal static class Icons
         }
     }
 
-    /// <summary>A crescent whose hollow is cut with <paramref name="background"/>.</summary>
-    public static void Moon(IRenderer g, RectF r, Color tint, Color background)
+    /// <summary>A ring with its right half filled: the sign of contrast.</summary>
+    public static void Contrast(IRenderer g, RectF r, Color tint, float unit)
     {
-        var rad = Side(r) * 0.27f;
-        g.FillCircle(r.Center, rad, tint);
-        g.FillCircle(r.Center + new Vector2(rad * 0.5f, -rad * 0.38f), rad * 0.82f, background);
+        var radius = Side(r) * 0.3f;
+        var t = Stroke(r, unit);
+        g.FillRing(r.Center, radius - t, radius, 0, 360, tint);
+        g.FillRing(r.Center, 0, radius, -90, 90, tint);
     }
+
+    /// <summary>A crescent moon drawn as its own shape, so whatever lies behind shows through the hollow.</summary>
+    public static void Moon(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var big = Side(r) * 0.27f;
+        var small = big * 0.82f;
+        var c0 = r.Center;
+        var offset = new Vector2(big * 0.5f, -big * 0.38f);
+        var d = offset.Length();
+        var axis = MathF.Atan2(offset.Y, offset.X);
+        // Where the two circles cross, as angles about each centre.
+        var a0 = MathF.Acos(Math.Clamp((d * d + big * big - small * small) / (2 * d * big), -1, 1));
+        var a1 = MathF.Acos(Math.Clamp((d * d + small * small - big * big) / (2 * d * small), -1, 1));
+        const int steps = 24;
+        for (var i = 0; i < steps; i++)
+        {
+            Vector2 Outer(int k) => c0 + Polar(axis + a0 + (MathF.Tau - 2 * a0) * k / steps, big);
+            Vector2 Inner(int k) => c0 + offset + Polar(axis + MathF.PI - a1 + 2 * a1 * k / steps, small);
+            // Both windings, as the star does: the renderer fills one of them.
+            g.FillTriangle(Outer(i), Outer(i + 1), Inner(i), tint);
+            g.FillTriangle(Inner(i), Outer(i + 1), Inner(i + 1), tint);
+            g.FillTriangle(Outer(i + 1), Outer(i), Inner(i), tint);
+            g.FillTriangle(Outer(i + 1), Inner(i), Inner(i + 1), tint);
+        }
+    }
+
+    private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 
     public static void Sun(IRenderer g, RectF r, Color tint, float unit)
     {

@@ -38,18 +38,21 @@ internal static class SettingScreen
         ui.buttonSound = Switch(scene, card, colors, 0, "Sound", "Label/Sound", Icons.Speaker, AudioType.Sound, null);
         ui.buttonMusic = Switch(scene, card, colors, 1, "Music", "Label/Music", Icons.Note, AudioType.Music, ui.Button_Music);
         ui.buttonVibration = Switch(scene, card, colors, 2, "Vibration", "Label/Vibration", Icons.Vibrate, AudioType.Vibration, null);
+        ui.buttonHighContrast = Switch(scene, card, colors, 3, "HighContrast", "Setting/HighContrast", Icons.Contrast, AudioType.Sound, null);
+        ui.buttonHighContrast.isOn = () => HighContrast.IsOn;
+        ui.buttonHighContrast.setOn = HighContrast.Set;
 
-        var dark = RowBase(scene, card, colors, 3, "DarkMode", "Setting/DarkMode", (g, r, t, u) => Icons.Moon(g, r, t, colors.IsDark ? RowDark : Row));
+        var dark = RowBase(scene, card, colors, 4, "DarkMode", "Setting/DarkMode", Icons.Moon);
         UiKit.Button(dark, ui.Button_DarkMode);
         ui.darkModeText = StatePill(scene, dark, colors);
 
-        var language = RowBase(scene, card, colors, 4, "Language", "Label/Language", Icons.Globe);
+        var language = RowBase(scene, card, colors, 5, "Language", "Label/Language", Icons.Globe);
         UiKit.Button(language, ui.Button_Language);
         var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White, raycast: false);
         var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted, raycast: false);
         colors.Add(chevron, Muted, MutedDark);
 
-        var offline = RowBase(scene, card, colors, 5, "Offline", "Setting/Offline", Icons.NoSignal);
+        var offline = RowBase(scene, card, colors, 6, "Offline", "Setting/Offline", Icons.NoSignal);
         UiKit.Button(offline, ui.Button_Offline);
         ui.offlineText = StatePill(scene, offline, colors);
 
@@ -60,6 +63,9 @@ internal static class SettingScreen
         colors.Add(version, Muted, MutedDark);
         ui.versionText = version;
 
+        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!, dark, language, offline];
+        ui.rowTop = RowTop;
+        ui.rowStep = RowStep;
         root.AddBehaviour(ui);
         PanelAnimations.AddPopUp(ui);
         root.AddBehaviour(new ThemeFollower
@@ -67,7 +73,7 @@ internal static class SettingScreen
             apply = pack =>
             {
                 ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
-                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration })
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast })
                 {
                     toggle?.SetAccent(Accent[pack]);
                 }

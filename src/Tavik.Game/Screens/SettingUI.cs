@@ -25,6 +25,12 @@ public sealed class SettingUI : Panel
     public Button_Audio? buttonMusic;
     public Button_Audio? buttonSound;
     public Button_Audio? buttonVibration;
+    /// <summary>The high-contrast colours switch.</summary>
+    public Button_Audio? buttonHighContrast;
+    /// <summary>The setting rows from the top; shown rows are stacked from <see cref="rowTop"/> every <see cref="rowStep"/>.</summary>
+    public List<SceneObject> stackedRows = [];
+    public float rowTop;
+    public float rowStep;
     public Text? versionText;
     public Text? darkModeText;
     public Text? offlineText;
@@ -50,6 +56,7 @@ public sealed class SettingUI : Panel
         TrackInstance(() => Instance = null);
         buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
         buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
+        buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;
@@ -79,6 +86,22 @@ public sealed class SettingUI : Panel
         buttonSound?.Setup();
         buttonVibration?.Setup();
         buttonMusic?.Setup();
+        buttonHighContrast?.Setup();
+        StackRows();
+    }
+
+    /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
+    private void StackRows()
+    {
+        buttonVibration?.Owner.Parent?.SetActive(Shell.Sound.SoundManager.Instance?.Haptics.CanVibrate ?? false);
+        var slot = 0;
+        foreach (var row in stackedRows)
+        {
+            if (row.ActiveSelf)
+            {
+                row.Rect.AnchoredPosition = new System.Numerics.Vector2(row.Rect.AnchoredPosition.X, rowTop - slot++ * rowStep);
+            }
+        }
     }
 
     /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
@@ -186,11 +209,22 @@ public sealed class SettingUI : Panel
         Shell.Sound.SoundManager.Instance?.Vibrate();
     }
 
+    public void Button_HighContrast()
+    {
+        buttonHighContrast?.OnClick();
+        Click();
+    }
+
+    /// <summary>Opens how to play in place of the settings; closing it brings the settings back.</summary>
     public void Button_Tutorial()
     {
         Click();
         Deactive();
-        HowToPlayUI.Instance?.Active();
+        if (HowToPlayUI.Instance is { } rules)
+        {
+            rules.returnTo = this;
+            rules.Active();
+        }
     }
 
     public void Button_Language()

@@ -137,4 +137,36 @@ public sealed class ScriptRunnerTests
             }
         }
     }
+
+    [Fact]
+    public void Texts_lists_what_a_player_sees_under_a_path_in_drawing_order()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.RegisterScene("t", s =>
+        {
+            var panel = s.Create("Panel");
+            panel.AddBehaviour(new Text { Content = "<color=#FF0000>Title</color> <size=50%>small</size>" });
+            var row = s.Create("Row", panel);
+            row.AddBehaviour(new Text { Content = "first" });
+            s.Create("Hidden", row).AddBehaviour(new Text { Content = "hidden" }).Owner.SetActive(false);
+            var faded = s.Create("Faded", panel);
+            faded.AddBehaviour(new CanvasGroup { Alpha = 0 });
+            s.Create("Inside", faded).AddBehaviour(new Text { Content = "faded" });
+            s.Create("Empty", panel).AddBehaviour(new Text { Content = "  " });
+            s.Create("Clear", panel).AddBehaviour(new Text { Content = "clear", Color = Graphics.Color.Clear });
+            s.Create("Last", panel).AddBehaviour(new Text { Content = "two\nlines" });
+            s.Create("Outside").AddBehaviour(new Text { Content = "elsewhere" });
+        });
+        host.Scenes.LoadScene("t");
+        host.RunFrames(2);
+        var output = new StringWriter();
+        var runner = new ScriptRunner(host, host.Step, output);
+
+        runner.Run("texts Panel\ntexts Panel/Faded\ntexts Panel/Row/Hidden");
+
+        Assert.Equal(0, runner.Failures);
+        Assert.Equal(
+            ["{\"Panel\":[\"Title small\",\"first\",\"two\\nlines\"]}", "{\"Panel/Faded\":[]}", "{\"Panel/Row/Hidden\":[]}"],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
 }
