@@ -5,6 +5,7 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -73,6 +74,7 @@ public static class App
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,
+            Network = Network(options),
         };
         try
         {
@@ -101,6 +103,14 @@ public static class App
         }
     }
 
+    /// <summary>
+    /// The window contacts the public hosts; a headless run contacts nothing but a time server it was given, so
+    /// its runs repeat.
+    /// </summary>
+    internal static NetworkSettings Network(AppOptions options) => options.Headless
+        ? new NetworkSettings { TimeServer = options.TimeServer, Offline = options.Offline }
+        : NetworkSettings.Public with { TimeServer = options.TimeServer ?? NetworkSettings.Public.TimeServer, Offline = options.Offline };
+
     private static int RunHeadless(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
     {
         using var host = new HeadlessHost(hostOptions);
@@ -125,7 +135,14 @@ public static class App
         _ = CodeWarmer.WarmAsync(typeof(GameBootstrap).Assembly, typeof(GameHost).Assembly, typeof(RaylibHost).Assembly);
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
-        using var host = OpenWindow(hostOptions, font);
+        // An interactive run opens where the last one was left; scripted runs keep the size they are given.
+        var interactive = script == null && options.Frames == null;
+        var placement = interactive && !options.SizeGiven ? WindowPlacement.Load() : null;
+        using var host = OpenWindow(hostOptions, font, placement);
+        if (placement is { } p)
+        {
+            host.MoveWindow(p.X, p.Y);
+        }
         var startup = options.Verbose ? new StartupFrames() : null;
         if (startup != null)
         {
@@ -155,6 +172,10 @@ public static class App
         {
             host.Run();
         }
+        if (interactive && host.WindowBounds is var (x, y, w, h) && !host.IsFullScreen)
+        {
+            new WindowPlacement(x, y, w, h).Save();
+        }
         if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
         {
             GameLog.LogError($"SCREENSHOT: could not write '{options.Screenshot}'");
@@ -163,17 +184,17 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font)
+    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement)
     {
         try
         {
             return new RaylibHost(new HostOptions
             {
-                WindowWidth = hostOptions.WindowWidth,
-                WindowHeight = hostOptions.WindowHeight,
+                WindowWidth = placement?.Width ?? hostOptions.WindowWidth,
+                WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
                 Random = hostOptions.Random,
                 Clipboard = new RaylibClipboard(),
-            }, font, GameLog.Log);
+            }, font, GameLog.LogInfo);
         }
         catch (InvalidOperationException e)
         {

@@ -1,3 +1,5 @@
+using Tavik.Game.Services;
+
 namespace Tavik.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -12,9 +14,13 @@ public sealed record AppOptions
     public string? Script { get; init; }
     public bool Test { get; init; }
     public bool NoAds { get; init; }
+    public bool Offline { get; init; }
+    public TimeServerAddress? TimeServer { get; init; }
     public int? Seed { get; init; }
     /// <summary>An http(s) address, or the full path of a file.</summary>
     public string? RemoteConfig { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>The size came from --size, so the remembered window size is not used.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Game.Services;
 
 namespace Tavik.App;
 
@@ -17,6 +18,10 @@ public static class CommandLine
           --seed N            seed the random generator (repeatable runs)
           --test              developer mode (test panel, answer override)
           --no-ads            no advertisements
+          --offline           never touch the network (no pings, probes or network time)
+          --time-server HOST[:PORT]
+                              ask this SNTP server for the network time (default pool.ntp.org:123;
+                              headless runs ask none unless given one)
           --remote-config URL|FILE
                               read the configuration from an http(s) address or a file
                               (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
@@ -45,6 +50,14 @@ public static class CommandLine
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--test": o = o with { Test = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
+                case "--offline": o = o with { Offline = true }; break;
+                case "--time-server":
+                    if (!TimeServerAddress.TryParse(Value(), out var server))
+                    {
+                        return (null, "--time-server needs HOST or HOST:PORT, for example pool.ntp.org:123");
+                    }
+                    o = o with { TimeServer = server };
+                    break;
                 case "--frames":
                     if (!TryCount(Value(), out var frames))
                     {
@@ -65,7 +78,7 @@ public static class CommandLine
                     {
                         return (null, "--size needs WIDTHxHEIGHT, for example 540x960");
                     }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--remote-config":
                     var source = Value();

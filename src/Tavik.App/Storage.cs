@@ -34,6 +34,7 @@ public sealed class Storage : IDisposable
     public static Storage Open(AppOptions options, TextWriter stderr)
     {
         var sinks = new List<ILogSink>();
+        GameLog.DebugLines = options.Verbose;
         if (options.Verbose)
         {
             sinks.Add(new StderrLogSink());
@@ -82,6 +83,7 @@ public sealed class Storage : IDisposable
         analytics?.Dispose();
         (prefs as IDisposable)?.Dispose();
         GameLog.Use();
+        GameLog.DebugLines = true;
         log?.Dispose();
     }
 }

@@ -25,6 +25,7 @@ public sealed class RaylibHost : GameHost
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
 
     private readonly RaylibRenderer renderer;
+    private readonly RaylibInputReader inputReader = new(ToggleBorderlessWindowed);
     private readonly Action<string> log;
     private readonly IDisposable? ownedAudio;
     private string? requestedScreenshot;
@@ -69,6 +70,33 @@ public sealed class RaylibHost : GameHost
     public TavikColor LetterboxColor { get; set; } = new(0.11f, 0.11f, 0.12f);
     /// <summary>Colour of the viewport under the scenes.</summary>
     public TavikColor BackgroundColor { get; set; } = TavikColor.White;
+    /// <summary>The window's position on the desktop and its size, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowBounds
+    {
+        get
+        {
+            var position = GetWindowPosition();
+            return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <summary>True while the window fills the screen (F11 or Alt+Enter).</summary>
+    public bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+
+    /// <summary>Moves the window so its top-left corner is at (<paramref name="x"/>, <paramref name="y"/>), when that point lies on a monitor.</summary>
+    public void MoveWindow(int x, int y)
+    {
+        for (var m = 0; m < GetMonitorCount(); m++)
+        {
+            var origin = GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + GetMonitorWidth(m) && y < origin.Y + GetMonitorHeight(m))
+            {
+                SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
     /// <summary>True once the user asked the window to close.</summary>
     public bool ShouldClose => WindowShouldClose();
     /// <summary>Raised after a requested screenshot was written (path, success).</summary>
@@ -140,39 +168,14 @@ public sealed class RaylibHost : GameHost
 
     protected override void PollInput(InputState input)
     {
+        ReportFocus(IsWindowFocused());
         int w = GetScreenWidth(), h = GetScreenHeight();
         // A minimised window reports zero; keep the last real size.
         if (w > 0 && h > 0)
         {
             Screen.Resize(w, h);
         }
-        input.PointerPosition = Screen.Mapping.ToCanvas(GetMousePosition());
-        input.PointerDown = IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
-        input.Wheel += GetMouseWheelMove();
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            input.PressKey(Key.Backspace);
-        }
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            input.PressKey(Key.Enter);
-        }
-        PressIf(input, KeyboardKey.Escape, Key.Escape);
-        PressIf(input, KeyboardKey.Up, Key.Up);
-        PressIf(input, KeyboardKey.Down, Key.Down);
-        PressIf(input, KeyboardKey.PageUp, Key.PageUp);
-        PressIf(input, KeyboardKey.PageDown, Key.PageDown);
-        PressIf(input, KeyboardKey.F12, Key.F12);
-        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-        {
-            // The game types letters only; control and astral code points have no use here.
-            if (c >= 32 && c <= char.MaxValue && !char.IsSurrogate((char)c))
-            {
-                input.TypeCharacter((char)c);
-            }
-        }
+        inputReader.Read(input, Screen);
     }
 
     protected override void Draw()
@@ -268,7 +271,9 @@ public sealed class RaylibHost : GameHost
         var focused = IsWindowFocused();
         var refocused = focused != wasFocused;
         wasFocused = focused;
-        if (refocused || IsWindowResized() || GetMouseDelta() != System.Numerics.Vector2.Zero || GetMouseWheelMove() != 0)
+        // Presses are taken off raylib's queues now: the next look at the window would empty them.
+        var pressed = inputReader.Collect();
+        if (pressed || refocused || IsWindowResized() || GetMouseDelta() != System.Numerics.Vector2.Zero || GetMouseWheelMove() != 0)
         {
             return true;
         }
@@ -287,13 +292,5 @@ public sealed class RaylibHost : GameHost
             }
         }
         return false;
-    }
-
-    private static void PressIf(InputState input, KeyboardKey raylibKey, Key key)
-    {
-        if (IsKeyPressed(raylibKey))
-        {
-            input.PressKey(key);
-        }
     }
 }

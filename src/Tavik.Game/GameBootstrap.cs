@@ -23,6 +23,7 @@ public static class GameBootstrap
         GamePaths.DataFolder = settings.DataFolder;
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
+        MasterControl.network = settings.Network;
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         if (settings.PreferencesLost)
         {
@@ -41,7 +42,10 @@ public static class GameBootstrap
 
     /// <summary>
     /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;
-    /// <c>effect NAME</c> plays an effect to look at (coins, confetti, burst, marker, text, pumpkins), also in test mode.
+    /// <c>effect NAME</c> plays an effect to look at (coins, confetti, burst, marker, text, pumpkins), also in test mode;
+    /// <c>ad reward</c> asks for a rewarded video as a reward button would (the outcome goes to the log),
+    /// <c>ad close</c> closes the advertisement card on screen (when it may be closed), <c>ad finish</c> lets it run
+    /// to its end (a rewarded card pays) and closes it.
     /// </summary>
     public static void AddScriptVerbs(ScriptRunner runner)
     {
@@ -71,5 +75,39 @@ public static class GameBootstrap
                 throw new ScriptException($"unknown effect '{step.Rest}' (effects: {string.Join(", ", EffectPreview.Names)})");
             }
         });
+        runner.AddVerb("ad", step => DriveAdCard(runner, step.Rest.Trim().ToLowerInvariant()));
+    }
+
+    private static void DriveAdCard(ScriptRunner runner, string action)
+    {
+        if (action == "reward")
+        {
+            var hub = MasterControl.Instance ?? throw new ScriptException("the services hub is not there yet");
+            hub.ShowRewardedAd(paid => GameLog.LogInfo("SCRIPT REWARD: " + (paid ? "paid" : "refused")));
+            runner.RunFrame();
+            return;
+        }
+        if (action is not ("close" or "finish"))
+        {
+            throw new ScriptException("ad needs 'reward', 'close' or 'finish'");
+        }
+        var card = Screens.HouseAdCard.Shown ?? throw new ScriptException("no advertisement card is on screen");
+        if (action == "close")
+        {
+            if (!card.CanClose)
+            {
+                throw new ScriptException($"the {card.Name} cannot be closed for another {card.closeAfterSeconds - card.elapsed:0.0} s");
+            }
+            card.Close();
+            runner.RunFrame();
+            return;
+        }
+        var budget = (int)MathF.Ceiling((Screens.RewardedAdUI.RewardSeconds + 1) / runner.FrameSeconds);
+        for (var i = 0; i < budget && Screens.HouseAdCard.Shown == card && !(card.CanClose && card is not Screens.RewardedAdUI); i++)
+        {
+            runner.RunFrame();
+        }
+        card.Close();
+        runner.RunFrame();
     }
 }

@@ -22,4 +22,6 @@ public sealed record GameSettings
     public IAnalyticsSink Analytics { get; init; } = NullAnalyticsSink.Instance;
     /// <summary>The remote configuration: an http(s) address or a file; none for the bundled one.</summary>
     public string? RemoteConfig { get; init; }
+    /// <summary>What the game may contact; nothing by default.</summary>
+    public Services.NetworkSettings Network { get; init; } = new();
 }

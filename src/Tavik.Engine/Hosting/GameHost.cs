@@ -34,7 +34,7 @@ public abstract class GameHost : IDisposable
         Renderer = renderer;
         Audio = options.Audio ?? new NullAudioDevice();
         Random = options.Random;
-        SystemClock = options.SystemClock;
+        SystemClock = WallClock(options.SystemClock);
         Clipboard = options.Clipboard;
         Screen = new ScreenInfo(options.WindowWidth, options.WindowHeight);
         Runtime.Attach(this);
@@ -62,6 +62,23 @@ public abstract class GameHost : IDisposable
     public ScreenInfo Screen { get; }
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Whether the window has the focus; a host without a window always has it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Tells the game whether the window has the focus; only a change raises <see cref="FocusChanged"/>.</summary>
+    public void ReportFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus)
+        {
+            return;
+        }
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
 
     /// <summary>
     /// Real work off the main thread that the game polls for, such as a download. A host on a virtual clock
@@ -141,6 +158,9 @@ public abstract class GameHost : IDisposable
     /// on a virtual clock would otherwise count frames the work never had.
     /// </summary>
     protected virtual bool WaitsForBackgroundWork => false;
+
+    /// <summary>The wall clock the game reads; called once from the constructor, after <see cref="Clock"/> exists.</summary>
+    protected virtual ISystemClock WallClock(ISystemClock machine) => machine;
 
     protected virtual void PollInput(InputState input) { }
 

@@ -1,3 +1,5 @@
+using Tavik.Engine.Platform;
+
 namespace Tavik.Engine.Hosting;
 
 /// <summary>
@@ -44,6 +46,10 @@ public sealed class HeadlessHost(HostOptions? options = null) : GameHost(options
             throw new TimeoutException($"Condition not met within {maxFrames} frames");
         }
     }
+
+    /// <summary>The machine's clock is replaced by one that moves with the virtual frames; a clock set by a test is kept.</summary>
+    protected override ISystemClock WallClock(ISystemClock machine) =>
+        machine is SystemClock ? new VirtualWallClock(machine.Now, Clock) : machine;
 
     protected override void Draw()
     {

@@ -12,8 +12,10 @@ namespace Tavik.Engine.Hosting;
 /// <summary>
 /// Drives a host from a small text script, one step per line:
 /// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
+/// <c>waitfor PATH [N s]</c> (until the object is shown, 10 s at most), <c>focus lost</c> or <c>focus back</c>,
 /// <c>dump PATH...</c> (JSON lines to the output), <c>dump sounds</c> (the clips started since the last such
-/// dump, as the headless audio device recorded them), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
+/// under PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
@@ -35,7 +37,10 @@ public sealed class ScriptRunner
         verbs["press"] = Press;
         verbs["type"] = Type;
         verbs["wait"] = Wait;
+        verbs["waitfor"] = WaitFor;
+        verbs["focus"] = Focus;
         verbs["dump"] = Dump;
+        verbs["texts"] = Texts;
         verbs["screenshot"] = s =>
         {
             if (screenshot == null || !screenshot(s.Rest))
@@ -49,6 +54,9 @@ public sealed class ScriptRunner
     public float FrameSeconds { get; set; } = HeadlessHost.FrameSeconds;
 
     public void AddVerb(string verb, Action<ScriptStep> action) => verbs[verb] = action;
+
+    /// <summary>Runs one frame of <see cref="FrameSeconds"/>, for verbs that wait.</summary>
+    public void RunFrame() => step(FrameSeconds);
 
     public static List<ScriptStep> Parse(string text)
     {
@@ -166,6 +174,37 @@ public sealed class ScriptRunner
         }
     }
 
+    private void WaitFor(ScriptStep s)
+    {
+        if (s.Args.Count is not (1 or 3) || s.Args.Count == 3 && s.Args[2].ToLowerInvariant() != "s"
+            || !float.TryParse(s.Args.Count == 3 ? s.Args[1] : "10", NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        {
+            throw new ScriptException("waitfor needs a path and at most a time: 'waitfor Game/Panels/MessageUI' or 'waitfor Game/Panels/MessageUI 5 s'");
+        }
+        var path = s.Args[0];
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (var i = 0; i < frames && !(host.Scenes.Find(path)?.ActiveInHierarchy ?? false); i++)
+        {
+            step(FrameSeconds);
+        }
+        if (!Require(path).ActiveInHierarchy)
+        {
+            throw new ScriptException($"'{path}' was not shown within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+        }
+    }
+
+    private void Focus(ScriptStep s)
+    {
+        var focused = s.Rest.ToLowerInvariant() switch
+        {
+            "lost" => false,
+            "back" => true,
+            _ => throw new ScriptException("focus needs 'lost' or 'back'"),
+        };
+        host.ReportFocus(focused);
+        step(FrameSeconds);
+    }
+
     private void Dump(ScriptStep s)
     {
         if (s.Args is ["sounds"])
@@ -180,6 +219,12 @@ public sealed class ScriptRunner
             result[path] = Describe(obj);
         }
         output.WriteLine(JsonSerializer.Serialize(result, Json));
+    }
+
+    private void Texts(ScriptStep s)
+    {
+        var obj = Require(s.Rest);
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
     }
 
     private void DumpSounds()

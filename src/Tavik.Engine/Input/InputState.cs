@@ -7,6 +7,7 @@ public sealed class InputState
 {
     private readonly List<Key> keys = [];
     private readonly List<char> chars = [];
+    private readonly List<InputPress> presses = [];
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; set; }
@@ -16,18 +17,29 @@ public sealed class InputState
     public float Wheel { get; set; }
     public IReadOnlyList<Key> KeysPressed => keys;
     public IReadOnlyList<char> TypedCharacters => chars;
+    /// <summary>Every key press and typed character of the frame, in the order they came; a key pressed twice is here twice.</summary>
+    public IReadOnlyList<InputPress> Presses => presses;
 
     public bool WasPressed(Key key) => keys.Contains(key);
 
-    public void PressKey(Key key) => keys.Add(key);
+    public void PressKey(Key key)
+    {
+        keys.Add(key);
+        presses.Add(new InputPress(key, '\0'));
+    }
 
-    public void TypeCharacter(char c) => chars.Add(c);
+    public void TypeCharacter(char c)
+    {
+        chars.Add(c);
+        presses.Add(new InputPress(null, c));
+    }
 
     /// <summary>Forgets this frame's edges; the held pointer and its position stay.</summary>
     public void NextFrame()
     {
         keys.Clear();
         chars.Clear();
+        presses.Clear();
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0;

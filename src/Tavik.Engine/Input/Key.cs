@@ -10,5 +10,8 @@ public enum Key
     Down,
     PageUp,
     PageDown,
+    F2,
+    F3,
+    F4,
     F12,
 }

@@ -75,7 +75,7 @@ public static class Localizer
         {
             if (ReportedMissing.Add((language, key)))
             {
-                GameLog.Log($"LOCALIZATION: no entry '{key}' in '{language}'");
+                GameLog.LogWarning($"LOCALIZATION: no entry '{key}' in '{language}'");
             }
         }
 

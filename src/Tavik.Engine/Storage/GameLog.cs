@@ -6,7 +6,9 @@ namespace Tavik.Engine.Storage;
 
 /// <summary>
 /// The debug log: plain lines, never shown to the player, written to the sinks the host chose with
-/// <see cref="Use"/> (none until then). Safe from any thread; a failing sink never throws to the caller.
+/// <see cref="Use"/> (none until then). Debug lines (<see cref="Log"/>) are kept only while
+/// <see cref="DebugLines"/> is on; notices, warnings and errors always are. Safe from any thread; a failing sink
+/// never throws to the caller.
 /// Every line reaches the sinks as one line: control characters are escaped ("\n", "\u001B") and a line is cut
 /// at <see cref="MaxLineChars"/>, so no value written into a line (a preference, a file's content) can forge
 /// another line or flood the log.
@@ -19,8 +21,13 @@ public static class GameLog
     /// <summary>The mark that starts an error line in text sinks.</summary>
     public const string ErrorPrefix = "ERROR ";
 
+    /// <summary>The mark that starts a warning line.</summary>
+    public const string WarningPrefix = "WARNING ";
+
     private static readonly SearchValues<char> Unsafe = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(i => (char)i), .. Enumerable.Range(0x7F, 0x21).Select(i => (char)i), '\u2028', '\u2029']);
+
+    private static volatile bool _debugLines = true;
 
     private static volatile ILogSink[] _sinks = [];
 
@@ -31,8 +38,30 @@ public static class GameLog
         _sinks = [.. sinks.Where(s => s is not null)];
     }
 
-    /// <summary>Writes an ordinary line.</summary>
-    public static void Log(string line) => Write(line, isError: false);
+    /// <summary>
+    /// Whether debug lines are written (on by default; the game turns it off unless run with --verbose, so the log
+    /// holds no answers).
+    /// </summary>
+    public static bool DebugLines
+    {
+        get => _debugLines;
+        set => _debugLines = value;
+    }
+
+    /// <summary>Writes a debug line, when <see cref="DebugLines"/> is on.</summary>
+    public static void Log(string line)
+    {
+        if (_debugLines)
+        {
+            Write(line, isError: false);
+        }
+    }
+
+    /// <summary>Writes a line that is always kept, such as a start-up report.</summary>
+    public static void LogInfo(string line) => Write(line, isError: false);
+
+    /// <summary>Writes a warning line: something is missing or degraded, and the game goes on.</summary>
+    public static void LogWarning(string line) => Write(WarningPrefix + line, isError: false);
 
     /// <summary>Writes an error line, for a failure that was caught.</summary>
     public static void LogError(string line) => Write(line, isError: true);

@@ -34,6 +34,28 @@ public readonly record struct CanvasMapping(float Scale, float OffsetX, float Of
         return new CanvasMapping(scale, (w - viewW) / 2, (h - viewH) / 2, ReferenceHeight * aspect, ReferenceHeight);
     }
 
+    /// <summary>Viewport heights at which the smallest text reaches <see cref="SmallestTextPixels"/> and <see cref="LegibleTextPixels"/>.</summary>
+    public const float SmallestViewportHeight = 480f;
+    public const float LegibleViewportHeight = 720f;
+    public const float SmallestTextPixels = 12f;
+    public const float LegibleTextPixels = 14f;
+
+    /// <summary>
+    /// The smallest text height this viewport allows, in pixels: 12 in the smallest window, growing to 14 at a
+    /// viewport 720 pixels high and staying there above.
+    /// </summary>
+    public float MinTextPixels
+    {
+        get
+        {
+            var t = Math.Clamp((CanvasHeight * Scale - SmallestViewportHeight) / (LegibleViewportHeight - SmallestViewportHeight), 0f, 1f);
+            return SmallestTextPixels + (LegibleTextPixels - SmallestTextPixels) * t;
+        }
+    }
+
+    /// <summary><see cref="MinTextPixels"/> in canvas units.</summary>
+    public float MinTextUnits => Scale > 0 ? MinTextPixels / Scale : 0;
+
     public Vector2 CanvasSize => new(CanvasWidth, CanvasHeight);
     public int ViewportWidth => (int)MathF.Round(CanvasWidth * Scale);
     public int ViewportHeight => (int)MathF.Round(CanvasHeight * Scale);

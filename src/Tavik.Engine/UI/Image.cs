@@ -27,6 +27,9 @@ public sealed class Image : Graphic
             return;
         }
         var rect = context.ScreenRect;
+        // Radii, strokes and drawn details follow the scale the parents give, as the rectangle does.
+        var own = Rect.Size;
+        var unit = context.Unit * (own.X > 0.001f ? context.CanvasRect.Width / own.X : own.Y > 0.001f ? context.CanvasRect.Height / own.Y : 1f);
         if (PreserveAspect)
         {
             var side = MathF.Min(rect.Width, rect.Height);
@@ -38,12 +41,12 @@ public sealed class Image : Graphic
         {
             case FillMethod.Horizontal when fill < 1:
                 context.Renderer.PushClip(rect with { Width = rect.Width * fill });
-                Sprite.Draw(context.Renderer, rect, tint, context.Unit);
+                Sprite.Draw(context.Renderer, rect, tint, unit);
                 context.Renderer.PopClip();
                 break;
             case FillMethod.Vertical when fill < 1:
                 context.Renderer.PushClip(rect with { Y = rect.YMax - rect.Height * fill, Height = rect.Height * fill });
-                Sprite.Draw(context.Renderer, rect, tint, context.Unit);
+                Sprite.Draw(context.Renderer, rect, tint, unit);
                 context.Renderer.PopClip();
                 break;
             case FillMethod.Radial360 when fill < 1:
@@ -51,7 +54,7 @@ public sealed class Image : Graphic
                 context.Renderer.FillRing(rect.Center, 0, r, -90, -90 + 360 * fill, tint);
                 break;
             default:
-                Sprite.Draw(context.Renderer, rect, tint, context.Unit);
+                Sprite.Draw(context.Renderer, rect, tint, unit);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Scenes;
 
 namespace Tavik.Engine.UI;
 
@@ -12,7 +13,8 @@ public enum TextAlign
 
 /// <summary>
 /// Text in the game font, with the rich-text tags size, color and sprite. Long text wraps at spaces
-/// and, with <see cref="BestFit"/>, shrinks until it fits its rectangle, so it is never cut off.
+/// and, with <see cref="BestFit"/>, shrinks until it fits its rectangle, so it is never cut off. No text is drawn
+/// below the viewport's <see cref="CanvasMapping.MinTextPixels"/>: fitting stops there, and smaller sizes are raised to it.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -38,8 +40,57 @@ public sealed class Text : Graphic
     /// <summary>Pictures that <c>&lt;sprite=N&gt;</c> refers to by index.</summary>
     public IReadOnlyList<Sprite> Sprites { get; set; } = [];
 
+    /// <summary>The content as a reader sees it: rich-text tags removed, line breaks kept.</summary>
+    public string PlainText => string.Concat(RichText.Parse(content, FontSize, Rich).Select(r => r.LineBreak ? "\n" : r.SpriteIndex >= 0 ? "" : r.Text));
+
+    /// <summary>
+    /// The texts a player can see under <paramref name="root"/> (itself included), in drawing order: shown, not
+    /// faded out, not empty.
+    /// </summary>
+    public static List<string> VisibleUnder(SceneObject root)
+    {
+        var found = new List<string>();
+        if (root.Parent is { ActiveInHierarchy: false } || Faded(root.Parent))
+        {
+            return found;
+        }
+        Collect(root, found);
+        return found;
+    }
+
+    private static bool Faded(SceneObject? obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.GetBehaviour<CanvasGroup>() is { Alpha: <= 0.001f })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Collect(SceneObject obj, List<string> found)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetBehaviour<CanvasGroup>() is { Alpha: <= 0.001f })
+        {
+            return;
+        }
+        foreach (var b in obj.Behaviours)
+        {
+            if (b is Text { Enabled: true } text && text.Color.A > 0.001f && text.PlainText.Trim() is { Length: > 0 } plain)
+            {
+                found.Add(plain);
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            Collect(child, found);
+        }
+    }
+
     /// <summary>The font size actually used after fitting, in canvas units.</summary>
-    public float FittedSize => GetLayout(Rect.Size).Size;
+    public float FittedSize => GetLayout(Rect.Size, 0).Size;
 
     internal override void Draw(DrawContext context)
     {
@@ -48,8 +99,22 @@ public sealed class Text : Graphic
             return;
         }
         var rect = context.CanvasRect;
-        var layout = GetLayout(rect.Size);
-        var totalHeight = layout.Lines.Count * layout.Size * LineSpacing;
+        // Laid out in the text's own units, then drawn at the scale its parents give it, so a grown pop-up
+        // has larger letters, not only a larger box.
+        var own = Rect.Size;
+        var kx = own.X > 0.001f ? rect.Width / own.X : 1f;
+        var ky = own.Y > 0.001f ? rect.Height / own.Y : kx;
+        // A text flattened by an animation (a tile's flip) shrinks with it rather than keeping its shape; the
+        // legibility floor holds for text at rest and for even scaling.
+        var squashed = ky < kx * 0.98f;
+        var k = squashed ? ky : kx;
+        if (k <= 0.001f)
+        {
+            return;
+        }
+        var layout = GetLayout(own.X > 0.001f || own.Y > 0.001f ? own : rect.Size, squashed ? 0 : context.Mapping.MinTextUnits / k);
+        var lineHeight = layout.Size * LineSpacing * k;
+        var totalHeight = layout.Lines.Count * lineHeight;
         var vertical = (int)Align / 3;
         var top = vertical switch
         {
@@ -61,19 +126,19 @@ public sealed class Text : Graphic
         var y = top;
         foreach (var line in layout.Lines)
         {
-            var lineHeight = layout.Size * LineSpacing;
+            var width = line.Width * k;
             var x = horizontal switch
             {
                 0 => rect.X,
-                1 => rect.Center.X - line.Width / 2,
-                _ => rect.XMax - line.Width,
+                1 => rect.Center.X - width / 2,
+                _ => rect.XMax - width,
             };
             foreach (var piece in line.Pieces)
             {
-                var size = layout.Size * piece.Run.SizeFactor;
+                var size = MathF.Max(layout.Size * piece.Run.SizeFactor, layout.Floor) * k;
                 var baseline = y - (lineHeight - size) / 2;
                 var color = (piece.Run.Color ?? Color) * new Color(1, 1, 1, Color.A * context.Alpha);
-                var topLeft = context.ToScreen(new Vector2(x + piece.X, baseline));
+                var topLeft = context.ToScreen(new Vector2(x + piece.X * k, baseline));
                 if (piece.Run.SpriteIndex >= 0)
                 {
                     if (piece.Run.SpriteIndex < Sprites.Count)
@@ -91,31 +156,32 @@ public sealed class Text : Graphic
         }
     }
 
-    private Layout GetLayout(Vector2 box)
+    private Layout GetLayout(Vector2 box, float floor)
     {
-        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == FontSize)
+        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == FontSize && c.Floor == floor)
         {
             return c;
         }
         var measure = Runtime.Renderer;
         var runs = RichText.Parse(content, FontSize, Rich);
-        var size = FontSize;
+        var smallest = MathF.Max(MinFontSize, floor);
+        var size = MathF.Max(FontSize, floor);
         Layout layout;
         while (true)
         {
-            layout = Build(runs, size, box, measure);
+            layout = Build(runs, size, floor, box, measure);
             var fits = layout.Lines.Count * size * LineSpacing <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f);
-            if (!BestFit || fits || size <= MinFontSize)
+            if (!BestFit || fits || size <= smallest)
             {
                 break;
             }
-            size = MathF.Max(MinFontSize, size * 0.92f);
+            size = MathF.Max(smallest, size * 0.92f);
         }
-        cache = layout with { Content = content, Box = box, Requested = FontSize };
+        cache = layout with { Content = content, Box = box, Requested = FontSize, Floor = floor };
         return cache;
     }
 
-    private Layout Build(List<TextRun> runs, float size, Vector2 box, IRenderer measure)
+    private Layout Build(List<TextRun> runs, float size, float floor, Vector2 box, IRenderer measure)
     {
         var lines = new List<Line> { new() };
         foreach (var run in runs)
@@ -125,7 +191,7 @@ public sealed class Text : Graphic
                 lines.Add(new Line());
                 continue;
             }
-            var runSize = size * run.SizeFactor;
+            var runSize = MathF.Max(size * run.SizeFactor, floor);
             if (run.SpriteIndex >= 0)
             {
                 Place(lines, run, runSize, box, allowWrap: Wrap);
@@ -137,7 +203,7 @@ public sealed class Text : Graphic
                 var current = lines[^1];
                 if (Wrap && current.Width + w > box.X && current.Pieces.Count > 0 && !string.IsNullOrWhiteSpace(word))
                 {
-                    current.TrimTrailingSpace(measure, size);
+                    current.TrimTrailingSpace();
                     lines.Add(current = new Line());
                 }
                 if (current.Pieces.Count == 0 && string.IsNullOrWhiteSpace(word) && lines.Count > 1)
@@ -147,7 +213,7 @@ public sealed class Text : Graphic
                 current.Add(run with { Text = word }, w);
             }
         }
-        return new Layout(lines, size, "", default, 0);
+        return new Layout(lines, size, "", default, 0, floor);
     }
 
     private static void Place(List<Line> lines, TextRun run, float width, Vector2 box, bool allowWrap)
@@ -181,7 +247,7 @@ public sealed class Text : Graphic
         }
     }
 
-    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested);
+    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested, float Floor);
 
     private readonly record struct Piece(TextRun Run, float X);
 
@@ -196,11 +262,11 @@ public sealed class Text : Graphic
             Width += width;
         }
 
-        public void TrimTrailingSpace(IRenderer measure, float size)
+        public void TrimTrailingSpace()
         {
             if (Pieces.Count > 0 && Pieces[^1].Run.Text == " ")
             {
-                Width -= measure.MeasureText(" ", size * Pieces[^1].Run.SizeFactor).X;
+                Width = Pieces[^1].X;
                 Pieces.RemoveAt(Pieces.Count - 1);
             }
         }

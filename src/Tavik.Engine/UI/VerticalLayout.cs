@@ -5,7 +5,8 @@ namespace Tavik.Engine.UI;
 
 /// <summary>
 /// Stacks the active children top to bottom, centred horizontally, with <see cref="Spacing"/> between
-/// them; with <see cref="FitHeight"/> the object's height follows its content.
+/// them; with <see cref="FitHeight"/> the object's height follows its content, with <see cref="CenterContent"/> the
+/// stack sits in the middle of the object's height instead of at its top.
 /// </summary>
 public sealed class VerticalLayout : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class VerticalLayout : Behaviour
     public float PaddingTop { get; set; }
     public float PaddingBottom { get; set; }
     public bool FitHeight { get; set; }
+    public bool CenterContent { get; set; }
 
     /// <summary>Lays the children out now instead of at the end of the frame.</summary>
     public void Rebuild()
@@ -39,6 +41,17 @@ public sealed class VerticalLayout : Behaviour
         if (FitHeight)
         {
             Rect.Height = -y + PaddingBottom;
+        }
+        else if (CenterContent)
+        {
+            var shift = MathF.Max(0, (Rect.Height - (-y + PaddingBottom)) / 2);
+            foreach (var child in Owner.Children)
+            {
+                if (child.ActiveSelf && !child.IsDestroyed)
+                {
+                    child.Rect.AnchoredPosition -= new Vector2(0, shift);
+                }
+            }
         }
     }
 

@@ -694,7 +694,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             keyboard.DarkMode_OnChange(isDarkMode);
         }
-        var secondPack = PlayerPrefs.GetInt("themecolor", 0) is 1 or 3;
+        var secondPack = ThemeColor.CurrentPack() == 1;
         if (isDarkMode)
         {
             if (backGroundImg != null)
@@ -723,12 +723,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public void FetchColorPack()
     {
         var theme = PlayerPrefs.GetInt("themecolor", 0);
-        var index = theme switch
-        {
-            0 or 2 => 0,
-            1 or 3 => 1,
-            _ => -1,
-        };
+        var index = ThemeColor.CurrentPack();
         if (index >= 0 && index < listColorPack.Count)
         {
             var pack = listColorPack[index];
@@ -738,6 +733,11 @@ public sealed partial class Tavik_WordController : Behaviour
             CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
             colorChangeTheme?.UpdateColorPack(index);
             HowToPlayUI.Instance?.UpdateColor(index);
+            if (isDarkMode)
+            {
+                // The night background belongs to the pack too.
+                FetchDarkMode();
+            }
         }
         if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
         {

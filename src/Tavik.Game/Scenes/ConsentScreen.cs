@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Scenes;
@@ -18,6 +19,7 @@ internal static class ConsentScreen
         UiKit.Dim(scene, obj);
         var card = UiKit.Child(scene, obj, "Card", new Vector2(900, 960), new Vector2(0, 40));
         UiKit.Card(card, Color.White);
+        card.AddBehaviour<FitPopUp>();
         UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(800, 100), new Vector2(0, 380)), "Consent/Title", 62, UiKit.Ink);
         var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(780, 380), new Vector2(0, 130)), "Consent/Content", 42, UiKit.SoftInk);
         body.Wrap = true;

@@ -38,12 +38,14 @@ public static class GameScene
     public static readonly Color LightBackground = Color.Hex("#F6F7F9");
     public static readonly Color DarkBackground = Color.Hex("#121316");
     public static readonly Color DarkBackgroundSecondPack = Color.Hex("#0F1624");
+    /// <summary>The answer on the dark end-of-level card: the accent green lightened to read on it.</summary>
+    public static readonly Color AnswerGreenDark = Color.Hex("#5FA55A");
 
-    /// <summary>Colour pack 0: green, amber, slate.</summary>
-    public static readonly ColorPack ClassicPack = new(Color.Hex("#5FA55A"), Color.Hex("#7A7F85"), Color.Hex("#3A3A3C"), Color.Hex("#D9A520"));
+    /// <summary>Colour pack 0: green, amber, slate; each dark enough for white letters (4.5:1).</summary>
+    public static readonly ColorPack ClassicPack = new(UiKit.TileGreen, UiKit.TileGrey, Color.Hex("#3A3A3C"), UiKit.TileAmber);
 
     /// <summary>Colour pack 1: teal green, orange and dark grey, on a deep navy at night.</summary>
-    public static readonly ColorPack ContrastPack = new(Color.Hex("#2BA57A"), Color.Hex("#4F555E"), Color.Hex("#2B3140"), Color.Hex("#E9812A"));
+    public static readonly ColorPack ContrastPack = new(Color.Hex("#1F7A57"), Color.Hex("#4F555E"), Color.Hex("#2B3140"), Color.Hex("#B35810"));
 
     /// <summary>Letter rows of the four layouts: English tall, English wide, French tall, French wide.</summary>
     public static readonly string[][] KeyRows =
@@ -104,6 +106,8 @@ public static class GameScene
         rowsObj.Rect.SizeDelta = new Vector2(1080, 990);
         var layout = rowsObj.AddBehaviour<VerticalLayout>();
         layout.Spacing = 17;
+        // Shorter rows (long words) sit midway between the top bar and Submit, not against the top bar.
+        layout.CenterContent = true;
         board.verticalLayoutWords = layout;
         for (var i = 0; i < Tavik_WordController.BaseRows; i++)
         {
@@ -128,13 +132,22 @@ public static class GameScene
         submitObj.Rect.AnchoredPosition = new Vector2(0, 600);
         var submitImage = Image(submitObj, SubmitFace(0), Color.White);
         var submitLabel = Label(scene.Create("Text", submitObj), "", 54);
-        submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
+        var submitCaption = submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
+        ui.AddBehaviour(new NotAWordCue { submitCaption = submitCaption });
         submitLabel.Color = Color.White;
         submitLabel.Rect.Stretch();
         var submit = submitObj.AddBehaviour<Button>();
         submit.Interactable = false;
         submit.OnClick.AddListener(gameUi.Button_Submit);
         gameUi.submitButton = submit;
+        submitObj.AddBehaviour(new DisabledLook
+        {
+            button = submit,
+            face = submitImage,
+            caption = submitLabel,
+            lightFace = new RoundedRectSprite { Fill = Color.Hex("#D3D6DA"), Radius = 55 },
+            darkFace = new RoundedRectSprite { Fill = Color.Hex("#3A3D42"), Radius = 55 },
+        });
         board.submitButton = submit;
 
         var darkToggle = scene.Create("DarkModeButton", ui);
@@ -143,6 +156,7 @@ public static class GameScene
         darkToggle.Rect.AnchoredPosition = new Vector2(-95, -115);
         Image(darkToggle, new IconSprite(DrawModeIcon), Color.Hex("#7A7F85"));
         darkToggle.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_DarkMode);
+        AddTooltip(scene, darkToggle, "Tooltip/DarkMode", 1);
 
         var settings = scene.Create("SettingButton", ui);
         settings.Rect.AnchorMin = settings.Rect.AnchorMax = new Vector2(0, 1);
@@ -150,6 +164,7 @@ public static class GameScene
         settings.Rect.AnchoredPosition = new Vector2(95, -115);
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
+        AddTooltip(scene, settings, "Tooltip/Settings", 0);
         CoinLabels.TopBar(scene, ui);
 
         var message = scene.Create("Message", ui);
@@ -201,8 +216,15 @@ public static class GameScene
         var notice = CreateNotice(scene, root);
         notice.Owner.SetActive(false);
 
-        StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic);
+        AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
+
+        HouseAdScreens.BuildBanner(scene, root).Owner.AddBehaviour(new BannerSpace
+        {
+            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
+            submit = submitObj.Rect,
+            message = message.Rect,
+        });
 
         var panels = scene.Create("Panels", root);
         panels.Rect.Stretch();
@@ -224,7 +246,9 @@ public static class GameScene
 
         var hub = scene.Create("MasterControl");
         scene.Create("AnalyticsManager", hub).AddBehaviour<AnalyticsManager>();
-        scene.Create("MasterAdsController", hub).AddBehaviour<MasterAdsController>();
+        var ads = scene.Create("MasterAdsController", hub);
+        scene.Create("MediationManager", ads).AddBehaviour<MediationManager>();
+        ads.AddBehaviour<MasterAdsController>();
         hub.AddBehaviour<MasterControl>();
 
         var remoteObj = scene.Create("RemoteCheck");
@@ -291,13 +315,13 @@ public static class GameScene
         static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
         var second = pack == 1;
         ui.normalBtnSprite_DayMode = Key("#DDE0E4");
-        ui.incorrectBtnSprite_DayMode = Key(second ? "#5F656E" : "#8A9096");
+        ui.incorrectBtnSprite_DayMode = Key(second ? "#80868F" : "#8A9096");
         ui.correctHalftBtnSprite_DayMode = Key(second ? "#E9812A" : "#E0B23A");
         ui.correctBtnSprite_DayMode = Key(second ? "#2BA57A" : "#5FA55A");
         ui.normalBtnSprite_DarkMode = Key(second ? "#46506A" : "#4A4E55");
         ui.incorrectBtnSprite_DarkMode = Key(second ? "#1E2533" : "#2A2D32");
-        ui.correctHalftBtnSprite_DarkMode = Key(second ? "#C96C1E" : "#B88E22");
-        ui.correctBtnSprite_DarkMode = Key(second ? "#23906A" : "#4C8C48");
+        ui.correctHalftBtnSprite_DarkMode = Key(second ? "#B35810" : "#94690A");
+        ui.correctBtnSprite_DarkMode = Key(second ? "#1F7A57" : "#3E7B3A");
     }
 
     private static Sprite SubmitFace(int pack) =>
@@ -406,7 +430,7 @@ public static class GameScene
         }
         else
         {
-            Icons.Moon(renderer, rect, tint, LightBackground);
+            Icons.Moon(renderer, rect, tint, unit);
         }
     }
 
@@ -416,26 +440,32 @@ public static class GameScene
         obj.Rect.Stretch();
         Image(obj, new RoundedRectSprite { Fill = Color.Black }, new Color(1, 1, 1, 0.55f));
         var card = scene.Create("Card", obj);
-        card.Rect.SizeDelta = new Vector2(820, 620);
+        card.Rect.SizeDelta = new Vector2(820, 660);
         card.Rect.AnchoredPosition = new Vector2(0, 120);
-        Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
+        card.AddBehaviour<FitPopUp>();
+        var cardImage = Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
         var title = Label(scene.Create("Title", card), "", 64);
-        title.Color = Ink;
         title.Rect.SizeDelta = new Vector2(740, 100);
         title.Rect.AnchoredPosition = new Vector2(0, 200);
         var answer = Label(scene.Create("Answer", card), "", 120);
-        answer.Color = Green;
+
         answer.Rect.SizeDelta = new Vector2(740, 160);
         answer.Rect.AnchoredPosition = new Vector2(0, 50);
         var next = scene.Create("NextButton", card);
-        next.Rect.SizeDelta = new Vector2(440, 120);
-        next.Rect.AnchoredPosition = new Vector2(0, -180);
+        next.Rect.SizeDelta = new Vector2(340, 120);
+        next.Rect.AnchoredPosition = new Vector2(185, -180);
         Image(next, new RoundedRectSprite { Fill = Green, Radius = 60, ShadowDepth = 7 }, Color.White);
         var nextLabel = Label(scene.Create("Text", next), "", 52);
         nextLabel.Owner.AddBehaviour(new LocalizedText { key = "Win/Next" });
         nextLabel.Color = Color.White;
         nextLabel.Rect.Stretch();
+        obj.AddBehaviour<ModeColors>().Add(cardImage, CardFill, CardDark).Add(title, Ink, InkDark).Add(answer, Green, AnswerGreenDark);
         var notice = new LevelEndNotice { titleText = title, answerText = answer };
+        notice.shareButton = PillButton(scene, card, "ShareButton", "Common/Share", CardFill, Ink, new Vector2(340, 120), new Vector2(-185, -180), notice.Button_Share);
+        var shareFace = notice.shareButton.Owner.GetBehaviour<Image>()!;
+        var shareLabel = notice.shareButton.Owner.Children[0].GetBehaviour<Text>()!;
+        obj.GetBehaviour<ModeColors>()!.Add(shareFace, Row, RowDark).Add(shareLabel, Ink, InkDark);
+        notice.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -285));
         var button = next.AddBehaviour<Button>();
         button.OnClick.AddListener(notice.Button_Next);
         notice.nextButton = button;
@@ -456,11 +486,12 @@ public static class GameScene
     private static Text Pill(SceneObject obj, string content, float width, float height)
     {
         obj.Rect.SizeDelta = new Vector2(width, height);
-        var image = Image(obj, new RoundedRectSprite { Fill = Ink, Radius = height / 2, ShadowDepth = 5 }, Color.White);
+        var image = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = height / 2, ShadowDepth = 5 }, Ink);
         image.RaycastTarget = false;
         var text = Label(new SceneObject("Text", obj), content, 40);
-        text.Color = Color.White;
         text.Rect.Stretch();
+        // A dark pill on the light board, a light one on the dark board, so it stands out in both.
+        obj.AddBehaviour<ModeColors>().Add(image, Ink, InkDark).Add(text, Color.White, Ink);
         return text;
     }
 }

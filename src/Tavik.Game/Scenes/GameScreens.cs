@@ -20,5 +20,8 @@ internal static class GameScreens
         ConsentScreen.Build,
         CoinLabels.Panel,
         LoadingOverlay.Build,
+        HouseAdScreens.BuildInterstitial,
+        HouseAdScreens.BuildRewarded,
+        HouseAdScreens.BuildOpenAd,
     ];
 }

@@ -27,6 +27,7 @@ internal static class HomeScreen
         var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(900, 90), new Vector2(0, -200));
         var tag = UiKit.Localized(tagline, "Home/Tagline", 44, UiKit.SoftInk);
         tag.BestFit = true;
+        home.quietTexts.Add(tag);
 
         var level = UiKit.Child(scene, obj, "LevelText", new Vector2(700, 100), new Vector2(0, -120));
         home.levelText = UiKit.Label(level, "", 60, UiKit.Ink);
@@ -35,7 +36,9 @@ internal static class HomeScreen
         UiKit.PillButton(scene, obj, "PlayButton", "Home/Play", UiKit.Green, Color.White, new Vector2(560, 150), new Vector2(0, -290), home.Button_PlayNow);
 
         var rate = UiKit.Child(scene, obj, "RateButton", new Vector2(130, 130), new Vector2(0, -600));
-        UiKit.Image(rate, new CircleSprite { Fill = Color.White, BorderWidth = 4, Border = UiKit.MutedLine }, Color.White);
+        home.rateDaySprite = new CircleSprite { Fill = Color.White, BorderWidth = 4, Border = UiKit.MutedLine };
+        home.rateDarkSprite = new CircleSprite { Fill = UiKit.CardDark, BorderWidth = 4, Border = Color.Hex("#3C4046") };
+        home.rateButtonImage = UiKit.Image(rate, home.rateDaySprite, Color.White);
         var star = UiKit.Image(UiKit.Child(scene, rate, "Star", new Vector2(76, 76), new Vector2(0, 0)), UiKit.Star, UiKit.Gold);
         star.RaycastTarget = false;
         rate.AddBehaviour<Button>().OnClick.AddListener(home.Button_Rate);

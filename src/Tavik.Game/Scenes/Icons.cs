@@ -71,13 +71,41 @@ internal static class Icons
         }
     }
 
-    /// <summary>A crescent whose hollow is cut with <paramref name="background"/>.</summary>
-    public static void Moon(IRenderer g, RectF r, Color tint, Color background)
+    /// <summary>A ring with its right half filled: the sign of contrast.</summary>
+    public static void Contrast(IRenderer g, RectF r, Color tint, float unit)
     {
-        var rad = Side(r) * 0.27f;
-        g.FillCircle(r.Center, rad, tint);
-        g.FillCircle(r.Center + new Vector2(rad * 0.5f, -rad * 0.38f), rad * 0.82f, background);
+        var radius = Side(r) * 0.3f;
+        var t = Stroke(r, unit);
+        g.FillRing(r.Center, radius - t, radius, 0, 360, tint);
+        g.FillRing(r.Center, 0, radius, -90, 90, tint);
     }
+
+    /// <summary>A crescent moon drawn as its own shape, so whatever lies behind shows through the hollow.</summary>
+    public static void Moon(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var big = Side(r) * 0.27f;
+        var small = big * 0.82f;
+        var c0 = r.Center;
+        var offset = new Vector2(big * 0.5f, -big * 0.38f);
+        var d = offset.Length();
+        var axis = MathF.Atan2(offset.Y, offset.X);
+        // Where the two circles cross, as angles about each centre.
+        var a0 = MathF.Acos(Math.Clamp((d * d + big * big - small * small) / (2 * d * big), -1, 1));
+        var a1 = MathF.Acos(Math.Clamp((d * d + small * small - big * big) / (2 * d * small), -1, 1));
+        const int steps = 24;
+        for (var i = 0; i < steps; i++)
+        {
+            Vector2 Outer(int k) => c0 + Polar(axis + a0 + (MathF.Tau - 2 * a0) * k / steps, big);
+            Vector2 Inner(int k) => c0 + offset + Polar(axis + MathF.PI - a1 + 2 * a1 * k / steps, small);
+            // Both windings, as the star does: the renderer fills one of them.
+            g.FillTriangle(Outer(i), Outer(i + 1), Inner(i), tint);
+            g.FillTriangle(Inner(i), Outer(i + 1), Inner(i + 1), tint);
+            g.FillTriangle(Outer(i + 1), Outer(i), Inner(i), tint);
+            g.FillTriangle(Outer(i + 1), Inner(i), Inner(i + 1), tint);
+        }
+    }
+
+    private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 
     public static void Sun(IRenderer g, RectF r, Color tint, float unit)
     {
@@ -101,6 +129,20 @@ internal static class Icons
         g.DrawLine(c + new Vector2(-rad, 0), c + new Vector2(rad, 0), t, tint);
         g.DrawLine(c + new Vector2(0, -rad), c + new Vector2(0, rad), t, tint);
         g.FillRing(c, rad * 0.45f - t / 2, rad * 0.45f + t / 2, 0, 360, tint);
+    }
+
+    /// <summary>Signal arcs struck through: the game stays off the network.</summary>
+    public static void NoSignal(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var s = Side(r);
+        var t = Stroke(r, unit);
+        var c = r.Center + new Vector2(0, s * 0.2f);
+        g.FillCircle(c, s * 0.06f, tint);
+        foreach (var radius in new[] { 0.2f, 0.34f })
+        {
+            g.FillRing(c, s * radius - t / 2, s * radius + t / 2, -135, -45, tint);
+        }
+        g.DrawLine(r.Center + new Vector2(-s * 0.3f, -s * 0.3f), r.Center + new Vector2(s * 0.3f, s * 0.3f), t, tint);
     }
 
     public static void Chart(IRenderer g, RectF r, Color tint, float unit)

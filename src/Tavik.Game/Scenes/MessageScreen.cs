@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Scenes;
@@ -20,6 +21,7 @@ internal static class MessageScreen
         var message = new MessageUI { dayModeBG = DayCard, darkModeBG = DarkCard };
         UiKit.Dim(scene, obj);
         var card = UiKit.Child(scene, obj, "Card", new Vector2(820, 560), new Vector2(0, 80));
+        card.AddBehaviour<FitPopUp>();
         message.panelImg = UiKit.Image(card, DayCard, Color.White);
         message.tittle_TMP = UiKit.Label(UiKit.Child(scene, card, "Title", new Vector2(720, 90), new Vector2(0, 190)), MessageUI.DefaultTitle, 56, UiKit.Green);
         var body = UiKit.Label(UiKit.Child(scene, card, "Message", new Vector2(720, 220), new Vector2(0, 30)), "", 46, Color.Black);

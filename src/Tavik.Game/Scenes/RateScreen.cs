@@ -3,7 +3,9 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -26,9 +28,10 @@ internal static class RateScreen
         };
         UiKit.Dim(scene, obj);
         var card = UiKit.Child(scene, obj, "Card", new Vector2(880, 820), new Vector2(0, 60));
-        UiKit.Card(card, Color.White);
+        var cardImage = UiKit.Card(card, Color.White);
+        card.AddBehaviour<FitPopUp>();
         rate.ratePanel = card;
-        UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
+        var title = UiKit.Localized(UiKit.Child(scene, card, "Title", new Vector2(780, 100), new Vector2(0, 300)), "Rate/Title", 60, UiKit.Ink);
         var body = UiKit.Localized(UiKit.Child(scene, card, "Content", new Vector2(760, 120), new Vector2(0, 195)), "Rate/Content", 42, UiKit.SoftInk);
         body.Wrap = true;
 
@@ -46,17 +49,21 @@ internal static class RateScreen
         var button = UiKit.Child(scene, card, "RateButton", new Vector2(460, 120), new Vector2(0, -190));
         rate.rateBtnImg = UiKit.Image(button, rate.notRateImg, Color.White);
         rate.rateBtn = button.AddBehaviour<Button>();
+        // The grey face and caption already say that no star is chosen yet; fading them too made the caption unreadable.
+        rate.rateBtn.DisabledAlpha = 1;
         rate.rateBtn.OnClick.AddListener(rate.RateNow);
         var on = UiKit.Child(scene, button, "TextRate", new Vector2(420, 110), new Vector2(0, 0));
         UiKit.Localized(on, "Rate/RateNow", 52, Color.White);
         rate.tmpRate = on;
         var off = UiKit.Child(scene, button, "TextRateDeactive", new Vector2(420, 110), new Vector2(0, 0));
-        UiKit.Localized(off, "Rate/RateNow", 52, Color.Hex("#9AA0A6"));
+        UiKit.Localized(off, "Rate/RateNow", 52, UiKit.SoftInk);
         rate.tmpRatedeactive = off;
         rate.tutHand2 = Hand(scene, card, "TutHand2", new Vector2(200, -290));
 
         var later = UiKit.Child(scene, card, "LaterButton", new Vector2(360, 80), new Vector2(0, -320));
-        UiKit.Localized(later, "Rate/Later", 42, UiKit.SoftInk);
+        var laterText = UiKit.Localized(later, "Rate/Later", 42, UiKit.SoftInk);
+        obj.AddBehaviour<ModeColors>().Add(cardImage, UiKit.CardFill, UiKit.CardDark).Add(title, UiKit.Ink, UiKit.InkDark)
+            .Add(body, UiKit.SoftInk, UiKit.MutedDark).Add(laterText, UiKit.SoftInk, UiKit.MutedDark);
         later.AddBehaviour<Button>().OnClick.AddListener(rate.Later);
 
         obj.AddBehaviour(rate);

@@ -13,13 +13,13 @@ using static Tavik.Game.Scenes.UiKit;
 
 namespace Tavik.Game.Scenes;
 
-/// <summary>Builds the settings pop-up: five rows of switches and links, the word-length buttons, the links and the version.</summary>
+/// <summary>Builds the settings pop-up: six rows of switches and links, the word-length buttons, the links and the version.</summary>
 internal static class SettingScreen
 {
     public const float Width = 900;
 
     /// <summary>Card heights without and with the word-length buttons.</summary>
-    public static readonly Vector2[] CardSizes = [new(Width, 1160), new(Width, 1350)];
+    public static readonly Vector2[] CardSizes = [new(Width, 1284), new(Width, 1474)];
 
     private const float RowTop = -210;
     private const float RowStep = 124;
@@ -38,20 +38,23 @@ internal static class SettingScreen
         ui.buttonSound = Switch(scene, card, colors, 0, "Sound", "Label/Sound", Icons.Speaker, AudioType.Sound, null);
         ui.buttonMusic = Switch(scene, card, colors, 1, "Music", "Label/Music", Icons.Note, AudioType.Music, ui.Button_Music);
         ui.buttonVibration = Switch(scene, card, colors, 2, "Vibration", "Label/Vibration", Icons.Vibrate, AudioType.Vibration, null);
+        ui.buttonHighContrast = Switch(scene, card, colors, 3, "HighContrast", "Setting/HighContrast", Icons.Contrast, AudioType.Sound, null);
+        ui.buttonHighContrast.isOn = () => HighContrast.IsOn;
+        ui.buttonHighContrast.setOn = HighContrast.Set;
 
-        var dark = RowBase(scene, card, colors, 3, "DarkMode", "Setting/DarkMode", (g, r, t, u) => Icons.Moon(g, r, t, colors.IsDark ? RowDark : Row));
+        var dark = RowBase(scene, card, colors, 4, "DarkMode", "Setting/DarkMode", Icons.Moon);
         UiKit.Button(dark, ui.Button_DarkMode);
-        var pill = Child(scene, dark, "State", new Vector2(170, 72), new Vector2(290, 0));
-        var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
-        colors.Add(pillImage, CardFill, CardDark);
-        ui.darkModeText = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
-        colors.Add(ui.darkModeText, Ink, InkDark);
+        ui.darkModeText = StatePill(scene, dark, colors);
 
-        var language = RowBase(scene, card, colors, 4, "Language", "Label/Language", Icons.Globe);
+        var language = RowBase(scene, card, colors, 5, "Language", "Label/Language", Icons.Globe);
         UiKit.Button(language, ui.Button_Language);
         var flag = Image(Child(scene, language, "Flag", new Vector2(96, 64), new Vector2(270, 0)), null, Color.White, raycast: false);
         var chevron = Image(Child(scene, language, "Chevron", new Vector2(60, 60), new Vector2(352, 0)), new IconSprite(Icons.Chevron), Muted, raycast: false);
         colors.Add(chevron, Muted, MutedDark);
+
+        var offline = RowBase(scene, card, colors, 6, "Offline", "Setting/Offline", Icons.NoSignal);
+        UiKit.Button(offline, ui.Button_Offline);
+        ui.offlineText = StatePill(scene, offline, colors);
 
         ModeButtons(scene, card, colors, ui);
         Links(scene, card, colors, ui);
@@ -60,6 +63,9 @@ internal static class SettingScreen
         colors.Add(version, Muted, MutedDark);
         ui.versionText = version;
 
+        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!, dark, language, offline];
+        ui.rowTop = RowTop;
+        ui.rowStep = RowStep;
         root.AddBehaviour(ui);
         PanelAnimations.AddPopUp(ui);
         root.AddBehaviour(new ThemeFollower
@@ -67,7 +73,7 @@ internal static class SettingScreen
             apply = pack =>
             {
                 ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
-                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration })
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast })
                 {
                     toggle?.SetAccent(Accent[pack]);
                 }
@@ -94,6 +100,17 @@ internal static class SettingScreen
         var label = Localized(Child(scene, row, "Label", new Vector2(420, 80), new Vector2(-90, 0)), key, 44, TextAlign.MiddleLeft);
         colors.Add(label, Ink, InkDark);
         return row;
+    }
+
+    /// <summary>The "On"/"Off" pill at the end of a row.</summary>
+    private static Text StatePill(Scene scene, SceneObject row, ModeColors colors)
+    {
+        var pill = Child(scene, row, "State", new Vector2(170, 72), new Vector2(290, 0));
+        var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
+        colors.Add(pillImage, CardFill, CardDark);
+        var text = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
+        colors.Add(text, Ink, InkDark);
+        return text;
     }
 
     private static Button_Audio Switch(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key,
@@ -124,7 +141,7 @@ internal static class SettingScreen
 
     private static void ModeButtons(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
     {
-        var top = RowTop - 5 * RowStep + 30;
+        var top = RowTop - 6 * RowStep + 30;
         var label = Localized(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
         colors.Add(label, Muted, MutedDark);
         var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));

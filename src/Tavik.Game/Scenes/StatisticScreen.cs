@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tavik.Engine.Graphics;
-using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
@@ -19,8 +20,8 @@ public static class StatisticScreen
     public static readonly Color CardDay = Color.White;
     public static readonly Color CardDark = UiKit.CardDark;
     public static readonly Color BarGreen = UiKit.TileGreen;
-    public static readonly Color BarOrange = Color.Hex("#F0772E");
-    public static readonly Color BarEmptyDay = Color.Hex("#B4B9BF");
+    public static readonly Color BarOrange = Color.Hex("#B35810");
+    public static readonly Color BarEmptyDay = Color.Hex("#6B7077");
     public static readonly Color BarEmptyDark = Color.Hex("#45494F");
     public static readonly Color ShareGreen = UiKit.Green;
 
@@ -52,10 +53,11 @@ public static class StatisticScreen
         var card = scene.Create("Card", obj);
         card.Rect.SizeDelta = CardSize;
         card.Rect.AnchoredPosition = new Vector2(0, 40);
+        card.AddBehaviour<FitPopUp>();
         ui.panelImage = card.AddBehaviour<Image>();
         ui.panelImage.Sprite = ui.daySprite;
 
-        ui.primaryTexts.Add(Label(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), Localizer.Get("Label/Statistic"), 66));
+        ui.primaryTexts.Add(Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), "Label/Statistic", 66));
 
         var close = scene.Create("CloseButton", card);
         close.Rect.SizeDelta = new Vector2(100, 100);
@@ -78,7 +80,7 @@ public static class StatisticScreen
             var x = -330 + i * 220;
             numbers[i] = Label(Child(scene, card, "Value" + i, new Vector2(210, 120), new Vector2(x, 450)), "0", 104);
             ui.primaryTexts.Add(numbers[i]);
-            ui.secondaryTexts.Add(Label(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), Localizer.Get(captions[i]), 38));
+            ui.secondaryTexts.Add(Localized(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), captions[i], 38));
         }
         (content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
 
@@ -89,7 +91,7 @@ public static class StatisticScreen
         ruleImage.Sprite = new RoundedRectSprite { Fill = Color.White };
         ruleImage.Color = new Color(0.5f, 0.5f, 0.5f, 0.35f);
 
-        ui.primaryTexts.Add(Label(Child(scene, card, "Distribution", new Vector2(700, 64), new Vector2(0, 225)), Localizer.Get("Stat/Guess"), 44));
+        ui.primaryTexts.Add(Localized(Child(scene, card, "Distribution", new Vector2(700, 64), new Vector2(0, 225)), "Stat/Guess", 44));
 
         for (var i = 0; i < 6; i++)
         {
@@ -102,7 +104,9 @@ public static class StatisticScreen
         share.Rect.SizeDelta = new Vector2(520, 124);
         share.Rect.AnchoredPosition = new Vector2(0, -560);
         share.AddBehaviour<Image>().Sprite = new RoundedRectSprite { Fill = ShareGreen, Radius = 62, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.22f) };
-        var shareText = Label(Child(scene, share, "Text", new Vector2(300, 100), new Vector2(30, 0)), Localizer.Get("Common/Share").ToUpperInvariant(), 52);
+        var shareTextObj = Child(scene, share, "Text", new Vector2(300, 100), new Vector2(30, 0));
+        var shareText = Label(shareTextObj, "", 52);
+        shareTextObj.AddBehaviour(new LocalizedText { key = "Common/Share", text = shareText, upperCase = true });
         shareText.Color = Color.White;
         var shareIcon = scene.Create("Icon", share);
         shareIcon.Rect.SizeDelta = new Vector2(70, 70);
@@ -111,6 +115,7 @@ public static class StatisticScreen
         shareIconImage.Sprite = new IconSprite(DrawShare);
         shareIconImage.RaycastTarget = false;
         share.AddBehaviour<Button>().OnClick.AddListener(ui.Button_Share);
+        ui.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -455));
 
         card.AddBehaviour(content);
         ui.statUI = content;

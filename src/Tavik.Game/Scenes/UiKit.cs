@@ -2,7 +2,9 @@ using System.Numerics;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Theme;
 using Button = Tavik.Engine.UI.Button;
 
@@ -19,10 +21,10 @@ internal static class UiKit
     /// <summary>The pale grey of unlit stars and outlines.</summary>
     public static readonly Color MutedLine = Color.Hex("#C9CED4");
     public static readonly Color Paper = Color.Hex("#F6F7F9");
-    public static readonly Color Green = Color.Hex("#2F8F5B");
-    public static readonly Color TileGreen = Color.Hex("#5FA55A");
-    public static readonly Color TileAmber = Color.Hex("#D9A520");
-    public static readonly Color TileGrey = Color.Hex("#7A7F85");
+    public static readonly Color Green = Color.Hex("#267A4C");
+    public static readonly Color TileGreen = Color.Hex("#3E7B3A");
+    public static readonly Color TileAmber = Color.Hex("#94690A");
+    public static readonly Color TileGrey = Color.Hex("#6B7077");
     public static readonly Color Gold = Color.Hex("#F2B630");
     public static readonly Color CardFill = Color.White;
     public static readonly Color CardDark = Color.Hex("#1E2024");
@@ -31,7 +33,7 @@ internal static class UiKit
     public static readonly Color RowDark = Color.Hex("#2A2D32");
 
     /// <summary>The accent of each colour pack: buttons, switches and selections.</summary>
-    public static readonly Color[] Accent = [Green, Color.Hex("#E9812A")];
+    public static readonly Color[] Accent = [Green, Color.Hex("#B35810")];
 
     /// <summary>A child of <paramref name="parent"/> of <paramref name="size"/>, anchored and pivoted at <paramref name="anchor"/> (the centre by default).</summary>
     public static SceneObject Child(Scene scene, SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
@@ -111,6 +113,7 @@ internal static class UiKit
         var card = Child(scene, root, "Panel", cardSize, Vector2.Zero);
         var cardImage = Image(card, Rounded(48, 14), CardFill);
         colors.Add(cardImage, CardFill, CardDark);
+        card.AddBehaviour<FitPopUp>();
         return (root, card, colors);
     }
 
@@ -136,6 +139,35 @@ internal static class UiKit
         var text = key.Contains('/') ? Localized(caption, key, size.Y * 0.42f, ink) : Label(caption, key, size.Y * 0.42f, ink);
         text.Rect.SizeDelta = new Vector2(-40, 0);
         return Button(obj, onClick);
+    }
+
+    /// <summary>The hidden "copied" pill at <paramref name="position"/> on <paramref name="parent"/>, shown briefly after a share.</summary>
+    public static FlashNotice CopiedNotice(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var pill = Child(scene, parent, "Copied", new Vector2(620, 80), position);
+        var back = Image(pill, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 4 }, Ink, raycast: false);
+        var text = Localized(Child(scene, pill, "Text", new Vector2(580, 64), Vector2.Zero), "Share/Copied", 40, Color.White);
+        pill.AddBehaviour<ModeColors>().Add(back, Ink, InkDark).Add(text, Color.White, Ink);
+        var notice = pill.AddBehaviour<FlashNotice>();
+        pill.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>
+    /// A hover hint under <paramref name="button"/> with the text of <paramref name="key"/>; <paramref name="side"/> is
+    /// the button's edge the hint lines up with (0 left, 0.5 centre, 1 right), so it stays inside the window.
+    /// </summary>
+    public static Tooltip AddTooltip(Scene scene, SceneObject button, string key, float side)
+    {
+        var label = scene.Create("Tooltip", button);
+        label.Rect.AnchorMin = label.Rect.AnchorMax = new Vector2(side, 0);
+        label.Rect.Pivot = new Vector2(side, 1);
+        label.Rect.SizeDelta = new Vector2(400, 76);
+        label.Rect.AnchoredPosition = new Vector2(0, -12);
+        var back = Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 38, ShadowDepth = 4 }, Ink, raycast: false);
+        var text = Localized(Child(scene, label, "Text", new Vector2(370, 64), Vector2.Zero), key, 40, Color.White);
+        label.AddBehaviour<ModeColors>().Add(back, Ink, InkDark).Add(text, Color.White, Ink);
+        return button.AddBehaviour(new Tooltip { label = label });
     }
 
     /// <summary>The game's name spelt in board tiles, coloured like scored letters.</summary>
@@ -175,17 +207,30 @@ internal static class UiKit
         }
     });
 
-    /// <summary>A hand with its finger pointing up, for "tap here" hints.</summary>
+    /// <summary>A hand with its index finger pointing up, for "tap here" hints: finger, curled fingers, thumb and palm, outlined.</summary>
     public static readonly Sprite PointingHand = new IconSprite(static (renderer, rect, tint, unit) =>
     {
         var w = rect.Width;
         var h = rect.Height;
-        var finger = new RectF(rect.X + w * 0.36f, rect.Y, w * 0.26f, h * 0.62f);
-        var palm = new RectF(rect.X + w * 0.2f, rect.Y + h * 0.42f, w * 0.62f, h * 0.5f);
-        var outline = MathF.Max(2, 4 * unit);
-        renderer.FillRoundedRect(finger, finger.Width / 2, Color.Hex("#3A3F45"));
-        renderer.FillRoundedRect(palm, w * 0.2f, Color.Hex("#3A3F45"));
-        renderer.FillRoundedRect(new RectF(finger.X + outline, finger.Y + outline, finger.Width - 2 * outline, finger.Height), finger.Width / 2 - outline, tint);
-        renderer.FillRoundedRect(new RectF(palm.X + outline, palm.Y + outline, palm.Width - 2 * outline, palm.Height - 2 * outline), w * 0.2f - outline, tint);
+        var line = MathF.Max(2, 4 * unit);
+        var ink = Color.Hex("#3A3F45");
+        RectF[] parts =
+        [
+            new(rect.X + w * 0.34f, rect.Y, w * 0.22f, h * 0.6f),
+            new(rect.X + w * 0.54f, rect.Y + h * 0.36f, w * 0.18f, h * 0.3f),
+            new(rect.X + w * 0.7f, rect.Y + h * 0.42f, w * 0.17f, h * 0.28f),
+            new(rect.X + w * 0.1f, rect.Y + h * 0.5f, w * 0.3f, h * 0.2f),
+            new(rect.X + w * 0.2f, rect.Y + h * 0.46f, w * 0.67f, h * 0.52f),
+        ];
+        float[] radii = [w * 0.11f, w * 0.09f, w * 0.085f, h * 0.1f, w * 0.24f];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            renderer.FillRoundedRect(new RectF(p.X - line, p.Y - line, p.Width + 2 * line, p.Height + 2 * line), radii[i] + line, ink);
+        }
+        for (var i = 0; i < parts.Length; i++)
+        {
+            renderer.FillRoundedRect(parts[i], radii[i], tint);
+        }
     });
 }

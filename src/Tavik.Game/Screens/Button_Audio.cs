@@ -10,7 +10,8 @@ namespace Tavik.Game.Screens;
 
 /// <summary>
 /// One of the sound, music and vibration switches: a track with a sliding knob. The animator plays
-/// "idleOn"/"idleOff" when the switch is shown and the triggers "on"/"off" when it is flipped.
+/// "idleOn"/"idleOff" when the switch is shown and the triggers "on"/"off" when it is flipped. With
+/// <see cref="isOn"/> and <see cref="setOn"/> set, the same switch shows and stores another setting.
 /// </summary>
 public sealed class Button_Audio : Behaviour
 {
@@ -20,11 +21,14 @@ public sealed class Button_Audio : Behaviour
     public Animator? anim;
     public Image? track;
     public RectTransform? knob;
-    public Color onColor = Color.Hex("#2F8F5B");
+    public Color onColor = Color.Hex("#267A4C");
     public Color offColor = Color.Hex("#B8BDC4");
+    /// <summary>Reads and stores the setting instead of the sound manager's <see cref="type"/>.</summary>
+    public Func<bool>? isOn;
+    public Action<bool>? setOn;
 
-    /// <summary>True when the switch of <see cref="type"/> is on; off without a sound manager.</summary>
-    public bool IsOn => SoundManager.Instance?.IsActivating(type) ?? false;
+    /// <summary>True when the switch's setting is on; off without a sound manager.</summary>
+    public bool IsOn => isOn?.Invoke() ?? SoundManager.Instance?.IsActivating(type) ?? false;
 
     /// <summary>Shows the switch's stored state without animation.</summary>
     public void Setup()
@@ -41,7 +45,14 @@ public sealed class Button_Audio : Behaviour
         anim ??= Owner.GetBehaviour<Animator>();
         var on = IsOn;
         anim?.SetTrigger(on ? "off" : "on");
-        SoundManager.Instance?.SetActivating(type, !on);
+        if (setOn != null)
+        {
+            setOn(!on);
+        }
+        else
+        {
+            SoundManager.Instance?.SetActivating(type, !on);
+        }
         Show(!on, 0.18f);
     }
 

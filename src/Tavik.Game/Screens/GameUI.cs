@@ -177,21 +177,34 @@ public sealed class GameUI : Behaviour
         {
             return;
         }
-        foreach (var typed in input.TypedCharacters)
+        // In arrival order, each press once: quick taps that share a frame all count.
+        foreach (var press in input.Presses)
         {
-            var letter = FoldToLetter(typed);
-            if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+            switch (press.Key)
             {
-                key.OnClick();
+                case null:
+                    var letter = FoldToLetter(press.Character);
+                    if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+                    {
+                        key.OnClick();
+                    }
+                    break;
+                case Key.Backspace:
+                    keyboard.deleteButton?.OnClick();
+                    break;
+                case Key.Enter when submitButton is { Interactable: true }:
+                    Button_Submit();
+                    break;
+                case Key.F2:
+                    Button_Setting();
+                    return;
+                case Key.F3:
+                    Button_Statistic();
+                    return;
+                case Key.F4:
+                    Button_DarkMode();
+                    break;
             }
-        }
-        if (input.WasPressed(Key.Backspace))
-        {
-            keyboard.deleteButton?.OnClick();
-        }
-        if (input.WasPressed(Key.Enter) && submitButton is { Interactable: true })
-        {
-            Button_Submit();
         }
     }
 

@@ -19,6 +19,14 @@ public sealed class HomeUI : Panel
     public Color darkBackground = Color.Hex("#121316");
     /// <summary>Texts that are dark on the light background and light on the dark one.</summary>
     public List<Text> modeTexts = [];
+    /// <summary>Quieter texts (the tagline), still readable in both modes.</summary>
+    public List<Text> quietTexts = [];
+    public Color quietDay = Color.Hex("#5A6068");
+    public Color quietDark = Color.Hex("#9AA0A8");
+    /// <summary>The round rating button and its day and dark faces.</summary>
+    public Image? rateButtonImage;
+    public Sprite? rateDaySprite;
+    public Sprite? rateDarkSprite;
 
     public override void PostInit()
     {
@@ -37,6 +45,14 @@ public sealed class HomeUI : Panel
         foreach (var text in modeTexts)
         {
             text.Color = dark ? Color.Hex("#F2F2F4") : Color.Hex("#1A1A1B");
+        }
+        foreach (var text in quietTexts)
+        {
+            text.Color = dark ? quietDark : quietDay;
+        }
+        if (rateButtonImage != null)
+        {
+            rateButtonImage.Sprite = dark ? rateDarkSprite : rateDaySprite;
         }
         FollowCaption();
     }
@@ -66,7 +82,32 @@ public sealed class HomeUI : Panel
     /// <summary>Opens the rating pop-up.</summary>
     public void Button_Rate() => RateUI.Instance?.SetUp();
 
-    protected override void Update() => FollowCaption();
+    protected override void Update()
+    {
+        FollowCaption();
+        // Enter plays, as the button does, unless a pop-up lies over the home screen.
+        if (Engine.Runtime.Input.WasPressed(Engine.Input.Key.Enter) && !PopUpOver())
+        {
+            Button_PlayNow();
+        }
+    }
+
+    private bool PopUpOver()
+    {
+        var siblings = Owner.Parent?.Children;
+        if (siblings == null)
+        {
+            return false;
+        }
+        for (var i = Owner.SiblingIndex + 1; i < siblings.Count; i++)
+        {
+            if (siblings[i].ActiveSelf && siblings[i].GetBehaviour<Panel>() != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void FollowCaption()
     {

@@ -88,11 +88,17 @@ public sealed class HowToPlayUI : Panel
         Owner.SetAsLastSibling();
     }
 
-    /// <summary>However the screen closes (a button, Escape), the board's timer goes on.</summary>
+    /// <summary>The screen that opened this one and comes back when it closes (the settings), or null.</summary>
+    public Panel? returnTo;
+
+    /// <summary>However the screen closes (a button, Escape), the board's timer goes on and the screen that opened it comes back.</summary>
     public override void Deactive()
     {
         ResumeBoard();
         base.Deactive();
+        var back = returnTo;
+        returnTo = null;
+        back?.Active();
     }
 
     public void Button_Close()

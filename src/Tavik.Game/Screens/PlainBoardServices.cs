@@ -2,13 +2,14 @@ using System.Numerics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Services;
 using Tavik.Game.Shell;
 
 namespace Tavik.Game.Screens;
 
 /// <summary>
 /// The board's outside calls: texts from the vocabularies, the consent pop-up and the services hub; while the
-/// end screens, rewards and advertisements are not there a level ends with the plain notice, a refused word
+/// end screens and rewards are not there a level ends with the plain notice, a refused word
 /// with a message, and the rest is written to the debug log.
 /// </summary>
 public sealed class PlainBoardServices : IBoardServices
@@ -21,11 +22,9 @@ public sealed class PlainBoardServices : IBoardServices
 
     public void InitAds() => MasterControl.Instance?.InitAds();
 
-    public void CountGame()
-    {
-    }
+    public void CountGame() => MasterAdsController.countGame++;
 
-    public void ShowInterstitialAd() => GameLog.Log("BOARD: interstitial offered");
+    public void ShowInterstitialAd() => MasterControl.Instance?.ShowInterstitialAd();
 
     public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
 

@@ -15,7 +15,7 @@ using Tavik.Game.Shell.Panels;
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The settings pop-up: sound, music and vibration switches, dark mode, language, the word-length buttons
+/// The settings pop-up: sound, music and vibration switches, dark mode, language, offline, the word-length buttons
 /// (while the remote switch allows them), links to statistics and how-to-play, the home button and the version.
 /// </summary>
 public sealed class SettingUI : Panel
@@ -25,8 +25,15 @@ public sealed class SettingUI : Panel
     public Button_Audio? buttonMusic;
     public Button_Audio? buttonSound;
     public Button_Audio? buttonVibration;
+    /// <summary>The high-contrast colours switch.</summary>
+    public Button_Audio? buttonHighContrast;
+    /// <summary>The setting rows from the top; shown rows are stacked from <see cref="rowTop"/> every <see cref="rowStep"/>.</summary>
+    public List<SceneObject> stackedRows = [];
+    public float rowTop;
+    public float rowStep;
     public Text? versionText;
     public Text? darkModeText;
+    public Text? offlineText;
     public Sprite? sprite_selectmode_selected;
     public Sprite? sprite_selectmode_notselected;
     /// <summary>The not-selected picture in dark mode: light enough for its black caption.</summary>
@@ -49,6 +56,7 @@ public sealed class SettingUI : Panel
         TrackInstance(() => Instance = null);
         buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
         buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
+        buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;
@@ -71,12 +79,29 @@ public sealed class SettingUI : Panel
     {
         CheckRemote();
         SetupDarkmodeText();
+        SetupOfflineText();
         SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
         base.Active();
         Owner.SetAsLastSibling();
         buttonSound?.Setup();
         buttonVibration?.Setup();
         buttonMusic?.Setup();
+        buttonHighContrast?.Setup();
+        StackRows();
+    }
+
+    /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
+    private void StackRows()
+    {
+        buttonVibration?.Owner.Parent?.SetActive(Shell.Sound.SoundManager.Instance?.Haptics.CanVibrate ?? false);
+        var slot = 0;
+        foreach (var row in stackedRows)
+        {
+            if (row.ActiveSelf)
+            {
+                row.Rect.AnchoredPosition = new System.Numerics.Vector2(row.Rect.AnchoredPosition.X, rowTop - slot++ * rowStep);
+            }
+        }
     }
 
     /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
@@ -113,6 +138,32 @@ public sealed class SettingUI : Panel
                 text_selectmode_btn[i].Color = i == selected ? Color.White : Color.Black;
             }
         }
+    }
+
+    /// <summary>Shows whether the game keeps off the network.</summary>
+    public void SetupOfflineText()
+    {
+        if (offlineText != null)
+        {
+            offlineText.Content = Localizer.Get(MasterControl.IsOffline ? "Setting/On" : "Setting/Off");
+        }
+    }
+
+    /// <summary>Flips the stored offline switch; while "--offline" holds the run, the switch stays on.</summary>
+    public void Button_Offline()
+    {
+        Click();
+        if (MasterControl.network.Offline)
+        {
+            GameLog.Log("NETWORK: offline for this run (--offline)");
+        }
+        else
+        {
+            var offline = !MasterControl.IsOffline;
+            PlayerPrefs.SetInt(NetworkSettings.OfflineKey, offline ? 1 : 0);
+            GameLog.Log("NETWORK: " + (offline ? "offline" : "online"));
+        }
+        SetupOfflineText();
     }
 
     public void SetupDarkmodeText()
@@ -158,11 +209,22 @@ public sealed class SettingUI : Panel
         Shell.Sound.SoundManager.Instance?.Vibrate();
     }
 
+    public void Button_HighContrast()
+    {
+        buttonHighContrast?.OnClick();
+        Click();
+    }
+
+    /// <summary>Opens how to play in place of the settings; closing it brings the settings back.</summary>
     public void Button_Tutorial()
     {
         Click();
         Deactive();
-        HowToPlayUI.Instance?.Active();
+        if (HowToPlayUI.Instance is { } rules)
+        {
+            rules.returnTo = this;
+            rules.Active();
+        }
     }
 
     public void Button_Language()
@@ -239,6 +301,7 @@ public sealed class SettingUI : Panel
     {
         ShowVersion();
         SetupDarkmodeText();
+        SetupOfflineText();
     }
 
     private void ShowVersion()

@@ -64,7 +64,7 @@ public sealed class StatUI : Behaviour
         {
             int[] counts = [stat.WinR1, stat.WinR2, stat.WinR3, stat.WinR4, stat.WinR5, stat.WinR6];
             var step = Step(counts.Max(), baseSizeCollumn, minSizeCollumn, maxSizeCollumn);
-            var newColor = PlayerPrefs.GetInt("themecolor", 0) is not (0 or 2);
+            var newColor = Shell.Theme.ThemeColor.CurrentPack() != 0;
             for (var i = 0; i < counts.Length && i < listImg.Count; i++)
             {
                 var sprite = counts[i] <= 0 ? zeroCountSprite : newColor ? hasCountSpriteNewColor : hasCountSprite;

@@ -6,6 +6,7 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -32,6 +33,9 @@ public sealed class StatisticUI : Panel
     public Color primaryDark = Color.Hex("#F2F2F4");
     public Color secondaryDay = Color.Hex("#6B7077");
     public Color secondaryDark = Color.Hex("#A2A6AD");
+
+    /// <summary>The "copied" confirmation shown after a share.</summary>
+    public FlashNotice? copiedNotice;
 
     private Routine? shareRoutine;
 
@@ -75,11 +79,14 @@ public sealed class StatisticUI : Panel
     private IEnumerator ShareIE()
     {
         yield return new WaitForEndOfFrame();
-        var outcome = ShareSheet.Share(Localizer.Get("Share/Subject"), Localizer.Get("Share/ShareContent") + "\n", ShareSheet.StorePage);
+        var length = Levels.GameController.Instance?.currentLengthModeNormal ?? Levels.GameController.DefaultMode;
+        var record = StatisticController.Instance?.stat ?? new Statistic();
+        var outcome = ShareSheet.Share(Localizer.Get("Share/Subject"), ShareText.ForStatistics(length, record), ShareSheet.StorePage);
         LastShare = outcome;
         if (outcome.Result == ShareResult.Shared)
         {
             AnalyticsManager.Instance?.LogEvent("SEND_SHARE");
+            copiedNotice?.Flash();
         }
         GameLog.Log("Share result: " + outcome.Result + ", selected app: " + outcome.Target);
         shareRoutine = null;

@@ -62,6 +62,7 @@ public sealed partial class AnalyticsManager
                 Skip("HLW_ENDTIME", "not a date " + RemoteValues.DateFormat);
             }
         }
+        MasterControl.Instance?.adsController?.LoadRule();
         RemoteCheck.Instance?.DidFectch();
     }
 

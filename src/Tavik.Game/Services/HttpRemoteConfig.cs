@@ -10,14 +10,17 @@ public sealed class HttpRemoteConfig : IRemoteConfigSource
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Uri address;
+    private readonly Func<bool> isOffline;
 
-    public HttpRemoteConfig(Uri address, TimeSpan? timeout = null)
+    /// <param name="isOffline">Asked before each fetch; while it says true nothing is downloaded.</param>
+    public HttpRemoteConfig(Uri address, TimeSpan? timeout = null, Func<bool>? isOffline = null)
     {
         if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
         {
             throw new ArgumentException("only http and https addresses", nameof(address));
         }
         this.address = address;
+        this.isOffline = isOffline ?? (static () => false);
         Timeout = timeout ?? DefaultTimeout;
     }
 
@@ -27,6 +30,11 @@ public sealed class HttpRemoteConfig : IRemoteConfigSource
 
     public async Task<string> ReadAsync(CancellationToken token)
     {
+        if (isOffline())
+        {
+            // A failed fetch keeps the values stored from the last one, which is what offline play should use.
+            throw new IOException("offline: the address is not fetched");
+        }
         using var handler = new SocketsHttpHandler { MaxAutomaticRedirections = 3, MaxResponseHeadersLength = 64 };
         using var client = new HttpClient(handler) { Timeout = Timeout };
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);

@@ -5,6 +5,7 @@ public interface INetworkTime
 {
     /// <summary>
     /// The current network time in device-local time. May complete on any thread; faults when no time can be had.
+    /// Bounds its own wait in real time: callers wait for it without a time-out of their own.
     /// </summary>
     Task<DateTime> GetNetworkTimeAsync(CancellationToken token);
 }

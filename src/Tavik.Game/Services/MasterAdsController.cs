@@ -1,26 +1,560 @@
+using System.Globalization;
+using Tavik.Engine;
+using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Services;
 
 /// <summary>
-/// The advertisement controller under the services hub. A stand-in until advertisements are placed: it records
-/// and logs that it was started and with which consent.
+/// The advertisement rules under the services hub: when an interstitial may come (level bands, time since the last
+/// one, levels played), how a rewarded video is asked for and paid, when the banner and the app-open advertisement
+/// appear. Requests are one-shot flags served by the per-frame update; outcomes of interstitials by the fixed step.
 /// </summary>
 public sealed class MasterAdsController : Behaviour
 {
+    public const string TimeToShowAdsKey = "TimeToShowAds";
+    public const string LevelRuleKey = "AdSetting_level";
+    public const string PlayRuleKey = "AdSetting_play";
+    public const string TimeRuleKey = "AdSetting_time_normal";
+    public const string TimeRewardKey = "AdSetting_time_reward";
+    public const string OpenAdRemoteKey = "OpenAdRemote_NEW";
+    public const string OpenAdKey = "OpenAd";
+    public const string CountGameKey = "CountGameToShowAds";
+
+    /// <summary>Interstitials counted in "INTERAD_COUNT" at most.</summary>
+    public const int MaxInterCount = 50;
+
+    /// <summary>How long a rewarded request waits for a loaded video, in seconds.</summary>
+    public const float RewardedWaitSeconds = 0.5f;
+
+    /// <summary>How long an app-open request waits for a loaded advertisement, in seconds.</summary>
+    public const float OpenAdWaitSeconds = 2f;
+
+    public static readonly int[] DefaultLevels = [2, 15, 35, 60, 100];
+    public static readonly int[] DefaultPlays = [2, 2, 2, 2, 2];
+    public static readonly int[] DefaultTimes = [60, 55, 50, 48, 45];
+
+    /// <summary>Elapsed time counts from here when "TimeToShowAds" was never stored.</summary>
+    public static readonly DateTime NeverShown = new(1990, 1, 1);
+
     /// <summary>The player allowed personalised advertising; set before <see cref="Init"/>.</summary>
-    public static bool userConsent;
+    public static bool userConsent = true;
+
+    /// <summary>Levels set up since the last interstitial outcome.</summary>
+    public static int countGame;
 
     public MasterControl? masterControl;
+    public readonly List<IAdsController> adsControllers = [];
+
+    public float interstitialTimer;
+    public float timeDelayBanner = 4;
+    public volatile IAdsController? currentLoadedBannerCtr;
+    public volatile IAdsController? currentLoadedInterstitialCtr;
+    public volatile IAdsController? currentLoadedRewardCtr;
+    public volatile IAdsController? currentLoadedOpenAdCtr;
+    public float rewardedAdWaitTime;
+    public float bannerAdWaitTime;
+    public float timerOpenAd;
+    public bool isInit;
+    public bool showBanner;
+    public bool showInterstitial;
+    public bool showReward;
+    public bool showOpenAd;
+    public volatile bool showInterstitialSuccess;
+    public volatile bool notShowInterstitialSuccess;
+    public string adSetting_time_normal = "";
+    public string adSetting_play = "";
+    public string adSetting_level = "";
+    public int adSetting_time_reward = 30;
+    public int[] adSetting_time_list1 = [.. DefaultTimes];
+    public int[] adSetting_play_list1 = [.. DefaultPlays];
+    public int[] adSetting_level_list = [.. DefaultLevels];
+    public int[] adSetting_time_normal_list = [.. DefaultTimes];
+    public int[] adSetting_play_list = [.. DefaultPlays];
+    public bool isReward;
 
     /// <summary>How often <see cref="Init"/> ran in this run.</summary>
     public int InitCount { get; private set; }
 
+    /// <summary>The count lives for one run: the controller is made once per run, so it starts it afresh.</summary>
+    protected override void Awake() => countGame = 0;
+
+    private IAdsController? First => adsControllers.Count > 0 ? adsControllers[0] : null;
+
+    private static DateTime Now => Runtime.SystemClock.Now;
+
+    /// <summary>Starts the elapsed-time count afresh, starts every provider among the children and reads the rules.</summary>
     public void Init()
     {
         InitCount++;
-        GameLog.Log($"ADS: init, consent {(userConsent ? 1 : 0)}");
+        timeDelayBanner = 4;
+        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
+        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+        GameLog.Log("INIT ADS CONTROLLER");
+        adsControllers.Clear();
+        foreach (var child in Owner.Children)
+        {
+            if (!child.ActiveInHierarchy || child.Behaviours.OfType<IAdsController>().FirstOrDefault() is not { } provider)
+            {
+                continue;
+            }
+            if (adsControllers.Count > 0)
+            {
+                adsControllers[^1].SetNext(provider);
+            }
+            adsControllers.Add(provider);
+            provider.Init(this, OnInitComnpleted);
+        }
+        LoadRule();
+    }
+
+    public void OnInitComnpleted()
+    {
+        isInit = true;
+        if (PlayerPrefs.GetInt(OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(OpenAdKey, 0) != 0)
+        {
+            showOpenAd = true;
+        }
+    }
+
+    /// <summary>
+    /// Reads the rule preferences into the lists. A part that is not a number, or a missing part of a list with
+    /// fewer than four entries, keeps that band's default and is logged as an error. Runs at initialisation and
+    /// whenever the remote configuration has been applied.
+    /// </summary>
+    public void LoadRule()
+    {
+        adSetting_level = PlayerPrefs.GetString(LevelRuleKey, "2,15,35,60,100");
+        adSetting_play = PlayerPrefs.GetString(PlayRuleKey, "2,2,2,2,2");
+        adSetting_time_normal = PlayerPrefs.GetString(TimeRuleKey, "60,55,50,48,45");
+        adSetting_level_list = ParseRule(LevelRuleKey, adSetting_level, DefaultLevels);
+        adSetting_play_list1 = ParseRule(PlayRuleKey, adSetting_play, DefaultPlays);
+        adSetting_time_list1 = ParseRule(TimeRuleKey, adSetting_time_normal, DefaultTimes);
+        adSetting_time_reward = PlayerPrefs.GetInt(TimeRewardKey, 15);
+        GameLog.Log("ADADAD:" + adSetting_level);
+    }
+
+    /// <summary>The comma-separated integers of <paramref name="text"/>, band by band over <paramref name="defaults"/>.</summary>
+    public static int[] ParseRule(string key, string text, int[] defaults)
+    {
+        var result = (int[])defaults.Clone();
+        var parts = text.Split(',');
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                GameLog.LogError($"ADS RULE: {key} part {i + 1} '{parts[i]}' is not a number; band keeps {(i < result.Length ? result[i] : "nothing")}");
+            }
+            else if (i < result.Length)
+            {
+                result[i] = value;
+            }
+            else
+            {
+                Array.Resize(ref result, i + 1);
+                result[i] = value;
+            }
+        }
+        if (parts.Length < 4)
+        {
+            GameLog.LogError($"ADS RULE: {key} '{text}' has {parts.Length} entries, fewer than 4; the missing bands keep their defaults");
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The interstitial rule: never with advertisements off, always with <paramref name="overwrite"/>; below the first
+    /// level threshold never; otherwise once the band's number of levels was set up or its gap (plus the reward
+    /// extension after a rewarded video) has passed since "TimeToShowAds".
+    /// </summary>
+    public bool isAllowShowInter(bool overwrite)
+    {
+        if (!PrefInfo.IsUsingAd())
+        {
+            return false;
+        }
+        if (overwrite)
+        {
+            return true;
+        }
+        var level = PrefInfo.GetGameCount() + 1;
+        var last = PlayerPrefs.HasKey(TimeToShowAdsKey) ? Converter.StringToDate(PlayerPrefs.GetString(TimeToShowAdsKey)) : NeverShown;
+        var elapsed = (Now - last).TotalSeconds;
+        GameLog.Log(string.Create(CultureInfo.InvariantCulture, $"<><><><>LEVEL :{level} || TIME AD :{elapsed}"));
+        var t = adSetting_level_list;
+        if (level < t[0])
+        {
+            return false;
+        }
+        var band = level < t[1] ? 0 : level < t[2] ? 1 : level < t[3] ? 2 : 3;
+        adSetting_time_normal_list = [.. adSetting_time_list1];
+        adSetting_play_list = [.. adSetting_play_list1];
+        var gap = adSetting_time_normal_list[band] + (isReward ? adSetting_time_reward : 0);
+        GameLog.Log("CHECK TIME : count: " + countGame + " \ttime: " + gap);
+        return countGame >= adSetting_play_list[band] || elapsed >= gap;
+    }
+
+    /// <summary>
+    /// Asks for an interstitial under the rule. True when allowed: either one is shown by the next frame, or none was
+    /// loaded and a load was requested instead.
+    /// </summary>
+    public bool ShowInterstitial()
+    {
+        GameLog.Log("-------------------------SHOW INTERSTITIAL AD: !!!!--------------------");
+        if (!isAllowShowInter(false))
+        {
+            GameLog.Log("-<<<<<<<<<<<<<<<<<<<<NOT ALLOW SHOW INTERSTITIAL AD: !!!!");
+            return false;
+        }
+        if (!PrefInfo.IsUsingAd())
+        {
+            return false;
+        }
+        if (currentLoadedInterstitialCtr == null)
+        {
+            LoadInterstitial();
+            return true;
+        }
+        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
+        GameLog.Log("->>>>>>>>>>>>>>>>>>>>>>>>>>>>ALLOW SHOW INTERSTITIAL AD: !!!!");
+        showInterstitial = true;
+        return true;
+    }
+
+    /// <summary>The outcome of an interstitial, possibly from another thread; the fixed step acts on it.</summary>
+    public void InterstitialCallback(bool showResult)
+    {
+        GameLog.Log("CALL BACK " + showResult);
+        if (showResult)
+        {
+            showInterstitialSuccess = true;
+        }
+        else
+        {
+            notShowInterstitialSuccess = true;
+        }
+        isReward = false;
+    }
+
+    public static void ResetCountGame()
+    {
+        countGame = 0;
+        PlayerPrefs.SetInt(CountGameKey, 0);
+    }
+
+    public void LoadInterstitial()
+    {
+        if (currentLoadedInterstitialCtr != null)
+        {
+            return;
+        }
+        Guard("interstitial load", () => First?.LoadInterstitial());
+    }
+
+    public bool IsInterstitialReady() => First?.IsInterstitialReady() ?? false;
+
+    public void ShowRewardedVideo()
+    {
+        showReward = true;
+        if (currentLoadedRewardCtr != null)
+        {
+            SetRewardUser();
+        }
+        else
+        {
+            LoadRewardedVideo();
+            GameLog.Log("REWARDED: none loaded yet, waiting");
+        }
+    }
+
+    public void LoadRewardedVideo()
+    {
+        if (currentLoadedRewardCtr != null)
+        {
+            return;
+        }
+        Guard("rewarded load", () => First?.LoadRewardedVideo());
+    }
+
+    public void OnRewarded()
+    {
+        GameLog.Log("REWARDED: paid");
+        masterControl?.OnRewardedAd();
+        LoadRewardedVideo();
+    }
+
+    public void OnFail()
+    {
+        masterControl?.OnFail();
+        if (MasterControl.Instance is { } hub)
+        {
+            hub.IsShowingAds = false;
+        }
+    }
+
+    /// <summary>A rewarded video counts against the next interstitial: its gap grows by the reward extension.</summary>
+    public void SetRewardUser()
+    {
+        isReward = true;
+        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now.AddSeconds(adSetting_time_reward)));
+    }
+
+    public bool ShowBanner()
+    {
+        if (!PrefInfo.IsUsingAd())
+        {
+            return false;
+        }
+        showBanner = true;
+        if (currentLoadedBannerCtr == null)
+        {
+            LoadBanner();
+        }
+        return true;
+    }
+
+    public bool ShowBannerImediately()
+    {
+        if (!PrefInfo.IsUsingAd())
+        {
+            return false;
+        }
+        showBanner = true;
+        if (currentLoadedBannerCtr != null)
+        {
+            if (currentLoadedBannerCtr.ShowBanner())
+            {
+                showBanner = false;
+            }
+        }
+        else
+        {
+            LoadBanner();
+        }
+        return true;
+    }
+
+    public void HideBanner()
+    {
+        showBanner = false;
+        First?.HideBanner();
+    }
+
+    public void LoadBanner() => First?.LoadBanner();
+
+    public bool ShowOpenAds()
+    {
+        if (!PrefInfo.IsUsingAd() || currentLoadedOpenAdCtr == null)
+        {
+            return false;
+        }
+        currentLoadedOpenAdCtr.ShowOpenAd();
+        return true;
+    }
+
+    public void LoadOpenAds()
+    {
+    }
+
+    public bool CanPlayInterstitialAd() => interstitialTimer <= 0;
+
+    public float GetInterstitialTimer() => interstitialTimer;
+
+    public void SetInterstitialTimer(float seconds)
+    {
+        GameLog.Log("SET TIMER:" + seconds.ToString(CultureInfo.InvariantCulture));
+        interstitialTimer = seconds;
+    }
+
+    public void CallShowOpenOnPause() => showOpenAd = true;
+
+    protected override void Update()
+    {
+        var dt = Runtime.Clock.UnscaledDeltaTime;
+        if (isInit)
+        {
+            GameLog.Log("ADS: providers ready, first loads");
+            First?.LoadInterstitial();
+            First?.LoadRewardedVideo();
+            if (PrefInfo.IsUsingAd())
+            {
+                ShowBanner();
+            }
+            else
+            {
+                HideBanner();
+            }
+            isInit = false;
+        }
+        if (interstitialTimer > 0)
+        {
+            interstitialTimer -= dt;
+        }
+        UpdateOpenAd(dt);
+        UpdateBanner(dt);
+        UpdateInterstitial();
+        UpdateReward(dt);
+        if (showOpenAd || showReward || showInterstitial)
+        {
+            Runtime.Demand.Next();
+        }
+        else if (showBanner)
+        {
+            Runtime.Demand.AtUnscaled(Runtime.Clock.UnscaledTime + Math.Max(0, timeDelayBanner - bannerAdWaitTime));
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (showInterstitialSuccess)
+        {
+            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            showInterstitialSuccess = false;
+            var analytics = AnalyticsManager.Instance;
+            analytics?.LogEvent("ADS_INTERSTITIAL_" + Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture));
+            analytics?.LogEvent("ADS_INTERSTITIAL");
+            ResetCountGame();
+        }
+        if (notShowInterstitialSuccess)
+        {
+            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            ResetCountGame();
+            notShowInterstitialSuccess = false;
+        }
+    }
+
+    private void UpdateOpenAd(float dt)
+    {
+        // Waits for the board too: a card pauses the game, and a level half set up would stay so behind it.
+        if (!showOpenAd || !GameLoader.isLoadingDone || !GameBootstrap.IsGameStarted() || LoadingUI.Instance is not { } loading)
+        {
+            return;
+        }
+        if (!PrefInfo.IsUsingAd())
+        {
+            showOpenAd = false;
+            return;
+        }
+        if (currentLoadedOpenAdCtr != null && currentLoadedOpenAdCtr.IsOpenAdAvailable())
+        {
+            if (MasterControl.Instance is { } hub)
+            {
+                hub.IsShowingAds = true;
+            }
+            showOpenAd = false;
+            loading.Active();
+            ShowOpenAds();
+            return;
+        }
+        // One kept past its freshness is replaced; the new one may still come within the wait.
+        currentLoadedOpenAdCtr?.LoadOpenAd();
+        timerOpenAd += dt;
+        if (timerOpenAd > OpenAdWaitSeconds)
+        {
+            timerOpenAd = 0;
+            showOpenAd = false;
+            loading.Deactive();
+        }
+    }
+
+    private void UpdateBanner(float dt)
+    {
+        if (!showBanner)
+        {
+            return;
+        }
+        bannerAdWaitTime += dt;
+        if (bannerAdWaitTime < timeDelayBanner)
+        {
+            return;
+        }
+        GameLog.Log("Check show banner");
+        bannerAdWaitTime = 0;
+        if (timeDelayBanner < 10)
+        {
+            timeDelayBanner += 2;
+        }
+        if (currentLoadedBannerCtr == null)
+        {
+            LoadBanner();
+        }
+        else if (PrefInfo.IsUsingAd() && GameLoader.isLoadingDone && currentLoadedBannerCtr.ShowBanner())
+        {
+            showBanner = false;
+        }
+    }
+
+    private void UpdateInterstitial()
+    {
+        if (!showInterstitial)
+        {
+            return;
+        }
+        showInterstitial = false;
+        if (currentLoadedInterstitialCtr is { } provider)
+        {
+            if (PrefInfo.GetInterCount() < MaxInterCount)
+            {
+                PrefInfo.IncreaseInterCount();
+            }
+            currentLoadedInterstitialCtr = null;
+            provider.ShowInterstitial();
+        }
+        else
+        {
+            LoadInterstitial();
+        }
+    }
+
+    private void UpdateReward(float dt)
+    {
+        if (!showReward)
+        {
+            return;
+        }
+        if (currentLoadedRewardCtr is { } provider)
+        {
+            if (MasterControl.Instance is { } hub)
+            {
+                hub.IsShowingAds = true;
+            }
+            showReward = false;
+            currentLoadedRewardCtr = null;
+            SetRewardUser();
+            if (!provider.ShowRewardedVideo())
+            {
+                // Nothing came on screen: the caller hears so instead of waiting for a reward that cannot come.
+                OnFail();
+                LoadRewardedVideo();
+            }
+            return;
+        }
+        rewardedAdWaitTime += dt;
+        if (rewardedAdWaitTime <= RewardedWaitSeconds)
+        {
+            return;
+        }
+        rewardedAdWaitTime = 0;
+        showReward = false;
+        MessageUI.Instance?.Setup(Localizer.Get("Common/NoAdsAvailable"));
+        GameLog.Log("REWARDED: none within 0.5 s; connectivity check");
+        masterControl?.CheckInternet();
+        OnFail();
+    }
+
+    private static void Guard(string what, Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            GameLog.LogError($"ADS: {what} failed: {e.Message}");
+        }
     }
 }

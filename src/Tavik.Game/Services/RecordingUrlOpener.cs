@@ -18,7 +18,8 @@ public sealed class RecordingUrlOpener : IUrlOpener
     {
         opened.Enqueue(url);
         var accepted = SystemUrlOpener.IsWebAddress(url);
-        GameLog.Log((accepted ? "OPEN URL (recorded, not opened): " : "OPEN URL: refused ") + url);
+        // The record is what a headless run has instead of the opened page: kept without --verbose too.
+        GameLog.LogInfo((accepted ? "OPEN URL (recorded, not opened): " : "OPEN URL: refused ") + url);
         return accepted;
     }
 }

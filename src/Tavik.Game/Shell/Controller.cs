@@ -99,7 +99,7 @@ public sealed partial class Controller : Behaviour
         if (!reportedPlayable && Tavik_WordController.Instance is { currentWord.Length: > 0 })
         {
             reportedPlayable = true;
-            GameLog.Log(PlayableReport());
+            GameLog.LogInfo(PlayableReport());
         }
         else if (!reportedPlayable)
         {

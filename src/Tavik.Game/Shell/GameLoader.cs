@@ -26,7 +26,7 @@ public sealed class GameLoader : Behaviour
     public const float MinimumSeconds = StartDelaySeconds + BarSeconds + HoldSeconds;
 
     /// <summary>Set when the game scene has been allowed to activate.</summary>
-    public static bool isLoadingDone { get; private set; }
+    public static bool isLoadingDone { get; internal set; }
 
     public Text? text;
     /// <summary>The bar; its fill amount goes from 0 to 1.</summary>

@@ -12,6 +12,9 @@ public sealed class LocalizedText : Behaviour
 
     public Text? text;
 
+    /// <summary>Shows the entry in capitals, in the rules of the current language.</summary>
+    public bool upperCase;
+
     protected override void Awake()
     {
         text ??= Owner.GetBehaviour<Text>();
@@ -25,7 +28,8 @@ public sealed class LocalizedText : Behaviour
     {
         if (text != null && key.Length > 0)
         {
-            text.Content = Localizer.Get(key);
+            var entry = Localizer.Get(key);
+            text.Content = upperCase ? entry.ToUpper(System.Globalization.CultureInfo.GetCultureInfo(Localizer.CurrentLanguage)) : entry;
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Net.NetworkInformation;
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -11,15 +13,19 @@ namespace Tavik.Game.Shell;
 
 /// <summary>
 /// The services hub: one per app run, kept across scene changes. Owns the advertisement controller and the
-/// analytics manager (found among its children), the network time and the URL opener, and on its first frame
-/// initialises the services once.
+/// analytics manager (found among its children), the network time, the connectivity checks and the URL opener;
+/// on creation it starts the ping race, and on its first frame it initialises the services once and checks the
+/// connection.
 /// </summary>
 public sealed class MasterControl : Behaviour
 {
-    /// <summary>How long a network-time request may take before it counts as failed.</summary>
-    public const int NetworkTimeTimeoutMs = 3000;
+    /// <summary>How long a network-time request may take, in game time, before it counts as failed.</summary>
+    public const int NetworkTimeTimeoutMs = SntpClient.ReceiveTimeoutMs;
 
     public static MasterControl? Instance { get; private set; }
+
+    /// <summary>What the game may contact; nothing unless the app says otherwise.</summary>
+    public static NetworkSettings network = new();
 
     public MasterAdsController? adsController;
     public AnalyticsManager? analyticsManager;
@@ -36,8 +42,11 @@ public sealed class MasterControl : Behaviour
     /// <summary>The rating prompt was shown in this run; app-open advertisements stay away.</summary>
     public bool IsShowingRate;
 
-    /// <summary>Where the network time comes from; a stand-in that always fails unless the host sets one.</summary>
+    /// <summary>Where the network time comes from: the time server of <see cref="network"/>, else a source that always fails.</summary>
     public INetworkTime networkTime = new NoNetworkTime();
+
+    /// <summary>The ping race and the connectivity check over the hosts and pages of <see cref="network"/>.</summary>
+    public Connectivity? connectivity;
 
     /// <summary>
     /// The opener each new services hub starts with: one that only records, unless the host chose the
@@ -46,6 +55,11 @@ public sealed class MasterControl : Behaviour
     public static IUrlOpener DefaultUrlOpener { get; set; } = new RecordingUrlOpener();
 
     public IUrlOpener urlOpener = DefaultUrlOpener;
+
+    /// <summary>Rewarded requests pay at once, without a card (a scene switch for trying the rewards out).</summary>
+    public bool turnOffAdsForTest;
+
+    private Action<bool>? rewardCallBack;
 
     protected override void Awake()
     {
@@ -63,9 +77,62 @@ public sealed class MasterControl : Behaviour
             adsController.masterControl = this;
         }
         analyticsManager = Owner.GetBehaviourInChildren<AnalyticsManager>();
+        if (network.TimeServer is { } server)
+        {
+            networkTime = new SntpClient(server);
+        }
+        connectivity = new Connectivity(network, new SystemPinger(), new HttpProbe(), () => !IsOffline && NetworkInterface.GetIsNetworkAvailable());
+        DoFindBestHost();
+        Runtime.Host.FocusChanged += OnFocusChanged;
     }
 
-    protected override void Start() => Init();
+    protected override void OnDestroy()
+    {
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.FocusChanged -= OnFocusChanged;
+        }
+    }
+
+    /// <summary>Coming back to the game (the desktop's return from the background) checks the connection again and may bring an app-open advertisement.</summary>
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            CheckInternet();
+            OnApplicationResume();
+        }
+    }
+
+    protected override void Start()
+    {
+        Init();
+        CheckInternet();
+    }
+
+    /// <summary>True while nothing may touch the network: "--offline", or the switch of the settings screen.</summary>
+    public static bool IsOffline => network.Offline || PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0) == 1;
+
+    /// <summary>Starts the ping race that chooses <see cref="Connectivity.bestHost"/>; nothing is pinged offline.</summary>
+    public void DoFindBestHost()
+    {
+        if (connectivity is { hosts.Length: > 0 } checks && !IsOffline)
+        {
+            StartCoroutine(checks.DoFindBestHost());
+        }
+    }
+
+    /// <summary>A connectivity check whose answer only reaches the debug log.</summary>
+    public void CheckInternet() => CheckInternet(_ => { }, false);
+
+    /// <summary>Starts a connectivity check; <paramref name="action"/> gets its answer on the main thread.</summary>
+    public void CheckInternet(Action<bool> action, bool useWaitingUI)
+    {
+        if (connectivity is { } checks)
+        {
+            StartCoroutine(checks.DoCheckInternet(action, useWaitingUI));
+        }
+    }
 
     /// <summary>
     /// Once per app run: counts the open, grants the starting coins when no balance is stored, initialises
@@ -126,11 +193,17 @@ public sealed class MasterControl : Behaviour
     }
 
     /// <summary>
-    /// The network time, asked for off the main thread; the answer comes back on the main thread. Faults when the
-    /// source fails or has not answered within <see cref="NetworkTimeTimeoutMs"/> of game time.
+    /// The network time in device-local time, asked for off the main thread; the answer comes back on the main
+    /// thread and is logged as "NETWORK TIME" in universal time. Faults at once offline, when the source fails, and
+    /// when it has not answered within <see cref="NetworkTimeTimeoutMs"/> of game time (the time server's own receive
+    /// time-out is as long). The exchange is tracked background work: a headless run waits for it, the window never.
     /// </summary>
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
+        if (IsOffline)
+        {
+            throw new InvalidOperationException("no network time: offline");
+        }
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
         var source = networkTime;
         // Tracked as background work, so a headless run sees the answer at the same frame however busy the machine is.
@@ -143,7 +216,75 @@ public sealed class MasterControl : Behaviour
         {
             throw new TimeoutException($"no network time within {NetworkTimeTimeoutMs} ms");
         }
-        return await fetch;
+        var time = await fetch;
+        GameLog.Log("NETWORK TIME " + time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        return time;
+    }
+
+    /// <summary>Asks for an interstitial under its rules; true when one is on its way (or a load was asked for instead).</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (adsController?.ShowInterstitial() != true)
+        {
+            return false;
+        }
+        IsShowingAds = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Asks for a rewarded video; <paramref name="rewardCallBack"/> receives true once it has paid, false when none
+    /// could be shown. A video closed before its end calls nothing. A test build pays at once.
+    /// </summary>
+    public void ShowRewardedAd(Action<bool> rewardCallBack)
+    {
+        this.rewardCallBack = rewardCallBack;
+        if (Controller.isTest || turnOffAdsForTest)
+        {
+            OnRewardedAd();
+            return;
+        }
+        if (adsController == null)
+        {
+            OnFail();
+            return;
+        }
+        adsController.ShowRewardedVideo();
+    }
+
+    /// <summary>Pays the waiting reward callback once and forgets it.</summary>
+    public void OnRewardedAd()
+    {
+        if (rewardCallBack is not { } callback)
+        {
+            return;
+        }
+        GameLog.Log("ON REWARD CALLBACK");
+        rewardCallBack = null;
+        callback(true);
+    }
+
+    /// <summary>Tells the waiting reward callback that nothing was shown; it stays remembered.</summary>
+    public void OnFail() => rewardCallBack?.Invoke(false);
+
+    public void ShowBanner() => adsController?.ShowBanner();
+
+    public void HideBanner() => adsController?.HideBanner();
+
+    public void ShowBannerImediately() => adsController?.ShowBannerImediately();
+
+    /// <summary>The window got the focus back after losing it: the desktop's return from the background.</summary>
+    public void OnApplicationResume()
+    {
+        GameLog.Log("unpause check open ad");
+        GameLog.Log($"OPEN AD FLAGS: loaded {GameLoader.isLoadingDone}, ads {PrefInfo.IsUsingAd()}, showing ads {IsShowingAds}, showing rate {IsShowingRate}");
+        if (GameLoader.isLoadingDone && PrefInfo.IsUsingAd() && !IsShowingAds && !IsShowingRate
+            && PlayerPrefs.GetInt(MasterAdsController.OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(MasterAdsController.OpenAdKey, 0) != 0)
+        {
+            adsController?.CallShowOpenOnPause();
+        }
+        IsShowingAds = false;
+        IsShowingRate = false;
     }
 
     private static IEnumerator InitAdsAfter(float seconds)

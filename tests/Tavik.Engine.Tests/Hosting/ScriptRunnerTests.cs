@@ -24,6 +24,9 @@ public sealed class ScriptRunnerTests
                 var text = label.AddBehaviour(new Text { Content = "" });
                 b.AddBehaviour<Button>().OnClick.AddListener(() => text.Content += "tap;");
                 s.Create("Typing").AddBehaviour(new Typist { Target = text });
+                var later = s.Create("Later");
+                later.SetActive(false);
+                s.Create("Revealer").AddBehaviour(new Revealer { Target = later, Log = text });
             });
             host.Scenes.LoadScene("s");
             host.RunFrames(2);
@@ -75,12 +78,47 @@ public sealed class ScriptRunnerTests
     [InlineData("press Hyper", "unknown key 'Hyper'")]
     [InlineData("wait soon", "wait needs a number")]
     [InlineData("jump", "unknown step 'jump'")]
+    [InlineData("waitfor Hidden", "no object 'Hidden'")]
+    [InlineData("waitfor Later 0.2 s", "'Later' was not shown within 0.2 s")]
+    [InlineData("waitfor Later soon", "waitfor needs a path")]
+    [InlineData("focus maybe", "focus needs 'lost' or 'back'")]
     public void A_bad_step_is_reported_with_its_line_and_the_script_goes_on(string bad, string message)
     {
         var result = Run($"{bad}\ntap Button\ndump Label");
         Assert.Equal(1, result.Failures);
         Assert.Contains(result.Errors, e => e.Contains("line 1") && e.Contains(message));
         Assert.Contains("tap;", result.Output);
+    }
+
+    [Fact]
+    public void Waitfor_waits_until_the_object_is_shown_and_focus_steps_reach_the_game()
+    {
+        var result = Run("waitfor Later\ndump Later\nfocus lost\nfocus back\ndump Label");
+        Assert.Equal(0, result.Failures);
+        Assert.Contains("\"Later\":{\"active\":true}", result.Output);
+        Assert.Contains("\"text\":\"away;back;\"", result.Output);
+    }
+
+    /// <summary>Shows its target after half a second and notes each change of the window's focus.</summary>
+    private sealed class Revealer : Behaviour
+    {
+        private bool subscribed;
+
+        public SceneObject? Target { get; set; }
+        public Text? Log { get; set; }
+
+        protected override void Update()
+        {
+            if (Runtime.Clock.UnscaledTime >= 0.5)
+            {
+                Target!.SetActive(true);
+            }
+            if (!subscribed)
+            {
+                subscribed = true;
+                Runtime.Host.FocusChanged += focused => Log!.Content += focused ? "back;" : "away;";
+            }
+        }
     }
 
     private sealed class Typist : Behaviour
@@ -98,5 +136,37 @@ public sealed class ScriptRunnerTests
                 Target.Content = Target.Content[..^1];
             }
         }
+    }
+
+    [Fact]
+    public void Texts_lists_what_a_player_sees_under_a_path_in_drawing_order()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.RegisterScene("t", s =>
+        {
+            var panel = s.Create("Panel");
+            panel.AddBehaviour(new Text { Content = "<color=#FF0000>Title</color> <size=50%>small</size>" });
+            var row = s.Create("Row", panel);
+            row.AddBehaviour(new Text { Content = "first" });
+            s.Create("Hidden", row).AddBehaviour(new Text { Content = "hidden" }).Owner.SetActive(false);
+            var faded = s.Create("Faded", panel);
+            faded.AddBehaviour(new CanvasGroup { Alpha = 0 });
+            s.Create("Inside", faded).AddBehaviour(new Text { Content = "faded" });
+            s.Create("Empty", panel).AddBehaviour(new Text { Content = "  " });
+            s.Create("Clear", panel).AddBehaviour(new Text { Content = "clear", Color = Graphics.Color.Clear });
+            s.Create("Last", panel).AddBehaviour(new Text { Content = "two\nlines" });
+            s.Create("Outside").AddBehaviour(new Text { Content = "elsewhere" });
+        });
+        host.Scenes.LoadScene("t");
+        host.RunFrames(2);
+        var output = new StringWriter();
+        var runner = new ScriptRunner(host, host.Step, output);
+
+        runner.Run("texts Panel\ntexts Panel/Faded\ntexts Panel/Row/Hidden");
+
+        Assert.Equal(0, runner.Failures);
+        Assert.Equal(
+            ["{\"Panel\":[\"Title small\",\"first\",\"two\\nlines\"]}", "{\"Panel/Faded\":[]}", "{\"Panel/Row/Hidden\":[]}"],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 }

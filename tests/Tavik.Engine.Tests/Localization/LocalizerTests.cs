@@ -38,7 +38,7 @@ public sealed class LocalizerTests : IDisposable
         Assert.Equal("Nope/Missing", Localizer.Get("Nope/Missing"));
         Assert.Equal("Nope/Missing", Localizer.Get("Nope/Missing"));
 
-        Assert.Equal(["LOCALIZATION: no entry 'Label/Version' in 'fr'", "LOCALIZATION: no entry 'Nope/Missing' in 'fr'"], _log.Lines);
+        Assert.Equal(["WARNING LOCALIZATION: no entry 'Label/Version' in 'fr'", "WARNING LOCALIZATION: no entry 'Nope/Missing' in 'fr'"], _log.Lines);
     }
 
     [Fact]

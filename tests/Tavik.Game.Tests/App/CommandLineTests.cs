@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (o, error) = CommandLine.Parse(["--frames", "30", "--data-dir", "d", "--script", "s.txt", "--verbose", "--test", "--no-ads", "--seed", "7", "--size", "800x600"]);
+        var (o, error) = CommandLine.Parse(["--frames", "30", "--data-dir", "d", "--script", "s.txt", "--verbose", "--test", "--no-ads", "--seed", "7", "--size", "800x600", "--offline", "--time-server", "time.example:1234"]);
         Assert.Null(error);
         Assert.Equal(30, o!.Frames);
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         Assert.True(o.Verbose && o.Test && o.NoAds);
         Assert.Equal(7, o.Seed);
         Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Offline);
+        Assert.Equal(new Tavik.Game.Services.TimeServerAddress("time.example", 1234), o.TimeServer);
     }
 
     [Theory]
@@ -25,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--size 800", "--size needs WIDTHxHEIGHT")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--time-server", "--time-server needs HOST or HOST:PORT")]
+    [InlineData("--time-server time.example:0", "--time-server needs HOST or HOST:PORT")]
     [InlineData("--remote-config", "--remote-config needs an http(s) address or a file path")]
     [InlineData("--remote-config ftp://example.org/c.json", "--remote-config needs an http(s) address or a file path")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string message)

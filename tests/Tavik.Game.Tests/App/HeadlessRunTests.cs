@@ -35,7 +35,7 @@ public sealed class HeadlessRunTests
             wait 3 s
             dump Game/Board
             """;
-        var (exit, output) = Run(script, data);
+        var (exit, output) = Run(script, data, "--verbose");
         Assert.Equal(0, exit);
         Assert.Contains("{\"letters\":\"PLANTS\",\"results\":[2,2,2,2,1,0]}", output);
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
@@ -53,7 +53,7 @@ public sealed class HeadlessRunTests
         try
         {
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
-            Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a")).Exit);
+            Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a"), "--verbose").Exit);
             Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
             Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
@@ -71,13 +71,13 @@ public sealed class HeadlessRunTests
         var config = Path.Combine(root, "remote.json");
         File.WriteAllText(config, """{"letter_mode":"0","NewTut":"3","themecolor":"1"}""");
         var data = Path.Combine(root, "a");
-        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config).Exit);
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config, "--verbose").Exit);
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Contains("letter_mode: 0", log);
         Assert.Contains("NewTut: 3", log);
         Assert.Contains("themecolor: 1", log);
 
-        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json")).Exit);
+        Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json"), "--verbose").Exit);
         log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Contains("FAIL TO LOAD", log);
         Assert.Equal(1, log.Count(l => l == "letter_mode: 0"));
@@ -107,6 +107,24 @@ public sealed class HeadlessRunTests
         Assert.Contains("no object 'Nowhere/Button'", output);
         Assert.Contains("\"Game/Board\"", output);
         Assert.Contains("no object 'Nowhere/Button'", File.ReadAllText(Path.Combine(root, "a", "game.log")));
+    }
+
+    [Fact]
+    public void Without_verbose_the_log_keeps_notices_and_errors_but_no_debug_line_and_no_answer()
+    {
+        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        const string script = "wait 30 frames\ntap Nowhere/Button";
+        Run(script, Path.Combine(root, "quiet"));
+        Run(script, Path.Combine(root, "verbose"), "--verbose");
+
+        var quiet = File.ReadAllLines(Path.Combine(root, "quiet", "game.log"));
+        var verbose = File.ReadAllLines(Path.Combine(root, "verbose", "game.log"));
+        Assert.Contains(quiet, l => l.StartsWith("STARTUP: board playable", StringComparison.Ordinal));
+        Assert.Contains(quiet, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("WordsLoaded", StringComparison.Ordinal));
+        Assert.Contains(verbose, l => l.StartsWith("WordsLoaded", StringComparison.Ordinal));
+        Assert.True(verbose.Length > quiet.Length + 100);
+        Assert.True(Engine.Storage.GameLog.DebugLines);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests
         var app = Path.Combine(AppContext.BaseDirectory, "tavik.dll");
         var psi = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", app, "--frames", "240", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") },
+            ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", app, "--frames", "240", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"), "--offline" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };

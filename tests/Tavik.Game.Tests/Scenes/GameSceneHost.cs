@@ -1,4 +1,5 @@
 using Tavik.Engine.Hosting;
+using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
@@ -14,9 +15,14 @@ internal sealed class GameSceneHost : IDisposable
 {
     private static string dataFolder = NewDataFolder();
 
-    /// <summary>Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.</summary>
+    /// <summary>
+    /// Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.
+    /// Without <paramref name="ads"/> a new store has advertisements switched off, so no card pauses a test about
+    /// something else.
+    /// </summary>
     /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
-    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}", int? seed = null)
+    public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
+        int? seed = null, bool ads = false, ISystemClock? clock = null)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -25,10 +31,22 @@ internal sealed class GameSceneHost : IDisposable
         GamePaths.DataFolder = dataFolder;
         Store = store ?? new MemoryPreferenceStore();
         PlayerPrefs.Use(Store);
+        if (!ads && store == null)
+        {
+            PrefInfo.SetAd(false);
+        }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
         GameSounds.ResetLog();
-        Host = new HeadlessHost(new HostOptions { WindowWidth = width, WindowHeight = height, Random = new Engine.Platform.SeededRandom(seed) });
+        // In the game the board only comes up once the loader has handed over.
+        Game.Shell.GameLoader.isLoadingDone = true;
+        Host = new HeadlessHost(new HostOptions
+        {
+            WindowWidth = width,
+            WindowHeight = height,
+            Random = new SeededRandom(seed),
+            SystemClock = clock ?? new SystemClock(),
+        });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
         Host.RunUntil(() => Tavik_WordController.Instance is { currentWord.Length: > 0, words.Count: >= 6 }, 120);

@@ -260,6 +260,8 @@ public sealed class LevelFlowTests : IDisposable
             tap Game/Panels/SettingUI/Panel/ButtonTutorial
             wait 5 s
             press Escape
+            wait 500 ms
+            press Escape
             wait 10 s
             answer crane
             type crane
@@ -267,7 +269,7 @@ public sealed class LevelFlowTests : IDisposable
             wait 4 s
             """);
 
-        // 13 s in front of the board (less the frames of closing how-to-play), and the five letters typed.
+        // 13 s in front of the board (less the frames of closing how-to-play and the settings it returns to), and the five letters typed.
         var seconds = StatisticController.Instance!.stat.timeMin;
         Assert.InRange(seconds, 12.8f, 13.1f);
         Assert.Equal((int)seconds, rig.Game.SentEvents().Single(e => e.Name == "WIN_LEVEL_001").Parameters[0].Number);

@@ -277,7 +277,13 @@ public sealed class RandomFlowTests : IDisposable
                 }
                 return true;
             }
-            if (HomeUI.Instance is { IsShown: true })
+            if (Tavik.Game.Screens.HouseAdCard.Shown is { } card)
+            {
+                // A player waits for the card's close button, then closes it.
+                rig.Game.Host.RunUntil(() => card.CanClose, 600);
+                rig.Game.Press(Key.Escape);
+            }
+            else if (HomeUI.Instance is { IsShown: true })
             {
                 Tap(rig.Game, FlowRig.PlayButton);
             }

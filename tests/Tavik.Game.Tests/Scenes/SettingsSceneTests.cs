@@ -183,6 +183,9 @@ public sealed class SettingsSceneTests : IDisposable
         var board = game.Board;
         Assert.Equal(expected.CorrectHalfBoxColor, board.CorrectHalfBoxColor);
         Assert.Equal(expected.CorrectBoxColor, board.CorrectBoxColor);
+        // Submit shows the pack's accent once it can be used (a full row).
+        game.Type("crane");
+        game.Host.Step();
         Assert.Equal(UiKit.Accent[pack], ((RoundedRectSprite)FindImage("Game/GameUI/SubmitButton").Sprite!).Fill);
         Assert.Equal(Color.Hex(pack == 1 ? "#E9812A" : "#E0B23A"), ((RoundedRectSprite)GameUI.Instance!.correctHalftBtnSprite_DayMode!).Fill);
 
@@ -226,7 +229,7 @@ public sealed class SettingsSceneTests : IDisposable
 
             settings.buttonSound.Owner.GetBehaviour<Button>()!.Press();
             settings.Button_Music();
-            settings.buttonVibration!.Owner.GetBehaviour<Button>()!.Press();
+            settings.Button_Vibrate();
             game.Host.RunFrames(1);
 
             Assert.Equal((0, 0, 0), (store.GetInt("SoundOn", 1), store.GetInt("Music", 1), store.GetInt("Vibration", 1)));

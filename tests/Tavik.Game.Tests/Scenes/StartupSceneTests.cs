@@ -4,6 +4,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -119,19 +120,20 @@ public sealed class StartupSceneTests : IDisposable
     }
 
     [Fact]
-    public async Task A_time_source_that_never_answers_fails_after_three_seconds_without_holding_frames_up()
+    public async Task A_time_server_that_never_answers_fails_after_its_receive_time_out_on_the_next_frame()
     {
         using var game = new GameSceneHost(Store());
+        using var server = new LoopbackSntpServer(_ => null);
         var before = Controller.realTime;
-        MasterControl.Instance!.networkTime = new FakeNetworkTime(token => Task.Delay(Timeout.Infinite, token).ContinueWith(_ => DateTime.MinValue, TaskScheduler.Default));
+        MasterControl.Instance!.networkTime = new SntpClient(server.Address, receiveTimeoutMs: 300);
         var check = Controller.Instance!.CheckRealTime();
-        game.Host.RunFor(2.9f);
         Assert.False(check.IsCompleted);
-        game.Host.RunFor(0.2f);
-        game.Host.RunUntil(() => check.IsCompleted, 10);
+        game.Host.Step();
+        Assert.True(check.IsCompleted);
         Assert.False(await check);
         Assert.Equal(before, Controller.realTime);
         Assert.False(Controller.Instance.didFetchRealtime);
+        Assert.Contains(GameLog.ErrorPrefix + $"REAL TIME: SNTP: no answer from {server.Address} within 300 ms", game.Log.Lines);
     }
 
     [Theory]

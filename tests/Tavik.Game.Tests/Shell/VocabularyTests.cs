@@ -8,6 +8,8 @@ public sealed partial class VocabularyTests
 {
     private static readonly Dictionary<string, string[]> Catalogue = new()
     {
+        ["Ads"] = ["Banner1", "Banner2", "Banner3", "Close", "CloseIn", "Continue", "InterstitialTitle", "Label", "OpenTitle", "RewardIn",
+            "RewardedTitle", "Tip1", "Tip2", "Tip3", "Tip4", "Tip5", "Tip6"],
         ["Common"] = ["Claim", "Collect", "Collect2", "NoAdsAvailable", "Share"],
         ["Compliment"] = ["Win1", "Win2", "Win3", "Win4", "Win5", "Win6", "Win7", "Win8", "Win9", "Win10", "Lose1", "Lose2", "Lose3"],
         ["Daily"] = ["ComeBack"],

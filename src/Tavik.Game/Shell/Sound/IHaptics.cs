@@ -9,5 +9,8 @@ public interface IHaptics
     /// <summary>The global switch; while false no pulse is felt.</summary>
     bool HapticsActive { get; set; }
 
+    /// <summary>True when something here can vibrate; without it the settings hide the vibration switch (its preference stays).</summary>
+    bool CanVibrate { get; }
+
     void Play(HapticPattern pattern);
 }

@@ -7,6 +7,8 @@ public sealed class LoggedHaptics : IHaptics
 {
     private bool active = true;
 
+    public bool CanVibrate => false;
+
     public bool HapticsActive
     {
         get => active;

@@ -1,0 +1,378 @@
+using System.Collections;
+using Tavik.Engine;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+using Tavik.Game.Screens;
+using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Services;
+
+/// <summary>
+/// The advertisement provider. A desktop has no advertisement network, so it serves house advertisements: the
+/// game's own cards and banner strip, each "loaded" after <see cref="loadDelaySeconds"/>. Like a network's SDK it
+/// reports loads and rewards from a worker thread (the host's background queue, which a headless host waits for, so
+/// runs repeat), where they only fill a slot or set a flag that the main thread acts on. A full-window card pauses
+/// the game and mutes it while it is up, and every card or banner shown is reported as a zero-revenue impression.
+/// </summary>
+public sealed class MediationManager : Behaviour, IAdsController
+{
+    public const string NetworkName = "house";
+
+    /// <summary>How long an app-open advertisement stays fresh.</summary>
+    public static readonly TimeSpan OpenAdLifetime = TimeSpan.FromHours(4);
+
+    private readonly object impressionsLock = new();
+    private readonly HashSet<string> loading = [];
+    private HouseAd? interstitial;
+    private HouseAd? rewardedVideo;
+    private HouseAd? banner;
+
+    public static MediationManager? Instance { get; private set; }
+
+    public string appKey = "house-app";
+    public string openAdId = "house-open";
+    public string openAdIdTest = "house-open-test";
+    public bool isActive = true;
+    public bool isTest = true;
+
+    /// <summary>Real seconds a load takes.</summary>
+    public float loadDelaySeconds = 1f;
+
+    public MasterAdsController? masterAdsController;
+    public IAdsController? next;
+    public bool isinit;
+    public volatile bool bannerLoaded;
+    public float current_impression_ads_revenue;
+    public readonly List<AdImpression> listImpressionData = [];
+    public HouseAd? adOpen;
+    public DateTime loadTime_AdOpen;
+    public AdValue? adValueOpenAd;
+    public volatile bool isDeactiveLoading;
+    public volatile bool isOnReward;
+    public volatile bool check3;
+    public volatile bool checkOpenAdPaid;
+
+    protected override void Awake()
+    {
+        if (!ClaimInstance(Instance, i => Instance = i))
+        {
+            return;
+        }
+        GameLog.Log("MEDIATION: ad quality ready for " + appKey);
+    }
+
+    public void Init(MasterAdsController ctr, Action callback)
+    {
+        isinit = false;
+        masterAdsController = ctr;
+        if (isTest)
+        {
+            openAdId = openAdIdTest;
+        }
+        StartCoroutine(InitIE(callback));
+    }
+
+    private IEnumerator InitIE(Action callback)
+    {
+        if (MasterAdsController.userConsent)
+        {
+            GameLog.Log("MEDIATION: do_not_sell false, consent given");
+        }
+        else if (PlayerPrefs.GetInt("DidGDPR", 0) == 1)
+        {
+            GameLog.Log("MEDIATION: do_not_sell true, no consent");
+        }
+        else
+        {
+            GameLog.Log("MEDIATION: consent not asked");
+        }
+        LoadOpenAd();
+        yield return new WaitForSecondsRealtime(1f);
+        callback();
+        isinit = true;
+    }
+
+    public void LoadBanner()
+    {
+        if (PrefInfo.IsUsingAd())
+        {
+            Load("banner", ad =>
+            {
+                Volatile.Write(ref banner, ad);
+                bannerLoaded = true;
+                Report(c => c.currentLoadedBannerCtr = this);
+            });
+        }
+    }
+
+    public bool ShowBanner()
+    {
+        if (!isinit || !PrefInfo.IsUsingAd())
+        {
+            return false;
+        }
+        if (Volatile.Read(ref banner) is not { } ad || BannerAdStrip.Instance is not { } strip)
+        {
+            LoadBanner();
+            return false;
+        }
+        if (!strip.IsShown)
+        {
+            strip.Show(ad.Content);
+            Impression("banner");
+        }
+        return true;
+    }
+
+    public void HideBanner() => BannerAdStrip.Instance?.Hide();
+
+    public void LoadInterstitial()
+    {
+        if (PrefInfo.IsUsingAd())
+        {
+            Load("interstitial", ad =>
+            {
+                Volatile.Write(ref interstitial, ad);
+                Report(c => c.currentLoadedInterstitialCtr = this);
+            });
+        }
+    }
+
+    public bool ShowInterstitial()
+    {
+        var ad = Volatile.Read(ref interstitial);
+        if (!PrefInfo.IsUsingAd() || ad == null || HouseAdCard.Shown != null || InterstitialAdUI.Instance is not { } card)
+        {
+            masterAdsController?.InterstitialCallback(false);
+            return false;
+        }
+        interstitial = null;
+        Opened();
+        card.Present(ad.Content, () =>
+        {
+            masterAdsController?.InterstitialCallback(true);
+            Closed();
+            StartCoroutine(After(2f, () => masterAdsController?.LoadInterstitial()));
+        });
+        masterAdsController?.InterstitialCallback(true);
+        Impression("interstitial");
+        return true;
+    }
+
+    public void LoadInterstitialEvents()
+    {
+    }
+
+    public bool IsInterstitialReady() => Volatile.Read(ref interstitial) != null;
+
+    public bool IsRewardLoaded() => Volatile.Read(ref rewardedVideo) != null;
+
+    /// <summary>Asks the house network for the next rewarded card; it is reported through the controller's slot.</summary>
+    public void LoadRewardedVideo() =>
+        Load("rewarded", ad =>
+        {
+            Volatile.Write(ref rewardedVideo, ad);
+            Report(c => c.currentLoadedRewardCtr = this);
+        });
+
+    public bool ShowRewardedVideo()
+    {
+        var ad = Volatile.Read(ref rewardedVideo);
+        if (ad == null || HouseAdCard.Shown != null || RewardedAdUI.Instance is not { } card)
+        {
+            GameLog.Log("MEDIATION: no rewarded video to show");
+            return false;
+        }
+        rewardedVideo = null;
+        Opened();
+        card.rewarded = () => HandOff(OnRewarded);
+        card.Present(ad.Content, () =>
+        {
+            Closed();
+            StartCoroutine(After(1f, LoadRewardedVideo));
+        });
+        Impression("rewarded_video");
+        return true;
+    }
+
+    public void OnRewarded() => isOnReward = true;
+
+    public void LoadNativeAd()
+    {
+    }
+
+    public void ShowNativeAd()
+    {
+    }
+
+    public void HideNativeAd()
+    {
+    }
+
+    public void LoadOpenAd()
+    {
+        if (!isActive)
+        {
+            return;
+        }
+        Load("open:" + openAdId, ad =>
+        {
+            Volatile.Write(ref adOpen, ad);
+            loadTime_AdOpen = ad.LoadedAt;
+            Report(c => c.currentLoadedOpenAdCtr = this);
+        });
+    }
+
+    public bool IsOpenAdAvailable() => Volatile.Read(ref adOpen) is { } ad && Runtime.SystemClock.Now - ad.LoadedAt < OpenAdLifetime;
+
+    public void ShowOpenAd()
+    {
+        if (!isActive)
+        {
+            return;
+        }
+        if (!IsOpenAdAvailable())
+        {
+            LoadOpenAd();
+            return;
+        }
+        if (HouseAdCard.Shown != null || OpenAdUI.Instance is not { } card)
+        {
+            GameLog.Log("MEDIATION: app-open advertisement failed to show");
+            OpenAdGone();
+            return;
+        }
+        var ad = adOpen!;
+        Opened();
+        card.Present(ad.Content, () =>
+        {
+            Closed();
+            OpenAdGone();
+        });
+        GameLog.Log("MEDIATION: app-open advertisement presented");
+        adValueOpenAd = new AdValue(0, "USD");
+        checkOpenAdPaid = true;
+    }
+
+    public void SetNext(IAdsController ctr) => next = ctr;
+
+    protected override void Update()
+    {
+        if (isOnReward)
+        {
+            isOnReward = false;
+            masterAdsController?.OnRewarded();
+        }
+        if (isDeactiveLoading)
+        {
+            GameLog.Log("Hide Loading");
+            LoadingUI.Instance?.Deactive();
+            isDeactiveLoading = false;
+        }
+        if (check3)
+        {
+            ReportNextImpression();
+        }
+        if (checkOpenAdPaid)
+        {
+            if (adValueOpenAd is { } value && AnalyticsManager.Instance is { } analytics)
+            {
+                analytics.OnPaidEvent(value, "app_open");
+                analytics.LogAdRevenueOpenNative("open", value.ValueMicros / 1_000_000f, value.CurrencyCode);
+            }
+            checkOpenAdPaid = false;
+            adValueOpenAd = null;
+        }
+    }
+
+    private void ReportNextImpression()
+    {
+        AdImpression? first = null;
+        lock (impressionsLock)
+        {
+            if (listImpressionData.Count > 0)
+            {
+                first = listImpressionData[0];
+                listImpressionData.RemoveAt(0);
+            }
+            else
+            {
+                check3 = false;
+            }
+        }
+        if (first != null)
+        {
+            AnalyticsManager.Instance?.OnPaidEvent(first);
+        }
+    }
+
+    private void Impression(string unit)
+    {
+        var data = new AdImpression(NetworkName, unit, 0);
+        current_impression_ads_revenue = 0;
+        lock (impressionsLock)
+        {
+            listImpressionData.Add(data);
+        }
+        check3 = true;
+    }
+
+    private void OpenAdGone()
+    {
+        isDeactiveLoading = true;
+        adOpen = null;
+        LoadOpenAd();
+    }
+
+    private static void Opened()
+    {
+        SoundManager.Instance?.SetMusicAndSoundAds(false);
+        Runtime.Clock.TimeScale = 0;
+    }
+
+    private static void Closed()
+    {
+        Runtime.Clock.TimeScale = 1;
+        SoundManager.Instance?.SetMusicAndSoundAds(true);
+    }
+
+    /// <summary>Starts one load of <paramref name="kind"/> unless one is on its way; <paramref name="arrived"/> may run on another thread.</summary>
+    private void Load(string kind, Action<HouseAd> arrived)
+    {
+        if (!loading.Add(kind))
+        {
+            return;
+        }
+        StartCoroutine(LoadAfter(kind, arrived));
+    }
+
+    private IEnumerator LoadAfter(string kind, Action<HouseAd> arrived)
+    {
+        yield return new WaitForSecondsRealtime(loadDelaySeconds);
+        loading.Remove(kind);
+        var count = kind == "banner" ? BannerAdStrip.LineKeys.Length : HouseAdCard.TipKeys.Length;
+        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.Now);
+        GameLog.Log("MEDIATION: " + kind + " loaded");
+        HandOff(() => arrived(ad));
+    }
+
+    /// <summary>Runs <paramref name="work"/> as a network's callback would: on a worker thread.</summary>
+    private static void HandOff(Action work) => Runtime.Background.Run(work);
+
+    private void Report(Action<MasterAdsController> fill)
+    {
+        if (masterAdsController is { } ctr)
+        {
+            fill(ctr);
+        }
+    }
+
+    private static IEnumerator After(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+}

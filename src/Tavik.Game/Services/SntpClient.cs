@@ -1,0 +1,102 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tavik.Game.Services;
+
+/// <summary>
+/// Network time from an SNTP server: one 48-byte client request over UDP, the server's transmit timestamp back.
+/// The host look-up and the receive each give up after <see cref="ReceiveTimeoutMs"/> unless told otherwise.
+/// </summary>
+public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = SntpClient.ReceiveTimeoutMs) : INetworkTime
+{
+    public const int ReceiveTimeoutMs = 3000;
+    public const int PacketSize = 48;
+
+    /// <summary>Leap indicator 0, version 3, mode 3 (client).</summary>
+    public const byte RequestHeader = 0x1B;
+
+    private const int ServerMode = 4;
+    private const int TransmitOffset = 40;
+    private static readonly DateTime Epoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public TimeServerAddress Server => server;
+
+    public async Task<DateTime> GetNetworkTimeAsync(CancellationToken token)
+    {
+        var address = await Resolve(token).ConfigureAwait(false);
+        using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+        limit.CancelAfter(receiveTimeoutMs);
+        var request = new byte[PacketSize];
+        request[0] = RequestHeader;
+        // Room for a longer answer (extension fields): a 48-byte buffer would truncate it, or fail on some systems.
+        var answer = new byte[512];
+        int received;
+        try
+        {
+            await socket.ConnectAsync(new IPEndPoint(address, server.Port), limit.Token).ConfigureAwait(false);
+            await socket.SendAsync(request, SocketFlags.None, limit.Token).ConfigureAwait(false);
+            received = await socket.ReceiveAsync(answer, SocketFlags.None, limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
+        {
+            throw new TimeoutException($"SNTP: no answer from {server} within {receiveTimeoutMs} ms");
+        }
+        catch (SocketException e)
+        {
+            throw new IOException($"SNTP: {server}: {e.Message}", e);
+        }
+        return ReadTransmitTime(answer.AsSpan(0, received)).ToLocalTime();
+    }
+
+    /// <summary>
+    /// The transmit timestamp of a server's answer as universal time, to the millisecond. Refuses an answer shorter
+    /// than 48 bytes, one not in server mode and one without a transmit time.
+    /// </summary>
+    public static DateTime ReadTransmitTime(ReadOnlySpan<byte> answer)
+    {
+        if (answer.Length < PacketSize)
+        {
+            throw new InvalidDataException($"SNTP: short answer of {answer.Length.ToString(CultureInfo.InvariantCulture)} bytes");
+        }
+        var mode = answer[0] & 0x7;
+        if (mode != ServerMode)
+        {
+            throw new InvalidDataException($"SNTP: answer in mode {mode.ToString(CultureInfo.InvariantCulture)}, not from a server");
+        }
+        ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(answer[TransmitOffset..]);
+        ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(answer[(TransmitOffset + 4)..]);
+        if (seconds == 0 && fraction == 0)
+        {
+            throw new InvalidDataException("SNTP: answer without a transmit time");
+        }
+        var milliseconds = (seconds * 1000) + ((fraction * 1000) >> 32);
+        return Epoch.AddMilliseconds(milliseconds);
+    }
+
+    private async Task<IPAddress> Resolve(CancellationToken token)
+    {
+        if (IPAddress.TryParse(server.Host, out var literal))
+        {
+            return literal;
+        }
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+        limit.CancelAfter(receiveTimeoutMs);
+        IPAddress[] addresses;
+        try
+        {
+            addresses = await Dns.GetHostAddressesAsync(server.Host, limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
+        {
+            throw new TimeoutException($"SNTP: no address for {server.Host} within {receiveTimeoutMs} ms");
+        }
+        catch (SocketException e)
+        {
+            throw new IOException($"SNTP: cannot resolve {server.Host}: {e.Message}", e);
+        }
+        return addresses.Length > 0 ? addresses[0] : throw new IOException($"SNTP: no address for {server.Host}");
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Tavik.Engine.Storage;
+using Tavik.Engine.UI;
+using Tavik.Game.Scenes;
+using Tavik.Game.Shell.Layout;
+
+namespace Tavik.Game.Tests.Scenes;
+
+/// <summary>What every screen owes the player: texts in the player's language, legible in any window, readable against their background.</summary>
+[Collection("Scenes")]
+public sealed class ScreenQualityTests
+{
+    private static Dictionary<string, string> Vocabulary(string language)
+    {
+        TextResources.Register(typeof(GameScene).Assembly);
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(TextResources.Load("Localization/" + language)!)!;
+    }
+
+    [Theory]
+    [InlineData("fr", null)]
+    [InlineData("en", "fr")]
+    public void In_french_no_screen_shows_an_english_text_of_the_vocabulary(string startIn, string? switchTo)
+    {
+        var french = Vocabulary("fr");
+        var english = Vocabulary("en")
+            .Where(e => french.TryGetValue(e.Key, out var fr) && !string.Equals(fr, e.Value, StringComparison.OrdinalIgnoreCase))
+            .Select(e => new Regex(@"(?<!\w)" + Regex.Escape(e.Value) + @"(?!\w)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant))
+            .ToList();
+        var seen = 0;
+        ScreenTour.Run(540, 960, dark: false, pack: 0, startIn, (screen, game, _) =>
+        {
+            var texts = Text.VisibleUnder(game.Host.Scenes.Find("Game")!);
+            seen += texts.Count;
+            var left = texts.Where(t => english.Any(word => word.IsMatch(t))).ToList();
+            Assert.True(left.Count == 0, $"{screen}: English left: {string.Join(" | ", left)}");
+        }, switchTo);
+        Assert.True(seen > 0);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 14f)]
+    [InlineData(400, 700, 13.8f)]
+    [InlineData(540, 960, 14f)]
+    [InlineData(320, 480, 12f)]
+    public void No_screen_draws_a_text_below_the_floor_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
+    {
+        var visited = new List<string>();
+        ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
+        {
+            visited.Add(screen);
+            Assert.NotEmpty(texts);
+            var smallest = texts.MinBy(t => t.Size);
+            Assert.True(smallest.Size >= floorPixels - 0.01f, $"{screen}: '{smallest.Text}' is {smallest.Size:F1} px");
+            var viewport = game.Host.Screen.Mapping.Viewport;
+            foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
+            {
+                var box = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f,
+                    $"{screen}: {card.Path} at {box} leaves the viewport {viewport}");
+            }
+        });
+        Assert.Equal(ScreenTour.Screens, visited);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void Every_text_stands_out_from_what_is_behind_it_in_both_modes_and_packs(bool dark, int pack)
+    {
+        var low = new List<string>();
+        ScreenTour.Run(540, 960, dark, pack, "en", (screen, game, texts) =>
+        {
+            low.AddRange(texts.Where(t => t.Contrast < 4.5)
+                .Select(t => $"{screen}: '{t.Text}' {t.Contrast:F2}:1 ({t.Color} on {t.Behind})").Distinct());
+        });
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
+}

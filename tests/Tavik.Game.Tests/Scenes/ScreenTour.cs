@@ -1,0 +1,106 @@
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Storage;
+using Tavik.Game.Screens;
+using Tavik.Game.Shell;
+
+namespace Tavik.Game.Tests.Scenes;
+
+/// <summary>
+/// Opens every screen of the game in turn, as a player reaches it, and hands each painted frame to a visitor:
+/// home, the board mid-level, the "not in word list" notice, settings, statistics, how to play, language,
+/// rating, message, consent, and the card at the end of a level.
+/// </summary>
+internal static class ScreenTour
+{
+    public static readonly string[] Screens =
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "levelend"];
+
+    /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
+    /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
+    public static void Run(int width, int height, bool dark, int pack, string language, Action<string, GameSceneHost, IReadOnlyList<DrawnText>> visit, string? switchTo = null)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("themecolor", pack);
+        store.SetInt(Game.State.PrefInfo.KeyDarkMode, dark ? 1 : 0);
+        store.SetInt("DidPlayerChangeDarkMode", 1);
+        store.SetInt("FirstLang", 1);
+        store.SetString(LanguageUI.LanguageKey, language);
+        Controller.isTest = true;
+        GameSceneHost.ForgetSavedGames();
+        try
+        {
+            using var game = new GameSceneHost(store, width, height, play: false);
+            game.Host.Paint = true;
+            game.Host.Measuring.RecordText = true;
+            void Look(string name)
+            {
+                game.Host.RunFor(1f);
+                visit(name, game, game.Host.Measuring.VisibleTexts());
+            }
+            void Close(Action close)
+            {
+                close();
+                game.Host.RunFor(1f);
+            }
+
+            if (switchTo != null)
+            {
+                LanguageUI.Instance!.Active();
+                LanguageUI.Instance.SelectLanguage(switchTo);
+                game.Host.RunFor(1f);
+                LanguageUI.Instance.Button_Close();
+            }
+            Look("home");
+            game.Tap("Game/Panels/HomeUI/PlayButton");
+            var (answer, guess) = (switchTo ?? language) == "fr" ? ("carte", "porte") : ("crane", "slate");
+            game.Board.SetAnswer(answer);
+            game.Guess(guess);
+            game.Type("cr");
+            Look("board");
+            game.Type("zzz");
+            game.Press(Engine.Input.Key.Enter);
+            game.Host.RunFrames(10);
+            visit("notice", game, Paint(game));
+            for (var i = 0; i < 5; i++)
+            {
+                game.Press(Engine.Input.Key.Backspace);
+            }
+
+            SettingUI.Instance!.Active();
+            Look("settings");
+            Close(() => SettingUI.Instance.Deactive());
+            StatisticUI.Instance!.Active();
+            Look("statistics");
+            Close(() => StatisticUI.Instance.Deactive());
+            HowToPlayUI.Instance!.Active();
+            Look("howtoplay");
+            Close(() => HowToPlayUI.Instance.Deactive());
+            LanguageUI.Instance!.Active();
+            Look("language");
+            Close(() => LanguageUI.Instance.Deactive());
+            RateUI.Instance!.SetUp();
+            Look("rate");
+            Close(() => RateUI.Instance.Deactive());
+            MessageUI.Instance!.Setup(Engine.Localization.Localizer.Get("Pop/CheckInternet"));
+            Look("message");
+            Close(() => MessageUI.Instance.Deactive());
+            GDPRUI.Instance!.Show();
+            Look("consent");
+            Close(() => GDPRUI.Instance.Deactive());
+
+            game.Guess(answer);
+            game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 200);
+            Look("levelend");
+        }
+        finally
+        {
+            Controller.isTest = false;
+        }
+    }
+
+    private static List<DrawnText> Paint(GameSceneHost game)
+    {
+        game.Host.Step();
+        return game.Host.Measuring.VisibleTexts();
+    }
+}

@@ -1,0 +1,136 @@
+using Tavik.Engine.Hosting;
+using Tavik.Engine.Platform;
+using Tavik.Engine.Storage;
+using Tavik.Game.Services;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Tests.Services;
+
+[Collection("Scenes")]
+public sealed class AdsRuleTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);
+    private readonly ManualSystemClock clock = new(Start);
+    private readonly HeadlessHost host;
+    private readonly MemoryLogSink log = new();
+
+    public AdsRuleTests()
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameLog.Use(log);
+        host = new HeadlessHost(new HostOptions { SystemClock = clock });
+        MasterAdsController.countGame = 0;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameLog.Use();
+        MasterAdsController.countGame = 0;
+    }
+
+    /// <summary>A controller with the stored rules read, the last interstitial at <see cref="Start"/>.</summary>
+    private static MasterAdsController Controller()
+    {
+        var ads = new MasterAdsController();
+        ads.LoadRule();
+        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(Start));
+        return ads;
+    }
+
+    [Theory]
+    [InlineData(0, 5, 1000, true, false)]   // level 1: never, whatever the count and time
+    [InlineData(9, 2, 5, true, true)]       // level 10: two levels played is enough
+    [InlineData(9, 1, 61, true, true)]      // level 10: 60 s have passed
+    [InlineData(9, 1, 59, true, false)]
+    [InlineData(14, 1, 55, true, true)]     // level 15 opens band 1: 55 s
+    [InlineData(14, 1, 54, true, false)]
+    [InlineData(149, 1, 48, true, true)]    // level 150 stays in band 3 (48 s), the fifth entries are not used
+    [InlineData(149, 1, 47, true, false)]
+    [InlineData(149, 2, 0, true, true)]
+    [InlineData(9, 2, 5, false, false)]     // "AdEnabled" = 0
+    public void The_interstitial_rule_follows_level_bands_games_and_time(int gameCount, int countGame, int seconds, bool adEnabled, bool allowed)
+    {
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, gameCount);
+        PrefInfo.SetAd(adEnabled);
+        var ads = Controller();
+        MasterAdsController.countGame = countGame;
+        clock.Now = Start.AddSeconds(seconds);
+        Assert.Equal(allowed, ads.isAllowShowInter(false));
+    }
+
+    [Fact]
+    public void Overwrite_allows_any_level_but_not_with_advertisements_off()
+    {
+        var ads = Controller();
+        Assert.True(ads.isAllowShowInter(true));
+        PrefInfo.SetAd(false);
+        Assert.False(ads.isAllowShowInter(true));
+    }
+
+    [Fact]
+    public void A_rewarded_video_pushes_the_next_interstitial_back_by_twice_the_reward_time_until_an_outcome()
+    {
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        var ads = Controller();
+        clock.Now = Start.AddSeconds(200);
+        ads.SetRewardUser();
+        var r = clock.Now;
+        clock.Now = r.AddSeconds(15 + 60 + 15 - 1);
+        Assert.False(ads.isAllowShowInter(false));
+        clock.Now = r.AddSeconds(15 + 60 + 15);
+        Assert.True(ads.isAllowShowInter(false));
+
+        ads.InterstitialCallback(false);
+        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(r));
+        clock.Now = r.AddSeconds(60);
+        Assert.True(ads.isAllowShowInter(false));
+    }
+
+    [Fact]
+    public void Stored_rules_replace_the_defaults_and_the_reward_time_comes_from_its_key()
+    {
+        PlayerPrefs.SetString(MasterAdsController.LevelRuleKey, "5,10,20,30,40");
+        PlayerPrefs.SetString(MasterAdsController.PlayRuleKey, "3,3,3,3,3");
+        PlayerPrefs.SetString(MasterAdsController.TimeRuleKey, "90,80,70,30,20");
+        PlayerPrefs.SetInt(MasterAdsController.TimeRewardKey, 40);
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 3);
+        var ads = Controller();
+        Assert.Equal(40, ads.adSetting_time_reward);
+        MasterAdsController.countGame = 9;
+        Assert.False(ads.isAllowShowInter(false));
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 30);
+        MasterAdsController.countGame = 2;
+        clock.Now = Start.AddSeconds(30);
+        Assert.True(ads.isAllowShowInter(false));
+        clock.Now = Start.AddSeconds(29);
+        Assert.False(ads.isAllowShowInter(false));
+        Assert.Contains(log.Lines, l => l == "ADADAD:5,10,20,30,40");
+    }
+
+    [Theory]
+    [InlineData("2,x,35,70,100", new[] { 2, 15, 35, 70, 100 }, true)]
+    [InlineData("3,20", new[] { 3, 20, 35, 60, 100 }, true)]
+    [InlineData("", new[] { 2, 15, 35, 60, 100 }, true)]
+    [InlineData(" 4 , 9 ,18,27", new[] { 4, 9, 18, 27, 100 }, false)]
+    [InlineData("1,2,3,4,5", new[] { 1, 2, 3, 4, 5 }, false)]
+    public void A_broken_rule_string_keeps_the_default_of_each_bad_or_missing_band_and_logs_an_error(string text, int[] expected, bool error)
+    {
+        Assert.Equal(expected, MasterAdsController.ParseRule(MasterAdsController.LevelRuleKey, text, MasterAdsController.DefaultLevels));
+        Assert.Equal(error, log.Lines.Any(l => l.Contains("ADS RULE: AdSetting_level", StringComparison.Ordinal)));
+        Assert.Equal([2, 15, 35, 60, 100], MasterAdsController.DefaultLevels);
+    }
+
+    [Fact]
+    public void A_broken_remote_rule_still_lets_the_other_bands_work()
+    {
+        PlayerPrefs.SetString(MasterAdsController.TimeRuleKey, "2,x,35");
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 20);
+        var ads = Controller();
+        MasterAdsController.countGame = 0;
+        clock.Now = Start.AddSeconds(54);
+        Assert.False(ads.isAllowShowInter(false));
+        clock.Now = Start.AddSeconds(55);
+        Assert.True(ads.isAllowShowInter(false));
+    }
+}

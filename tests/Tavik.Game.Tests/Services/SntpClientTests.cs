@@ -1,0 +1,82 @@
+using Tavik.Game.Services;
+
+namespace Tavik.Game.Tests.Services;
+
+public sealed class SntpClientTests
+{
+    [Fact]
+    public async Task A_loopback_server_s_transmit_timestamp_becomes_local_time_to_the_millisecond()
+    {
+        using var server = new LoopbackSntpServer(_ => LoopbackSntpServer.NewYear2024());
+        var time = await new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None);
+
+        Assert.Equal(DateTimeKind.Local, time.Kind);
+        Assert.Equal(LoopbackSntpServer.NewYear2024Utc, time.ToUniversalTime());
+        var request = Assert.Single(server.Requests);
+        Assert.Equal(48, request.Length);
+        Assert.Equal(0x1B, request[0]);
+        Assert.All(request.Skip(1), b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_fails_with_a_time_out_after_the_receive_limit()
+    {
+        using var server = new LoopbackSntpServer(_ => null);
+        var client = new SntpClient(server.Address);
+        Assert.Equal(3000, SntpClient.ReceiveTimeoutMs);
+
+        var e = await Assert.ThrowsAsync<TimeoutException>(() => client.GetNetworkTimeAsync(CancellationToken.None));
+        Assert.Contains("3000 ms", e.Message);
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public async Task A_port_where_no_server_listens_fails_with_the_server_named()
+    {
+        int port;
+        using (var closed = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
+        {
+            port = ((System.Net.IPEndPoint)closed.Client.LocalEndPoint!).Port;
+        }
+        var server = new TimeServerAddress("127.0.0.1", port);
+        var e = await Assert.ThrowsAsync<IOException>(() => new SntpClient(server).GetNetworkTimeAsync(CancellationToken.None));
+        Assert.StartsWith($"SNTP: {server}: ", e.Message);
+    }
+
+    public static TheoryData<string, byte[], string> BadAnswers => new()
+    {
+        { "short", LoopbackSntpServer.NewYear2024()[..47], "short answer of 47 bytes" },
+        { "empty", [], "short answer of 0 bytes" },
+        { "the request echoed back", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x1B), "mode 3" },
+        { "no transmit time", LoopbackSntpServer.Answer(0, 0), "without a transmit time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public async Task A_malformed_answer_is_refused_with_its_reason(string what, byte[] answer, string reason)
+    {
+        using var server = new LoopbackSntpServer(_ => answer);
+        var e = await Assert.ThrowsAsync<InvalidDataException>(() => new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None));
+        Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), what + ": " + e.Message);
+    }
+
+    [Theory]
+    [InlineData(3_913_056_000u, 0x8000_0000u, "2024-01-01T00:00:00.5000000Z")]
+    [InlineData(3_913_056_000u, 0xFFFF_FFFFu, "2024-01-01T00:00:00.9990000Z")]
+    [InlineData(0u, 1u, "1900-01-01T00:00:00.0000000Z")]
+    [InlineData(uint.MaxValue, 0u, "2036-02-07T06:28:15.0000000Z")]
+    public void The_fraction_is_truncated_to_whole_milliseconds_across_the_whole_range(uint seconds, uint fraction, string expected)
+    {
+        var time = SntpClient.ReadTransmitTime(LoopbackSntpServer.Answer(seconds, fraction));
+        Assert.Equal(expected, time.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public async Task An_answer_longer_than_48_bytes_is_read_from_its_first_48()
+    {
+        var longer = LoopbackSntpServer.NewYear2024().Concat(new byte[20]).ToArray();
+        using var server = new LoopbackSntpServer(_ => longer);
+        var time = await new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None);
+        Assert.Equal(LoopbackSntpServer.NewYear2024Utc, time.ToUniversalTime());
+    }
+}
