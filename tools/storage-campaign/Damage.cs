@@ -1,8 +1,7 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Tavik.Engine.Storage;
 using Tavik.Game.State;
+using Tavik.Testing;
 using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
 
 namespace Tavik.Tools.StorageCampaign;
@@ -20,12 +19,6 @@ internal static class Damager
     ];
 
     public static readonly string[] Classes = ["truncated", "bit-flipped", "huge", "special", "crafted"];
-
-    public static readonly string[] Specials =
-    [
-        "folder", "fifo", "link loop", "link to a folder", "link to /dev/zero", "link to /dev/urandom",
-        "dangling link out of the folder", "link to a file out of the folder",
-    ];
 
     public static Damage Apply(string folder, string outside, string target, string kind, Random rng)
     {
@@ -56,8 +49,8 @@ internal static class Damager
                 break;
             case "special":
                 Remove(path);
-                detail = Specials[rng.Next(Specials.Length)];
-                MakeSpecial(detail, path, outside);
+                detail = SpecialFile.Kinds[rng.Next(SpecialFile.Kinds.Length)];
+                SpecialFile.Make(detail, path, outside);
                 return new Damage(target, kind, detail, null);
             default:
                 (bytes, detail) = Craft(target, path, original, rng);
@@ -84,7 +77,7 @@ internal static class Damager
                 switch (n)
                 {
                     case 0: game.listGuessed = [.. Enumerable.Repeat("", 100_000)]; break;
-                    case 1: return (NullRows(400_000_000), "400 million null rows");
+                    case 1: return (CraftedSave.NullRows(400_000_000, level: 4), "400 million null rows");
                     case 2: game.answer = "crane"; break;
                     case 3: game.answer = "CR4NE"; break;
                     case 4: game.answer = "CRÂNE"; break;
@@ -155,92 +148,6 @@ internal static class Damager
         return $"preferences #{n}";
     }
 
-    // A saved game whose guess list declares an item array of that many nulls in one record of a few bytes.
-    private static byte[] NullRows(int rows)
-    {
-        var stream = new MemoryStream();
-        using (var w = new NrbfWriter(stream, leaveOpen: true))
-        {
-            w.WriteHeader(w.NextId());
-            var lib = w.WriteLibrary(PlayedData.LibraryName);
-            w.WriteClass(
-                1,
-                PlayedData.ClassName,
-                lib,
-                NrbfMember.Of("level", NrbfPrimitiveType.Int32),
-                NrbfMember.SystemClass("listGuessed", NrbfWriter.ListTypeName("System.String")),
-                NrbfMember.SystemClass("allWordCanDelete", NrbfWriter.ListTypeName("System.Char")),
-                NrbfMember.ArrayOf("hinted", NrbfPrimitiveType.Char),
-                NrbfMember.String("answer"));
-            int guesses = w.NextId(), deletable = w.NextId(), hinted = w.NextId(), answer = w.NextId(), items = w.NextId();
-            w.WriteInt32(4);
-            w.WriteMemberReference(guesses);
-            w.WriteMemberReference(deletable);
-            w.WriteMemberReference(hinted);
-            w.WriteString(answer, "CRANE");
-            w.WriteSystemClass(
-                guesses,
-                NrbfWriter.ListTypeName("System.String"),
-                NrbfMember.StringArray("_items"),
-                NrbfMember.Of("_size", NrbfPrimitiveType.Int32),
-                NrbfMember.Of("_version", NrbfPrimitiveType.Int32));
-            w.WriteMemberReference(items);
-            w.WriteInt32(rows);
-            w.WriteInt32(0);
-            var raw = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-            raw.Write((byte)17);
-            raw.Write(items);
-            raw.Write(rows);
-            raw.Write((byte)14);
-            raw.Write(rows);
-            raw.Flush();
-            w.WriteCharList(deletable, "xyz");
-            w.WriteCharArray(hinted, "        ");
-            w.WriteMessageEnd();
-        }
-
-        return stream.ToArray();
-    }
-
-    public static void MakeSpecial(string kind, string path, string outside)
-    {
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                File.WriteAllText(Path.Combine(path, "inside"), "x");
-                break;
-            case "fifo":
-                if (mkfifo(path, Convert.ToInt32("644", 8)) != 0)
-                {
-                    throw new IOException("mkfifo failed: " + Marshal.GetLastPInvokeError());
-                }
-
-                break;
-            case "link loop":
-                File.CreateSymbolicLink(path, path + ".other");
-                File.CreateSymbolicLink(path + ".other", path);
-                break;
-            case "link to a folder":
-                File.CreateSymbolicLink(path, outside);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "link to /dev/urandom":
-                File.CreateSymbolicLink(path, "/dev/urandom");
-                break;
-            case "dangling link out of the folder":
-                File.CreateSymbolicLink(path, Path.Combine(outside, "created-by-mistake"));
-                break;
-            default:
-                var target = Path.Combine(outside, "someone-elses-file");
-                File.WriteAllText(target, "not ours");
-                File.CreateSymbolicLink(path, target);
-                break;
-        }
-    }
-
     private static void Remove(string path)
     {
         if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
@@ -259,7 +166,4 @@ internal static class Damager
         rng.NextBytes(b);
         return b;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

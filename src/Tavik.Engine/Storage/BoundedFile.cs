@@ -15,52 +15,7 @@ public static class BoundedFile
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        try
-        {
-            if (Classify(path) is { } early)
-            {
-                return early;
-            }
-
-            using var stream = OpenNoFollow(path);
-            if (!stream.CanSeek)
-            {
-                return new BoundedRead(BoundedReadStatus.NotRegular, null, "a pipe or socket");
-            }
-
-            var buffer = new byte[Math.Min(maxBytes + 1L, Math.Max(stream.Length + 1, 4096))];
-            var total = 0;
-            while (total <= maxBytes)
-            {
-                if (total == buffer.Length)
-                {
-                    Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
-                }
-
-                var n = stream.Read(buffer, total, buffer.Length - total);
-                if (n == 0)
-                {
-                    break;
-                }
-
-                total += n;
-            }
-
-            if (total > maxBytes)
-            {
-                // A device reports no length yet never ends; a regular file simply grew too big.
-                return stream.Length == 0
-                    ? new BoundedRead(BoundedReadStatus.NotRegular, null, "a device")
-                    : new BoundedRead(BoundedReadStatus.TooLarge, null, $"more than {maxBytes} bytes");
-            }
-
-            Array.Resize(ref buffer, total);
-            return new BoundedRead(BoundedReadStatus.Ok, buffer, "");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return new BoundedRead(BoundedReadStatus.Failed, null, ex.Message);
-        }
+        return Open(path, stream => ReadUpTo(stream, maxBytes));
     }
 
     /// <summary>
@@ -88,7 +43,17 @@ public static class BoundedFile
     /// What sits at <paramref name="path"/>, without reading it: <see cref="BoundedReadStatus.Ok"/> for a regular
     /// file, else missing, not regular (link, folder, pipe, device) or failed. Never blocks, follows no link.
     /// </summary>
-    public static BoundedRead Inspect(string path)
+    public static BoundedRead Inspect(string path) =>
+        // Devices report no length but give bytes; an empty regular file gives none.
+        Open(path, stream => stream.Length == 0 && stream.ReadByte() >= 0
+            ? new BoundedRead(BoundedReadStatus.NotRegular, null, "a device")
+            : new BoundedRead(BoundedReadStatus.Ok, null, "a regular file"));
+
+    /// <summary>True when <paramref name="path"/> is a regular file; see <see cref="Inspect"/>.</summary>
+    public static bool IsRegularFile(string path) => Inspect(path).Status == BoundedReadStatus.Ok;
+
+    // Hands what is at the path to use when it opens as a regular file; anything else, or a failure to open or read, is the answer instead.
+    private static BoundedRead Open(string path, Func<FileStream, BoundedRead> use)
     {
         try
         {
@@ -103,10 +68,7 @@ public static class BoundedFile
                 return new BoundedRead(BoundedReadStatus.NotRegular, null, "a pipe or socket");
             }
 
-            // Devices report no length but give bytes; an empty regular file gives none.
-            return stream.Length == 0 && stream.ReadByte() >= 0
-                ? new BoundedRead(BoundedReadStatus.NotRegular, null, "a device")
-                : new BoundedRead(BoundedReadStatus.Ok, null, "a regular file");
+            return use(stream);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -114,8 +76,37 @@ public static class BoundedFile
         }
     }
 
-    /// <summary>True when <paramref name="path"/> is a regular file; see <see cref="Inspect"/>.</summary>
-    public static bool IsRegularFile(string path) => Inspect(path).Status == BoundedReadStatus.Ok;
+    private static BoundedRead ReadUpTo(FileStream stream, int maxBytes)
+    {
+        var buffer = new byte[Math.Min(maxBytes + 1L, Math.Max(stream.Length + 1, 4096))];
+        var total = 0;
+        while (total <= maxBytes)
+        {
+            if (total == buffer.Length)
+            {
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
+            }
+
+            var n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0)
+            {
+                break;
+            }
+
+            total += n;
+        }
+
+        if (total > maxBytes)
+        {
+            // A device reports no length yet never ends; a regular file simply grew too big.
+            return stream.Length == 0
+                ? new BoundedRead(BoundedReadStatus.NotRegular, null, "a device")
+                : new BoundedRead(BoundedReadStatus.TooLarge, null, $"more than {maxBytes} bytes");
+        }
+
+        Array.Resize(ref buffer, total);
+        return new BoundedRead(BoundedReadStatus.Ok, buffer, "");
+    }
 
     private static FileStream OpenNoFollow(string path)
     {

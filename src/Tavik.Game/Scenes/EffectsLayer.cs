@@ -85,42 +85,34 @@ internal static class EffectsLayer
         var obj = new SceneObject(name, parent);
         obj.Rect.SizeDelta = new Vector2(10, 10);
         var effect = new AddEffect { isAutoHide = true, timerDelayHide = 1.2f };
-        effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
-        {
-            BurstCount = 32,
-            MinAngle = 0,
-            MaxAngle = 360,
-            MinSpeed = 420,
-            MaxSpeed = 1000,
-            Gravity = 0,
-            Drag = 3f,
-            Lifetime = 1.1f,
-            Size = 64,
-            EndScale = 0.3f,
-            Sprite = EffectArt.Sparkle,
-            Colors = [Gold, Color.Hex("#FFE08A"), Color.White],
-        }));
-        effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
-        {
-            BurstCount = 14,
-            MinAngle = 0,
-            MaxAngle = 360,
-            MinSpeed = 250,
-            MaxSpeed = 650,
-            Gravity = -500,
-            Drag = 2f,
-            Lifetime = 1.1f,
-            Size = 44,
-            EndScale = 0.5f,
-            Sprite = EffectArt.Coin,
-            Colors = [Color.White],
-        }));
+        AddRing(effect, obj, EffectArt.Sparkle, [Gold, Color.Hex("#FFE08A"), Color.White], count: 32, speed: (420, 1000), gravity: 0, drag: 3f, lifetime: 1.1f, size: 64, endScale: 0.3f);
+        AddRing(effect, obj, EffectArt.Coin, [Color.White], count: 14, speed: (250, 650), gravity: -500, drag: 2f, lifetime: 1.1f, size: 44, endScale: 0.5f);
         var text = Label(new SceneObject("Text", obj), "+1", 96, Color.Hex("#3CC17A"));
         text.Rect.SizeDelta = new Vector2(260, 110);
         effect.textHint = text;
         obj.SetActive(false);
         return obj.AddBehaviour(effect);
     }
+
+    /// <summary>Adds to <paramref name="effect"/> a burst of sprites thrown out in every direction, shrinking as they fade.</summary>
+    private static void AddRing(
+        BaseEffect effect, SceneObject obj, Sprite sprite, IReadOnlyList<Color> colors, int count, (float Min, float Max) speed,
+        float gravity, float drag, float lifetime, float size, float endScale) =>
+        effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
+        {
+            BurstCount = count,
+            MinAngle = 0,
+            MaxAngle = 360,
+            MinSpeed = speed.Min,
+            MaxSpeed = speed.Max,
+            Gravity = gravity,
+            Drag = drag,
+            Lifetime = lifetime,
+            Size = size,
+            EndScale = endScale,
+            Sprite = sprite,
+            Colors = colors,
+        }));
 
     private static Effect_DeleteHint Marker(SceneObject parent, string name)
     {
@@ -145,21 +137,7 @@ internal static class EffectsLayer
             .Key(AnimatedProperty.Scale, 0.18f, 1.2f)
             .Key(AnimatedProperty.Scale, 0.3f, 1f));
         var effect = new BaseEffect();
-        effect.listParticle.Add(obj.AddBehaviour(new ParticleSystem
-        {
-            BurstCount = 16,
-            MinAngle = 0,
-            MaxAngle = 360,
-            MinSpeed = 200,
-            MaxSpeed = 480,
-            Gravity = -200,
-            Drag = 3f,
-            Lifetime = 0.7f,
-            Size = 26,
-            EndScale = 0.2f,
-            Sprite = EffectArt.Sparkle,
-            Colors = [Color.Hex("#FF9A3C"), Gold],
-        }));
+        AddRing(effect, obj, EffectArt.Sparkle, [Color.Hex("#FF9A3C"), Gold], count: 16, speed: (200, 480), gravity: -200, drag: 3f, lifetime: 0.7f, size: 26, endScale: 0.2f);
         obj.SetActive(false);
         return obj.AddBehaviour(effect);
     }

@@ -11,16 +11,10 @@ namespace Tavik.Engine.Tests.Timing;
 [Collection("Scenes")]
 public sealed class IdleTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly Probe probe;
+    private readonly HeadlessHost host;
+    private readonly ProbeScene.Probe probe;
 
-    public IdleTests()
-    {
-        host.Scenes.RegisterScene("s", s => s.Create("probe").AddBehaviour<Probe>());
-        host.Scenes.LoadScene("s");
-        host.RunFrames(2);
-        probe = host.Scenes.Find("probe")!.GetRequired<Probe>();
-    }
+    public IdleTests() => (host, probe) = ProbeScene.Start();
 
     public void Dispose() => host.Dispose();
 
@@ -107,7 +101,7 @@ public sealed class IdleTests : IDisposable
     {
         var done = -1.0;
         var began = host.Clock.Time;
-        probe.StartCoroutine(After(new WaitForSeconds(2.5f), () => done = host.Clock.Time - began));
+        probe.StartCoroutine(ProbeScene.After(new WaitForSeconds(2.5f), () => done = host.Clock.Time - began));
         host.Step();
         var sleep = host.SecondsUntilDue();
         host.Step((float)sleep);
@@ -176,18 +170,5 @@ public sealed class IdleTests : IDisposable
     {
         yield return wait;
         yield return new WaitUntil(() => false);
-    }
-
-    private static IEnumerator After(object wait, Action done)
-    {
-        yield return wait;
-        done();
-    }
-
-    private sealed class Probe : Behaviour
-    {
-        public Action? OnUpdate { get; set; }
-
-        protected override void Update() => OnUpdate?.Invoke();
     }
 }

@@ -8,16 +8,10 @@ namespace Tavik.Engine.Tests.Timing;
 [Collection("Scenes")]
 public sealed class WaitingTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly Probe probe;
+    private readonly HeadlessHost host;
+    private readonly ProbeScene.Probe probe;
 
-    public WaitingTests()
-    {
-        host.Scenes.RegisterScene("s", s => s.Create("probe").AddBehaviour<Probe>());
-        host.Scenes.LoadScene("s");
-        host.RunFrames(2);
-        probe = host.Scenes.Find("probe")!.GetRequired<Probe>();
-    }
+    public WaitingTests() => (host, probe) = ProbeScene.Start();
 
     public void Dispose() => host.Dispose();
 
@@ -26,8 +20,8 @@ public sealed class WaitingTests : IDisposable
     {
         var scaled = false;
         var real = false;
-        probe.StartCoroutine(After(new WaitForSeconds(0.5f), () => scaled = true));
-        probe.StartCoroutine(After(new WaitForSecondsRealtime(0.5f), () => real = true));
+        probe.StartCoroutine(ProbeScene.After(new WaitForSeconds(0.5f), () => scaled = true));
+        probe.StartCoroutine(ProbeScene.After(new WaitForSecondsRealtime(0.5f), () => real = true));
         host.Clock.TimeScale = 0;
         host.RunFor(1f);
         Assert.True(real);
@@ -131,15 +125,5 @@ public sealed class WaitingTests : IDisposable
         {
             Runtime.ErrorSink = old;
         }
-    }
-
-    private static IEnumerator After(object wait, Action done)
-    {
-        yield return wait;
-        done();
-    }
-
-    private sealed class Probe : Behaviour
-    {
     }
 }

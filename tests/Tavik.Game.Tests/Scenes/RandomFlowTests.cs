@@ -215,8 +215,15 @@ public sealed class RandomFlowTests : IDisposable
     private static void Settle(FlowRig rig)
     {
         var board = rig.Board;
-        rig.Game.Host.RunUntil(() => board.Level.Phase is not (LevelPhase.Scoring or LevelPhase.SettingUp)
-            && !board.listRows.Any(r => r.IsScoring), 400);
+        // An advertisement card pauses the game, flips included, until the player closes it.
+        rig.Game.Host.RunUntil(() =>
+        {
+            if (HouseAdCard.Shown is { CanClose: true })
+            {
+                rig.Game.Press(Key.Escape);
+            }
+            return board.Level.Phase is not (LevelPhase.Scoring or LevelPhase.SettingUp) && !board.listRows.Any(r => r.IsScoring);
+        }, 400);
         rig.Game.Host.RunFrames(2);
     }
 
@@ -277,7 +284,7 @@ public sealed class RandomFlowTests : IDisposable
                 }
                 return true;
             }
-            if (Tavik.Game.Screens.HouseAdCard.Shown is { } card)
+            if (HouseAdCard.Shown is { } card)
             {
                 // A player waits for the card's close button, then closes it.
                 rig.Game.Host.RunUntil(() => card.CanClose, 600);

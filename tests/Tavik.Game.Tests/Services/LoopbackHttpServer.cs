@@ -18,23 +18,15 @@ internal sealed class LoopbackHttpServer : IDisposable
     {
         listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
-        _ = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
+        Loopback.Serve(
+            listener.AcceptTcpClientAsync,
+            client =>
             {
-                TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync(stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
                 Interlocked.Increment(ref connections);
                 _ = Serve(client, head, body, hold);
-            }
-        });
+                return Task.CompletedTask;
+            },
+            stop.Token);
     }
 
     public string Url { get; }

@@ -17,26 +17,17 @@ internal sealed class LoopbackSntpServer : IDisposable
     public LoopbackSntpServer(Func<byte[], byte[]?> answer)
     {
         Port = ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
-        _ = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
+        Loopback.Serve(
+            socket.ReceiveAsync,
+            async got =>
             {
-                UdpReceiveResult got;
-                try
-                {
-                    got = await socket.ReceiveAsync(stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
                 Requests.Enqueue(got.Buffer);
                 if (answer(got.Buffer) is { } reply)
                 {
                     await socket.SendAsync(reply, got.RemoteEndPoint);
                 }
-            }
-        });
+            },
+            stop.Token);
     }
 
     public int Port { get; }

@@ -83,7 +83,7 @@ public sealed class DamagedFileTests : IDisposable
     public static TheoryData<string, byte[]> ImpossibleGames => new()
     {
         { "100,000 empty rows", Game(g => g.listGuessed = [.. Enumerable.Repeat("", 100_000)]) },
-        { "400 million rows declared in a few bytes", NullRows(400_000_000) },
+        { "400 million rows declared in a few bytes", CraftedSave.NullRows(400_000_000) },
         { "257 rows", Game(g => g.listGuessed = [.. Enumerable.Repeat("SLATE", 257)]) },
         { "answer in lower case", Game(g => g.answer = "crane") },
         { "answer with a digit", Game(g => g.answer = "CRAN3") },
@@ -130,9 +130,9 @@ public sealed class DamagedFileTests : IDisposable
         Assert.DoesNotContain(_folder.Names(), n => n.EndsWith(".corrupt", StringComparison.Ordinal));
 
         // The crafted null rows are a readable record when few: only their number is refused.
-        Assert.True(PlayedData.TryDecode(NullRows(3), out var nulls, out var reason), reason);
+        Assert.True(PlayedData.TryDecode(CraftedSave.NullRows(3), out var nulls, out var reason), reason);
         Assert.Equal(["", "", ""], nulls.listGuessed);
-        Assert.False(PlayedData.TryDecode(NullRows(400_000_000), out _, out reason));
+        Assert.False(PlayedData.TryDecode(CraftedSave.NullRows(400_000_000), out _, out reason));
         Assert.Contains("more than 256", reason);
     }
 
@@ -195,52 +195,5 @@ public sealed class DamagedFileTests : IDisposable
         var data = new PlayedData { level = 3, answer = "CRANE", listGuessed = ["SLATE"] };
         change(data);
         return data.Encode();
-    }
-
-    // A saved game whose guess list claims an item array of <paramref name="rows"/> nulls, in one ObjectNullMultiple record.
-    private static byte[] NullRows(int rows)
-    {
-        var stream = new MemoryStream();
-        using (var w = new NrbfWriter(stream, leaveOpen: true))
-        {
-            w.WriteHeader(w.NextId());
-            var lib = w.WriteLibrary(PlayedData.LibraryName);
-            w.WriteClass(
-                1,
-                PlayedData.ClassName,
-                lib,
-                NrbfMember.Of("level", NrbfPrimitiveType.Int32),
-                NrbfMember.SystemClass("listGuessed", NrbfWriter.ListTypeName("System.String")),
-                NrbfMember.SystemClass("allWordCanDelete", NrbfWriter.ListTypeName("System.Char")),
-                NrbfMember.ArrayOf("hinted", NrbfPrimitiveType.Char),
-                NrbfMember.String("answer"));
-            int guesses = w.NextId(), deletable = w.NextId(), hinted = w.NextId(), answer = w.NextId(), items = w.NextId();
-            w.WriteInt32(0);
-            w.WriteMemberReference(guesses);
-            w.WriteMemberReference(deletable);
-            w.WriteMemberReference(hinted);
-            w.WriteString(answer, "CRANE");
-            w.WriteSystemClass(
-                guesses,
-                NrbfWriter.ListTypeName("System.String"),
-                NrbfMember.StringArray("_items"),
-                NrbfMember.Of("_size", NrbfPrimitiveType.Int32),
-                NrbfMember.Of("_version", NrbfPrimitiveType.Int32));
-            w.WriteMemberReference(items);
-            w.WriteInt32(rows);
-            w.WriteInt32(0);
-            var raw = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
-            raw.Write((byte)17);
-            raw.Write(items);
-            raw.Write(rows);
-            raw.Write((byte)14);
-            raw.Write(rows);
-            raw.Flush();
-            w.WriteCharList(deletable, "xyz");
-            w.WriteCharArray(hinted, "        ");
-            w.WriteMessageEnd();
-        }
-
-        return stream.ToArray();
     }
 }

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
+using Tavik.Testing;
 using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
 
 namespace Tavik.Game.Tests.State;
@@ -131,43 +132,6 @@ public sealed class PlayedDataTests
         Assert.Equal(["CRANE"], read.listGuessed);
     }
 
-    private static byte[] Craft(string hinted = "        ", int guessSize = 1, bool swapLists = false)
-    {
-        var stream = new MemoryStream();
-        using (var w = new NrbfWriter(stream, leaveOpen: true))
-        {
-            w.WriteHeader(w.NextId());
-            var lib = w.WriteLibrary(PlayedData.LibraryName);
-            w.WriteClass(
-                1,
-                PlayedData.ClassName,
-                lib,
-                NrbfMember.Of("level", NrbfPrimitiveType.Int32),
-                NrbfMember.SystemClass("listGuessed", NrbfWriter.ListTypeName(swapLists ? "System.Char" : "System.String")),
-                NrbfMember.SystemClass("allWordCanDelete", NrbfWriter.ListTypeName(swapLists ? "System.String" : "System.Char")),
-                NrbfMember.ArrayOf("hinted", NrbfPrimitiveType.Char),
-                NrbfMember.String("answer"));
-            int guesses = w.NextId(), deletable = w.NextId(), hintedId = w.NextId(), answer = w.NextId(), items = w.NextId();
-            w.WriteInt32(0);
-            w.WriteMemberReference(guesses);
-            w.WriteMemberReference(deletable);
-            w.WriteMemberReference(hintedId);
-            w.WriteString(answer, "CRANE");
-            w.WriteSystemClass(
-                swapLists ? deletable : guesses,
-                NrbfWriter.ListTypeName("System.String"),
-                NrbfMember.StringArray("_items"),
-                NrbfMember.Of("_size", NrbfPrimitiveType.Int32),
-                NrbfMember.Of("_version", NrbfPrimitiveType.Int32));
-            w.WriteMemberReference(items);
-            w.WriteInt32(guessSize);
-            w.WriteInt32(0);
-            w.WriteStringArray(items, ["CRANE"]);
-            w.WriteCharList(swapLists ? guesses : deletable, "xyz");
-            w.WriteCharArray(hintedId, hinted);
-            w.WriteMessageEnd();
-        }
-
-        return stream.ToArray();
-    }
+    private static byte[] Craft(string hinted = "        ", int guessSize = 1, bool swapLists = false) =>
+        CraftedSave.Write(0, guessSize, (w, _, items) => w.WriteStringArray(items, ["CRANE"]), hinted, swapLists);
 }
