@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,6 +14,8 @@ public static class CodeWarmer
 
     public static Task WarmAsync(params Assembly[] assemblies) => Task.Run(() =>
     {
+        // Its first call loads and sets up the platform's network code: some milliseconds the scene's set-up would pay.
+        _ = NetworkInterface.GetIsNetworkAvailable();
         foreach (var assembly in assemblies)
         {
             Warm(assembly);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tavik.Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Tavik.Engine.Localization;
 /// The texts of the current language, looked up by key ("Play/Level"). Each language's vocabulary is the JSON
 /// object of strings in the text resource "Localization/&lt;code&gt;", loaded on first use. Only "en" and "fr"
 /// exist. A key missing from the current vocabulary falls back to the English entry, then to the key itself,
-/// and is logged once. Main thread only.
+/// and is logged once. Main thread only, but for <see cref="Preload"/>.
 /// </summary>
 public static class Localizer
 {
@@ -59,6 +60,18 @@ public static class Localizer
         {
             LanguageChanged?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Loads the vocabulary and the casing rules of <paramref name="code"/> (an unknown code: of "en") ahead of their
+    /// first use, from any thread, so the first texts of a scene cost the main thread nothing. The current language
+    /// stays as it is.
+    /// </summary>
+    public static void Preload(string? code)
+    {
+        var language = code is not null && Known.Contains(code) ? code : DefaultLanguage;
+        Vocabulary(language);
+        _ = CultureInfo.GetCultureInfo(language).TextInfo.ToUpper("a");
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else the key itself.</summary>

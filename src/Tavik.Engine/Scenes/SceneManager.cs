@@ -1,3 +1,5 @@
+using Tavik.Engine.Storage;
+
 namespace Tavik.Engine.Scenes;
 
 /// <summary>
@@ -91,6 +93,8 @@ public sealed class SceneManager
             return;
         }
         var ready = pendingStart.Where(b => b.AwakeFrame < currentFrame && b.IsActiveAndEnabled).ToArray();
+        // First frames store values too; committed together, they cost the frame one sync to disk.
+        using var batch = PlayerPrefs.BeginBatch();
         foreach (var b in ready)
         {
             pendingStart.Remove(b);
@@ -165,11 +169,15 @@ public sealed class SceneManager
         Active = scene;
         sceneRoots = [scene.Root, Persistent.Root];
         scene.IsLive = true;
-        foreach (var obj in scene.Root.Descendants().Prepend(scene.Root).ToArray())
+        // A scene's set-up stores many first values; one commit for them all keeps the hand-over frame short.
+        using (PlayerPrefs.BeginBatch())
         {
-            foreach (var b in obj.Behaviours.ToArray())
+            foreach (var obj in scene.Root.Descendants().Prepend(scene.Root).ToArray())
             {
-                Register(b);
+                foreach (var b in obj.Behaviours.ToArray())
+                {
+                    Register(b);
+                }
             }
         }
         SceneLoaded?.Invoke(scene);

@@ -33,4 +33,19 @@ public interface IPreferenceStore
 
     /// <summary>Removes every key.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Groups the writes made until the result is disposed so the store may commit them together; reads see each
+    /// write at once either way. A store that commits every write on its own ignores the grouping.
+    /// </summary>
+    IDisposable BeginBatch() => NoBatch.Instance;
+
+    private sealed class NoBatch : IDisposable
+    {
+        internal static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

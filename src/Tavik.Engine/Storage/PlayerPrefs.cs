@@ -18,6 +18,9 @@ public static class PlayerPrefs
         _store = store;
     }
 
+    /// <inheritdoc cref="IPreferenceStore.BeginBatch"/>
+    public static IDisposable BeginBatch() => _store.BeginBatch();
+
     /// <inheritdoc cref="IPreferenceStore.GetInt"/>
     public static int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
 

@@ -5,7 +5,8 @@ namespace Tavik.Engine.Storage;
 
 /// <summary>
 /// An <see cref="IPreferenceStore"/> kept in the SQLite file prefs.db of a folder, one row per key with its
-/// type. Every write is committed before the call returns. Reads are served from memory and never fail.
+/// type. Every write is committed before the call returns, except inside a batch (<see cref="BeginBatch"/>), whose
+/// writes are committed together when it ends. Reads are served from memory and never fail.
 /// A prefs.db that is not a database, fails the integrity or schema check, or is not a regular file of the data
 /// folder (a folder, pipe, device, or a link leading nowhere or out of the folder, which is never followed), is
 /// renamed to prefs.db.corrupt-&lt;yyyyMMddHHmmss&gt; with its journal files, logged as an error, and the store starts
@@ -22,6 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly PreferenceMap _map = new();
     private SqliteConnection _connection;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
 
     /// <summary>Opens or creates prefs.db in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="folder">The data folder.</param>
@@ -126,8 +129,75 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Execute("DELETE FROM prefs", _ => { }, "delete all");
     }
 
-    /// <summary>Closes the database file.</summary>
-    public void Dispose() => _connection.Dispose();
+    /// <summary>
+    /// Starts a batch: the writes until it is disposed go into one transaction, committed (one sync to disk instead
+    /// of one per write) when the outermost batch ends. A batch that cannot begin or commit is logged as an error;
+    /// its values still hold for this session.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        if (_batchDepth++ == 0)
+        {
+            try
+            {
+                _batch = _connection.BeginTransaction();
+            }
+            catch (SqliteException ex)
+            {
+                GameLog.LogError($"PREFS: could not begin a batch: {ex.Message}");
+            }
+        }
+
+        return new Batch(this);
+    }
+
+    /// <summary>Closes the database file; a batch still open is committed first.</summary>
+    public void Dispose()
+    {
+        if (_batchDepth > 0)
+        {
+            _batchDepth = 1;
+            EndBatch();
+        }
+
+        _connection.Dispose();
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || _batch is not { } batch)
+        {
+            return;
+        }
+
+        _batch = null;
+        try
+        {
+            batch.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            GameLog.LogError($"PREFS: could not commit a batch: {ex.Message}");
+        }
+        finally
+        {
+            batch.Dispose();
+        }
+    }
+
+    private sealed class Batch(SqlitePreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (!ended && store._batchDepth > 0)
+            {
+                ended = true;
+                store.EndBatch();
+            }
+        }
+    }
 
     // Busy, locked, I/O, permission, read-only, full, out of memory, interrupted, cannot open: the file may
     // be fine, so it stays where it is; any other failure means the store itself is damaged.
@@ -322,6 +392,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             using var cmd = _connection.CreateCommand();
+            cmd.Transaction = _batch;
             cmd.CommandText = sql;
             bind(cmd);
             cmd.ExecuteNonQuery();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
@@ -66,8 +68,13 @@ public static class LoadingScene
             text = text,
             loadingBar = fill,
             sceneName = GameScene.Name,
-            // The board opens on the stored language: its dictionary is built while the bar fills.
-            beginEarlyWork = () => WordSets.Begin(GameScene.WordsOf(PlayerPrefs.GetString("LCLanguage", "en"))),
+            // The board opens on the stored language: its dictionary and its texts are loaded while the bar fills.
+            beginEarlyWork = () =>
+            {
+                var language = PlayerPrefs.GetString("LCLanguage", "en");
+                WordSets.Begin(GameScene.WordsOf(language));
+                Runtime.Background.Run(() => Localizer.Preload(language));
+            },
         });
     }
 

@@ -14,6 +14,8 @@ public sealed partial class AnalyticsManager
     /// </summary>
     public void ApplyRemoteValues(Func<string, string> get)
     {
+        // Some twenty keys at once: committed together, they cost the frame one sync to disk rather than one each.
+        using var batch = PlayerPrefs.BeginBatch();
         StoreInt(get, "AdSetting_time_reward", 0, 3600);
         StoreList(get, "AdSetting_time_normal", 0, 3600);
         StoreList(get, "AdSetting_play", 0, 100);

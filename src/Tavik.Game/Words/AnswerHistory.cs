@@ -13,6 +13,10 @@ internal sealed class AnswerHistory
     // After a failed read the file may still hold history this run never saw; writing would erase it.
     private bool fileReadable = true;
 
+    // The file last written, known to hold exactly these words until they change: saving them again would only
+    // repeat the same bytes and their sync to disk, which the start paid for each activation of the source.
+    private string? writtenTo;
+
     internal IReadOnlyList<string> Words => words;
 
     internal int Count => words.Count;
@@ -31,11 +35,17 @@ internal sealed class AnswerHistory
         }
 
         words.Add(upperWord);
+        writtenTo = null;
     }
 
     /// <summary>Forgets everything; the next save may overwrite the file whatever happened to earlier reads.</summary>
     internal void Clear()
     {
+        if (words.Count > 0)
+        {
+            writtenTo = null;
+        }
+
         words.Clear();
         set.Clear();
         fileReadable = true;
@@ -47,12 +57,14 @@ internal sealed class AnswerHistory
         {
             set.Remove(words[0]);
             words.RemoveAt(0);
+            writtenTo = null;
         }
     }
 
     /// <summary>Appends the words of the file at <paramref name="path"/> that are not known yet, creating the file when missing.</summary>
     internal void MergeFrom(string? path)
     {
+        writtenTo = null;
         fileReadable = AnsweredFile.TryRead(path, out var read);
         foreach (var word in read)
         {
@@ -63,7 +75,10 @@ internal sealed class AnswerHistory
         }
     }
 
-    /// <summary>Writes the history to <paramref name="path"/>, unless the file could not be read in this activation.</summary>
+    /// <summary>
+    /// Writes the history to <paramref name="path"/>, unless the file could not be read in this activation or already
+    /// holds it from the last save.
+    /// </summary>
     internal void Save(string? path)
     {
         if (!fileReadable)
@@ -72,6 +87,9 @@ internal sealed class AnswerHistory
             return;
         }
 
-        AnsweredFile.Write(path, words);
+        if (writtenTo is null || writtenTo != path)
+        {
+            writtenTo = AnsweredFile.Write(path, words) ? path : null;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Tavik.Engine.Storage;
 
 namespace Tavik.Game.Words;
@@ -194,21 +195,45 @@ public sealed class EnglishAnswerController : LanguageAnswerController
             return;
         }
 
+        var inSecondPool = new HashSet<string>(secondPool, StringComparer.Ordinal);
+        List<string>? skipped = logSkipped ? [] : null;
         foreach (var word in newAnswerFile.Tokens())
         {
             var lower = word.ToLowerInvariant();
-            if (history.Contains(lower.ToUpperInvariant()) || poolSet.Contains(lower) || secondPool.Contains(lower))
+            if (history.Contains(lower.ToUpperInvariant()) || poolSet.Contains(lower) || !inSecondPool.Add(lower))
             {
-                if (logSkipped)
-                {
-                    GameLog.Log(lower);
-                }
-
+                skipped?.Add(lower);
                 continue;
             }
 
             secondPool.Add(lower);
         }
+
+        if (skipped is { Count: > 0 })
+        {
+            LogSkipped(skipped);
+        }
+    }
+
+    // Some twenty words a line rather than one: a thousand log writes made the first start's frame wait.
+    private const int SkippedLineChars = 160;
+
+    private void LogSkipped(List<string> skipped)
+    {
+        var head = $"ANSWER: skipped from {newAnswerFile}:";
+        var line = new StringBuilder(head);
+        foreach (var word in skipped)
+        {
+            if (line.Length + 1 + word.Length > SkippedLineChars)
+            {
+                GameLog.Log(line.ToString());
+                line.Clear().Append(head);
+            }
+
+            line.Append(' ').Append(word);
+        }
+
+        GameLog.Log(line.ToString());
     }
 
     private void AddToPool(string lower)

@@ -96,6 +96,23 @@ public sealed class LocalizerTests : IDisposable
         Assert.Contains("ERROR No such resource 'Localization/fr'", _log.Lines);
     }
 
+    [Fact]
+    public async Task A_preload_off_the_main_thread_caches_the_vocabulary_and_leaves_the_language_alone()
+    {
+        Vocabularies(("en", """{"Win/Next": "Next"}"""), ("fr", """{"Win/Next": "Suivant"}"""));
+        await Task.Run(() => Localizer.Preload("fr"));
+
+        Assert.Equal(("en", false), (Localizer.CurrentLanguage, Localizer.IsReady));
+        Assert.Empty(_changes);
+
+        // The first use takes the preloaded vocabulary, not the resource as it is now.
+        TextResources.Reset();
+        Vocabularies(("fr", """{"Win/Next": "changed"}"""));
+        Localizer.SetLanguage("fr");
+        Assert.Equal("Suivant", Localizer.Get("Win/Next"));
+        Assert.Equal(["fr"], _changes);
+    }
+
     private static void Vocabularies(params (string Language, string Json)[] items)
     {
         var map = items.ToDictionary(i => "Localization/" + i.Language + ".json", i => i.Json);

@@ -1,5 +1,6 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 
 namespace Tavik.Engine.Tests.Scenes;
 
@@ -32,6 +33,30 @@ public sealed class SceneLifecycleTests : IDisposable
         log.Clear();
         host.Step();
         Assert.Equal(["a.Start@2", "a.Update@2"], log.Where(l => !l.EndsWith("Fixed")));
+    }
+
+    [Fact]
+    public void Preferences_written_while_a_scene_wakes_and_starts_commit_together_before_its_updates()
+    {
+        var store = new BatchLog();
+        PlayerPrefs.Use(store);
+        try
+        {
+            host.Scenes.RegisterScene("s", s =>
+            {
+                s.Create("a").AddBehaviour<PrefWriter>();
+                s.Create("b").AddBehaviour<PrefWriter>();
+            });
+            host.Scenes.LoadScene("s");
+            host.Step();
+            host.Step();
+            Assert.Equal(["begin", "Awake", "Awake", "end", "begin", "Start", "Start", "end", "Update", "Update"], store.Events);
+            Assert.Equal(2, store.GetInt("Update"));
+        }
+        finally
+        {
+            PlayerPrefs.Use(new MemoryPreferenceStore());
+        }
     }
 
     [Fact]
@@ -158,6 +183,58 @@ public sealed class SceneLifecycleTests : IDisposable
         {
             Instance = this;
             TrackInstance(() => Instance = null);
+        }
+    }
+
+    private sealed class PrefWriter : Behaviour
+    {
+        protected override void Awake() => Write("Awake");
+
+        protected override void Start() => Write("Start");
+
+        protected override void Update() => Write("Update");
+
+        private static void Write(string key) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + 1);
+    }
+
+    /// <summary>A store in memory that logs its batches and the keys written.</summary>
+    private sealed class BatchLog : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+
+        public List<string> Events { get; } = [];
+
+        public IDisposable BeginBatch()
+        {
+            Events.Add("begin");
+            return new End(Events);
+        }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value)
+        {
+            Events.Add(key);
+            inner.SetInt(key, value);
+        }
+
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        private sealed class End(List<string> events) : IDisposable
+        {
+            public void Dispose() => events.Add("end");
         }
     }
 

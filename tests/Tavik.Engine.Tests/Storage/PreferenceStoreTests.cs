@@ -86,6 +86,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Fact]
+    public void Sqlite_batched_writes_read_at_once_and_reach_the_file_when_the_outermost_batch_ends()
+    {
+        using (var store = new SqlitePreferenceStore(_folder.Path))
+        {
+            using (store.BeginBatch())
+            {
+                store.SetInt("OpenAdRemote", 1);
+                using (store.BeginBatch())
+                {
+                    store.SetString("AdSetting_play", "2,2");
+                    store.DeleteKey("OpenAdRemote");
+                }
+
+                store.SetFloat("P_VALUE", 0.5f);
+                Assert.Equal(("2,2", false), (store.GetString("AdSetting_play"), store.HasKey("OpenAdRemote")));
+                Assert.Equal(0, CountInFile(store.FilePath));
+            }
+
+            Assert.Equal(2, CountInFile(store.FilePath));
+            store.SetInt("GEM", 3);
+            Assert.Equal(3, CountInFile(store.FilePath));
+
+            // Left open at shutdown: still committed.
+            store.BeginBatch();
+            store.SetInt("COIN", 9);
+        }
+
+        using var reopened = new SqlitePreferenceStore(_folder.Path);
+        Assert.Equal(("2,2", 0.5f, 3, 9), (reopened.GetString("AdSetting_play"), reopened.GetFloat("P_VALUE"), reopened.GetInt("GEM"), reopened.GetInt("COIN")));
+        Assert.Empty(_log.Lines);
+    }
+
     public static TheoryData<string, Action<string>> CorruptFiles => new()
     {
         { "not a database", path => File.WriteAllText(path, "this is not a database, just text that is long enough to be read") },
@@ -157,6 +190,17 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private IPreferenceStore Create(string kind) =>
         kind == "sqlite" ? new SqlitePreferenceStore(_folder.Path) : new MemoryPreferenceStore();
+
+    // What another reader of the file sees: only committed rows.
+    private static long CountInFile(string path)
+    {
+        var cs = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly }.ToString();
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection(cs);
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM prefs";
+        return (long)cmd.ExecuteScalar()!;
+    }
 
     private static void MakeDatabase(string path, string sql)
     {

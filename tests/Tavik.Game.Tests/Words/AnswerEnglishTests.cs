@@ -116,6 +116,28 @@ public sealed class AnswerEnglishTests
     }
 
     [Fact]
+    public void A_new_players_source_activated_again_keeps_its_pools_and_still_saves_what_changes()
+    {
+        using var context = new AnswerTestContext();
+        context.Write("Answered.txt", "CRANE SLATE");
+        var source = Source(second: "slate crane zesty zesty");
+        source.FectchData();
+        Assert.Equal("ANSWER: skipped from second: slate crane zesty", Assert.Single(context.Log.Lines, l => l.StartsWith("ANSWER:", StringComparison.Ordinal)));
+
+        // The start activates the source more than once.
+        source.FectchData();
+        source.FectchData();
+        Assert.Equal(["crane", "slate", "trace", "pious"], source.listAnswer);
+        Assert.Equal(["zesty"], source.listAnswerNew);
+        Assert.Equal("", context.Read("Answered.txt"));
+
+        source.DoAnswered("pious");
+        Assert.Equal("PIOUS", context.Read("Answered.txt"));
+        source.FectchData();
+        Assert.Equal("", context.Read("Answered.txt"));
+    }
+
+    [Fact]
     public void A_used_up_main_pool_hands_over_to_the_second_and_then_everything_starts_again()
     {
         using var context = new AnswerTestContext(new AnswerTestRandom(0, 0, 0, 0));
