@@ -49,8 +49,8 @@ internal static class Damager
                 break;
             case "special":
                 Remove(path);
-                detail = SpecialFile.Kinds[rng.Next(SpecialFile.Kinds.Length)];
-                SpecialFile.Make(detail, path, outside);
+                detail = NonRegularFile.Kinds[rng.Next(NonRegularFile.Kinds.Length)];
+                NonRegularFile.Make(detail, path, outside);
                 return new Damage(target, kind, detail, null);
             default:
                 (bytes, detail) = Craft(target, path, original, rng);

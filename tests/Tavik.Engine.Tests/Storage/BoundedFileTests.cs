@@ -14,22 +14,22 @@ public sealed class BoundedFileTests : IDisposable
         _outside.Dispose();
     }
 
-    public static TheoryData<string> Specials => [.. SpecialFile.Kinds];
+    public static TheoryData<string> Specials => [.. NonRegularFile.Kinds];
 
     [Theory]
     [MemberData(nameof(Specials))]
     public void Anything_but_a_regular_file_is_reported_unread_without_blocking_or_following(string kind)
     {
         var path = _folder.File("stat.dat");
-        SpecialFile.Make(kind, path, _outside.Path);
-        var before = SpecialFile.Contents(_outside.Path);
+        NonRegularFile.Make(kind, path, _outside.Path);
+        var before = NonRegularFile.Contents(_outside.Path);
 
         var read = BoundedFile.Read(path, 1024);
 
         Assert.Equal((BoundedReadStatus.NotRegular, null), (read.Status, read.Bytes));
         Assert.NotEmpty(read.Detail);
         Assert.False(BoundedFile.IsRegularFile(path));
-        Assert.Equal(before, SpecialFile.Contents(_outside.Path));
+        Assert.Equal(before, NonRegularFile.Contents(_outside.Path));
     }
 
     public static TheoryData<string, BoundedReadStatus> Devices => new()

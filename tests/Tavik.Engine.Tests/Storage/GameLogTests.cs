@@ -96,8 +96,8 @@ public sealed class GameLogTests : IDisposable
     {
         using var folder = new TempFolder();
         using var outside = new TempFolder();
-        Testing.SpecialFile.Make(kind, folder.File("game.log"), outside.Path);
-        var before = Testing.SpecialFile.Contents(outside.Path);
+        Testing.NonRegularFile.Make(kind, folder.File("game.log"), outside.Path);
+        var before = Testing.NonRegularFile.Contents(outside.Path);
 
         using (var sink = new FileLogSink(folder.Path))
         {
@@ -107,7 +107,7 @@ public sealed class GameLogTests : IDisposable
 
         Assert.Equal(["fresh"], File.ReadAllLines(folder.File("game.log")));
         Assert.Contains("game.log.corrupt", folder.Names());
-        Assert.Equal(before, Testing.SpecialFile.Contents(outside.Path));
+        Assert.Equal(before, Testing.NonRegularFile.Contents(outside.Path));
     }
 
     private sealed class ThrowingSink : ILogSink

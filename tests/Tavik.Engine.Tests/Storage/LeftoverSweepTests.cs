@@ -20,8 +20,8 @@ public sealed class LeftoverSweepTests : IDisposable
         }
 
         // A folder or a pipe under our name is not a file we left.
-        SpecialFile.Make("folder", _folder.File(".Answered.txt.aaaaaaaa.bbb.tmp"), _folder.Path);
-        SpecialFile.Make("fifo", _folder.File(".FrAnswered.txt.cccccccc.ddd.tmp"), _folder.Path);
+        NonRegularFile.Make("folder", _folder.File(".Answered.txt.aaaaaaaa.bbb.tmp"), _folder.Path);
+        NonRegularFile.Make("fifo", _folder.File(".FrAnswered.txt.cccccccc.ddd.tmp"), _folder.Path);
 
         Assert.Equal(ours.Length, AtomicFile.SweepLeftovers(_folder.Path));
 

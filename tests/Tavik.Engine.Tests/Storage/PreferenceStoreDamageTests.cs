@@ -23,7 +23,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     public static TheoryData<string, string> Unusable()
     {
         var data = new TheoryData<string, string>();
-        foreach (var kind in SpecialFile.Kinds)
+        foreach (var kind in NonRegularFile.Kinds)
         {
             data.Add("prefs.db", kind);
         }
@@ -38,8 +38,8 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     [MemberData(nameof(Unusable))]
     public void A_store_that_is_not_a_regular_file_of_the_folder_is_set_aside_and_a_fresh_one_saves(string name, string kind)
     {
-        SpecialFile.Make(kind, _folder.File(name), _outside.Path);
-        var outsideBefore = SpecialFile.Contents(_outside.Path);
+        NonRegularFile.Make(kind, _folder.File(name), _outside.Path);
+        var outsideBefore = NonRegularFile.Contents(_outside.Path);
 
         var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, () => new DateTime(2025, 1, 2, 3, 4, 5));
         using (Assert.IsType<SqlitePreferenceStore>(store))
@@ -52,7 +52,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         Assert.False(reopened.StartedOver);
         Assert.Equal(7, reopened.GetInt("GAME_COUNT"));
         Assert.Contains(name + ".corrupt-20250102030405", _folder.Names());
-        Assert.Equal(outsideBefore, SpecialFile.Contents(_outside.Path));
+        Assert.Equal(outsideBefore, NonRegularFile.Contents(_outside.Path));
         Assert.Contains(_log.Lines, l => l.StartsWith("ERROR PREFS:", StringComparison.Ordinal) && l.Contains("unusable"));
     }
 

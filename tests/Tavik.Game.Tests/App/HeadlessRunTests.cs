@@ -134,12 +134,12 @@ public sealed class HeadlessRunTests
         var data = Path.Combine(root, "a");
         var outside = Directory.CreateDirectory(Path.Combine(root, "outside")).FullName;
         Directory.CreateDirectory(data);
-        SpecialFile.Make("fifo", Path.Combine(data, "prefs.db"), outside);
-        SpecialFile.Make("fifo", Path.Combine(data, "game.log"), outside);
-        SpecialFile.Make("link to /dev/zero", Path.Combine(data, "PlayData_en5.dat"), outside);
-        SpecialFile.Make("link to /dev/urandom", Path.Combine(data, "Answered.txt"), outside);
-        SpecialFile.Make("folder", Path.Combine(data, "stat.dat"), outside);
-        SpecialFile.Make("fifo", Path.Combine(data, "analytics.jsonl"), outside);
+        NonRegularFile.Make("fifo", Path.Combine(data, "prefs.db"), outside);
+        NonRegularFile.Make("fifo", Path.Combine(data, "game.log"), outside);
+        NonRegularFile.Make("link to /dev/zero", Path.Combine(data, "PlayData_en5.dat"), outside);
+        NonRegularFile.Make("link to /dev/urandom", Path.Combine(data, "Answered.txt"), outside);
+        NonRegularFile.Make("folder", Path.Combine(data, "stat.dat"), outside);
+        NonRegularFile.Make("fifo", Path.Combine(data, "analytics.jsonl"), outside);
         File.WriteAllText(Path.Combine(data, ".stat.dat.abcdefgh.ijk.tmp"), "left by a kill");
 
         var (exit, output) = Run(

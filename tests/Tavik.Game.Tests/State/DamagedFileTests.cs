@@ -31,12 +31,12 @@ public sealed class DamagedFileTests : IDisposable
         _outside.Dispose();
     }
 
-    public static TheoryData<string, string> SpecialFiles()
+    public static TheoryData<string, string> NonRegularFiles()
     {
         var data = new TheoryData<string, string>();
         foreach (var file in new[] { "PlayData_en5.dat", "stat.dat", "Answered.txt" })
         {
-            foreach (var kind in SpecialFile.Kinds)
+            foreach (var kind in NonRegularFile.Kinds)
             {
                 data.Add(file, kind);
             }
@@ -46,12 +46,12 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles))]
     public void A_special_file_reads_as_nothing_is_set_aside_and_the_next_save_writes_a_plain_file(string file, string kind)
     {
         var path = _folder.File(file);
-        SpecialFile.Make(kind, path, _outside.Path);
-        var outsideBefore = SpecialFile.Contents(_outside.Path);
+        NonRegularFile.Make(kind, path, _outside.Path);
+        var outsideBefore = NonRegularFile.Contents(_outside.Path);
 
         switch (file)
         {
@@ -77,7 +77,7 @@ public sealed class DamagedFileTests : IDisposable
 
         Assert.True(BoundedFile.IsRegularFile(path));
         Assert.Contains(file + ".corrupt", _folder.Names());
-        Assert.Equal(outsideBefore, SpecialFile.Contents(_outside.Path));
+        Assert.Equal(outsideBefore, NonRegularFile.Contents(_outside.Path));
     }
 
     public static TheoryData<string, byte[]> ImpossibleGames => new()

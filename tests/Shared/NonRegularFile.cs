@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tavik.Testing;
 
 /// <summary>Puts something other than a plain file at a path, as a damaged or hostile data folder would hold.</summary>
-internal static class SpecialFile
+internal static class NonRegularFile
 {
     /// <summary>Every kind <see cref="Make"/> knows.</summary>
     public static readonly string[] Kinds =
