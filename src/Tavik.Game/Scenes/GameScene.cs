@@ -83,7 +83,7 @@ public static class GameScene
             backGroundDarkMode = new RoundedRectSprite { Fill = DarkBackground },
             backGroundImg = background,
             backGroundImgDarkNewColor = backgroundDark,
-            services = new PlainBoardServices(),
+            services = new BoardServices(),
         };
         board.CorrectBoxColor = ClassicPack.CorrectBoxColor;
         board.IncorrectBoxColor = ClassicPack.IncorrectBoxColor;

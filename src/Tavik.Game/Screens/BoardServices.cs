@@ -8,11 +8,10 @@ using Tavik.Game.Shell;
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The board's outside calls: texts from the vocabularies, the consent pop-up and the services hub; while the
-/// end screens and rewards are not there a level ends with the plain notice, a refused word
-/// with a message, and the rest is written to the debug log.
+/// The board's outside calls, routed to the screens and services of the game scene. Each member hands over
+/// to the one screen or manager that owns the matter; those not built yet answer as if it were switched off.
 /// </summary>
-public sealed class PlainBoardServices : IBoardServices
+public sealed class BoardServices : IBoardServices
 {
     public string GetText(string key) => Localizer.Get(key);
 
