@@ -31,6 +31,9 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Raised once when a level is decided.</summary>
     public static event Action? onFinishLevel;
 
+    /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
+    public static event Action? onNewLevel;
+
     public List<Tavik_Row> listRows = [];
     public Sprite? Sprite_CharacterBox_Free;
     public Sprite? Sprite_CharacterBoxDark_Free;
@@ -460,6 +463,7 @@ public sealed partial class Tavik_WordController : Behaviour
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
+        onNewLevel?.Invoke();
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
@@ -548,6 +552,7 @@ public sealed partial class Tavik_WordController : Behaviour
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
+        onNewLevel?.Invoke();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()
@@ -581,6 +586,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 listRows[i].Owner.SetActive(false);
             }
         }
+        Screens.Effects.EffectManager.Instance?.HideAllHalloweenEffect();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 
@@ -54,23 +55,20 @@ public sealed class BoardServices : IBoardServices
 
     public bool CanGetDailyReward() => false;
 
-    public bool IsSeasonalEventAvailable() => false;
+    public bool IsSeasonalEventAvailable() => Event_HLW_Controller.Instance?.IsHlwAvailable ?? false;
 
-    public bool SeasonalCanStillPlay() => false;
+    public bool SeasonalCanStillPlay() => Event_HLW_Controller.Instance?.canStillPlay() ?? false;
 
-    public bool SeasonalCanShowEndGame() => false;
+    public bool SeasonalCanShowEndGame() => Event_HLW_Controller.Instance?.canShowEndGame() ?? false;
 
     public void OpenDailyReward()
     {
     }
 
-    public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position)
-    {
-    }
+    public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position) =>
+        Effects.EffectManager.Instance?.TurnOnHalloweenEffect(parent.Owner, position);
 
-    public void MoveSeasonalEffectsToButton()
-    {
-    }
+    public void MoveSeasonalEffectsToButton() => Effects.EffectManager.Instance?.DoMoveHlwEffectToBtn();
 
     public bool IsNetworkReachable() => true;
 
