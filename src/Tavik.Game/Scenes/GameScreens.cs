@@ -23,5 +23,6 @@ internal static class GameScreens
         HouseAdScreens.BuildInterstitial,
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
+        GiftHintScreen.Build,
     ];
 }

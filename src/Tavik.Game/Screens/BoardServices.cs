@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 
@@ -44,9 +45,7 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowConfetti() => Effects.EffectManager.Instance?.ShowConfetti();
 
-    public void OnProgressGain()
-    {
-    }
+    public void OnProgressGain() => HintProgress.Instance?.OnProgressGain();
 
     public void ShowHintAnim(int hintCase)
     {

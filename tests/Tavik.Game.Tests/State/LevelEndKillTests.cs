@@ -48,9 +48,11 @@ public sealed class LevelEndKillTests : IDisposable
             return true;
         }
 
-        // The reminder series is rescheduled as time passes, whatever the level does.
+        // The reminder series is rescheduled as time passes, whatever the level does; the progress gift gains
+        // after the level end, outside it.
         private static bool IsReminder(string what) =>
-            what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json";
+            what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json"
+            || what.StartsWith("pref " + Tavik.Game.Scenes.GiftHintScreen.ProgressName, StringComparison.Ordinal);
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>
