@@ -24,5 +24,6 @@ internal static class GameScreens
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
         GiftHintScreen.Build,
+        DailyRewardScreen.Build,
     ];
 }

@@ -51,7 +51,7 @@ public sealed class BoardServices : IBoardServices
     {
     }
 
-    public bool CanGetDailyReward() => false;
+    public bool CanGetDailyReward() => DailyRewardController.Instance?.CanGetReward() ?? false;
 
     public bool IsSeasonalEventAvailable() => false;
 
@@ -59,9 +59,7 @@ public sealed class BoardServices : IBoardServices
 
     public bool SeasonalCanShowEndGame() => false;
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => DailyRewardUI.Instance?.Setup();
 
     public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position)
     {
