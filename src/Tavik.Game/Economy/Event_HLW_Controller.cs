@@ -285,7 +285,10 @@ public sealed partial class Event_HLW_Controller : Behaviour
         return ok;
     }
 
-    /// <summary>Claims the next reward: the event screen, the checkpoint's reveal, then the reward pop-up. A claim in progress ignores a second one.</summary>
+    /// <summary>
+    /// Claims the next reward: the event screen, the checkpoint's reveal, then the gift pop-up, whose collect
+    /// records it (<see cref="Rewarded"/>) and pays it. A claim in progress ignores a second one.
+    /// </summary>
     public void DoGetReward()
     {
         if (claiming is { IsDone: false })
@@ -310,60 +313,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
         {
             yield return screen.DoShowGifted(i);
         }
-        PayReward(rewardData[i]);
-    }
-
-    /// <summary>Records the next reward as collected, pays every entry into the wallet and the hint stocks, and floats its text up.</summary>
-    public void PayReward(HLWRewardData data)
-    {
-        Rewarded();
-        foreach (var entry in data.allReward)
-        {
-            Grant(entry);
-        }
-        var text = RewardText(data);
-        if (text.Length > 0 && Event_HLW_UI.Instance is { IsShown: true } screen)
-        {
-            Screens.Effects.EffectManager.Instance?.ShowAddTextEffect(screen.RewardTextPosition(), text.Replace("\n", "   ", StringComparison.Ordinal).Trim());
-        }
-        GameSounds.PlaySFX("coinReward", 1, 0);
-    }
-
-    private static void Grant(RewardData entry)
-    {
-        switch (entry.type)
-        {
-            case RewardData.Coins:
-                CoinManage.AddGem(entry.value);
-                break;
-            case RewardData.LetterHints:
-                PrefInfo.AddCoin(entry.value);
-                break;
-            case RewardData.GreyHints:
-                PrefInfo.AddGreyHint(entry.value);
-                break;
-        }
-    }
-
-    /// <summary>
-    /// The reward as rich text: for entry i three blanks (i even) or a line break (i odd), then the icon of its
-    /// kind and its value. Entries of an unknown kind add nothing.
-    /// </summary>
-    public static string RewardText(HLWRewardData data)
-    {
-        var text = new System.Text.StringBuilder();
-        for (var i = 0; i < data.allReward.Length; i++)
-        {
-            var entry = data.allReward[i];
-            if (entry.type is < RewardData.Coins or > RewardData.GreyHints)
-            {
-                continue;
-            }
-            text.Append(i % 2 == 0 ? "   " : "\n");
-            text.Append("<sprite=").Append(entry.type.ToString(CultureInfo.InvariantCulture)).Append("> ");
-            text.Append(entry.value.ToString(CultureInfo.InvariantCulture));
-        }
-        return text.ToString();
+        GiftHintUI.Instance?.SetupRewardHLW(rewardData[i], Rewarded);
     }
 
     /// <summary>Records the first reward not yet collected as collected, refreshes the event buttons and logs it.</summary>

@@ -181,7 +181,7 @@ internal static class EventScreen
         var button = node.AddBehaviour<Button>();
         button.DisabledAlpha = 1;
         var gift = Child(scene, node, "GiftBox", new Vector2(110, 110), Vector2.Zero);
-        Image(gift, EventArt.GiftBox, Color.White, raycast: false);
+        Image(gift, RewardArt.GiftBoxEvent, Color.White, raycast: false);
         var check = Child(scene, node, "Check", new Vector2(110, 110), Vector2.Zero);
         Image(check, new CircleSprite(), EventArt.Lime, raycast: false);
         Image(Child(scene, check, "Tick", new Vector2(110, 110), Vector2.Zero), new IconSprite(Icons.Tick), Color.White, raycast: false);
@@ -189,8 +189,8 @@ internal static class EventScreen
 
         var summary = Child(scene, row, "Reward", new Vector2(520, 110), new Vector2(150, 0));
         colors.Add(Image(summary, new RoundedRectSprite { Fill = Color.White, Radius = 30 }, Row, raycast: false), Row, RowDark);
-        var summaryText = Label(Child(scene, summary, "Text", new Vector2(500, 100), Vector2.Zero), RewardText(reward).Replace("\n", "   ", StringComparison.Ordinal).Trim(), 40, Ink);
-        summaryText.Sprites = EventArt.RewardIcons;
+        var summaryText = Label(Child(scene, summary, "Text", new Vector2(500, 100), Vector2.Zero), GiftHintUI.RewardText(reward).Replace("\n", "   ", StringComparison.Ordinal).Trim(), 40, Ink);
+        summaryText.Sprites = RewardArt.Inline;
         colors.Add(summaryText, Ink, InkDark);
 
         var content = Child(scene, row, "Content", new Vector2(560, 220), new Vector2(150, 150));
@@ -203,8 +203,8 @@ internal static class EventScreen
             arguments = [index + 1, Thresholds[index]],
         });
         colors.Add(heading, EventArt.OrangeDeep, EventArt.Orange);
-        var detail = Label(Child(scene, content, "Text", new Vector2(520, 120), new Vector2(0, -30)), RewardText(reward).Trim(), 48, Ink);
-        detail.Sprites = EventArt.RewardIcons;
+        var detail = Label(Child(scene, content, "Text", new Vector2(520, 120), new Vector2(0, -30)), GiftHintUI.RewardText(reward).Trim(), 48, Ink);
+        detail.Sprites = RewardArt.Inline;
         colors.Add(detail, Ink, InkDark);
         content.SetActive(false);
 

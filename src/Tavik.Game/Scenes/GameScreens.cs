@@ -24,5 +24,7 @@ internal static class GameScreens
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
         EventScreen.Build,
+        GiftHintScreen.Build,
+        DailyRewardScreen.Build,
     ];
 }

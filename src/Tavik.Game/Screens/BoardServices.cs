@@ -45,15 +45,13 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowConfetti() => Effects.EffectManager.Instance?.ShowConfetti();
 
-    public void OnProgressGain()
-    {
-    }
+    public void OnProgressGain() => HintProgress.Instance?.OnProgressGain();
 
     public void ShowHintAnim(int hintCase)
     {
     }
 
-    public bool CanGetDailyReward() => false;
+    public bool CanGetDailyReward() => DailyRewardController.Instance?.CanGetReward() ?? false;
 
     public bool IsSeasonalEventAvailable() => Event_HLW_Controller.Instance?.IsHlwAvailable ?? false;
 
@@ -61,9 +59,7 @@ public sealed class BoardServices : IBoardServices
 
     public bool SeasonalCanShowEndGame() => Event_HLW_Controller.Instance?.canShowEndGame() ?? false;
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => DailyRewardUI.Instance?.Setup();
 
     public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position) =>
         Effects.EffectManager.Instance?.TurnOnHalloweenEffect(parent.Owner, position);

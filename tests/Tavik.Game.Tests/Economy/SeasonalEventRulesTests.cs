@@ -1,6 +1,5 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
-using Tavik.Game.State;
 using static Tavik.Game.Economy.Event_HLW_Controller;
 
 namespace Tavik.Game.Tests.Economy;
@@ -72,33 +71,6 @@ public sealed class SeasonalEventRulesTests
 
         track.Rewarded();
         Assert.False(PlayerPrefs.HasKey("HLW_COLLECTED3"));
-    }
-
-    [Fact]
-    public void A_reward_pays_each_entry_into_its_stock_and_skips_unknown_kinds()
-    {
-        var track = Track(70, 1);
-        CoinManage.SetGem(10);
-        PrefInfo.SetCoin(0);
-        PrefInfo.SetDeleteHint(0);
-
-        track.PayReward(track.rewardData[1]);
-        Assert.Equal((110, 2, 0), (CoinManage.GetGem(), PrefInfo.GetCoin(), PrefInfo.GetDeleteHint()));
-        Assert.True(track.isRewarded(1));
-
-        track.PayReward(track.rewardData[2]);
-        Assert.Equal((110, 3, 3), (CoinManage.GetGem(), PrefInfo.GetCoin(), PrefInfo.GetDeleteHint()));
-        Assert.False(track.canStillPlay());
-    }
-
-    [Fact]
-    public void The_reward_text_puts_two_entries_a_line_with_their_icons()
-    {
-        var track = Track(0, 0);
-
-        Assert.Equal("   <sprite=0> 100\n<sprite=1> 2", RewardText(track.rewardData[1]));
-        // The unknown kind in the middle adds nothing, the entry after it keeps its place.
-        Assert.Equal("   <sprite=2> 3   <sprite=1> 1", RewardText(track.rewardData[2]));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Services;
@@ -20,9 +21,13 @@ internal sealed class GameSceneHost : IDisposable
     /// Without <paramref name="ads"/> a new store has advertisements switched off, so no card pauses a test about
     /// something else.
     /// </summary>
-    /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
+    /// <remarks>
+    /// The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails). Without
+    /// <paramref name="dailyGift"/> a store that never started has today's daily gift already given, so its pop-up
+    /// does not cover the board of a test that plays several levels.
+    /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null)
+        int? seed = null, bool ads = false, ISystemClock? clock = null, bool dailyGift = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -34,6 +39,12 @@ internal sealed class GameSceneHost : IDisposable
         if (!ads && store == null)
         {
             PrefInfo.SetAd(false);
+        }
+        if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
+        {
+            // A last start far ahead reads as a clock set back: no start unlocks a gift.
+            Store.SetString(DailyRewardController.LastTimePlayKey, "31129999 235959");
+            Store.SetInt(DailyRewardController.DidGetKey, 1);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);

@@ -164,11 +164,12 @@ public sealed class SeasonalEventSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_claim_reveals_its_checkpoint_then_pays_it_and_the_next_claim_pays_the_next()
+    public void A_claim_reveals_its_checkpoint_then_the_gift_pop_up_pays_it_and_the_next_claim_pays_the_next()
     {
         using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: 40), play: false);
         var coins = CoinManage.GetGem();
         var hints = PrefInfo.GetCoin();
+        var gift = GiftHintUI.Instance!;
 
         Controller.DoGetReward();
         Controller.DoGetReward();
@@ -178,17 +179,26 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Screen.Button_Close();
         Assert.True(Screen.IsShown);
         game.Host.RunFor(2);
+        Assert.True(gift.IsShown);
+        Assert.True(Screen.allCheckpoint[0].checkObject!.ActiveSelf);
+        // Closing the app now would leave the reward to claim again.
+        Assert.False(Controller.isRewarded(0));
 
+        gift.Button_Collect();
+        gift.Button_Collect();
+        game.Host.RunFor(1);
+        Assert.False(gift.IsShown);
         Assert.True(Controller.isRewarded(0));
         Assert.False(Controller.isRewarded(1));
         Assert.Equal(coins + 100, CoinManage.GetGem());
-        Assert.True(Screen.allCheckpoint[0].checkObject!.ActiveSelf);
-        Assert.Contains("HLW_Reward_1", game.LoggedEvents());
+        Assert.Equal(["HLW_Reward_1"], game.LoggedEvents().Where(e => e.StartsWith("HLW_Reward_", StringComparison.Ordinal)));
         // 40 pumpkins are past the second threshold too: the gauge is full again.
         Assert.True(Controller.GetFillEndGame() >= 1);
 
         Controller.DoGetReward();
         game.Host.RunFor(2.5f);
+        gift.Button_Collect();
+        game.Host.RunFor(1);
         Assert.True(Controller.isRewarded(1));
         Assert.Equal((coins + 250, hints + 1), (CoinManage.GetGem(), PrefInfo.GetCoin()));
         Assert.Equal(0.2f, Controller.GetFillEndGame());

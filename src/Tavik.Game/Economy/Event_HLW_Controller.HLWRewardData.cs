@@ -2,13 +2,7 @@ namespace Tavik.Game.Economy;
 
 public sealed partial class Event_HLW_Controller
 {
-    /// <summary>What one checkpoint pays: every entry of <see cref="allReward"/>, in order.</summary>
-    public sealed class HLWRewardData
-    {
-        public RewardData[] allReward = [];
-    }
-
-    /// <summary>One payment: <see cref="value"/> of the kind <see cref="type"/> (0 coins, 1 free letter hints, 2 free grey-letter hints).</summary>
+    /// <summary>One part of a checkpoint reward: <see cref="value"/> of <see cref="type"/> (0 coins, 1 free letter hints, 2 free grey-letter hints).</summary>
     public sealed class RewardData
     {
         public const int Coins = 0;
@@ -27,5 +21,11 @@ public sealed partial class Event_HLW_Controller
             this.type = type;
             this.value = value;
         }
+    }
+
+    /// <summary>The reward of one checkpoint, paid through the gift pop-up.</summary>
+    public sealed class HLWRewardData
+    {
+        public RewardData[] allReward = [];
     }
 }
