@@ -99,11 +99,20 @@ public static class GameScene
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
-        var rowsObj = scene.Create("Rows", root);
+        // The rows scroll inside a fixed view once revives have added more than six.
+        var rowsView = scene.Create("Rows", root);
+        rowsView.Rect.AnchorMin = rowsView.Rect.AnchorMax = new Vector2(0.5f, 1);
+        rowsView.Rect.Pivot = new Vector2(0.5f, 1);
+        rowsView.Rect.AnchoredPosition = new Vector2(0, -190);
+        rowsView.Rect.SizeDelta = new Vector2(1080, 990);
+        rowsView.AddBehaviour<RectMask>();
+        // An invisible surface, so that a drag or the wheel anywhere over the rows reaches the view.
+        Image(rowsView, null, Color.Clear);
+        var rowsObj = scene.Create("Content", rowsView);
         rowsObj.Rect.AnchorMin = rowsObj.Rect.AnchorMax = new Vector2(0.5f, 1);
         rowsObj.Rect.Pivot = new Vector2(0.5f, 1);
-        rowsObj.Rect.AnchoredPosition = new Vector2(0, -190);
-        rowsObj.Rect.SizeDelta = new Vector2(1080, 990);
+        rowsObj.Rect.SizeDelta = rowsView.Rect.SizeDelta;
+        board.scrollView = rowsView.AddBehaviour(new ScrollView { Viewport = rowsView, Content = rowsObj, Vertical = false });
         var layout = rowsObj.AddBehaviour<VerticalLayout>();
         layout.Spacing = 17;
         // Shorter rows (long words) sit midway between the top bar and Submit, not against the top bar.
