@@ -28,9 +28,10 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
 
+    /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
     public void ShowRevivePopup()
     {
-        if (ReviveUI.Instance is { } offer)
+        if (ReviveUI.Instance is { } offer && HomeUI.Instance is not { IsShown: true })
         {
             offer.Active();
         }

@@ -115,7 +115,7 @@ public sealed class LoseUI : Panel
 
     protected override void Update()
     {
-        if (Runtime.Input.WasPressed(Key.Enter) && PanelStack.IsOnTop(this))
+        if (PanelStack.IsOnTop(this) && ani is not { CurrentState: "Close" } && Runtime.Input.Consume(Key.Enter))
         {
             Button_NextLevel();
         }

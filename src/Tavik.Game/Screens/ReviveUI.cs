@@ -46,7 +46,8 @@ public sealed class ReviveUI : Panel
         didClick = true;
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Tavik_WordController.Instance?.NoRevive();
-        Hide();
+        // Gone at once: the lose screen opens over it, and the board takes keys again as soon as it is gone.
+        Deactive();
     }
 
     /// <summary>One more row once the advertisement has paid; without payment the offer stays open.</summary>
@@ -62,7 +63,7 @@ public sealed class ReviveUI : Panel
             if (!didClick)
             {
                 didClick = true;
-                Hide();
+                Deactive();
                 Tavik_WordController.Instance?.Revive();
             }
             AnalyticsManager.Instance?.LogEvent("ADS_REWARD");
@@ -72,7 +73,7 @@ public sealed class ReviveUI : Panel
 
     protected override void Update()
     {
-        if (Runtime.Input.WasPressed(Key.Enter) && PanelStack.IsOnTop(this))
+        if (!didClick && PanelStack.IsOnTop(this) && Runtime.Input.Consume(Key.Enter))
         {
             Button_Ad();
         }
