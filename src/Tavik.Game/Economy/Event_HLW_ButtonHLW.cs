@@ -35,15 +35,7 @@ public sealed class Event_HLW_ButtonHLW : Behaviour
     private Routine? filling;
     private bool isAsking;
 
-    protected override void Start()
-    {
-        Owner.GetBehaviour<Button>()?.OnClick.AddListener(OnClick);
-        Event_HLW_Controller.onRewarded += OnRewarded;
-    }
-
-    protected override void OnDestroy() => Event_HLW_Controller.onRewarded -= OnRewarded;
-
-    private void OnRewarded() => UpdateFillImediately(false);
+    protected override void Start() => Owner.GetBehaviour<Button>()?.OnClick.AddListener(OnClick);
 
     private float Fill => fillImage?.FillAmount ?? 0;
 

@@ -179,9 +179,13 @@ public sealed partial class Event_HLW_Controller : Behaviour
             ? Controller.realTime + TimeSpan.FromSeconds(Math.Max(0, Runtime.Clock.UnscaledTime - realTimeTakenAt))
             : null;
 
-    /// <summary>Adds <paramref name="score"/> pumpkins and stores the total.</summary>
+    /// <summary>Adds <paramref name="score"/> pumpkins and stores the total; nothing is written for none.</summary>
     public void GetScore(int score)
     {
+        if (score == 0)
+        {
+            return;
+        }
         currentScore = (int)Math.Clamp((long)currentScore + score, 0, int.MaxValue);
         PlayerPrefs.SetInt(ScoreKey, currentScore);
     }

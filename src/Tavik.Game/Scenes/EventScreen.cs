@@ -105,54 +105,51 @@ internal static class EventScreen
     }
 
     /// <summary>
-    /// Fills <paramref name="host"/> (an end screen's event button) with the event button: a pumpkin, the gauge,
-    /// the time left and the claim marker, pulsing while a reward waits. The host starts hidden.
+    /// Fills <paramref name="host"/> (an end screen's place for the event button) with a round badge: a pumpkin in a
+    /// ring gauge, the time left on a tag under it, and the claim tag in its place while a reward waits, the badge
+    /// pulsing. The host keeps its size and stays hidden.
     /// </summary>
     public static Event_HLW_ButtonHLW BuildButton(Scene scene, SceneObject host)
     {
-        if (host.Rect.SizeDelta == Vector2.Zero)
-        {
-            host.Rect.SizeDelta = new Vector2(420, 150);
-        }
-        var size = host.Rect.SizeDelta;
-        var flash = Child(scene, host, "GainFlash", size + new Vector2(24, 24), Vector2.Zero);
-        Image(flash, new RoundedRectSprite { Fill = Color.White, Radius = (size.Y + 24) / 2 }, EventArt.Orange, raycast: false);
+        var side = MathF.Min(host.Rect.SizeDelta.X, host.Rect.SizeDelta.Y) is > 0 and var s ? s : 150;
+        var flash = Child(scene, host, "GainFlash", new Vector2(side + 30), Vector2.Zero);
+        Image(flash, new CircleSprite(), EventArt.Orange, raycast: false);
         var effAnim = flash.AddBehaviour(new Animator());
         effAnim.AddState(new AnimationClip("in", 0.35f)
-            .Key(AnimatedProperty.Scale, 0, 1f).Key(AnimatedProperty.Scale, 0.35f, 1.15f)
-            .Key(AnimatedProperty.Alpha, 0, 0.8f).Key(AnimatedProperty.Alpha, 0.35f, 0f));
+            .Key(AnimatedProperty.Scale, 0, 0.9f).Key(AnimatedProperty.Scale, 0.35f, 1.25f)
+            .Key(AnimatedProperty.Alpha, 0, 0.85f).Key(AnimatedProperty.Alpha, 0.35f, 0f));
         flash.SetActive(false);
 
-        Image(host, new RoundedRectSprite { Fill = Color.White, Radius = size.Y / 2, ShadowDepth = 8, Shadow = new Color(0, 0, 0, 0.25f) }, EventArt.Night);
-        var icon = Child(scene, host, "Icon", new Vector2(size.Y - 24, size.Y - 24), new Vector2(-size.X / 2 + size.Y / 2 + 6, 0));
-        Image(icon, EffectArt.Pumpkin, Color.White, raycast: false);
+        Image(host, new CircleSprite(), EventArt.Night);
+        var track = Child(scene, host, "Ring", new Vector2(side - 12), Vector2.Zero);
+        Image(track, new CircleSprite(), EventArt.NightDeep, raycast: false);
+        var gauge = Image(Child(scene, host, "Gauge", new Vector2(side - 12), Vector2.Zero), new CircleSprite(), EventArt.Orange, raycast: false);
+        gauge.FillMethod = FillMethod.Radial360;
+        gauge.FillAmount = 0;
+        Image(Child(scene, host, "Inner", new Vector2(side - 40), Vector2.Zero), new CircleSprite(), EventArt.Night, raycast: false);
+        Image(Child(scene, host, "Icon", new Vector2(side - 62), new Vector2(0, 4)), EffectArt.Pumpkin, Color.White, raycast: false);
 
-        var gaugeWidth = size.X - size.Y - 40;
-        var gaugeX = -size.X / 2 + size.Y + 8 + gaugeWidth / 2;
-        var gauge = Child(scene, host, "Gauge", new Vector2(gaugeWidth, 30), new Vector2(gaugeX, size.Y * 0.17f));
-        Image(gauge, new RoundedRectSprite { Fill = Color.White, Radius = 15 }, EventArt.NightDeep, raycast: false);
-        var fill = Image(Child(scene, gauge, "Fill", new Vector2(gaugeWidth, 30), Vector2.Zero), new RoundedRectSprite { Fill = Color.White, Radius = 15 }, EventArt.Orange, raycast: false);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-
-        var time = Child(scene, host, "Time", new Vector2(gaugeWidth, 50), new Vector2(gaugeX, -size.Y * 0.2f));
-        var timeText = Label(time, "", 34, Color.White);
+        var tagSize = new Vector2(side + 70, 50);
+        var tagPosition = new Vector2(0, -side / 2 - 14);
+        var time = Child(scene, host, "Time", tagSize, tagPosition);
+        Image(time, new RoundedRectSprite { Fill = Color.White, Radius = 25, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.25f) }, EventArt.NightDeep, raycast: false);
+        var timeText = Label(Child(scene, time, "Text", tagSize - new Vector2(16, 6), Vector2.Zero), "", 32, Color.White);
         var counting = time.AddBehaviour(new TimeCounting { text = timeText, prefix = "", isHalloweenTimeCount = true });
 
-        var claim = Child(scene, host, "Claim", new Vector2(gaugeWidth, 56), new Vector2(gaugeX, -size.Y * 0.2f));
-        Image(claim, new RoundedRectSprite { Fill = Color.White, Radius = 28 }, EventArt.Lime, raycast: false);
-        Localized(Child(scene, claim, "Text", new Vector2(gaugeWidth - 20, 50), Vector2.Zero), "Common/Claim", 36, Color.White);
+        var claim = Child(scene, host, "Claim", tagSize, tagPosition);
+        Image(claim, new RoundedRectSprite { Fill = Color.White, Radius = 25, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.25f) }, EventArt.Lime, raycast: false);
+        Localized(Child(scene, claim, "Text", tagSize - new Vector2(16, 6), Vector2.Zero), "Common/Claim", 34, Color.White);
         claim.SetActive(false);
 
         var anim = host.AddBehaviour(new Animator { DefaultState = "idle" });
         anim.AddState(new AnimationClip("idle", 0.1f).Key(AnimatedProperty.Scale, 0, 1f).Key(AnimatedProperty.Scale, 0.1f, 1f));
         anim.AddState(new AnimationClip("loop", 1f, loop: true)
-            .Key(AnimatedProperty.Scale, 0, 1f).Key(AnimatedProperty.Scale, 0.5f, 1.07f).Key(AnimatedProperty.Scale, 1f, 1f));
+            .Key(AnimatedProperty.Scale, 0, 1f).Key(AnimatedProperty.Scale, 0.5f, 1.08f).Key(AnimatedProperty.Scale, 1f, 1f));
         host.AddBehaviour<Button>();
         host.SetActive(false);
         return host.AddBehaviour(new Event_HLW_ButtonHLW
         {
-            fillImage = fill,
+            fillImage = gauge,
             anim = anim,
             claimObject = claim,
             timeCounting = counting,

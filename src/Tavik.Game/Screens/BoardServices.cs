@@ -5,6 +5,7 @@ using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;
 
@@ -28,17 +29,37 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
 
-    public void ShowRevivePopup() => Tavik_WordController.Instance?.NoRevive();
+    /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
+    public void ShowRevivePopup()
+    {
+        if (ReviveUI.Instance is { } offer && HomeUI.Instance is not { IsShown: true })
+        {
+            offer.Active();
+        }
+        else
+        {
+            Tavik_WordController.Instance?.NoRevive();
+        }
+    }
 
-    public void ShowWin(int gameWin, string answer) => LevelEndNotice.Instance?.Show(true, answer);
+    public void ShowWin(int gameWin, string answer) => WinUI.Instance?.Setup(gameWin);
 
-    public void ShowLose(string answer) => LevelEndNotice.Instance?.Show(false, answer);
+    public void ShowLose(string answer) => LoseUI.Instance?.Setup(answer);
 
     public void CloseEndScreens()
     {
-        if (LevelEndNotice.Instance is { IsShown: true } notice)
+        Panel?[] screens = [WinUI.Instance, LoseUI.Instance, ReviveUI.Instance];
+        var closed = false;
+        foreach (var screen in screens)
         {
-            notice.Hide();
+            if (screen is { IsShown: true })
+            {
+                screen.Deactive();
+                closed = true;
+            }
+        }
+        if (closed)
+        {
             GameUI.Instance?.Active();
         }
     }
@@ -61,8 +82,21 @@ public sealed class BoardServices : IBoardServices
 
     public void OpenDailyReward() => DailyRewardUI.Instance?.Setup();
 
-    public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position) =>
-        Effects.EffectManager.Instance?.TurnOnHalloweenEffect(parent.Owner, position);
+    /// <summary>One pumpkin at <paramref name="position"/>, drawn over the win screen and aimed at its event button.</summary>
+    public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position)
+    {
+        if (Effects.EffectManager.Instance is not { } effects)
+        {
+            return;
+        }
+        if (WinUI.Instance is { } win)
+        {
+            effects.hlwParent = win.Owner;
+            effects.hlwTarget = win.btnHlw?.Rect;
+            effects.onHlwArrive = win.ShowBtnHlwGainEffect;
+        }
+        effects.TurnOnHalloweenEffect(parent.Owner, position);
+    }
 
     public void MoveSeasonalEffectsToButton() => Effects.EffectManager.Instance?.DoMoveHlwEffectToBtn();
 
@@ -78,5 +112,7 @@ public sealed class BoardServices : IBoardServices
 
     public void OnDarkModeChange(bool isDarkMode)
     {
+        WinUI.Instance?.Update_DarkMode(isDarkMode);
+        LoseUI.Instance?.Update_DarkMode(isDarkMode);
     }
 }

@@ -97,20 +97,31 @@ public sealed class SeasonalEventSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_first_finished_level_earns_nothing_then_a_win_earns_six_pumpkins_on_the_first_row_and_one_on_the_sixth()
+    public void Pumpkins_by_winning_row_fly_into_the_win_screen_s_button_after_the_first_finished_level()
     {
         using var game = Game(Remote(1), BeforeEnd);
         Assert.True(Controller.IsHlwAvailable);
+        var button = WinUI.Instance!.btnHlw!;
 
+        // The first level finished after install earns nothing and shows no button.
         Assert.Equal(0, WinOnRow(game, 0));
         Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.False(button.Owner.ActiveSelf);
 
-        NextLevel(game);
-        Assert.Equal(6, WinOnRow(game, 0));
-
-        NextLevel(game);
-        Assert.Equal(1, WinOnRow(game, 5));
-        Assert.Equal(3, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        // Then six for the first row, one for the sixth, one for a row granted by a revive.
+        (int Row, int Points, int Score)[] levels = [(0, 6, 6), (5, 1, 7), (6, 1, 8)];
+        foreach (var (row, points, score) in levels)
+        {
+            NextLevel(game);
+            Assert.Equal(points, WinOnRow(game, row));
+            Assert.Equal(score, Controller.currentScore);
+            Assert.Equal(score, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
+            Assert.True(button.Owner.ActiveSelf);
+            Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
+            Assert.Equal(score / 15f, button.fillImage!.FillAmount, 4);
+            Assert.Equal("idle", button.anim!.CurrentState);
+        }
+        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
     }
 
     /// <summary>What the Next button of an end screen does.</summary>
@@ -121,21 +132,69 @@ public sealed class SeasonalEventSceneTests : IDisposable
         game.Host.RunFrames(3);
     }
 
-    /// <summary>Wins the level on row <paramref name="row"/>; the pumpkins the board counted, checked against those that popped out.</summary>
+    /// <summary>
+    /// Wins the level on row <paramref name="row"/> (6: the row a revive grants) and waits for the pumpkins' flight
+    /// and the gauge; the pumpkins the board counted, checked against those that popped out.
+    /// </summary>
     private static int WinOnRow(GameSceneHost game, int row)
     {
         var answer = game.Board.currentWord;
-        foreach (var word in WrongWords.Where(w => w != answer).Take(row))
+        var offer = row >= 6 ? HeldReviveOffer.Hold(game.Board) : null;
+        foreach (var word in WrongWords.Where(w => w != answer).Take(Math.Min(row, 6)))
         {
             game.Guess(word);
+        }
+        if (offer != null)
+        {
+            game.Host.RunUntil(() => offer.Offers > 0, 120);
+            game.Board.Revive();
+            game.Host.RunFrames(3);
         }
         game.Guess(answer);
         // The pumpkins are all out 0.3 s + 0.1 s each after the reveal, and fly 0.8 s after the last.
         game.Host.RunFor(1.05f);
         var points = game.Board.currenHalloweenPoint;
         Assert.Equal(points, EffectManager.Instance!.listHlwEffect.Count(p => p.Owner.ActiveSelf));
-        game.Host.RunFor(2);
+        game.Host.RunFor(2.5f);
         return points;
+    }
+
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 20)]
+    [InlineData(true, 0)]
+    public void The_event_button_claims_a_full_gauge_opens_the_screen_otherwise_and_needs_trusted_time(bool timeServer, int score)
+    {
+        using var game = Game(Remote(1), BeforeEnd, timeServer ? BeforeEnd : null, Store(played: 3, gameCount: 3, score: score));
+        var button = WinUI.Instance!.btnHlw!;
+        WinOnRow(game, 0);
+        var full = score + 6 >= 15;
+        Assert.Equal(full, button.claimObject!.ActiveSelf);
+        Assert.Equal(full ? "loop" : "idle", button.anim!.CurrentState);
+
+        game.Tap("Game/Panels/WinUI/Panel/btnHlw");
+        game.Host.RunFor(0.6f);
+
+        Assert.Contains("HLW_Click", game.LoggedEvents());
+        if (!timeServer)
+        {
+            Assert.True(MessageUI.Instance!.IsShown);
+            Assert.Equal("Please check your internet connection and try again.", MessageUI.Instance.message_TMP!.Content);
+            Assert.False(Screen.IsShown);
+            return;
+        }
+        Assert.True(Screen.IsShown);
+        game.Host.RunFor(2);
+        Assert.Equal(full, GiftHintUI.Instance!.IsShown);
+        if (full)
+        {
+            GiftHintUI.Instance.Button_Collect();
+            game.Host.RunFor(1);
+            Assert.True(Controller.isRewarded(0));
+            // The win screen's gauge starts again from the share beyond the claimed threshold.
+            Assert.Equal((score + 6 - 15) / 20f, button.fillImage!.FillAmount, 4);
+            Assert.False(button.claimObject.ActiveSelf);
+        }
     }
 
     public static TheoryData<int, int, string> Collect => new()
