@@ -129,7 +129,7 @@ internal static class EventScreen
         Image(Child(scene, host, "Inner", new Vector2(side - 40), Vector2.Zero), new CircleSprite(), EventArt.Night, raycast: false);
         Image(Child(scene, host, "Icon", new Vector2(side - 62), new Vector2(0, 4)), EffectArt.Pumpkin, Color.White, raycast: false);
 
-        var tagSize = new Vector2(side + 70, 50);
+        var tagSize = new Vector2(side + 30, 50);
         var tagPosition = new Vector2(0, -side / 2 - 14);
         var time = Child(scene, host, "Time", tagSize, tagPosition);
         Image(time, new RoundedRectSprite { Fill = Color.White, Radius = 25, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.25f) }, EventArt.NightDeep, raycast: false);
