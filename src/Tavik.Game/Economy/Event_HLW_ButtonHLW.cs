@@ -109,6 +109,13 @@ public sealed class Event_HLW_ButtonHLW : Behaviour
         }
     }
 
+    /// <summary>The event's time ran out while the button was shown: it goes, and the event checks whether it is still on.</summary>
+    public void OnTimeCountEnd()
+    {
+        Owner.SetActive(false);
+        Event_HLW_Controller.Instance?.CheckAvailable();
+    }
+
     /// <summary>The gain flash: restarted from its beginning for each pumpkin.</summary>
     public void DoAnimEffect()
     {

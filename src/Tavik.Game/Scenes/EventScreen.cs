@@ -147,7 +147,7 @@ internal static class EventScreen
             .Key(AnimatedProperty.Scale, 0, 1f).Key(AnimatedProperty.Scale, 0.5f, 1.08f).Key(AnimatedProperty.Scale, 1f, 1f));
         host.AddBehaviour<Button>();
         host.SetActive(false);
-        return host.AddBehaviour(new Event_HLW_ButtonHLW
+        var button = host.AddBehaviour(new Event_HLW_ButtonHLW
         {
             fillImage = gauge,
             anim = anim,
@@ -155,6 +155,8 @@ internal static class EventScreen
             timeCounting = counting,
             effAnim = effAnim,
         });
+        counting.endCountEvent = button.OnTimeCountEnd;
+        return button;
     }
 
     private static HLWRewardData Reward(params (int Type, int Value)[] entries) =>

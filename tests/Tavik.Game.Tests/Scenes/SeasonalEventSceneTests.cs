@@ -21,6 +21,9 @@ public sealed class SeasonalEventSceneTests : IDisposable
 
     private LoopbackSntpServer? server;
 
+    /// <summary>The device clock of the last game started; it stays where a test puts it.</summary>
+    private ManualSystemClock clock = new(BeforeEnd);
+
     public SeasonalEventSceneTests() => GameSceneHost.ForgetSavedGames();
 
     public void Dispose()
@@ -61,7 +64,8 @@ public sealed class SeasonalEventSceneTests : IDisposable
             server = new LoopbackSntpServer(_ => LoopbackSntpServer.Answer(seconds, 0));
             MasterControl.network = new NetworkSettings { TimeServer = server.Address };
         }
-        var game = new GameSceneHost(store ?? Store(), play: play, remoteConfig: remote, clock: new ManualSystemClock(local));
+        clock = new ManualSystemClock(local);
+        var game = new GameSceneHost(store ?? Store(), play: play, remoteConfig: remote, clock: clock);
         game.Host.RunUntil(() => Event.Instance is { isChecking: false }, 600);
         return game;
     }
@@ -195,6 +199,22 @@ public sealed class SeasonalEventSceneTests : IDisposable
             Assert.Equal((score + 6 - 15) / 20f, button.fillImage!.FillAmount, 4);
             Assert.False(button.claimObject.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void The_event_button_goes_when_the_event_ends_under_it()
+    {
+        using var game = Game(Remote(1, "10012027 120020"), BeforeEnd, store: Store(played: 3, gameCount: 3));
+        var button = WinUI.Instance!.btnHlw!;
+        WinOnRow(game, 0);
+        Assert.True(button.Owner.ActiveSelf);
+        Assert.StartsWith("0:00:1", button.timeCounting!.text!.Content, StringComparison.Ordinal);
+
+        clock.Now = BeforeEnd.AddSeconds(21);
+        game.Host.RunFor(20);
+
+        Assert.False(button.Owner.ActiveSelf);
+        Assert.False(Controller.IsHlwAvailable);
     }
 
     public static TheoryData<int, int, string> Collect => new()
