@@ -7,7 +7,9 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Economy;
 
@@ -34,13 +36,17 @@ public sealed class Event_HLW_UI : Panel
     /// <summary>Shown once the introduction is closed.</summary>
     public SceneObject? tutUINext;
 
-    /// <summary>Text key of the line "Collect {0} more {1} ..." ({0} the pumpkins missing, {1} the word for pumpkins).</summary>
+    /// <summary>Text key of the line "Collect {0} more {1} ..." ({0} the pumpkins missing, in colour; {1} the word for pumpkins).</summary>
     public string collectContent = "Event/Collect";
     /// <summary>Text key of the line shown once every reward is collected.</summary>
     public string completedContent = "Event/Completed";
     /// <summary>Text keys of the word for one pumpkin and for several.</summary>
     public string p1 = "Event/Pumpkin";
     public string p2 = "Event/Pumpkins";
+
+    /// <summary>The colour of the number of pumpkins missing, on the day and on the dark card.</summary>
+    public string needColorDay = "#267A4C";
+    public string needColorDark = "#5FCB6E";
 
     /// <summary>False while a checkpoint's reveal plays: the screen cannot be closed then.</summary>
     public bool canClick = true;
@@ -60,6 +66,8 @@ public sealed class Event_HLW_UI : Panel
         }
         Localizer.LanguageChanged += ShowCollectText;
         TrackInstance(() => Localizer.LanguageChanged -= ShowCollectText);
+        Controller.onDarkModeChange += OnDarkModeChange;
+        TrackInstance(() => Controller.onDarkModeChange -= OnDarkModeChange);
     }
 
     public override void Show()
@@ -200,14 +208,21 @@ public sealed class Event_HLW_UI : Panel
         }
     }
 
+    private void OnDarkModeChange(bool isDarkMode) => ShowCollectText();
+
     private void ShowCollectText()
     {
         if (collectContentText == null)
         {
             return;
         }
-        collectContentText.Content = shownNeed < 0
-            ? Localizer.Get(completedContent)
-            : string.Format(CultureInfo.InvariantCulture, Localizer.Get(collectContent), shownNeed, Localizer.Get(shownNeed < 2 ? p1 : p2));
+        if (shownNeed < 0)
+        {
+            collectContentText.Content = Localizer.Get(completedContent);
+            return;
+        }
+        var color = PrefInfo.isDarkMode() ? needColorDark : needColorDay;
+        var need = "<color=" + color + ">" + shownNeed.ToString(CultureInfo.InvariantCulture) + "</color>";
+        collectContentText.Content = string.Format(CultureInfo.InvariantCulture, Localizer.Get(collectContent), need, Localizer.Get(shownNeed < 2 ? p1 : p2));
     }
 }

@@ -93,7 +93,7 @@ internal static class EventScreen
         }
 
         var play = Child(scene, card, "ButtonPlay", new Vector2(460, 120), new Vector2(0, -735));
-        Image(play, new RoundedRectSprite { Fill = EventArt.Orange, Radius = 60, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Color.White);
+        Image(play, new RoundedRectSprite { Fill = EventArt.OrangeDeep, Radius = 60, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Color.White);
         Button(play, ui.Button_Play);
         ui.objectTextPlayNormal = Caption(scene, play, "TextPlay", "Event/Play");
         ui.objectTextPlayTut = Caption(scene, play, "TextPlayTut", "Event/LetsGo");
@@ -137,7 +137,7 @@ internal static class EventScreen
         var counting = time.AddBehaviour(new TimeCounting { text = timeText, prefix = "", isHalloweenTimeCount = true });
 
         var claim = Child(scene, host, "Claim", tagSize, tagPosition);
-        Image(claim, new RoundedRectSprite { Fill = Color.White, Radius = 25, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.25f) }, EventArt.Lime, raycast: false);
+        Image(claim, new RoundedRectSprite { Fill = Color.White, Radius = 25, ShadowDepth = 4, Shadow = new Color(0, 0, 0, 0.25f) }, Green, raycast: false);
         Localized(Child(scene, claim, "Text", tagSize - new Vector2(16, 6), Vector2.Zero), "Common/Claim", 34, Color.White);
         claim.SetActive(false);
 

@@ -57,7 +57,8 @@ internal static class HouseAdScreens
         var label = Child(scene, strip, "AdLabel", new Vector2(86, 50), new Vector2(70, 0), new Vector2(0, 0.5f));
         colors.Add(Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 12 }, Amber, raycast: false), Amber, Amber);
         var adText = Child(scene, label, "Text", new Vector2(86, 50), Vector2.Zero);
-        adText.AddBehaviour(new LocalizedText { key = "Ads/Label", text = Label(adText, "", 30, Color.White), upperCase = true });
+        // Dark letters: white ones on the amber tag would not stand out enough.
+        adText.AddBehaviour(new LocalizedText { key = "Ads/Label", text = Label(adText, "", 30, Ink), upperCase = true });
         var tiles = TitleTiles(scene, strip, "TAVIK", 58, 0);
         tiles.Rect.AnchorMin = tiles.Rect.AnchorMax = new Vector2(0, 0.5f);
         tiles.Rect.AnchoredPosition = new Vector2(300, 0);

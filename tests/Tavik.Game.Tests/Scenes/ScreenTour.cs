@@ -8,12 +8,12 @@ namespace Tavik.Game.Tests.Scenes;
 /// <summary>
 /// Opens every screen of the game in turn, as a player reaches it, and hands each painted frame to a visitor:
 /// home, the board mid-level, the "not in word list" notice, settings, statistics, how to play, language,
-/// rating, message, consent, and the card at the end of a level.
+/// rating, message, consent, the seasonal event, and the card at the end of a level.
 /// </summary>
 internal static class ScreenTour
 {
     public static readonly string[] Screens =
-        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "levelend"];
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "event", "levelend"];
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
@@ -25,6 +25,9 @@ internal static class ScreenTour
         store.SetInt("DidPlayerChangeDarkMode", 1);
         store.SetInt("FirstLang", 1);
         store.SetString(LanguageUI.LanguageKey, language);
+        // The seasonal event is on, far from its end, so its screen stays open to be looked at.
+        store.SetInt("HLW_Event", 1);
+        store.SetString("HLW_ENDTIME", "01012100 000000");
         Controller.isTest = true;
         GameSceneHost.ForgetSavedGames();
         try
@@ -87,6 +90,10 @@ internal static class ScreenTour
             GDPRUI.Instance!.Show();
             Look("consent");
             Close(() => GDPRUI.Instance.Deactive());
+            Game.Economy.Event_HLW_UI.Instance!.Setup();
+            Game.Economy.Event_HLW_UI.Instance.Show();
+            Look("event");
+            Close(() => Game.Economy.Event_HLW_UI.Instance.Deactive());
 
             game.Guess(answer);
             game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
