@@ -128,6 +128,28 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
     }
 
+    [Fact]
+    public void A_lost_level_counts_as_finished_earns_nothing_and_shows_the_gauge_on_the_lose_screen()
+    {
+        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: 9));
+        var offer = HeldReviveOffer.Hold(game.Board);
+        foreach (var word in WrongWords.Where(w => w != game.Board.currentWord).Take(6))
+        {
+            game.Guess(word);
+        }
+        game.Host.RunUntil(() => offer.Offers > 0, 120);
+        game.Board.NoRevive();
+        game.Host.RunFor(4);
+
+        var button = LoseUI.Instance!.btnHlw!;
+        Assert.True(LoseUI.Instance.IsShown);
+        Assert.True(button.Owner.ActiveSelf);
+        Assert.Equal(9 / 15f, button.fillImage!.FillAmount, 4);
+        Assert.Equal(9, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
+        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
+    }
+
     /// <summary>What the Next button of an end screen does.</summary>
     private static void NextLevel(GameSceneHost game)
     {
