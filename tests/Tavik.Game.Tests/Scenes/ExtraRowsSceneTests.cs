@@ -226,4 +226,51 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal(comesBack ? rest : rest - moved, view.Offset, 1);
         Assert.Equal(Tavik.Engine.UI.MovementType.Elastic, view.MovementType);
     }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_board_only_once_it_has_more_than_six_rows()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var fresh = new GameSceneHost(store))
+        {
+            var view = fresh.Board.scrollView!;
+            var centre = view.Viewport!.Rect.WorldRect.Center;
+            fresh.Host.Inject(i => (i.PointerPosition, i.Wheel) = (centre, -3));
+            fresh.Host.RunFrames(5);
+            Assert.Equal(0, view.Offset);
+        }
+
+        SaveUsedRows(5, 7);
+        using var game = new GameSceneHost(store);
+        var board = game.Board;
+        game.Host.RunFor(2f);
+        var scroll = board.scrollView!;
+        var rest = scroll.Offset;
+        Assert.True(rest > 100, $"offset {rest}");
+        var point = scroll.Viewport!.Rect.WorldRect.Center;
+
+        game.Host.Inject(i => (i.PointerPosition, i.Wheel) = (point, 3));
+        game.Host.RunFrames(5);
+        Assert.Equal(0, scroll.Offset);
+        AssertInView(board, 0);
+
+        game.Host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerPressed) = (point, true, true));
+        game.Host.Step();
+        // Five steps up, then a still frame so that the content does not fly on.
+        for (var k = 1; k <= 6; k++)
+        {
+            var p = point with { Y = point.Y + 20 * Math.Min(k, 5) };
+            game.Host.Inject(i => (i.PointerPosition, i.PointerDown) = (p, true));
+            game.Host.Step();
+        }
+        game.Host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerReleased) = (point with { Y = point.Y + 100 }, false, true));
+        game.Host.RunFrames(30);
+        Assert.Equal(80, scroll.Offset, 1);
+
+        // Typing brings the current row back into view.
+        game.Type("a");
+        game.Host.RunFor(0.5f);
+        Assert.Equal(rest, scroll.Offset, 1);
+        AssertInView(board, 6);
+    }
 }
