@@ -206,6 +206,22 @@ public sealed class ExtraRowsSceneTests : IDisposable
         AssertInView(board, 7);
     }
 
+    [Fact]
+    public void Rows_that_grow_with_a_widened_window_keep_the_current_row_in_view()
+    {
+        SaveUsedRows(5, 8);
+        using var game = new GameSceneHost(ModeStore(5), 400, 960);
+        var board = game.Board;
+        game.Host.RunFor(2f);
+        AssertInView(board, 7);
+
+        game.Host.Screen.Resize(540, 960);
+        game.Host.RunFor(0.5f);
+        Assert.Equal(150, board.offsetStep);
+        AssertInView(board, 7);
+        AssertInView(board, 2);
+    }
+
     [Theory]
     [InlineData(5, 30, false)]
     [InlineData(5, 40, true)]
