@@ -289,4 +289,33 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal(rest, scroll.Offset, 1);
         AssertInView(board, 6);
     }
+
+    [Fact]
+    public void A_game_restored_with_every_row_used_offers_the_revive_again_and_the_granted_row_follows_the_last()
+    {
+        var wrong = Valid.Where(w => w != "CRANE").Take(6).ToList();
+        PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), new()
+        {
+            level = 0,
+            answer = "CRANE",
+            listGuessed = [.. wrong],
+        });
+        using var game = new GameSceneHost();
+        var board = game.Board;
+        // The restored rows are still flipping: the offer comes once they are scored.
+        var offer = HeldReviveOffer.Hold(board);
+        game.Host.RunUntil(() => offer.IsOpen, 200);
+        game.Type("ab");
+        Assert.Equal(wrong, board.words);
+
+        board.Revive();
+        game.Host.RunFor(0.5f);
+        Assert.Equal(6, board.currentRowIndex);
+        Assert.Equal([.. wrong, ""], Saved().listGuessed);
+        AssertInView(board, 6);
+        game.Guess("crane");
+        game.Host.RunUntil(() => board.isFinished, 120);
+        Assert.Equal((1, 6), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
+        Assert.Equal(wrong, board.words.Take(6));
+    }
 }
