@@ -318,4 +318,30 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal((1, 6), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
         Assert.Equal(wrong, board.words.Take(6));
     }
+
+    [Fact]
+    public void A_level_left_while_the_board_slides_to_a_granted_row_leaves_the_next_board_still_and_at_the_top()
+    {
+        PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), new()
+        {
+            level = 0,
+            answer = "CRANE",
+            listGuessed = [.. Valid.Where(w => w != "CRANE").Take(6)],
+        });
+        var store = new MemoryPreferenceStore();
+        store.SetInt("letter_mode", 1);
+        using var rig = new FlowRig(store);
+        var board = rig.Board;
+        var offer = HeldReviveOffer.Hold(board);
+        rig.Game.Host.RunUntil(() => offer.IsOpen, 200);
+        board.Revive();
+        rig.Game.Host.RunFrames(3);
+
+        // The digit switches the word length at once, in the middle of the slide.
+        rig.Run("type 6\nwait 1 s");
+        Assert.Equal(6, board.currentWord.Length);
+        Assert.False(board.scrollView!.Vertical);
+        Assert.Equal(0, board.scrollView.Offset);
+        Assert.All(board.listRows.Skip(6), r => Assert.False(r.Owner.ActiveSelf));
+    }
 }
