@@ -304,7 +304,7 @@ public sealed class RandomFlowTests : IDisposable
         Assert.Equal(board.words.Take(submitted), saved.listGuessed.Where(g => g.Length > 0));
     }
 
-    /// <summary>What a player does to get back to typing: close pop-ups, leave home, go on from an end card.</summary>
+    /// <summary>What a player does to get back to typing: close pop-ups, leave home, go on from an end screen.</summary>
     private static bool ReturnToBoard(FlowRig rig)
     {
         var board = rig.Board;
