@@ -7,6 +7,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
@@ -329,7 +330,7 @@ public sealed class RandomFlowTests : IDisposable
             {
                 Tap(rig.Game, FlowRig.PlayButton);
             }
-            else if (WinUI.Instance is { IsShown: true } || LoseUI.Instance is { IsShown: true })
+            else if (WinUI.Instance is { } win && PanelStack.IsOnTop(win) || LoseUI.Instance is { } lose && PanelStack.IsOnTop(lose))
             {
                 // An end screen has no close button: Enter goes on to the next level.
                 rig.Game.Press(Key.Enter);
