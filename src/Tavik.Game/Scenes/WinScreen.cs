@@ -57,7 +57,7 @@ internal static class WinScreen
         var colors = root.GetRequired<ModeColors>();
         var share = PillButton(scene, card, "ShareButton", "Common/Share", Row, Ink, new Vector2(380, 110), new Vector2(0, -340), win.Button_Share);
         colors.Add(share.Owner.GetRequired<Image>(), Row, RowDark).Add(share.Owner.Children[0].GetRequired<Text>(), Ink, InkDark);
-        win.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -440));
+        win.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -410));
         win.btnHlw = EventButtonPlace(scene, card);
         root.AddBehaviour(win);
         PanelAnimations.AddPopUp(win);
