@@ -27,6 +27,9 @@ public sealed partial class Tavik_WordController
     /// </summary>
     public Func<int, Tavik_Row>? rowFactory;
 
+    // Counts slides and resets: only the latest slide may switch scrolling back on when it ends.
+    private int scrollGeneration;
+
     /// <summary>
     /// The revive offer paid out: the level goes on with one more row, made current and saved as an empty guess so
     /// that it survives a restart. Nothing unless the offer is pending.
@@ -104,6 +107,7 @@ public sealed partial class Tavik_WordController
     /// <summary>Scrolling off, the rows' top in view.</summary>
     public void SetupScrollView()
     {
+        scrollGeneration++;
         SetVerticalScrolling(false);
         if (scrollView is { Content: { } content })
         {
@@ -158,11 +162,16 @@ public sealed partial class Tavik_WordController
 
     private async Task SlideTo(ScrollView view, Engine.Scenes.SceneObject content, float target)
     {
+        var generation = ++scrollGeneration;
         view.MovementType = MovementType.Clamped;
         view.StopMovement();
         content.Rect.DOKill();
         content.Rect.DOAnchorPosY(target, ScrollSeconds);
         await Frames.Delay((int)(ScrollSeconds * 1000), cancellationTokenSource.Token);
+        if (generation != scrollGeneration)
+        {
+            return;
+        }
         view.MovementType = MovementType.Elastic;
         SetVerticalScrolling(true);
     }

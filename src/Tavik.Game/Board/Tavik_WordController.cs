@@ -329,6 +329,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
         {
             LayOutRows(modes.currentLengthModeNormal);
+            ScrollDownToCurrentRow();
         }
     }
 

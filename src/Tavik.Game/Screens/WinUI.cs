@@ -82,7 +82,6 @@ public sealed class WinUI : Panel
         }
         SetHeadline();
         btnHlw?.Owner.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
-        Owner.SetAsLastSibling();
         Active();
         // The gauge starts from the score before this win; the win's pumpkins fill it below.
         btnHlw?.UpdateFillImediately(true);
