@@ -3,6 +3,7 @@ using System.Globalization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -22,8 +23,8 @@ public sealed class DailyRewardUI : Panel
 
     public Text? rewardText;
     public Text? rewardAdsText;
-    /// <summary>The advertisement button; "unavailable" once a press has paid.</summary>
-    public Button? adsBtn;
+    /// <summary>The advertisement button; unavailable once a press has paid.</summary>
+    public AdsButton? adsBtn;
     public SceneObject? btnCollect;
     public RectTransform? giftTransform;
     /// <summary>Shows the 1-based day of the cycle, "{0}" in the text key "Daily/Day".</summary>
@@ -111,10 +112,7 @@ public sealed class DailyRewardUI : Panel
     {
         GameSounds.PlaySFX("coinReward", 1, 0);
         RewardCoins.Fly(giftTransform?.WorldPosition ?? Rect.WorldPosition, amount);
-        if (adsBtn != null)
-        {
-            adsBtn.Interactable = false;
-        }
+        adsBtn?.SetUnavailable();
         btnCollect?.SetActive(false);
         StartCoroutine(CloseAfter());
     }

@@ -131,7 +131,8 @@ public abstract class HouseAdCard : Panel, IStateDump
         // The countdown is on screen: an idle window must keep drawing it.
         Runtime.Demand.Next();
         Tick();
-        if (Shown == this && Runtime.Input.WasPressed(Key.Enter))
+        // The card takes Enter whether or not it may close yet: the screen under it must not act on it.
+        if (Shown == this && Runtime.Input.Consume(Key.Enter))
         {
             Close();
         }

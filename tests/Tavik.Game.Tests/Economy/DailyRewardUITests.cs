@@ -58,7 +58,8 @@ public sealed class DailyRewardUITests : IDisposable
         Daily.Button_Collect();
         Daily.Button_Ads();
         Assert.False(Daily.btnCollect!.ActiveSelf);
-        Assert.False(Daily.adsBtn!.Interactable);
+        Assert.False(Daily.adsBtn!.IsAvailable);
+        Assert.False(Daily.adsBtn.thisButton!.Interactable);
         Assert.Equal(200, CoinManage.GetGem());
 
         game.Host.RunFor(1.5f);
@@ -96,7 +97,7 @@ public sealed class DailyRewardUITests : IDisposable
         game.Host.RunFor(1f);
         Assert.Equal(200, CoinManage.GetGem());
         Assert.True(Daily.IsShown);
-        Assert.True(Daily.adsBtn!.Interactable);
+        Assert.True(Daily.adsBtn!.IsAvailable);
         Assert.True(Daily.btnCollect!.ActiveSelf);
 
         game.Tap(Card + "Button_Collect");

@@ -44,7 +44,10 @@ public sealed class RandomFlowTests : IDisposable
         "Game/Panels/SettingUI/Panel/SelectMode/Mode5",
         "Game/Panels/SettingUI/Panel/SelectMode/Mode6",
         "Game/Panels/SettingUI/Panel/SelectMode/Mode8",
-        "Game/LevelEndNotice/Card/NextButton",
+        "Game/Panels/WinUI/Panel/ButtonNext",
+        "Game/Panels/LoseUI/Panel/ButtonNext",
+        "Game/Panels/ReviveUI/Panel/ButtonNo",
+        "Game/Panels/ReviveUI/Panel/ButtonAd",
         "Game/GameUI/DarkModeButton",
     ];
 
@@ -293,6 +296,11 @@ public sealed class RandomFlowTests : IDisposable
             else if (HomeUI.Instance is { IsShown: true })
             {
                 Tap(rig.Game, FlowRig.PlayButton);
+            }
+            else if (WinUI.Instance is { IsShown: true } || LoseUI.Instance is { IsShown: true })
+            {
+                // An end screen has no close button: Enter goes on to the next level.
+                rig.Game.Press(Key.Enter);
             }
             else if (Tavik.Game.Shell.Panels.PanelManager.Instance is { IsAnyShown: true })
             {

@@ -89,7 +89,7 @@ internal static class ScreenTour
             Close(() => GDPRUI.Instance.Deactive());
 
             game.Guess(answer);
-            game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 200);
+            game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
             Look("levelend");
         }
         finally
