@@ -38,7 +38,7 @@ internal static class DailyRewardScreen
         var gift = Child(scene, card, "Gift", new Vector2(320, 320), new Vector2(0, 140));
         Image(gift, RewardArt.GiftBox, Color.White, raycast: false).PreserveAspect = true;
         var amount = Child(scene, card, "Amount", new Vector2(400, 110), new Vector2(0, -70));
-        Image(Child(scene, amount, "Coin", new Vector2(90, 90), new Vector2(-90, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
+        Image(Child(scene, amount, "Coin", new Vector2(90, 90), new Vector2(-105, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
         var rewardText = Label(Child(scene, amount, "Text", new Vector2(220, 110), new Vector2(60, 0)), "", 80, Ink, TextAlign.MiddleLeft);
         colors.Add(rewardText, Ink, InkDark);
 
