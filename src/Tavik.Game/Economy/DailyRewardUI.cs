@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Tavik.Engine;
+using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
@@ -100,6 +102,15 @@ public sealed class DailyRewardUI : Panel
             AnalyticsManager.Instance?.LogEvent("ADS_REWARD");
             AnalyticsManager.Instance?.LogEvent("DAILY_DOUBLEREWARD_" + rewardday.ToString(CultureInfo.InvariantCulture));
         });
+    }
+
+    /// <summary>Enter collects, as the collect button would.</summary>
+    protected override void Update()
+    {
+        if (!didClick && RewardCoins.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
+        {
+            Button_Collect();
+        }
     }
 
     public override void Deactive()

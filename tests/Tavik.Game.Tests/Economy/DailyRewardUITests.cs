@@ -136,8 +136,11 @@ public sealed class DailyRewardUITests : IDisposable
         Assert.Equal(shown ? 1 : 0, store.GetInt("COUNT_GET_RW"));
         if (shown)
         {
-            game.Tap(Card + "Button_Collect");
+            var coins = CoinManage.GetGem();
+            game.Press(Engine.Input.Key.Enter);
             game.Host.RunFor(2);
+            Assert.Equal(coins + 20, CoinManage.GetGem());
+            Assert.False(Daily.IsShown);
             WinAndMoveOn();
             Assert.False(Daily.IsShown);
             Assert.Equal(1, store.GetInt("COUNT_GET_RW"));

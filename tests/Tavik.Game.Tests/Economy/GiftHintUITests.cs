@@ -112,6 +112,14 @@ public sealed class GiftHintUITests : IDisposable
         Assert.Equal(1, HintProgress.Instance.currentLevelProgress);
         Assert.Equal("0%", bar.progressText.Content);
         Assert.False(bar.btnGiftBox[0].Interactable);
+
+        // Enter collects the gift; the win screen under it keeps the key until it is on top again.
+        game.Press(Engine.Input.Key.Enter);
+        game.Host.RunFor(2);
+        Assert.Equal(350, CoinManage.GetGem());
+        Assert.False(Gift.IsShown);
+        Assert.True(Screens.WinUI.Instance!.IsShown);
+        Assert.True(game.Board.isFinished);
     }
 
     [Fact]
