@@ -82,11 +82,6 @@ public sealed class WinUI : Panel
         btnHlw?.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
         Owner.SetAsLastSibling();
         Active();
-        // The bar shows the total before this win and fills to the new one once the screen is up.
-        if (HintProgress.Instance is { uiComponent: { } bar } track)
-        {
-            bar.UpdateProgress(track.currentProgress, 0.6f);
-        }
         ButtonAdsObj?.SetActive(false);
         if (PlayerPrefs.GetInt(AdsBtnEndGameKey, 0) == 1)
         {
@@ -106,6 +101,11 @@ public sealed class WinUI : Panel
             ButtonNext?.SetActive(true);
         }
         CheckShowCompliment();
+        // The bar shows the total before this win and fills to the new one once the screen is up.
+        if (HintProgress.Instance is { uiComponent: { } bar } track)
+        {
+            bar.UpdateProgress(track.currentProgress, 0.6f);
+        }
         Update_DarkMode(PrefInfo.isDarkMode());
     }
 
