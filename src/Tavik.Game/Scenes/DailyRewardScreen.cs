@@ -49,7 +49,7 @@ internal static class DailyRewardScreen
         var adsButton = Button(ads, ui.Button_Ads);
         // Used, the grey face says so; fading it as well would blur the amount on it.
         adsButton.DisabledAlpha = 1;
-        Image(Child(scene, ads, "Coin", new Vector2(70, 70), new Vector2(-80, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
+        Image(Child(scene, ads, "Coin", new Vector2(70, 70), new Vector2(-95, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
         ui.rewardAdsText = Label(Child(scene, ads, "Text", new Vector2(200, 110), new Vector2(50, 0)), "", 54, Color.White, TextAlign.MiddleLeft);
         GiftHintScreen.AdBadge(scene, ads);
         ui.adsBtn = ads.AddBehaviour(new AdsButton
