@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Tavik.Engine;
+using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -22,8 +25,8 @@ public sealed class DailyRewardUI : Panel
 
     public Text? rewardText;
     public Text? rewardAdsText;
-    /// <summary>The advertisement button; "unavailable" once a press has paid.</summary>
-    public Button? adsBtn;
+    /// <summary>The advertisement button; unavailable once a press has paid.</summary>
+    public AdsButton? adsBtn;
     public SceneObject? btnCollect;
     public RectTransform? giftTransform;
     /// <summary>Shows the 1-based day of the cycle, "{0}" in the text key "Daily/Day".</summary>
@@ -101,6 +104,15 @@ public sealed class DailyRewardUI : Panel
         });
     }
 
+    /// <summary>Enter collects, as the collect button would.</summary>
+    protected override void Update()
+    {
+        if (!didClick && RewardCoins.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
+        {
+            Button_Collect();
+        }
+    }
+
     public override void Deactive()
     {
         base.Deactive();
@@ -111,10 +123,7 @@ public sealed class DailyRewardUI : Panel
     {
         GameSounds.PlaySFX("coinReward", 1, 0);
         RewardCoins.Fly(giftTransform?.WorldPosition ?? Rect.WorldPosition, amount);
-        if (adsBtn != null)
-        {
-            adsBtn.Interactable = false;
-        }
+        adsBtn?.SetUnavailable();
         btnCollect?.SetActive(false);
         StartCoroutine(CloseAfter());
     }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Tavik.Engine;
+using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
@@ -164,6 +166,15 @@ public sealed class GiftHintUI : Panel
             AnalyticsManager.Instance?.LogEvent("ADS_REWARD");
             AnalyticsManager.Instance?.LogEvent("PROGRESS_DOUBLEREWARD_" + reward.ToString(CultureInfo.InvariantCulture));
         });
+    }
+
+    /// <summary>Enter collects, as the collect button would.</summary>
+    protected override void Update()
+    {
+        if (!didClick && RewardCoins.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
+        {
+            Button_Collect();
+        }
     }
 
     public override void Deactive()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Economy;
 
@@ -14,6 +15,25 @@ public static class RewardCoins
             counter.Active();
             counter.Owner.SetAsLastSibling();
         }
+    }
+
+    /// <summary>True when <paramref name="popup"/> is shown and only the coin counter (or a panel on its way out) lies over it.</summary>
+    public static bool IsOnTop(Panel popup)
+    {
+        if (!popup.IsShown || popup.Owner.Parent is not { } parent)
+        {
+            return popup.IsShown;
+        }
+        var siblings = parent.Children;
+        for (var i = popup.Owner.SiblingIndex + 1; i < siblings.Count; i++)
+        {
+            var above = siblings[i];
+            if (above.ActiveSelf && above.GetBehaviour<Panel>() is { } panel && panel is not CoinUI && !PanelStack.IsClosing(above))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

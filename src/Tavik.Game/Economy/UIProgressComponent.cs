@@ -71,23 +71,27 @@ public sealed class UIProgressComponent : Panel
     {
         newFill = float.IsFinite(newFill) ? Math.Clamp(newFill, 0, 100) : 0;
         var target = newFill / 100;
-        if (progressFillImg == null || target == progressFillImg.FillAmount)
+        if (progressFillImg == null)
         {
             yield break;
         }
-        while (delaySeconds > 0)
+        // A bar already at the target does not move, but a full box still starts to bounce.
+        if (target != progressFillImg.FillAmount)
         {
-            yield return new WaitForEndOfFrame();
-            delaySeconds -= Runtime.Clock.DeltaTime;
-        }
-        var timer = 0f;
-        while (timer < fillChangeTime)
-        {
-            // Each frame starts from the value reached, so the bar eases out.
-            progressFillImg.FillAmount = float.Lerp(progressFillImg.FillAmount, target, timer / fillChangeTime);
-            SetText(progressFillImg.FillAmount * 100);
-            timer += Runtime.Clock.DeltaTime;
-            yield return new WaitForEndOfFrame();
+            while (delaySeconds > 0)
+            {
+                yield return new WaitForEndOfFrame();
+                delaySeconds -= Runtime.Clock.DeltaTime;
+            }
+            var timer = 0f;
+            while (timer < fillChangeTime)
+            {
+                // Each frame starts from the value reached, so the bar eases out.
+                progressFillImg.FillAmount = float.Lerp(progressFillImg.FillAmount, target, timer / fillChangeTime);
+                SetText(progressFillImg.FillAmount * 100);
+                timer += Runtime.Clock.DeltaTime;
+                yield return new WaitForEndOfFrame();
+            }
         }
         progressFillImg.FillAmount = target;
         SetText(newFill);

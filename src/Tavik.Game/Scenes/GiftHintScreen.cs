@@ -32,7 +32,7 @@ internal static class GiftHintScreen
         var normal = Child(scene, card, "GiftBoxNormal", new Vector2(360, 360), new Vector2(0, 150));
         Image(normal, RewardArt.GiftBox, Color.White, raycast: false).PreserveAspect = true;
         var amount = Child(scene, normal, "Amount", new Vector2(400, 110), new Vector2(0, -250));
-        Image(Child(scene, amount, "Coin", new Vector2(90, 90), new Vector2(-90, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
+        Image(Child(scene, amount, "Coin", new Vector2(90, 90), new Vector2(-105, 0)), EffectArt.Coin, Color.White, raycast: false).PreserveAspect = true;
         var giftText = Label(Child(scene, amount, "Text", new Vector2(220, 110), new Vector2(60, 0)), GiftHintUI.text1, 80, Ink, TextAlign.MiddleLeft);
         colors.Add(giftText, Ink, InkDark);
 

@@ -19,17 +19,16 @@ internal static class ProgressGiftBar
     {
         var obj = Child(scene, parent, "ProgressGift", Size, position);
         var colors = obj.AddBehaviour<ModeColors>();
-        var trackObj = Child(scene, obj, "Track", new Vector2(600, 56), new Vector2(-70, 0));
-        var track = Image(trackObj, new RoundedRectSprite { Fill = Color.White, Radius = 28 }, Row, raycast: false);
+        var trackObj = Child(scene, obj, "Track", new Vector2(600, 50), new Vector2(-70, 22));
+        var track = Image(trackObj, new RoundedRectSprite { Fill = Color.White, Radius = 25 }, Row, raycast: false);
         colors.Add(track, Color.Hex("#E4E7EB"), RowDark);
         var fillObj = scene.Create("Fill", trackObj);
         fillObj.Rect.Stretch();
-        var fill = Image(fillObj, new RoundedRectSprite { Fill = Color.White, Radius = 28 }, Gold, raycast: false);
+        var fill = Image(fillObj, new RoundedRectSprite { Fill = Color.White, Radius = 25 }, Gold, raycast: false);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var textObj = scene.Create("Text", trackObj);
-        textObj.Rect.Stretch();
-        var percent = Label(textObj, "0%", 40, Ink);
+        // Under the track rather than on it: no colour reads on both the gold fill and the empty track at night.
+        var percent = Label(Child(scene, obj, "Text", new Vector2(600, 56), new Vector2(-70, -40)), "0%", 40, Ink);
         colors.Add(percent, Ink, InkDark);
 
         var boxObj = Child(scene, obj, "GiftBox", new Vector2(140, 140), new Vector2(Size.X / 2 - 70, 6));

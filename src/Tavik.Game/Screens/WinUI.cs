@@ -104,6 +104,11 @@ public sealed class WinUI : Panel
             ButtonNext?.SetActive(true);
         }
         CheckShowCompliment();
+        // The bar shows the total before this win and fills to the new one once the screen is up.
+        if (HintProgress.Instance is { uiComponent: { } bar } track)
+        {
+            bar.UpdateProgress(track.currentProgress, 0.6f);
+        }
         Update_DarkMode(PrefInfo.isDarkMode());
         if (Event_HLW_Controller.Instance is { } seasonal && Tavik_WordController.Instance is { } board)
         {

@@ -58,7 +58,8 @@ public sealed class DailyRewardUITests : IDisposable
         Daily.Button_Collect();
         Daily.Button_Ads();
         Assert.False(Daily.btnCollect!.ActiveSelf);
-        Assert.False(Daily.adsBtn!.Interactable);
+        Assert.False(Daily.adsBtn!.IsAvailable);
+        Assert.False(Daily.adsBtn.thisButton!.Interactable);
         Assert.Equal(200, CoinManage.GetGem());
 
         game.Host.RunFor(1.5f);
@@ -96,7 +97,7 @@ public sealed class DailyRewardUITests : IDisposable
         game.Host.RunFor(1f);
         Assert.Equal(200, CoinManage.GetGem());
         Assert.True(Daily.IsShown);
-        Assert.True(Daily.adsBtn!.Interactable);
+        Assert.True(Daily.adsBtn!.IsAvailable);
         Assert.True(Daily.btnCollect!.ActiveSelf);
 
         game.Tap(Card + "Button_Collect");
@@ -135,8 +136,11 @@ public sealed class DailyRewardUITests : IDisposable
         Assert.Equal(shown ? 1 : 0, store.GetInt("COUNT_GET_RW"));
         if (shown)
         {
-            game.Tap(Card + "Button_Collect");
+            var coins = CoinManage.GetGem();
+            game.Press(Engine.Input.Key.Enter);
             game.Host.RunFor(2);
+            Assert.Equal(coins + 20, CoinManage.GetGem());
+            Assert.False(Daily.IsShown);
             WinAndMoveOn();
             Assert.False(Daily.IsShown);
             Assert.Equal(1, store.GetInt("COUNT_GET_RW"));

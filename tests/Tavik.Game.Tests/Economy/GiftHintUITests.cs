@@ -79,6 +79,50 @@ public sealed class GiftHintUITests : IDisposable
     }
 
     [Fact]
+    public void The_win_screen_fills_the_bar_after_it_opens_and_its_full_box_opens_the_gift()
+    {
+        using var game = new GameSceneHost();
+        var bar = HintProgress.Instance!.uiComponent!;
+        Assert.Equal("Game/Panels/WinUI/Panel/HintProgress/ProgressGift", bar.Owner.Path);
+
+        void Win()
+        {
+            game.Guess(game.Board.currentWord.ToLowerInvariant());
+            game.Host.RunUntil(() => game.Board.isFinished && Screens.WinUI.Instance!.IsShown, 200);
+        }
+
+        Win();
+        game.Host.RunFor(0.5f);
+        Assert.Equal("0%", bar.progressText!.Content);
+        game.Host.RunFor(1.2f);
+        Assert.Equal("50%", bar.progressText.Content);
+        Assert.False(bar.btnGiftBox[0].Interactable);
+
+        game.Board.services!.CloseEndScreens();
+        game.Board.NextLevel();
+        game.Host.RunFrames(3);
+        Win();
+        game.Host.RunFor(1.7f);
+        Assert.Equal("100%", bar.progressText.Content);
+        Assert.Equal("loop", bar.giftBoxAnimator!.CurrentState);
+
+        game.Tap("Game/Panels/WinUI/Panel/HintProgress/ProgressGift/GiftBox");
+        Assert.True(Gift.IsShown);
+        Assert.Equal(0, HintProgress.Instance.GetProgressValue());
+        Assert.Equal(1, HintProgress.Instance.currentLevelProgress);
+        Assert.Equal("0%", bar.progressText.Content);
+        Assert.False(bar.btnGiftBox[0].Interactable);
+
+        // Enter collects the gift; the win screen under it keeps the key until it is on top again.
+        game.Press(Engine.Input.Key.Enter);
+        game.Host.RunFor(2);
+        Assert.Equal(350, CoinManage.GetGem());
+        Assert.False(Gift.IsShown);
+        Assert.True(Screens.WinUI.Instance!.IsShown);
+        Assert.True(game.Board.isFinished);
+    }
+
+    [Fact]
     public void A_paid_advertisement_doubles_the_gift_and_the_collect_button_then_pays_nothing_more()
     {
         using var game = new GameSceneHost();

@@ -88,6 +88,19 @@ public sealed class ProgressBarTests : IDisposable
         Assert.Equal("loop", bar.giftBoxAnimator!.CurrentState);
     }
 
+    [Theory]
+    [InlineData(100, "loop", true)]
+    [InlineData(0, "idle", false)]
+    public void A_bar_already_at_its_target_stays_put_and_only_a_full_box_bounces(float total, string state, bool claimable)
+    {
+        bar.SetProgressFill(total);
+        bar.UpdateProgress(total, 0.6f);
+        host.RunFor(1);
+        Assert.Equal(total / 100, bar.progressFillImg!.FillAmount);
+        Assert.Equal(state, bar.giftBoxAnimator!.CurrentState);
+        Assert.Equal(claimable, Claimable);
+    }
+
     [Fact]
     public void The_box_opens_nothing_until_the_track_is_complete()
     {
