@@ -101,6 +101,20 @@ public sealed class SeasonalEventSceneTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_to_the_window_checks_the_end_again()
+    {
+        using var game = Game(Remote(1), BeforeEnd, play: false);
+        Assert.True(Controller.IsHlwAvailable);
+
+        clock.Now = new DateTime(2027, 2, 2, 0, 0, 0, DateTimeKind.Local);
+        game.Host.ReportFocus(false);
+        game.Host.ReportFocus(true);
+        game.Host.RunUntil(() => !Controller.isChecking, 600);
+
+        Assert.False(Controller.IsHlwAvailable);
+    }
+
+    [Fact]
     public void Pumpkins_by_winning_row_fly_into_the_win_screen_s_button_after_the_first_finished_level()
     {
         using var game = Game(Remote(1), BeforeEnd);
