@@ -7,13 +7,14 @@ namespace Tavik.Game.Board;
 public sealed partial class Tavik_WordController : IStateDump
 {
     /// <summary>
-    /// Rows (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states and,
+    /// The rows shown (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states and,
     /// in test mode only, the answer.
     /// </summary>
     public IReadOnlyDictionary<string, object?> DumpState()
     {
         var length = GameController.Instance?.currentLengthModeNormal ?? 5;
-        var rows = listRows.Take(Math.Max(words.Count, 6)).Select(row => new Dictionary<string, object?>
+        // The rows on the board: rows granted in an earlier level stay hidden until a revive needs them again.
+        var rows = listRows.Take(Math.Max(words.Count, 6)).Where(row => row.Owner.ActiveSelf).Select(row => new Dictionary<string, object?>
         {
             ["letters"] = string.Concat(row.wordBox.Take(length).Select(b => b.Letter)),
             ["results"] = row.wordBox.Take(length).Select(TileResult).ToArray(),

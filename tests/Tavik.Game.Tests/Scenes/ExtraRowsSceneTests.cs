@@ -34,6 +34,8 @@ public sealed class ExtraRowsSceneTests : IDisposable
         return wrong;
     }
 
+    private static int DumpedRows(Tavik_WordController board) => ((System.Collections.ICollection)board.DumpState()["rows"]!).Count;
+
     private static string Letters(Tavik_Row row) => string.Concat(row.wordBox.Select(b => b.Letter)).Trim();
 
     /// <summary>The row is drawn whole inside the board's view.</summary>
@@ -151,6 +153,7 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal(0, board.scrollView!.Offset);
         Assert.False(board.scrollView.Vertical);
         Assert.Empty(Saved().listGuessed);
+        Assert.Equal(6, DumpedRows(board));
 
         var offer = HeldReviveOffer.Hold(board);
         UseUpRows(game, offer);
@@ -160,6 +163,7 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal("", Letters(board.listRows[6]));
         Assert.All(board.listRows[6].wordBox.Take(5), b => Assert.Equal(LetterState.Free, b.state));
         AssertInView(board, 6);
+        Assert.Equal(7, DumpedRows(board));
     }
 
     /// <summary>A saved game of <paramref name="mode"/> letters with every row but the last granted one used.</summary>
