@@ -7,7 +7,7 @@ namespace Tavik.Game.Board;
 public sealed partial class Tavik_WordController : IStateDump
 {
     /// <summary>
-    /// The rows shown (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states and,
+    /// Rows (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states and,
     /// in test mode only, the answer.
     /// </summary>
     public IReadOnlyDictionary<string, object?> DumpState()
