@@ -294,10 +294,12 @@ public sealed class ExtraRowsSceneTests : IDisposable
         AssertInView(board, 6);
     }
 
-    [Fact]
-    public void A_game_restored_with_every_row_used_offers_the_revive_again_and_the_granted_row_follows_the_last()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_game_restored_with_every_row_used_offers_the_revive_again_and_the_granted_row_follows_the_last(int used)
     {
-        var wrong = Valid.Where(w => w != "CRANE").Take(6).ToList();
+        var wrong = Valid.Where(w => w != "CRANE").Take(used).ToList();
         PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), new()
         {
             level = 0,
@@ -311,16 +313,17 @@ public sealed class ExtraRowsSceneTests : IDisposable
         game.Host.RunUntil(() => offer.IsOpen, 200);
         game.Type("ab");
         Assert.Equal(wrong, board.words);
+        AssertInView(board, used - 1);
 
         board.Revive();
         game.Host.RunFor(0.5f);
-        Assert.Equal(6, board.currentRowIndex);
+        Assert.Equal(used, board.currentRowIndex);
         Assert.Equal([.. wrong, ""], Saved().listGuessed);
-        AssertInView(board, 6);
+        AssertInView(board, used);
         game.Guess("crane");
         game.Host.RunUntil(() => board.isFinished, 120);
-        Assert.Equal((1, 6), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
-        Assert.Equal(wrong, board.words.Take(6));
+        Assert.Equal((1, used), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
+        Assert.Equal(wrong, board.words.Take(used));
     }
 
     [Fact]
