@@ -144,6 +144,8 @@ public sealed partial class Tavik_WordController
         if (MathF.Abs(scrollView.Offset - t) < ScrollThreshold())
         {
             GameLog.Log("New Position of content: BREAK");
+            // Already there; rows that do not all fit in the view stay within reach all the same.
+            SetVerticalScrolling(scrollView.MaxOffset > 0 || scrollView.Vertical);
             return;
         }
         SlideTo(scrollView, content, t).Forget();
