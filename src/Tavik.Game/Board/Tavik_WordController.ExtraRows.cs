@@ -98,11 +98,14 @@ public sealed partial class Tavik_WordController
         ScrollNextFrame().Forget();
     }
 
-    private async Task ScrollNextFrame()
+    private async Task ScrollNextFrame(int? row = null)
     {
         await Frames.NextFrame(cancellationTokenSource.Token);
-        ScrollDownToCurrentRow();
+        ScrollDownToRow(row ?? currentRowIndex);
     }
+
+    /// <summary>A restored board whose rows are all used: its last row is shown while the revive is offered again.</summary>
+    private void ShowLastUsedRow() => ScrollNextFrame(words.Count - 1).Forget();
 
     /// <summary>Scrolling off, the rows' top in view.</summary>
     public void SetupScrollView()
@@ -125,9 +128,10 @@ public sealed partial class Tavik_WordController
     /// bottom of the view. Returns at once; the slide takes <see cref="ScrollSeconds"/>. A call while the view is
     /// already there does nothing, so that every key press may ask.
     /// </summary>
-    public void ScrollDownToCurrentRow()
+    public void ScrollDownToCurrentRow() => ScrollDownToRow(currentRowIndex);
+
+    private void ScrollDownToRow(int r)
     {
-        var r = currentRowIndex;
         if (r < BaseRows || scrollView is not { Content: { } content })
         {
             return;
@@ -140,6 +144,8 @@ public sealed partial class Tavik_WordController
         if (MathF.Abs(scrollView.Offset - t) < ScrollThreshold())
         {
             GameLog.Log("New Position of content: BREAK");
+            // Already there; rows that do not all fit in the view stay within reach all the same.
+            SetVerticalScrolling(scrollView.MaxOffset > 0 || scrollView.Vertical);
             return;
         }
         SlideTo(scrollView, content, t).Forget();

@@ -475,6 +475,7 @@ public sealed partial class Tavik_WordController : Behaviour
             // pointing at the row a revive would add, as it does when the last row has just been used.
             currentRowIndex = words.Count;
             state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
+            ShowLastUsedRow();
             await scoring;
             if (state == level && isCheckingWordLose)
             {

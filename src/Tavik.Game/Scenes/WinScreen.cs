@@ -32,8 +32,8 @@ internal static class WinScreen
             winDarkModeSprite = DarkPanel,
             loseDayModeSprite = DayPanel,
             loseDarkModeSprite = DarkPanel,
-            winSpriteAssetNormal = [HeadlineStar(Green)],
-            winSpriteAssetNewColor = [HeadlineStar(Accent[1])],
+            winSpriteAssetNormal = [HeadlineStar(Green, Color.Hex("#5FA55A"))],
+            winSpriteAssetNewColor = [HeadlineStar(Accent[1], Color.Hex("#E0843A"))],
         };
         var (root, card) = EndCard(scene, panels, "WinUI", new Vector2(900, 1000));
         win.winPanelImage = card.GetBehaviour<Image>();
@@ -145,7 +145,9 @@ internal static class WinScreen
         Star.Draw(g, new RectF(c.X - inner, c.Y - inner, 2 * inner, 2 * inner), Gold.WithAlpha(tint.A), unit);
     }
 
-    private static Sprite HeadlineStar(Color color) => new IconSprite((r, rect, tint, unit) => Star.Draw(r, rect, color.WithAlpha(tint.A), unit));
+    /// <summary>The headline's star in the theme's accent, lighter on the dark panel.</summary>
+    private static Sprite HeadlineStar(Color day, Color night) => new IconSprite((r, rect, tint, unit) =>
+        Star.Draw(r, rect, (State.PrefInfo.isDarkMode() ? night : day).WithAlpha(tint.A), unit));
 
     /// <summary>A play sign in a ring: watch a video.</summary>
     private static void DrawPlay(IRenderer g, RectF r, Color tint, float unit)

@@ -34,6 +34,8 @@ public sealed class ExtraRowsSceneTests : IDisposable
         return wrong;
     }
 
+    private static int DumpedRows(Tavik_WordController board) => ((System.Collections.ICollection)board.DumpState()["rows"]!).Count;
+
     private static string Letters(Tavik_Row row) => string.Concat(row.wordBox.Select(b => b.Letter)).Trim();
 
     /// <summary>The row is drawn whole inside the board's view.</summary>
@@ -151,6 +153,7 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal(0, board.scrollView!.Offset);
         Assert.False(board.scrollView.Vertical);
         Assert.Empty(Saved().listGuessed);
+        Assert.Equal(6, DumpedRows(board));
 
         var offer = HeldReviveOffer.Hold(board);
         UseUpRows(game, offer);
@@ -160,6 +163,7 @@ public sealed class ExtraRowsSceneTests : IDisposable
         Assert.Equal("", Letters(board.listRows[6]));
         Assert.All(board.listRows[6].wordBox.Take(5), b => Assert.Equal(LetterState.Free, b.state));
         AssertInView(board, 6);
+        Assert.Equal(7, DumpedRows(board));
     }
 
     /// <summary>A saved game of <paramref name="mode"/> letters with every row but the last granted one used.</summary>
@@ -290,10 +294,12 @@ public sealed class ExtraRowsSceneTests : IDisposable
         AssertInView(board, 6);
     }
 
-    [Fact]
-    public void A_game_restored_with_every_row_used_offers_the_revive_again_and_the_granted_row_follows_the_last()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_game_restored_with_every_row_used_offers_the_revive_again_and_the_granted_row_follows_the_last(int used)
     {
-        var wrong = Valid.Where(w => w != "CRANE").Take(6).ToList();
+        var wrong = Valid.Where(w => w != "CRANE").Take(used).ToList();
         PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), new()
         {
             level = 0,
@@ -307,16 +313,17 @@ public sealed class ExtraRowsSceneTests : IDisposable
         game.Host.RunUntil(() => offer.IsOpen, 200);
         game.Type("ab");
         Assert.Equal(wrong, board.words);
+        AssertInView(board, used - 1);
 
         board.Revive();
         game.Host.RunFor(0.5f);
-        Assert.Equal(6, board.currentRowIndex);
+        Assert.Equal(used, board.currentRowIndex);
         Assert.Equal([.. wrong, ""], Saved().listGuessed);
-        AssertInView(board, 6);
+        AssertInView(board, used);
         game.Guess("crane");
         game.Host.RunUntil(() => board.isFinished, 120);
-        Assert.Equal((1, 6), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
-        Assert.Equal(wrong, board.words.Take(6));
+        Assert.Equal((1, used), (StatisticController.Instance!.stat.WinR6, board.lastWinRow));
+        Assert.Equal(wrong, board.words.Take(used));
     }
 
     [Fact]
