@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tavik.Engine;
+using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
@@ -135,6 +137,15 @@ public sealed class Event_HLW_UI : Panel
         if (IsShown)
         {
             CloseBy(click: false);
+        }
+    }
+
+    /// <summary>Enter plays on, as the play button would.</summary>
+    protected override void Update()
+    {
+        if (canClick && PanelStack.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
+        {
+            Button_Play();
         }
     }
 

@@ -346,7 +346,8 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.False(Screen.objectTextPlayNormal!.ActiveSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.TutKey, 0));
 
-        game.Tap("Game/Panels/Event_HLW_UI/Panel/ButtonPlay");
+        // Enter plays on, as the play button does.
+        game.Press(Engine.Input.Key.Enter);
         game.Host.RunFor(0.5f);
         Assert.False(Screen.IsShown);
         Assert.True(Screen.tutUINext!.ActiveSelf);
