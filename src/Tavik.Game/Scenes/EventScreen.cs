@@ -221,9 +221,10 @@ internal static class EventScreen
     /// <summary>The tip over the board after the introduction: how pumpkins are earned.</summary>
     private static SceneObject Tip(Scene scene, SceneObject panels)
     {
-        var tip = Child(scene, panels, "EventTip", new Vector2(900, 90), new Vector2(0, 800), new Vector2(0.5f, 0));
+        // Between the board and the submit button, where the board's own notices go.
+        var tip = Child(scene, panels, "EventTip", new Vector2(900, 80), new Vector2(0, 695), new Vector2(0.5f, 0));
         Image(tip, new RoundedRectSprite { Fill = Color.White, Radius = 45, ShadowDepth = 5 }, EventArt.Night, raycast: false);
-        var text = Localized(Child(scene, tip, "Text", new Vector2(860, 76), Vector2.Zero), "Event/Tip", 38, Color.White);
+        var text = Localized(Child(scene, tip, "Text", new Vector2(860, 70), Vector2.Zero), "Event/Tip", 36, Color.White);
         text.Sprites = [EffectArt.Pumpkin];
         tip.AddBehaviour(new FlashNotice { seconds = 4f });
         tip.SetActive(false);
