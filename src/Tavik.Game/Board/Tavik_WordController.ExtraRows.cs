@@ -27,6 +27,9 @@ public sealed partial class Tavik_WordController
     /// </summary>
     public Func<int, Tavik_Row>? rowFactory;
 
+    // Counts slides and resets: only the latest slide may switch scrolling back on when it ends.
+    private int scrollGeneration;
+
     /// <summary>
     /// The revive offer paid out: the level goes on with one more row, made current and saved as an empty guess so
     /// that it survives a restart. Nothing unless the offer is pending.
@@ -95,15 +98,19 @@ public sealed partial class Tavik_WordController
         ScrollNextFrame().Forget();
     }
 
-    private async Task ScrollNextFrame()
+    private async Task ScrollNextFrame(int? row = null)
     {
         await Frames.NextFrame(cancellationTokenSource.Token);
-        ScrollDownToCurrentRow();
+        ScrollDownToRow(row ?? currentRowIndex);
     }
+
+    /// <summary>A restored board whose rows are all used: its last row is shown while the revive is offered again.</summary>
+    private void ShowLastUsedRow() => ScrollNextFrame(words.Count - 1).Forget();
 
     /// <summary>Scrolling off, the rows' top in view.</summary>
     public void SetupScrollView()
     {
+        scrollGeneration++;
         SetVerticalScrolling(false);
         if (scrollView is { Content: { } content })
         {
@@ -121,9 +128,10 @@ public sealed partial class Tavik_WordController
     /// bottom of the view. Returns at once; the slide takes <see cref="ScrollSeconds"/>. A call while the view is
     /// already there does nothing, so that every key press may ask.
     /// </summary>
-    public void ScrollDownToCurrentRow()
+    public void ScrollDownToCurrentRow() => ScrollDownToRow(currentRowIndex);
+
+    private void ScrollDownToRow(int r)
     {
-        var r = currentRowIndex;
         if (r < BaseRows || scrollView is not { Content: { } content })
         {
             return;
@@ -136,6 +144,8 @@ public sealed partial class Tavik_WordController
         if (MathF.Abs(scrollView.Offset - t) < ScrollThreshold())
         {
             GameLog.Log("New Position of content: BREAK");
+            // Already there; rows that do not all fit in the view stay within reach all the same.
+            SetVerticalScrolling(scrollView.MaxOffset > 0 || scrollView.Vertical);
             return;
         }
         SlideTo(scrollView, content, t).Forget();
@@ -158,11 +168,16 @@ public sealed partial class Tavik_WordController
 
     private async Task SlideTo(ScrollView view, Engine.Scenes.SceneObject content, float target)
     {
+        var generation = ++scrollGeneration;
         view.MovementType = MovementType.Clamped;
         view.StopMovement();
         content.Rect.DOKill();
         content.Rect.DOAnchorPosY(target, ScrollSeconds);
         await Frames.Delay((int)(ScrollSeconds * 1000), cancellationTokenSource.Token);
+        if (generation != scrollGeneration)
+        {
+            return;
+        }
         view.MovementType = MovementType.Elastic;
         SetVerticalScrolling(true);
     }

@@ -326,6 +326,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
         {
             LayOutRows(modes.currentLengthModeNormal);
+            ScrollDownToCurrentRow();
         }
     }
 
@@ -470,6 +471,7 @@ public sealed partial class Tavik_WordController : Behaviour
             // pointing at the row a revive would add, as it does when the last row has just been used.
             currentRowIndex = words.Count;
             state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
+            ShowLastUsedRow();
             await scoring;
             if (state == level && isCheckingWordLose)
             {

@@ -38,8 +38,6 @@ public static class GameScene
     public static readonly Color LightBackground = Color.Hex("#F6F7F9");
     public static readonly Color DarkBackground = Color.Hex("#121316");
     public static readonly Color DarkBackgroundSecondPack = Color.Hex("#0F1624");
-    /// <summary>The answer on the dark end-of-level card: the accent green lightened to read on it.</summary>
-    public static readonly Color AnswerGreenDark = Color.Hex("#5FA55A");
 
     /// <summary>Colour pack 0: green, amber, slate; each dark enough for white letters (4.5:1).</summary>
     public static readonly ColorPack ClassicPack = new(UiKit.TileGreen, UiKit.TileGrey, Color.Hex("#3A3A3C"), UiKit.TileAmber);

@@ -32,22 +32,23 @@ internal static class WinScreen
             winDarkModeSprite = DarkPanel,
             loseDayModeSprite = DayPanel,
             loseDarkModeSprite = DarkPanel,
-            winSpriteAssetNormal = [HeadlineStar(Green)],
-            winSpriteAssetNewColor = [HeadlineStar(Accent[1])],
+            winSpriteAssetNormal = [HeadlineStar(Green, Color.Hex("#5FA55A"))],
+            winSpriteAssetNewColor = [HeadlineStar(Accent[1], Color.Hex("#E0843A"))],
         };
-        var (root, card) = EndCard(scene, panels, "WinUI", new Vector2(900, 980));
+        var (root, card) = EndCard(scene, panels, "WinUI", new Vector2(900, 1000));
         win.winPanelImage = card.GetBehaviour<Image>();
-        var headline = Label(Child(scene, card, "CountGameWin", new Vector2(820, 230), new Vector2(0, 330)), "", 81);
+        Image(Child(scene, card, "Trophy", new Vector2(190, 190), new Vector2(0, 350)), new IconSprite(DrawTrophy), Color.White, raycast: false);
+        var headline = Label(Child(scene, card, "CountGameWin", new Vector2(820, 150), new Vector2(0, 190)), "", 81);
         headline.Sprites = win.winSpriteAssetNormal;
         win.countGameWinTMP = headline;
         win.allText.Add(headline);
         // The progress-gift bar is mounted here; the rows below start under its room.
-        win.progressPlace = Child(scene, card, "HintProgress", new Vector2(760, 150), new Vector2(0, 140));
+        win.progressPlace = Child(scene, card, "HintProgress", new Vector2(760, 150), new Vector2(0, 35));
         ProgressGiftBar.Build(scene, win.progressPlace, Vector2.Zero);
-        var line = Child(scene, card, "LineStatistic", new Vector2(760, 4), new Vector2(0, 40));
+        var line = Child(scene, card, "LineStatistic", new Vector2(760, 4), new Vector2(0, -60));
         win.lineStatisticImage = Image(line, new RoundedRectSprite { Fill = Color.White, Radius = 2 }, Color.Black, raycast: false);
 
-        var (next, small, smallText, adsObj, ads) = NextButtons(scene, card, win.Button_Next, win.Button_Ads, new Vector2(0, -110));
+        var (next, small, smallText, adsObj, ads) = NextButtons(scene, card, win.Button_Next, win.Button_Ads, new Vector2(0, -170));
         win.ButtonNext = next;
         win.ButtonNextSmall = small;
         win.btnNextSmallText = smallText;
@@ -55,7 +56,7 @@ internal static class WinScreen
         win.btnAds = ads;
 
         var colors = root.GetRequired<ModeColors>();
-        var share = PillButton(scene, card, "ShareButton", "Common/Share", Row, Ink, new Vector2(380, 110), new Vector2(0, -290), win.Button_Share);
+        var share = PillButton(scene, card, "ShareButton", "Common/Share", Row, Ink, new Vector2(380, 110), new Vector2(0, -340), win.Button_Share);
         colors.Add(share.Owner.GetRequired<Image>(), Row, RowDark).Add(share.Owner.Children[0].GetRequired<Text>(), Ink, InkDark);
         win.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -410));
         win.btnHlw = EventButtonPlace(scene, card);
@@ -95,7 +96,7 @@ internal static class WinScreen
         var button = Button(adsObj, ads);
         var offer = Child(scene, adsObj, "Available", new Vector2(520, 130), Vector2.Zero);
         Image(Child(scene, offer, "Icon", new Vector2(72, 72), new Vector2(-205, 0)), new IconSprite(DrawPlay), Color.White, raycast: false);
-        var offerText = Localized(Child(scene, offer, "Text", new Vector2(390, 110), new Vector2(35, 0)), "Lose/HintAd", 36, Color.White);
+        var offerText = Localized(Child(scene, offer, "Text", new Vector2(390, 110), new Vector2(35, 0)), "Lose/HintAd", 40, Color.White);
         offerText.Wrap = true;
         var used = Child(scene, adsObj, "Unavailable", new Vector2(520, 130), Vector2.Zero);
         Localized(Child(scene, used, "Text", new Vector2(460, 110), Vector2.Zero), "Win/HintTaken", 44, Ink);
@@ -128,7 +129,25 @@ internal static class WinScreen
         return place;
     }
 
-    private static Sprite HeadlineStar(Color color) => new IconSprite((r, rect, tint, unit) => Star.Draw(r, rect, color.WithAlpha(tint.A), unit));
+    /// <summary>A gold star in a pale ring of rays: the level is won.</summary>
+    private static void DrawTrophy(IRenderer g, RectF r, Color tint, float unit)
+    {
+        var c = r.Center;
+        var radius = MathF.Min(r.Width, r.Height) / 2;
+        g.FillCircle(c, radius, Gold.WithAlpha(0.18f * tint.A));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            g.DrawLine(c + dir * radius * 0.72f, c + dir * radius * 0.95f, MathF.Max(2, 6 * unit), Gold.WithAlpha(0.7f * tint.A));
+        }
+        var inner = radius * 0.62f;
+        Star.Draw(g, new RectF(c.X - inner, c.Y - inner, 2 * inner, 2 * inner), Gold.WithAlpha(tint.A), unit);
+    }
+
+    /// <summary>The headline's star in the theme's accent, lighter on the dark panel.</summary>
+    private static Sprite HeadlineStar(Color day, Color night) => new IconSprite((r, rect, tint, unit) =>
+        Star.Draw(r, rect, (State.PrefInfo.isDarkMode() ? night : day).WithAlpha(tint.A), unit));
 
     /// <summary>A play sign in a ring: watch a video.</summary>
     private static void DrawPlay(IRenderer g, RectF r, Color tint, float unit)

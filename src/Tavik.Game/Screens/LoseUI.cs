@@ -66,7 +66,6 @@ public sealed class LoseUI : Panel
             var known = Tavik_WordController.Instance?.totalCorrectCharacterCollected ?? 0;
             complimentText.Content = Localizer.Get(ComplimentKey(known)).ToUpperInvariant();
         }
-        Owner.SetAsLastSibling();
         Active();
         var dark = PrefInfo.isDarkMode();
         Update_DarkMode(dark);

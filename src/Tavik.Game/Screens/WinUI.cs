@@ -80,7 +80,6 @@ public sealed class WinUI : Panel
         }
         SetHeadline();
         btnHlw?.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
-        Owner.SetAsLastSibling();
         Active();
         ButtonAdsObj?.SetActive(false);
         if (PlayerPrefs.GetInt(AdsBtnEndGameKey, 0) == 1)

@@ -10,9 +10,14 @@ namespace Tavik.Game.Tests.Scenes;
 public class HeldReviveOffer : DispatchProxy
 {
     private IBoardServices? inner;
+    private Tavik_WordController? board;
+    private (LevelState Level, int Row)? offered;
 
     /// <summary>How many times the board offered a revive.</summary>
     public int Offers { get; private set; }
+
+    /// <summary>The offer is on screen: made for the guess that is deciding the level now.</summary>
+    public bool IsOpen => board is { isCheckingWordLose: true } b && offered == (b.Level, b.Level.DecidingRow);
 
     /// <summary>Puts the held offer between <paramref name="board"/> and its services.</summary>
     public static HeldReviveOffer Hold(Tavik_WordController board)
@@ -20,6 +25,7 @@ public class HeldReviveOffer : DispatchProxy
         var proxy = Create<IBoardServices, HeldReviveOffer>();
         var held = (HeldReviveOffer)(object)proxy;
         held.inner = board.services;
+        held.board = board;
         board.services = proxy;
         return held;
     }
@@ -29,6 +35,7 @@ public class HeldReviveOffer : DispatchProxy
         if (targetMethod!.Name == nameof(IBoardServices.ShowRevivePopup))
         {
             Offers++;
+            offered = (board!.Level, board.Level.DecidingRow);
             return null;
         }
         try

@@ -68,7 +68,7 @@ public sealed class LevelFlowTests : IDisposable
             new Outcome(1, 1, 1, 1, "Level 2", true)
         },
         {
-            "the win's Enter pressed again during the flip and on the end card",
+            "the win's Enter pressed again during the flip and on the end screen",
             "answer crane\ntype crane\npress Enter\npress Enter\nwait 300 ms\npress Enter\nwait 3 s\npress Enter\nwait 200 ms\n",
             new Outcome(1, 1, 1, 1, "Level 2", true)
         },
@@ -166,7 +166,7 @@ public sealed class LevelFlowTests : IDisposable
 
     [Theory]
     [InlineData("during the winning flip", "type crane\npress Enter\nwait 300 ms\ntype 6\nwait 1 s")]
-    [InlineData("on the end card after the win", "type crane\npress Enter\nwait 3 s\ntype 6\nwait 1 s")]
+    [InlineData("on the end screen after the win", "type crane\npress Enter\nwait 3 s\ntype 6\nwait 1 s")]
     [InlineData("after Next", "type crane\npress Enter\nwait 3 s\npress Enter\nwait 200 ms\ntype 6\nwait 1 s")]
     public void A_win_then_a_switch_to_six_letters_counts_the_win_in_five_letters_and_starts_a_fresh_six_letter_level(string when, string steps)
     {

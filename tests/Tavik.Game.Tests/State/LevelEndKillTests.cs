@@ -145,7 +145,7 @@ public sealed class LevelEndKillTests : IDisposable
         Assert.Empty(Directory.GetFiles(Folder, "*.corrupt*"));
     }
 
-    /// <summary>Starts again on the data folder; a counted level is over (its end card, or the next level), any other goes on.</summary>
+    /// <summary>Starts again on the data folder; a counted level is over (its end screen, or the next level), any other goes on.</summary>
     private static void Restart(int mode, bool counted, bool win, string answer, int guessesSaved)
     {
         using var store = new SqlitePreferenceStore(Folder);
