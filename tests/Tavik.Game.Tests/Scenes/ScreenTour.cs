@@ -14,7 +14,8 @@ namespace Tavik.Game.Tests.Scenes;
 internal static class ScreenTour
 {
     public static readonly string[] Screens =
-        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "event", "win", "revive", "lose", "daily", "gift", "giftevent"];
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "event", "win", "revive",
+            "lose", "daily", "gift", "giftevent"];
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
