@@ -33,6 +33,8 @@ public sealed class GameUI : Behaviour
     public Sprite? correctHalftBtnSprite_DarkMode;
     public Sprite? correctBtnSprite_DarkMode;
     public Button? submitButton;
+    /// <summary>Where the grey-letter hint's markers take off.</summary>
+    public RectTransform? boosterDeleteHintIcon;
     /// <summary>Short messages over the board, such as a refused word.</summary>
     public Text? messageText;
     /// <summary>Texts that follow the mode: dark in light mode, light in dark mode.</summary>
