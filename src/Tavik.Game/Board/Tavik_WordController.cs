@@ -698,6 +698,7 @@ public sealed partial class Tavik_WordController : Behaviour
         Controller.RaiseDarkModeChange(isDarkMode);
         services?.OnDarkModeChange(isDarkMode);
         GameUI.Instance?.Update_DarkMode(isDarkMode);
+        CheckWordWrongUI.Instance?.Update_DarkMode(isDarkMode);
         StatisticUI.Instance?.Update_DarkMode(isDarkMode);
         foreach (var keyboard in listKeyboard)
         {

@@ -166,7 +166,8 @@ public static class GameScene
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
         AddTooltip(scene, settings, "Tooltip/Settings", 0);
-        CoinLabels.TopBar(scene, ui);
+        var coinLabel = CoinLabels.TopBar(scene, ui);
+        var hintButtons = HintButtons.Build(scene, ui, gameUi, submitObj);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -175,7 +176,7 @@ public static class GameScene
         message.SetActive(false);
         gameUi.messageText = messageText;
         gameUi.modeTexts = [caption];
-        gameUi.keyboardObj = [submitObj];
+        gameUi.keyboardObj = [submitObj, .. hintButtons];
         ui.AddBehaviour(gameUi);
         var theme = root.AddBehaviour(new ColorChangeTheme
         {
@@ -234,6 +235,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
         EffectsLayer.Build(scene, root);
     }
 
@@ -315,7 +317,7 @@ public static class GameScene
     {
         var obj = new SceneObject("Hint" + index, parent);
         obj.SetActive(false);
-        var face = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 18, BorderWidth = 5, Border = Color.White }, Color.White, raycast: false);
+        var face = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 18 }, Color.White, raycast: false);
         var letter = Label(new SceneObject("Text", obj), "", 92);
         letter.Rect.Stretch();
         obj.AddBehaviour<ModeColors>()
