@@ -449,7 +449,9 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         for (var p = 0; p < currentCollectedCharacterHint.Length; p++)
         {
-            currentCollectedCharacterHint[p] = p < d.hinted.Length ? d.hinted[p] : ' ';
+            // Only a letter of the answer in its own place was ever revealed; anything else in the file is damage.
+            var hint = p < d.hinted.Length ? d.hinted[p] : ' ';
+            currentCollectedCharacterHint[p] = p < currentWord.Length && hint == char.ToUpperInvariant(currentWord[p]) ? hint : ' ';
         }
         // Against the restored answer, rows and letters: the button must never take a price for nothing.
         CheckHintAvailable();

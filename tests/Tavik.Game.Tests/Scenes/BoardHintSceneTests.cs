@@ -165,6 +165,29 @@ public sealed class BoardHintSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_never_reveals_a_wrong_letter_nor_greys_one_of_the_answer()
+    {
+        var file = PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5");
+        PlayDataSaveLoadSystem.WritePlayData(file, new PlayDataSaveLoadSystem.PlayedData
+        {
+            level = 0,
+            answer = "CRANE",
+            // Z is not the answer's letter at 1, nor is anything past the word's length.
+            hinted = ['C', 'Z', ' ', ' ', ' ', ' ', 'Q', ' '],
+            allWordCanDelete = [.. "ecbbdz"],
+        });
+
+        using var rig = new FlowRig(play: false);
+        var board = rig.Board;
+        Assert.Equal("CRANE", board.currentWord);
+        Assert.Equal("C       ", new string(board.currentCollectedCharacterHint));
+        Assert.Equal([.. "bdz"], board.allChar);
+        Assert.Equal(LetterState.Free, KeyState('Z'));
+        Assert.Equal(LetterState.InCorrect, KeyState('F'));
+        Assert.Equal(LetterState.Free, KeyState('E'));
+    }
+
+    [Fact]
     public void With_four_letters_the_hints_keep_eight_positions_and_only_four_count()
     {
         using var rig = new FlowRig();
