@@ -50,7 +50,7 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    private bool IsCollected(int p) => p < currentCollectedCharacterHint.Length && currentCollectedCharacterHint[p] != ' ';
+    private bool IsCollected(int p) => p < currentCollectedCharacterHint.Length && currentCollectedCharacterHint[p] is not (' ' or '\0');
 
     // The answer's letter at p stands at p in a complete row the player has already submitted.
     private bool IsFoundInPlace(int p)
