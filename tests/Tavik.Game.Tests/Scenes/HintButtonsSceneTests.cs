@@ -30,6 +30,7 @@ public sealed class HintButtonsSceneTests : IDisposable
         { "grey hint from the stock", new(GreyButton, 3, 80, 2, 80, true) },
         { "grey hint for 75 coins exactly", new(GreyButton, 0, 75, 0, 0, true) },
         { "grey hint with 74 coins opens the shop", new(GreyButton, 0, 74, 0, 74, false) },
+        { "a damaged negative grey stock is empty too", new(GreyButton, -2, 75, -2, 0, true) },
     };
 
     [Theory]
