@@ -355,6 +355,11 @@ public sealed class GameUI : Behaviour
 
     private void UpdateIdle()
     {
+        // The player hesitates over the board, not over the home screen or a pop-up.
+        if (KeyBoard.Instance is not { Owner.ActiveInHierarchy: true } || PanelManager.Instance is { IsAnyShown: true })
+        {
+            return;
+        }
         if (timerDoNothing <= IdleSeconds)
         {
             timerDoNothing += Runtime.Clock.DeltaTime;

@@ -121,6 +121,24 @@ public sealed class HintButtonsSceneTests : IDisposable
     }
 
     [Fact]
+    public void Time_over_a_pop_up_or_the_home_screen_is_not_hesitation()
+    {
+        using var rig = new FlowRig(play: false);
+        rig.Game.Host.RunFor(20);
+        Assert.False(GameUI.Instance!.didShowAnimHint);
+        rig.Game.Tap(FlowRig.PlayButton);
+        rig.Game.Host.RunFor(10);
+        ShopHintUI.Instance!.Active();
+        rig.Game.Host.RunFor(10);
+        Assert.False(GameUI.Instance.didShowAnimHint);
+        ShopHintUI.Instance.Button_Close();
+        rig.Game.Host.RunFor(1);
+        Assert.False(GameUI.Instance.didShowAnimHint);
+        rig.Game.Host.RunFor(4.5f);
+        Assert.True(GameUI.Instance.didShowAnimHint);
+    }
+
+    [Fact]
     public void After_a_letter_hint_the_nudge_waits_for_the_next_scored_guess()
     {
         using var rig = new FlowRig();
