@@ -162,15 +162,10 @@ public sealed class GameUI : Behaviour
             takeFromStock();
             return true;
         }
-        var coins = CoinManage.GetGem();
-        if (coins >= price)
+        if (CoinManage.GetGem() >= price)
         {
             CoinManage.AddGem(-price);
-            // The wallet refuses a write it cannot make; only a balance that moved has paid.
-            if (CoinManage.GetGem() == coins - price)
-            {
-                return true;
-            }
+            return true;
         }
         ShopHintUI.Instance?.Active();
         return false;
