@@ -311,6 +311,7 @@ public sealed partial class Tavik_WordController : Behaviour
         foreach (var row in listRows)
         {
             gap = row.CalculateSize(mode);
+            offsetStep = row.Rect.Height;
         }
         if (verticalLayoutWords != null)
         {
@@ -326,6 +327,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
         {
             LayOutRows(modes.currentLengthModeNormal);
+            ScrollDownToCurrentRow();
         }
     }
 
@@ -435,6 +437,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         ClearKeyboard();
         SetSubmitInteractable(false);
+        SetupScrollView();
         CancelWrongNoti();
         currentWord = d.answer;
         var n = Math.Max(words.Count, d.listGuessed.Count);
@@ -457,19 +460,23 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckHintAvailable();
         SetCaption(DisplayedLevel());
         LogLevelStart();
-        var scoring = ShowAllWordsOnBoard(false);
+        // Rows past the sixth left from an earlier level go; the granted one comes back below.
+        var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
         var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
         if (granted >= 0)
         {
+            SetupScrollContentSize(granted + 1);
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
         if (!words.Contains(""))
         {
-            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
-            currentRowIndex = words.Count - 1;
-            state.BeginScoring(LevelOutcome.Lost, currentRowIndex);
+            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
+            // pointing at the row a revive would add, as it does when the last row has just been used.
+            currentRowIndex = words.Count;
+            state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
+            ShowLastUsedRow();
             await scoring;
             if (state == level && isCheckingWordLose)
             {
@@ -551,6 +558,7 @@ public sealed partial class Tavik_WordController : Behaviour
         ClearKeyboard();
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
+        SetupScrollView();
         CancelWrongNoti();
         CheckHintAvailable();
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
@@ -578,6 +586,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Shows the rows of the board; rows past the sixth only when they hold a guess.</summary>
     public void SetupBoardNewLevel()
     {
+        var sized = false;
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
             if (words[i].Length == WordLength)
@@ -587,6 +596,11 @@ public sealed partial class Tavik_WordController : Behaviour
             else if (i >= BaseRows)
             {
                 listRows[i].Owner.SetActive(false);
+                if (!sized)
+                {
+                    sized = true;
+                    SetupScrollContentSize(i);
+                }
             }
         }
     }
@@ -600,6 +614,7 @@ public sealed partial class Tavik_WordController : Behaviour
         SetSubmitInteractable(false);
         CancelWrongNoti();
         currentRowIndex = 0;
+        SetVerticalScrolling(false);
         var scorings = new List<Task>();
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
@@ -614,6 +629,10 @@ public sealed partial class Tavik_WordController : Behaviour
                 continue;
             }
             row.Owner.SetActive(true);
+            if (i >= BaseRows)
+            {
+                SetVerticalScrolling(true);
+            }
             row.UpdateWord(words[i]);
             var scoring = row.CheckWord(words[i], currentWord);
             scoring.Forget();
@@ -633,6 +652,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var length = WordLength;
         if (words[currentRowIndex].Length >= length)
         {
@@ -658,6 +678,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var word = words[currentRowIndex];
         if (word.Length == 0)
         {

@@ -23,6 +23,9 @@ internal static class GameScreens
         HouseAdScreens.BuildInterstitial,
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
+        WinScreen.Build,
+        ReviveScreen.Build,
+        LoseScreen.Build,
         WrongWordScreen.Build,
         HintShopScreen.Build,
     ];
