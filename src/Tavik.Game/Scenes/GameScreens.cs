@@ -26,5 +26,7 @@ internal static class GameScreens
         WinScreen.Build,
         ReviveScreen.Build,
         LoseScreen.Build,
+        WrongWordScreen.Build,
+        HintShopScreen.Build,
     ];
 }
