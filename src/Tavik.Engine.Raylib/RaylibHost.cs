@@ -53,10 +53,7 @@ public sealed class RaylibHost : GameHost
                 ownedAudio = Audio as IDisposable;
             }
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            // The driver sets itself up on the first present: let that be the empty window, not the first game frame.
-            BeginDrawing();
-            ClearBackground(LetterboxColor.ToRaylib());
-            EndDrawing();
+            PresentSetUpFrame();
         }
         catch
         {
@@ -214,6 +211,32 @@ public sealed class RaylibHost : GameHost
         SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         SetTargetFPS(60);
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The driver sets itself up on the first present, and a software one builds its shading code the first time each
+    /// kind of shape and the font's texture are drawn: let that happen on an empty window, not on the first game frame.
+    /// The shapes are drawn, then cleared away before the present.
+    /// </summary>
+    private void PresentSetUpFrame()
+    {
+        BeginDrawing();
+        renderer.BeginFrame();
+        var area = new Tavik.Engine.Graphics.RectF(0, 0, 64, 64);
+        renderer.FillRect(area, BackgroundColor);
+        renderer.FillRoundedRect(area, 12, BackgroundColor);
+        renderer.StrokeRoundedRect(area, 12, 3, BackgroundColor);
+        renderer.FillCircle(new System.Numerics.Vector2(32, 32), 16, BackgroundColor);
+        renderer.FillRing(new System.Numerics.Vector2(32, 32), 8, 16, 0, 270, BackgroundColor);
+        renderer.FillTriangle(new(0, 0), new(0, 32), new(32, 0), BackgroundColor);
+        renderer.DrawLine(new(0, 0), new(64, 64), 2, BackgroundColor);
+        renderer.PushClip(area);
+        renderer.DrawText("Loading", new(0, 0), 46, BackgroundColor);
+        renderer.PopClip();
+        renderer.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        ClearBackground(LetterboxColor.ToRaylib());
+        EndDrawing();
     }
 
     private void DrawFrame(Action? beforePresent)
