@@ -34,7 +34,7 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>
     /// Opens the window (<see cref="HostOptions.WindowWidth"/> x <see cref="HostOptions.WindowHeight"/>),
-    /// loads <paramref name="fontBytes"/> as the game font and opens audio. Throws
+    /// loads <paramref name="fontBytes"/> as the game font (rasterised on a worker meanwhile) and opens audio. Throws
     /// <see cref="InvalidOperationException"/> when no window can be opened.
     /// </summary>
     public RaylibHost(HostOptions options, byte[]? fontBytes, Action<string> log)
@@ -42,11 +42,13 @@ public sealed class RaylibHost : GameHost
     {
         this.log = log;
         renderer = (RaylibRenderer)Renderer;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are rasterised on a worker while the window opens: both take a good part of the start.
+        var rasterising = Task.Run(() => RaylibRenderer.RasteriseFont(fontBytes));
         try
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
             OpenWindow(options.WindowWidth, options.WindowHeight);
-            renderer.LoadFont(fontBytes);
+            renderer.UseFont(rasterising.GetAwaiter().GetResult());
             if (options.Audio == null)
             {
                 Audio = RaylibAudioDevice.OpenOrSilent(log);
@@ -57,6 +59,8 @@ public sealed class RaylibHost : GameHost
         }
         catch
         {
+            // An atlas not handed to the renderer is freed; one it took is empty by now.
+            rasterising.GetAwaiter().GetResult().Atlas?.Dispose();
             // The base constructor registered this host as the running one; release it for the next.
             Dispose();
             throw;
