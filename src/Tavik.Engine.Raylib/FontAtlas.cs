@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Tavik.Engine.Raylib;
 
 /// <summary>
-/// A TrueType font rasterised into one atlas image, in memory only. Rasterising needs no window, so it can run on a
+/// A TrueType font rasterised into one atlas image with its mipmaps, in memory only. Rasterising needs no window, so it can run on a
 /// worker while the window opens; <see cref="Upload"/> then makes the font on the window's thread. Each glyph's own
 /// bitmap is dropped once the atlas holds it: drawing reads the atlas alone.
 /// </summary>
@@ -65,11 +65,13 @@ public sealed unsafe class FontAtlas : IDisposable
             UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        // The smaller levels are made here too: a software driver takes tens of milliseconds to make them on upload.
+        ImageMipmaps(&image);
         return new FontAtlas(glyphs, recs, image, size, codepoints.Length);
     }
 
     /// <summary>
-    /// Makes the font: uploads the atlas as its texture (with mipmaps, sampled trilinear) and hands the glyphs over to
+    /// Makes the font: uploads the atlas and its mipmaps as its texture, sampled trilinear, and hands the glyphs over to
     /// it. Needs the open window, on its thread; once called, this atlas holds nothing more.
     /// </summary>
     /// <exception cref="InvalidOperationException">The atlas was uploaded or disposed already.</exception>
@@ -82,7 +84,6 @@ public sealed unsafe class FontAtlas : IDisposable
         var texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
         atlas = default;
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
