@@ -7,8 +7,9 @@ namespace Tavik.App;
 /// <summary>
 /// Compiles the game's methods ahead of their first call, on a worker while the loading screen shows, so the first
 /// frames of the game scene run compiled code instead of stalling the main thread on the compiler. Besides each
-/// declared method, it compiles the library code made for the game's own types, which the compiler otherwise builds
-/// at first use: the async builders of each async method and the collections the game's fields hold.
+/// declared method, it compiles the library code each async method needs for its own state machine, which the
+/// compiler otherwise builds at its first call. (Collections of the game's own types are left to their first use:
+/// compiling all their methods ahead costs some megabytes for little time.)
 /// </summary>
 public static class CodeWarmer
 {
@@ -53,6 +54,11 @@ public static class CodeWarmer
 
     private sealed class Pass
     {
+        /// <summary>Where every builder's start goes on to; a generic method of its own per state machine.</summary>
+        private static readonly MethodInfo? CoreStart = typeof(AsyncTaskMethodBuilder).Assembly
+            .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")
+            ?.GetMethod("Start", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+
         private readonly HashSet<Type> constructed = [];
 
         public int Prepared { get; private set; }
@@ -69,10 +75,6 @@ public static class CodeWarmer
                 {
                     Prepare(method, []);
                 }
-            }
-            foreach (var field in type.GetFields(Declared))
-            {
-                Constructed(field.FieldType);
             }
             if (type.IsValueType && typeof(IAsyncStateMachine).IsAssignableFrom(type))
             {
@@ -115,6 +117,10 @@ public static class CodeWarmer
                 {
                     Generic(method, machine);
                 }
+            }
+            if (CoreStart is { IsGenericMethodDefinition: true } core)
+            {
+                Generic(core, machine);
             }
             Constructed(Box(builder, machine));
             foreach (var awaiter in awaiters)
@@ -179,44 +185,20 @@ public static class CodeWarmer
             Prepare(method, [.. (owner.IsGenericType ? owner.GetGenericArguments() : []).Concat(arguments).Select(t => t.TypeHandle)]);
         }
 
-        /// <summary>A closed generic library type the game uses, such as a list of its own values: all its methods.</summary>
+        /// <summary>Every method of a closed generic library type made for a state machine: its box or an awaiter.</summary>
         private void Constructed(Type? type)
         {
-            while (type is { HasElementType: true })
-            {
-                type = type.GetElementType();
-            }
             if (type is not { IsGenericType: true } || type.ContainsGenericParameters || !constructed.Add(type))
             {
                 return;
             }
-            var arguments = type.GetGenericArguments();
-            var handles = arguments.Select(t => t.TypeHandle).ToArray();
+            var handles = type.GetGenericArguments().Select(t => t.TypeHandle).ToArray();
             foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
             {
                 if (!method.IsAbstract && !method.IsGenericMethodDefinition)
                 {
                     Prepare(method, handles);
                 }
-            }
-            foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                // An enumerator or a key collection shares the outer type's arguments.
-                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
-                {
-                    try
-                    {
-                        Constructed(nested.MakeGenericType(arguments));
-                    }
-                    catch (ArgumentException)
-                    {
-                        // The nested type constrains its arguments differently; it compiles on first use.
-                    }
-                }
-            }
-            foreach (var argument in arguments)
-            {
-                Constructed(argument);
             }
         }
 
