@@ -310,6 +310,7 @@ public sealed partial class Tavik_WordController : Behaviour
         foreach (var row in listRows)
         {
             gap = row.CalculateSize(mode);
+            offsetStep = row.Rect.Height;
         }
         if (verticalLayoutWords != null)
         {
@@ -325,6 +326,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
         {
             LayOutRows(modes.currentLengthModeNormal);
+            ScrollDownToCurrentRow();
         }
     }
 
@@ -434,6 +436,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         ClearKeyboard();
         SetSubmitInteractable(false);
+        SetupScrollView();
         CancelWrongNoti();
         currentWord = d.answer;
         var n = Math.Max(words.Count, d.listGuessed.Count);
@@ -452,19 +455,23 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         SetCaption(DisplayedLevel());
         LogLevelStart();
-        var scoring = ShowAllWordsOnBoard(false);
+        // Rows past the sixth left from an earlier level go; the granted one comes back below.
+        var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
         var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
         if (granted >= 0)
         {
+            SetupScrollContentSize(granted + 1);
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
         if (!words.Contains(""))
         {
-            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
-            currentRowIndex = words.Count - 1;
-            state.BeginScoring(LevelOutcome.Lost, currentRowIndex);
+            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
+            // pointing at the row a revive would add, as it does when the last row has just been used.
+            currentRowIndex = words.Count;
+            state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
+            ShowLastUsedRow();
             await scoring;
             if (state == level && isCheckingWordLose)
             {
@@ -544,6 +551,7 @@ public sealed partial class Tavik_WordController : Behaviour
         ClearKeyboard();
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
+        SetupScrollView();
         CancelWrongNoti();
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
@@ -570,6 +578,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Shows the rows of the board; rows past the sixth only when they hold a guess.</summary>
     public void SetupBoardNewLevel()
     {
+        var sized = false;
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
             if (words[i].Length == WordLength)
@@ -579,6 +588,11 @@ public sealed partial class Tavik_WordController : Behaviour
             else if (i >= BaseRows)
             {
                 listRows[i].Owner.SetActive(false);
+                if (!sized)
+                {
+                    sized = true;
+                    SetupScrollContentSize(i);
+                }
             }
         }
     }
@@ -591,6 +605,7 @@ public sealed partial class Tavik_WordController : Behaviour
         SetSubmitInteractable(false);
         CancelWrongNoti();
         currentRowIndex = 0;
+        SetVerticalScrolling(false);
         var scorings = new List<Task>();
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
@@ -605,6 +620,10 @@ public sealed partial class Tavik_WordController : Behaviour
                 continue;
             }
             row.Owner.SetActive(true);
+            if (i >= BaseRows)
+            {
+                SetVerticalScrolling(true);
+            }
             row.UpdateWord(words[i]);
             var scoring = row.CheckWord(words[i], currentWord);
             scoring.Forget();
@@ -622,6 +641,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var length = WordLength;
         if (words[currentRowIndex].Length >= length)
         {
@@ -647,6 +667,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var word = words[currentRowIndex];
         if (word.Length == 0)
         {

@@ -23,5 +23,8 @@ internal static class GameScreens
         HouseAdScreens.BuildInterstitial,
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
+        WinScreen.Build,
+        ReviveScreen.Build,
+        LoseScreen.Build,
     ];
 }
