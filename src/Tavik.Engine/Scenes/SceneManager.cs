@@ -113,7 +113,9 @@ public sealed class SceneManager
         pendingStart.RemoveAll(b => b.Owner.IsDestroyed);
     }
 
-    private static bool IsReadyToStart(Behaviour b, long currentFrame) => b.AwakeFrame < currentFrame && !b.StartHeld && b.IsActiveAndEnabled;
+    // What a scene still held back makes on its own (a routine, a task) waits for its activation too.
+    private bool IsReadyToStart(Behaviour b, long currentFrame) =>
+        b.AwakeFrame < currentFrame && !b.StartHeld && b.IsActiveAndEnabled && (wakingAhead == null || b.Owner.Scene != wakingAhead.Built);
 
     internal void RunFixedUpdate() => ForEachStarted(static b => b.RunFixedUpdate());
 

@@ -175,8 +175,10 @@ public sealed class SceneLifecycleTests : IDisposable
     {
         var count = SceneManager.WakeAheadPerFrame + 3;
         Recorder? mover = null;
+        Scene? held = null;
         host.Scenes.RegisterScene("next", s =>
         {
+            held = s;
             for (var i = 0; i < count; i++)
             {
                 Add(s, "b" + i);
@@ -205,12 +207,18 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.DoesNotContain(log, l => l.Contains(".Start") || l.Contains(".Update"));
         Assert.Null(host.Scenes.Find("b0"));
 
+        // Made between frames, as a routine of the held scene would: it wakes at once and waits like the rest.
+        Add(held!, "late");
+        host.Step();
+        Assert.Contains("late.Awake@8", log);
+        Assert.DoesNotContain(log, l => l.Contains(".Start") || l.Contains(".Update"));
+
         op.AllowSceneActivation = true;
         log.Clear();
         host.Step();
         Assert.DoesNotContain(log, l => l.Contains(".Awake"));
         host.Step();
-        Assert.Equal(count + 2, log.Count(l => l.Contains(".Start@10")));
+        Assert.Equal(count + 3, log.Count(l => l.Contains(".Start@11")));
     }
 
     [Fact]
