@@ -26,6 +26,8 @@ internal static class GameScreens
         WinScreen.Build,
         ReviveScreen.Build,
         LoseScreen.Build,
+        WrongWordScreen.Build,
+        HintShopScreen.Build,
         GiftHintScreen.Build,
         DailyRewardScreen.Build,
     ];

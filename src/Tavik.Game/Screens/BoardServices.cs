@@ -27,7 +27,17 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowInterstitialAd() => MasterControl.Instance?.ShowInterstitialAd();
 
-    public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+    public void ShowWrongWordPopup(string word)
+    {
+        if (CheckWordWrongUI.Instance is { } popup)
+        {
+            popup.Setup(word);
+        }
+        else
+        {
+            GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+        }
+    }
 
     /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
     public void ShowRevivePopup()
@@ -68,9 +78,7 @@ public sealed class BoardServices : IBoardServices
 
     public void OnProgressGain() => HintProgress.Instance?.OnProgressGain();
 
-    public void ShowHintAnim(int hintCase)
-    {
-    }
+    public void ShowHintAnim(int hintCase) => GameUI.Instance?.ShowHintAnim(hintCase);
 
     public bool CanGetDailyReward() => DailyRewardController.Instance?.CanGetReward() ?? false;
 
