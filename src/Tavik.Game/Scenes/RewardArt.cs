@@ -12,37 +12,14 @@ internal static class RewardArt
     /// <summary>The seasonal event's box: purple with an orange ribbon.</summary>
     public static readonly Sprite GiftBoxEvent = Box(Color.Hex("#7B4FB8"), Color.Hex("#5E3A91"), Color.Hex("#F28C28"));
 
-    /// <summary>The free letter hint: a round bulb on a short screw base.</summary>
+    /// <summary>The free letter hint: the bulb of the hint button, in its gold.</summary>
     public static readonly Sprite LetterHint = new IconSprite(static (g, rect, tint, unit) =>
-    {
-        var s = MathF.Min(rect.Width, rect.Height);
-        var c = rect.Center;
-        var a = tint.A;
-        g.FillCircle(c + new Vector2(0, -s * 0.1f), s * 0.32f, Color.Hex("#F7C843").WithAlpha(a));
-        g.FillRect(new RectF(c.X - s * 0.14f, c.Y + s * 0.12f, s * 0.28f, s * 0.12f), Color.Hex("#F7C843").WithAlpha(a));
-        g.FillRoundedRect(new RectF(c.X - s * 0.14f, c.Y + s * 0.25f, s * 0.28f, s * 0.18f), s * 0.05f, Color.Hex("#6B7077").WithAlpha(a));
-        g.FillCircle(c + new Vector2(-s * 0.11f, -s * 0.2f), s * 0.07f, new Color(1, 1, 1, 0.6f * a));
-    })
+        HintIcons.Bulb(g, rect, UiKit.Gold.WithAlpha(tint.A), unit))
     { Name = "letter hint" };
 
-    /// <summary>The free grey-letter hint: an eraser, tipped over.</summary>
+    /// <summary>The free grey-letter hint: the eraser of the grey-hint button, in its grey.</summary>
     public static readonly Sprite GreyHint = new IconSprite(static (g, rect, tint, unit) =>
-    {
-        var s = MathF.Min(rect.Width, rect.Height);
-        var c = rect.Center;
-        var a = tint.A;
-        var along = new Vector2(0.7071f, -0.7071f) * s * 0.42f;
-        var across = new Vector2(0.7071f, 0.7071f) * s * 0.17f;
-        void Quad(Vector2 from, Vector2 to, Color color)
-        {
-            g.FillTriangle(from - across, to - across, to + across, color);
-            g.FillTriangle(from - across, to + across, from + across, color);
-            g.FillTriangle(from - across, to + across, to - across, color);
-            g.FillTriangle(from - across, from + across, to + across, color);
-        }
-        Quad(c - along, c, Color.Hex("#8A9096").WithAlpha(a));
-        Quad(c, c + along, Color.Hex("#E8505B").WithAlpha(a));
-    })
+        HintIcons.Eraser(g, rect, UiKit.Muted.WithAlpha(tint.A), unit))
     { Name = "grey hint" };
 
     /// <summary>The inline icons of reward texts, by reward type.</summary>
