@@ -14,8 +14,9 @@ internal static class Scripts
         foreach (var w in answers)
         {
             var wrong = w == "about" ? "other" : "about";
-            s.Append($"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\nwait 4 s\n");
-            s.Append("tap Game/Panels/WinUI/Panel/ButtonNext\nwait 2 s\n");
+            s.Append($"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\n");
+            // Enter presses the win screen's Next, whichever of its two sizes the configuration shows.
+            s.Append("waitfor Game/Panels/WinUI 5 s\npress Enter\nwait 2 s\n");
         }
 
         return s.Append("dump Game/Board\n").ToString();
