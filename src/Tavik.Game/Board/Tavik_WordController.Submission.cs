@@ -58,6 +58,10 @@ public sealed partial class Tavik_WordController
                     analytics?.LogParam("WORD_FIRST_ENTER", AnalyticsParameter.Of("answer", w));
                 }
             }
+            if (isShowingTut || isTutLevel2)
+            {
+                TutDoneStep();
+            }
             UpdateStatWinAtRow(currentRowIndex);
             CancelWrongNoti();
             onFinishLevel?.Invoke();
@@ -78,6 +82,10 @@ public sealed partial class Tavik_WordController
                 analytics?.LogParam("WORD_ENTER", AnalyticsParameter.Of("answer", w));
             }
             CheckCurrentWord().Forget();
+            if (isShowingTut || isTutLevel2)
+            {
+                TutDoneStep();
+            }
             SetSubmitInteractable(false);
             CancelWrongNoti();
         }
@@ -167,7 +175,7 @@ public sealed partial class Tavik_WordController
             : NewLevelEnd(state, won: true);
         var n = end.GameCountBefore;
         GameSounds.Vibrate();
-        isTut2Done = false;
+        EndLevelTutorial();
         levelDoneCount++;
         CheckShowRate();
         if (n <= LastLoggedGameCount)
@@ -198,7 +206,7 @@ public sealed partial class Tavik_WordController
         var end = NewLevelEnd(state, won: false);
         end.Begin();
         var n = end.GameCountBefore;
-        isTut2Done = false;
+        EndLevelTutorial();
         if (n <= LastLoggedGameCount)
         {
             AnalyticsManager.Instance?.LogParam("LOSE_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));

@@ -155,6 +155,8 @@ public sealed partial class Tavik_WordController : Behaviour
 
     private async Task FirstFrame()
     {
+        // On the first frame rather than at creation: the remote switches are made in the same phase.
+        CheckShowTutLetterMode();
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal += CheckBeforeChangeMode;
@@ -295,6 +297,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
     public void CheckChangeMode(int mode)
     {
+        EndTutorialQuietly();
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
@@ -314,7 +317,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (verticalLayoutWords != null)
         {
             verticalLayoutWords.Spacing = gap;
-            verticalLayoutWords.Rebuild();
+            RebuildRowLayout();
         }
         offsetStepSpace = gap;
     }
@@ -365,7 +368,9 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         if (!isFinished)
         {
+            EndTutorialQuietly();
             SetupLevel().Forget();
+            StopRowAnim();
         }
     }
 
@@ -452,6 +457,8 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         SetCaption(DisplayedLevel());
         LogLevelStart();
+        MakeRoomForPreparedRows();
+        PrepareTutorialBoard(false);
         var scoring = ShowAllWordsOnBoard(false);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
         var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
@@ -526,6 +533,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         isStart = false;
         var state = EnterLevel();
+        StartLevelTutorial();
         ResetLevelFlags();
         canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         LogLevelStart();
@@ -542,6 +550,7 @@ public sealed partial class Tavik_WordController : Behaviour
             row.SetFree();
         }
         ClearKeyboard();
+        PrepareTutorialBoard(true);
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
         CancelWrongNoti();
@@ -617,7 +626,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
     public void OnClick_Word(char character)
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
         {
             return;
         }
@@ -631,6 +640,11 @@ public sealed partial class Tavik_WordController : Behaviour
         listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
         if (words[currentRowIndex].Length == length)
         {
+            if (isShowingTut || isTutLevel2)
+            {
+                TutTypingCheck(words[currentRowIndex]);
+                return;
+            }
             if (!didShowWrongNoti && !(WordsController.instance?.Contains(words[currentRowIndex].ToLowerInvariant()) ?? false))
             {
                 ShowWrongWordNoti();
@@ -642,7 +656,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The delete key: removes the last letter of the current row.</summary>
     public void OnClick_Delete()
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
         {
             return;
         }
@@ -654,6 +668,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         words[currentRowIndex] = word[..^1];
         listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
+        TutLetterDeleted();
         SetSubmitInteractable(false);
         CancelWrongNoti();
     }

@@ -226,6 +226,8 @@ public static class GameScene
             message = message.Rect,
         });
 
+        TutorialLayer.Build(scene, root, ui, board);
+
         var panels = scene.Create("Panels", root);
         panels.Rect.Stretch();
         foreach (var build in GameScreens.All)
@@ -233,6 +235,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
     }
 

@@ -20,9 +20,13 @@ internal sealed class GameSceneHost : IDisposable
     /// Without <paramref name="ads"/> a new store has advertisements switched off, so no card pauses a test about
     /// something else.
     /// </summary>
-    /// <remarks>The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails).</remarks>
+    /// <remarks>
+    /// The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails). Without
+    /// <paramref name="tutorials"/> a store that has not decided it has the tutorials switched off, so a new player
+    /// can type any word; the prepared boards of the first levels stay.
+    /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null)
+        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -34,6 +38,10 @@ internal sealed class GameSceneHost : IDisposable
         if (!ads && store == null)
         {
             PrefInfo.SetAd(false);
+        }
+        if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
+        {
+            PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
@@ -116,6 +124,13 @@ internal sealed class GameSceneHost : IDisposable
         Press(Engine.Input.Key.Enter);
         Host.RunUntil(() => Board.listRows[row].wordBox[word.Length - 1].state == 0, 200);
         Host.RunFrames(2);
+    }
+
+    /// <summary>The board holds no guess of the player: only the rows its level starts with, if any.</summary>
+    public static bool HoldsNoGuess(Tavik_WordController board)
+    {
+        var prepared = board.PreparedGuesses();
+        return board.words.Take(prepared.Length).SequenceEqual(prepared) && board.words.Skip(prepared.Length).All(w => w == "");
     }
 
     public static int[] TileStates(Tavik_Row row, Tavik_WordController board, int length) =>
