@@ -83,20 +83,51 @@ public sealed class Tavik_Row : Behaviour
         return MathF.Min((canvasWidth - 50 - gap * (mode - 1)) / Math.Max(1, mode), 150);
     }
 
-    /// <summary>Shows the letters of <paramref name="word"/> and empties the tiles after it.</summary>
+    /// <summary>
+    /// Shows the letters of <paramref name="word"/> and empties the tiles after it. A typed letter covers the
+    /// revealed letter of its position; deleting it shows the revealed letter again.
+    /// </summary>
     public void UpdateWord(string word)
     {
+        var board = Tavik_WordController.Instance;
         for (var p = 0; p < wordBox.Length; p++)
         {
+            var box = wordBox[p];
             if (p < word.Length)
             {
-                wordBox[p].SetCharacter(word[p]);
+                box.SetCharacter(word[p]);
+                if (box.isHint)
+                {
+                    board?.HideHint(p);
+                }
             }
             else
             {
-                wordBox[p].Clear();
+                box.Clear();
+                if (box.isHint)
+                {
+                    board?.ShowHint(p);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Lays <paramref name="hintObj"/> with <paramref name="character"/> over tile <paramref name="index"/> and
+    /// turns the letter's key to correct. On an empty tile the overlay shows and stays; over a typed letter it waits
+    /// hidden when <paramref name="isShowNewLine"/>, or shows for a moment otherwise.
+    /// </summary>
+    public void SetHint(int index, char character, HintedObj hintObj, bool isShowNewLine)
+    {
+        if (index < 0 || index >= wordBox.Length)
+        {
+            return;
+        }
+        var box = wordBox[index];
+        var empty = box.IsEmpty();
+        hintObj.Setup(box.Rect, character, isAutoHide: !empty, isShowNewline: !empty && isShowNewLine);
+        box.SetHint();
+        Tavik_WordController.Instance?.SetCharacter(character, LetterState.CorrectAll);
     }
 
     /// <summary>
@@ -154,6 +185,10 @@ public sealed class Tavik_Row : Behaviour
         {
             case LetterState.CorrectAll:
                 box.SetCorrectAll();
+                if (box.isHint)
+                {
+                    Tavik_WordController.Instance?.HideHint(i);
+                }
                 break;
             case LetterState.CorrectHalf:
                 box.SetCorrectHalf();

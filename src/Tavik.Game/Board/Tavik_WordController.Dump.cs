@@ -7,8 +7,8 @@ namespace Tavik.Game.Board;
 public sealed partial class Tavik_WordController : IStateDump
 {
     /// <summary>
-    /// Rows (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states and,
-    /// in test mode only, the answer.
+    /// Rows (letters and per-tile results, -1 for a tile not scored), the current row, the keys' states, the
+    /// revealed letters (a space where none) and, in test mode only, the answer.
     /// </summary>
     public IReadOnlyDictionary<string, object?> DumpState()
     {
@@ -27,6 +27,7 @@ public sealed partial class Tavik_WordController : IStateDump
             ["isFinished"] = isFinished,
             ["rows"] = rows,
             ["keys"] = keys,
+            ["hinted"] = new string(currentCollectedCharacterHint, 0, Math.Min(length, currentCollectedCharacterHint.Length)),
         };
         if (Controller.isTest)
         {

@@ -51,7 +51,8 @@ public sealed partial class Tavik_WordController
             allChar = [.. allCharacter.Where(c => !answer.Contains(c, StringComparison.Ordinal))];
             return;
         }
-        allChar = [.. data.allWordCanDelete];
+        // A letter of the answer, or one listed twice, can only come from a damaged file: it must never be greyed.
+        allChar = [.. data.allWordCanDelete.Where(c => allCharacter.Contains(c) && !answer.Contains(c, StringComparison.Ordinal)).Distinct()];
         foreach (var c in allCharacter)
         {
             if (!allChar.Contains(c) && !answer.Contains(c, StringComparison.Ordinal))

@@ -121,6 +121,7 @@ public sealed partial class Tavik_WordController
             }
             return;
         }
+        ShowHint();
         if (currentRowIndex == 2 && canShowAnimHint)
         {
             services?.ShowHintAnim(1);

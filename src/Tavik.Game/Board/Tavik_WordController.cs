@@ -51,7 +51,8 @@ public sealed partial class Tavik_WordController : Behaviour
     public List<KeyBoard> listKeyboard = [];
     /// <summary>All four layouts: English tall, English wide, French tall, French wide.</summary>
     public List<KeyBoard> allKeyboard = [];
-    public char[] currentCollectedCharacterHint = new char[8];
+    /// <summary>Per letter position, the letter a letter hint revealed, or a space; always 8 positions.</summary>
+    public char[] currentCollectedCharacterHint = [' ', ' ', ' ', ' ', ' ', ' ', ' ', ' '];
     public Text? levelText;
     public Sprite? backGroundDarkMode;
     public Sprite? backGroundNormal;
@@ -453,8 +454,12 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         for (var p = 0; p < currentCollectedCharacterHint.Length; p++)
         {
-            currentCollectedCharacterHint[p] = p < d.hinted.Length ? d.hinted[p] : ' ';
+            // Only a letter of the answer in its own place was ever revealed; anything else in the file is damage.
+            var hint = p < d.hinted.Length ? d.hinted[p] : ' ';
+            currentCollectedCharacterHint[p] = p < currentWord.Length && hint == char.ToUpperInvariant(currentWord[p]) ? hint : ' ';
         }
+        // Against the restored answer, rows and letters: the button must never take a price for nothing.
+        CheckHintAvailable();
         SetCaption(DisplayedLevel());
         LogLevelStart();
         MakeRoomForPreparedRows();
@@ -491,6 +496,8 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             row.Cancel();
         }
+        HideHint();
+        pendingGrey.Clear();
         level.Leave();
         level = new LevelState(Language, WordLength, LevelIndex());
         return level;
@@ -554,6 +561,7 @@ public sealed partial class Tavik_WordController : Behaviour
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
         CancelWrongNoti();
+        CheckHintAvailable();
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
@@ -596,6 +604,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public Task ShowAllWordsOnBoard(bool disableEmptyRow)
     {
         CheckAddRow();
+        HideHint();
         ClearKeyboard();
         SetSubmitInteractable(false);
         CancelWrongNoti();
@@ -620,6 +629,8 @@ public sealed partial class Tavik_WordController : Behaviour
             scorings.Add(scoring);
             currentRowIndex = i + 1;
         }
+        PlaceHintsNow();
+        ShowHint();
         return Task.WhenAll(scorings);
     }
 
@@ -704,6 +715,7 @@ public sealed partial class Tavik_WordController : Behaviour
         Controller.RaiseDarkModeChange(isDarkMode);
         services?.OnDarkModeChange(isDarkMode);
         GameUI.Instance?.Update_DarkMode(isDarkMode);
+        CheckWordWrongUI.Instance?.Update_DarkMode(isDarkMode);
         StatisticUI.Instance?.Update_DarkMode(isDarkMode);
         foreach (var keyboard in listKeyboard)
         {
@@ -805,6 +817,7 @@ public sealed partial class Tavik_WordController : Behaviour
         cancellationTokenSource = new CancellationTokenSource();
         StopCoroutine(fetchDataRoutine);
         StopAllCoroutines();
+        FinishGreyLetters();
         didBlockHintDelete = false;
     }
 
@@ -819,9 +832,14 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         currentWord = ans.ToUpperInvariant();
+        // The hints follow the new answer: what is left to reveal, and which letters may still be greyed.
+        var answer = currentWord.ToLowerInvariant();
+        allChar = [.. allCharacter.Where(c => !answer.Contains(c, StringComparison.Ordinal) && !IsGreyOnKeyboard(c))];
+        CheckHintAvailable();
         if (Controller.Instance is { } controller)
         {
             controller.currentDataLevel.answer = currentWord;
+            controller.currentDataLevel.UpdateAllWordCanDelete(allChar);
             controller.SavePlayData();
         }
     }
@@ -832,9 +850,12 @@ public sealed partial class Tavik_WordController : Behaviour
         KeyBoard.Instance?.SetCharacter(character, state);
         if (state == LetterState.InCorrect)
         {
-            allChar.Remove(char.ToLowerInvariant(character));
+            GreyCharacterHintCheck(character);
         }
     }
+
+    private static bool IsGreyOnKeyboard(char c) =>
+        KeyBoard.Instance?.buttonsDictionary.TryGetValue(char.ToUpperInvariant(c), out var key) == true && key.currentState == LetterState.InCorrect;
 
     public void ClearKeyboard() => KeyBoard.Instance?.Clear();
 

@@ -114,6 +114,7 @@ public static class GameScene
             board.listRows.Add(CreateRow(rowsObj, i));
         }
         board.rowFactory = i => CreateRow(rowsObj, i);
+        board.allHintedObj = [.. Enumerable.Range(0, TilesPerRow).Select(p => CreateHintOverlay(rowsObj, p))];
 
         var wrong = scene.Create("WrongNoti", root);
         Pill(wrong, "", 560, 70).Owner.AddBehaviour(new LocalizedText { key = "Play/WrongWord" });
@@ -165,7 +166,8 @@ public static class GameScene
         Image(settings, new IconSprite(Icons.Gear), Color.Hex("#7A7F85"));
         settings.AddBehaviour<Button>().OnClick.AddListener(gameUi.Button_Setting);
         AddTooltip(scene, settings, "Tooltip/Settings", 0);
-        CoinLabels.TopBar(scene, ui);
+        var coinLabel = CoinLabels.TopBar(scene, ui);
+        var hintButtons = HintButtons.Build(scene, ui, gameUi, submitObj);
 
         var message = scene.Create("Message", ui);
         var messageText = Pill(message, "", 860, 70);
@@ -174,7 +176,7 @@ public static class GameScene
         message.SetActive(false);
         gameUi.messageText = messageText;
         gameUi.modeTexts = [caption];
-        gameUi.keyboardObj = [submitObj];
+        gameUi.keyboardObj = [submitObj, .. hintButtons];
         ui.AddBehaviour(gameUi);
         var theme = root.AddBehaviour(new ColorChangeTheme
         {
@@ -235,6 +237,7 @@ public static class GameScene
             build(scene, panels);
         }
         panels.AddBehaviour<PanelManager>();
+        coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
         TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
     }
@@ -310,6 +313,20 @@ public static class GameScene
             boxes[t] = tile.AddBehaviour(new Tavik_CharacterBox { boxImage = image, text = letter, animator = animator });
         }
         return rowObj.AddBehaviour(new Tavik_Row { wordBox = boxes });
+    }
+
+    /// <summary>The revealed letter of position <paramref name="index"/>: a soft green tile face with the letter, hidden until placed.</summary>
+    private static HintedObj CreateHintOverlay(SceneObject parent, int index)
+    {
+        var obj = new SceneObject("Hint" + index, parent);
+        obj.SetActive(false);
+        var face = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 18 }, Color.White, raycast: false);
+        var letter = Label(new SceneObject("Text", obj), "", 92);
+        letter.Rect.Stretch();
+        obj.AddBehaviour<ModeColors>()
+            .Add(face, Color.Hex("#E3F1E1"), Color.Hex("#1F3A24"))
+            .Add(letter, UiKit.TileGreen, Color.Hex("#8FD18A"));
+        return obj.AddBehaviour(new HintedObj { text = letter });
     }
 
     /// <summary>The key faces of colour pack <paramref name="pack"/>, matching its tile colours, for day and night.</summary>

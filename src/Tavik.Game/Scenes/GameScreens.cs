@@ -23,5 +23,7 @@ internal static class GameScreens
         HouseAdScreens.BuildInterstitial,
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
+        WrongWordScreen.Build,
+        HintShopScreen.Build,
     ];
 }

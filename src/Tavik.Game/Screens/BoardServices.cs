@@ -25,7 +25,17 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowInterstitialAd() => MasterControl.Instance?.ShowInterstitialAd();
 
-    public void ShowWrongWordPopup(string word) => GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+    public void ShowWrongWordPopup(string word)
+    {
+        if (CheckWordWrongUI.Instance is { } popup)
+        {
+            popup.Setup(word);
+        }
+        else
+        {
+            GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+        }
+    }
 
     public void ShowRevivePopup() => Tavik_WordController.Instance?.NoRevive();
 
@@ -48,9 +58,7 @@ public sealed class BoardServices : IBoardServices
     {
     }
 
-    public void ShowHintAnim(int hintCase)
-    {
-    }
+    public void ShowHintAnim(int hintCase) => GameUI.Instance?.ShowHintAnim(hintCase);
 
     public bool CanGetDailyReward() => false;
 

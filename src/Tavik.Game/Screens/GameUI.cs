@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
 using Tavik.Engine;
+using Tavik.Engine.Animation;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
@@ -16,8 +18,9 @@ using Tavik.Game.State;
 namespace Tavik.Game.Screens;
 
 /// <summary>
-/// The in-game screen: the submit button, the key faces, the dark-mode toggle, and the physical keyboard,
-/// whose letters, Backspace and Enter go the same way as taps on the on-screen keys.
+/// The in-game screen: the submit button, the two hint buttons with their stocks, the shop, statistics and
+/// settings buttons, the key faces, the dark-mode toggle, the hint button's nudge when the player hesitates, and
+/// the physical keyboard, whose letters, Backspace and Enter go the same way as taps on the on-screen keys.
 /// </summary>
 public sealed class GameUI : Behaviour
 {
@@ -33,21 +36,200 @@ public sealed class GameUI : Behaviour
     public Sprite? correctHalftBtnSprite_DarkMode;
     public Sprite? correctBtnSprite_DarkMode;
     public Button? submitButton;
+    /// <summary>Where the grey-letter hint's markers take off.</summary>
+    public RectTransform? boosterDeleteHintIcon;
     /// <summary>Short messages over the board, such as a refused word.</summary>
     public Text? messageText;
     /// <summary>Texts that follow the mode: dark in light mode, light in dark mode.</summary>
     public List<Text> modeTexts = [];
     public float timerDoNothing;
+    /// <summary>The hint button's animation: "loop" to draw the eye, "default" at rest.</summary>
+    public Animator? btnHintAnimator;
+    /// <summary>The letter-hint stock on the hint button.</summary>
+    public Text? hintCount_TMP;
+    /// <summary>Shown on the hint button while the letter-hint stock is empty (its price).</summary>
+    public SceneObject? hintAdsPart;
+    /// <summary>Shown on the hint button while the letter-hint stock lasts (its count).</summary>
+    public SceneObject? hintAvailablePart;
+    public BoosterButton? boosterDeleteHint;
+    /// <summary>The nudge is playing.</summary>
+    public bool didShowAnimHint;
+    /// <summary>Why the nudge started: −1 none, 0 idle, 1 after the second row, 2 after the fourth.</summary>
+    public int ShowHintCase = -1;
 
     /// <summary>The submit events were logged in this run.</summary>
     public bool didLogSubmit;
 
     private float messageSeconds;
 
+    /// <summary>Seconds without a key press, deletion or submission before the hint button nudges.</summary>
+    public const float IdleSeconds = 15f;
+    /// <summary>Coins a letter hint costs once its free stock is empty.</summary>
+    public const int HintPrice = 100;
+    /// <summary>Coins a grey-letter hint costs once its free stock is empty.</summary>
+    public const int GreyHintPrice = 75;
+
     protected override void Awake()
     {
-        ClaimInstance(Instance, i => Instance = i);
+        if (!ClaimInstance(Instance, i => Instance = i))
+        {
+            return;
+        }
+        PrefInfo.onCoinChange += OnHintChanged;
+        PrefInfo.onGreyHintChange += OnDeleteHintChanged;
     }
+
+    protected override void Start()
+    {
+        OnHintChanged();
+        OnDeleteHintChanged();
+    }
+
+    // The stocks' events are static: a screen left subscribed after its scene is gone would be kept and called.
+    protected override void OnDestroy()
+    {
+        PrefInfo.onCoinChange -= OnHintChanged;
+        PrefInfo.onGreyHintChange -= OnDeleteHintChanged;
+    }
+
+    /// <summary>The letter-hint stock changed: its count and which part of the hint button shows.</summary>
+    public void OnHintChanged()
+    {
+        if (hintCount_TMP != null)
+        {
+            hintCount_TMP.Content = PrefInfo.GetCoin().ToString(CultureInfo.InvariantCulture);
+        }
+        CheckHintButtons();
+    }
+
+    public void CheckHintButtons()
+    {
+        var empty = PrefInfo.GetCoin() <= 0;
+        hintAdsPart?.SetActive(empty);
+        hintAvailablePart?.SetActive(!empty);
+    }
+
+    public void OnDeleteHintChanged() => boosterDeleteHint?.Setup(PrefInfo.GetDeleteHint());
+
+    /// <summary>The letter hint: from the free stock, else for <see cref="HintPrice"/> coins, else the shop opens.</summary>
+    public void Button_Hint()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        var board = Tavik_WordController.Instance;
+        if (board == null)
+        {
+            return;
+        }
+        // Rows scored since the last look may have found every letter left: nothing must be paid for nothing.
+        board.CheckHintAvailable();
+        if (!board.canDoHint)
+        {
+            return;
+        }
+        TurnOffHintAnim();
+        if (!Pay(PrefInfo.GetCoin(), HintPrice, () =>
+        {
+            AnalyticsManager.Instance?.LogEvent("ShowHint_Buy");
+            PrefInfo.AddCoin(-1);
+        }))
+        {
+            return;
+        }
+        board.Hint();
+    }
+
+    /// <summary>The grey-letter hint: from the free stock, else for <see cref="GreyHintPrice"/> coins, else the shop opens.</summary>
+    public void Button_DeleteCharacterHint()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        var board = Tavik_WordController.Instance;
+        if (board is not { canDoHintGreyCharacter: true })
+        {
+            return;
+        }
+        if (!Pay(PrefInfo.GetDeleteHint(), GreyHintPrice, () => PrefInfo.AddGreyHint(-1)))
+        {
+            return;
+        }
+        board.DoHintDeleteCharacter();
+    }
+
+    // One hint from the stock when it has any, else the price in coins; with neither the shop opens and nothing is spent.
+    private static bool Pay(int stock, int price, Action takeFromStock)
+    {
+        if (stock > 0)
+        {
+            takeFromStock();
+            return true;
+        }
+        var coins = CoinManage.GetGem();
+        if (coins >= price)
+        {
+            CoinManage.AddGem(-price);
+            // The wallet refuses a write it cannot make; only a balance that moved has paid.
+            if (CoinManage.GetGem() == coins - price)
+            {
+                return true;
+            }
+        }
+        ShopHintUI.Instance?.Active();
+        return false;
+    }
+
+    /// <summary>Opens the hint shop, after an interstitial when "InterShop" is 1.</summary>
+    public void Button_ShopHint()
+    {
+        GameSounds.PlaySFX("clickSFX", 1, 0);
+        var variant = Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture);
+        AnalyticsManager.Instance?.LogEvent("Shop_Show_" + variant);
+        AnalyticsManager.Instance?.LogEvent("Shop_Show");
+        if (PlayerPrefs.GetInt("InterShop", 0) == 1 && ShowInterstitial())
+        {
+            AnalyticsManager.Instance?.LogEvent("INTER_SHOP");
+        }
+        AnalyticsManager.Instance?.LogEvent("CLICK_SHOP");
+        ShopHintUI.Instance?.Active();
+    }
+
+    /// <summary>Opens the how-to-play screen; no click sound.</summary>
+    public void Button_HowToPlay() => HowToPlayUI.Instance?.Active();
+
+    public void Button_Replay()
+    {
+    }
+
+    /// <summary>A letter for free, as a reward: no price, and the nudge's reason is forgotten.</summary>
+    public void HintReward()
+    {
+        Tavik_WordController.Instance?.Hint();
+        if (ShowHintCase is >= 0 and <= 2)
+        {
+            ShowHintCase = -1;
+        }
+    }
+
+    /// <summary>Starts the hint button's nudge.</summary>
+    public void ShowHintAnim()
+    {
+        timerDoNothing = 0;
+        didShowAnimHint = true;
+        btnHintAnimator?.Play("loop");
+    }
+
+    /// <summary>Starts the nudge for <paramref name="hintCase"/> (1 after the second row, 2 after the fourth).</summary>
+    public void ShowHintAnim(int hintCase)
+    {
+        ShowHintCase = hintCase;
+        ShowHintAnim();
+    }
+
+    public void TurnOffHintAnim()
+    {
+        didShowAnimHint = false;
+        btnHintAnimator?.Play("default");
+    }
+
+    private static bool ShowInterstitial() => MasterControl.Instance?.ShowInterstitialAd() == true;
 
     /// <summary>Shows the screen's keyboard objects and the active keyboard.</summary>
     public void Active()
@@ -70,15 +252,22 @@ public sealed class GameUI : Behaviour
         KeyBoard.Instance?.Owner.SetActive(false);
     }
 
-    public void PlayerDoInteract() => timerDoNothing = 0;
+    /// <summary>The player typed, deleted or submitted: the nudge stops and the idle time starts again.</summary>
+    public void PlayerDoInteract()
+    {
+        if (didShowAnimHint)
+        {
+            TurnOffHintAnim();
+        }
+        timerDoNothing = 0;
+    }
 
     /// <summary>Opens the settings pop-up.</summary>
     public void Button_Setting()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterSetting", 0) == 1)
+        if (PlayerPrefs.GetInt("InterSetting", 0) == 1 && ShowInterstitial())
         {
-            Tavik_WordController.Instance?.services?.ShowInterstitialAd();
             AnalyticsManager.Instance?.LogEvent("INTER_SETTING");
         }
         SettingUI.Instance?.Active();
@@ -100,9 +289,8 @@ public sealed class GameUI : Behaviour
     public void Button_Statistic()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterStat", 0) == 1)
+        if (PlayerPrefs.GetInt("InterStat", 0) == 1 && ShowInterstitial())
         {
-            Tavik_WordController.Instance?.services?.ShowInterstitialAd();
             AnalyticsManager.Instance?.LogEvent("INTER_STATIS");
         }
         AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
@@ -148,7 +336,7 @@ public sealed class GameUI : Behaviour
 
     protected override void Update()
     {
-        timerDoNothing += Runtime.Clock.DeltaTime;
+        UpdateIdle();
         if (messageSeconds > 0)
         {
             messageSeconds -= Runtime.Clock.DeltaTime;
@@ -163,6 +351,25 @@ public sealed class GameUI : Behaviour
             }
         }
         ReadPhysicalKeyboard(Runtime.Input);
+    }
+
+    private void UpdateIdle()
+    {
+        if (timerDoNothing <= IdleSeconds)
+        {
+            timerDoNothing += Runtime.Clock.DeltaTime;
+            if (timerDoNothing <= IdleSeconds)
+            {
+                // A window that sleeps while nothing moves still wakes for the nudge.
+                Runtime.Demand.At(Runtime.Clock.Time + IdleSeconds - timerDoNothing + 0.001f);
+                return;
+            }
+        }
+        if (!didShowAnimHint && Tavik_WordController.Instance is { canShowAnimHint: true })
+        {
+            ShowHintCase = 0;
+            ShowHintAnim();
+        }
     }
 
     private void ReadPhysicalKeyboard(InputState input)

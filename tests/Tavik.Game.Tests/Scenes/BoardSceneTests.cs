@@ -95,7 +95,9 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal("ZZZZQ", board.words[0]);
         Assert.Equal(0, board.currentRowIndex);
         Assert.Contains(game.SentEvents(), e => e.Name == "SUBMIT_FAIL_LEVEL_001");
-        Assert.Equal("ZZZZQ is not in the word list.", GameUI.Instance!.messageText!.Content);
+        var popup = CheckWordWrongUI.Instance!;
+        Assert.True(popup.IsShown);
+        Assert.Equal("ZZZZQ is not in the word list.", popup.messageText!.Content);
     }
 
     [Fact]

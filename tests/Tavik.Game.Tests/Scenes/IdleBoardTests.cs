@@ -12,13 +12,23 @@ public sealed class IdleBoardTests
         using var game = new GameSceneHost();
         game.Host.RunFor(4);
         var idle = game.Host.SecondsUntilDue();
-        // Nothing moves; the next frame is owed only to the reminder timer.
-        Assert.InRange(idle, 60, 120.5);
+        // Nothing moves; the next frame is owed to the hint button's nudge, 15 s after the player last acted.
+        Assert.InRange(idle, 10, 11.1);
 
         game.Type("c");
         Assert.Equal(0, game.Host.SecondsUntilDue());
         game.Host.RunFor(1);
-        Assert.True(game.Host.SecondsUntilDue() > 60);
+        Assert.InRange(game.Host.SecondsUntilDue(), 13.9, 14.1);
+    }
+
+    [Fact]
+    public void Once_the_nudge_is_off_for_a_used_hint_the_board_sleeps_until_the_reminder()
+    {
+        using var game = new GameSceneHost();
+        game.Board.Hint();
+        game.Host.RunFor(16);
+        Assert.False(GameUI.Instance!.didShowAnimHint);
+        Assert.InRange(game.Host.SecondsUntilDue(), 40, 120.5);
     }
 
     [Fact]
@@ -31,6 +41,7 @@ public sealed class IdleBoardTests
         Assert.InRange(game.Host.SecondsUntilDue(), 1.4, 1.5);
         game.Host.Step((float)game.Host.SecondsUntilDue());
         game.Host.Step();
-        Assert.True(game.Host.SecondsUntilDue() > 60);
+        Assert.False(GameUI.Instance.messageText!.Owner.ActiveSelf);
+        Assert.True(game.Host.SecondsUntilDue() > 5);
     }
 }

@@ -328,6 +328,16 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.Equal(revealed, new string(board.currentCollectedCharacterHint, 0, 5));
         Assert.Equal(revealed, new string(Game.Shell.Controller.Instance!.currentDataLevel.hinted, 0, 5));
         var keys = KeyBoard.Instance!;
+        // Revealed letters show as free hints over the first empty row, and their keys turn green.
+        for (var p = 0; p < 5; p++)
+        {
+            Assert.Equal(revealed[p] != ' ', board.allHintedObj[p].IsReady);
+            if (revealed[p] != ' ')
+            {
+                Assert.Equal(revealed[p].ToString(), board.allHintedObj[p].Letter);
+                Assert.Equal(LetterState.CorrectAll, keys.buttonsDictionary[revealed[p]].currentState);
+            }
+        }
         foreach (var c in "AEIMNOS")
         {
             Assert.Equal(grey.Contains(c), keys.buttonsDictionary[c].currentState == LetterState.InCorrect);
