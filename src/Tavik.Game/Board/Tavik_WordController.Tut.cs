@@ -94,8 +94,14 @@ public sealed partial class Tavik_WordController
             return;
         }
         // Closing how-to-play again (it opens from the settings too) must not start a second run over the first.
-        if (isShowingTut || level.Phase != LevelPhase.Playing)
+        if (isShowingTut || level.Phase is LevelPhase.Scoring or LevelPhase.Decided)
         {
+            return;
+        }
+        if (level.Phase == LevelPhase.SettingUp)
+        {
+            // The level is still being restored: the tutorial starts on it once it can be played.
+            ShowNewTutWhenPlaying().Forget();
             return;
         }
         if (variant == 5)
@@ -116,6 +122,15 @@ public sealed partial class Tavik_WordController
         LiftOverlay();
         handTrans?.SetActive(false);
         SetupTut();
+    }
+
+    private async Task ShowNewTutWhenPlaying()
+    {
+        await Frames.Until(() => level.Phase != LevelPhase.SettingUp, cancellationTokenSource.Token);
+        if (level.Phase == LevelPhase.Playing)
+        {
+            ShowNewTut();
+        }
     }
 
     /// <summary>The step that asks for the word of <paramref name="row"/>: the row-th typing step, or the explanations before it.</summary>

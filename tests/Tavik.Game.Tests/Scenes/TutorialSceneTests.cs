@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
@@ -157,6 +158,23 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(board.handTrans.ActiveSelf);
         Assert.True(board.listTut[1].obj!.ActiveSelf);
         Assert.Equal(1, Controller_SavedGuesses());
+    }
+
+    [Fact]
+    public void How_to_play_closed_while_the_level_is_being_restored_starts_the_tutorial_once_it_can_be_played()
+    {
+        using var game = new GameSceneHost(Store(("NewTut", 1)), tutorials: true);
+        var board = game.Board;
+        Assert.False(board.isShowingTut);
+        PlayerPrefs.SetInt("NewTut", 5);
+        board.SetupLevel().Forget();
+        Assert.Equal(LevelPhase.SettingUp, board.Level.Phase);
+        board.ShowNewTut();
+        Assert.False(board.isShowingTut);
+        game.Host.RunUntil(() => board.isShowingTut, 60);
+        board.ShowNewTut();
+        Assert.Equal(1, game.LoggedEvents().Count(e => e == "Tut_Show"));
+        Assert.True(board.listTut[0].obj!.ActiveSelf);
     }
 
     private static int Controller_SavedGuesses() => Game.Shell.Controller.Instance!.currentDataLevel.listGuessed.Count(g => !string.IsNullOrEmpty(g));
