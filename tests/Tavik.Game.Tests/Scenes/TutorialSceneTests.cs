@@ -177,6 +177,30 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.True(board.listTut[0].obj!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_first_level_restored_after_its_first_word_resumes_at_the_explanations_of_that_row_when_how_to_play_closes()
+    {
+        var store = Store();
+        using (var game = new GameSceneHost(store, tutorials: true))
+        {
+            Submit(game, "SLUNG");
+        }
+        // A restored game does not open how to play by itself: the player opens it from the settings.
+        using var again = new GameSceneHost(store, tutorials: true);
+        var board = again.Board;
+        again.Host.RunFor(1f);
+        Assert.False(board.isShowingTut);
+        HowToPlayUI.Instance!.Active();
+        again.Host.RunFrames(2);
+        HowToPlayUI.Instance.Button_Close();
+        Assert.True(board.isShowingTut);
+        Assert.Equal(1, board.currentRowIndex);
+        Assert.Equal(1, board.tutIndex);
+        Assert.True(board.listTut[1].obj!.ActiveSelf);
+        Assert.False(board.listTut[0].obj!.ActiveSelf);
+        Assert.Equal(["STOCK", "STORE"], FollowSteps(again, board.listTut));
+    }
+
     private static int Controller_SavedGuesses() => Game.Shell.Controller.Instance!.currentDataLevel.listGuessed.Count(g => !string.IsNullOrEmpty(g));
 
     [Fact]
