@@ -151,8 +151,8 @@ internal static class TutorialLayer
         pointer.previewSetting_En.Name = "PreviewEn";
         pointer.previewSetting_Fr.Name = "PreviewFr";
         PillButton(scene, obj, "GotIt", "Tut/Gotit", Accent[0], Color.White, new Vector2(300, 90), new Vector2(0, -110), board.HideTutSelectLetters);
-        Caret(scene, obj, up: true);
-        obj.AddBehaviour<ModeColors>().Add(card, CardFill, CardDark).Add(text, Ink, InkDark);
+        var caret = Caret(scene, obj, up: true);
+        obj.AddBehaviour<ModeColors>().Add(card, CardFill, CardDark).Add(text, Ink, InkDark).Add(caret, Accent[0], Accent[0]);
         obj.AddBehaviour(pointer);
         obj.SetActive(false);
         board.tutLetterMode = obj;
@@ -200,7 +200,7 @@ internal static class TutorialLayer
             var warnText = scene.Create("Text", warn);
             warnText.Rect.Stretch();
             warnText.Rect.SizeDelta = new Vector2(-50, -10);
-            Localized(warnText, warning, 36, Color.White);
+            Localized(warnText, warning, 40, Color.White);
             warn.SetActive(false);
         }
         root.SetActive(false);
