@@ -13,6 +13,7 @@ public sealed class Recorder : Behaviour
     protected override void OnEnable() => Log.Add($"{Tag}.OnEnable");
     protected override void OnDisable() => Log.Add($"{Tag}.OnDisable");
     protected override void OnDestroy() => Log.Add($"{Tag}.OnDestroy");
+    protected override void OnApplicationQuit() => Log.Add($"{Tag}.OnApplicationQuit");
     protected override void Update() => Log.Add($"{Tag}.Update@{Runtime.Clock.FrameCount}");
     protected override void FixedUpdate() => Log.Add($"{Tag}.Fixed");
 }

@@ -15,7 +15,7 @@ internal static class Scripts
         {
             var wrong = w == "about" ? "other" : "about";
             s.Append($"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\nwait 4 s\n");
-            s.Append("tap Game/LevelEndNotice/Card/NextButton\nwait 2 s\n");
+            s.Append("tap Game/Panels/WinUI/Panel/ButtonNext\nwait 2 s\n");
         }
 
         return s.Append("dump Game/Board\n").ToString();

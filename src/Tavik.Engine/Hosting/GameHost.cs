@@ -177,6 +177,7 @@ public abstract class GameHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(sync);
         try
         {
+            Scenes.Quit();
             Scenes.UnloadAll();
         }
         finally

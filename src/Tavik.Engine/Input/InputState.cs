@@ -34,6 +34,16 @@ public sealed class InputState
         presses.Add(new InputPress(null, c));
     }
 
+    /// <summary>
+    /// Takes every press of <paramref name="key"/> out of this frame, so that what is updated later does not act on a
+    /// key already handled; true when there was one.
+    /// </summary>
+    public bool Consume(Key key)
+    {
+        presses.RemoveAll(p => p.Key == key);
+        return keys.RemoveAll(k => k == key) > 0;
+    }
+
     /// <summary>Forgets this frame's edges; the held pointer and its position stay.</summary>
     public void NextFrame()
     {

@@ -55,6 +55,9 @@ public abstract class Behaviour
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>The game is ending (its window closed, a headless run done); runs before anything is destroyed.</summary>
+    protected virtual void OnApplicationQuit() { }
+
     /// <summary>Runs <paramref name="clear"/> when this behaviour's object is destroyed or its scene unloaded.</summary>
     protected void TrackInstance(Action clear) => onDestroyed.Add(clear);
 
@@ -110,6 +113,8 @@ public abstract class Behaviour
         IsStarted = true;
         Start();
     }
+
+    internal void RaiseQuit() => OnApplicationQuit();
 
     internal void RaiseDisable()
     {

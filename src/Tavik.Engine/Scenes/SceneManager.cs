@@ -152,6 +152,21 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// The game is ending: every awake behaviour, hidden ones included, hears it once while the whole scene still
+    /// stands, so work that must outlive the run (a pending result) can be stored first.
+    /// </summary>
+    public void Quit()
+    {
+        foreach (var b in live.ToArray())
+        {
+            if (b.IsAwake && !b.Owner.IsDestroyed)
+            {
+                Guard(b, b.RaiseQuit);
+            }
+        }
+    }
+
     /// <summary>Destroys everything, persistent objects included (host shutdown, test teardown).</summary>
     public void UnloadAll()
     {

@@ -13,7 +13,8 @@ public sealed partial class Tavik_WordController : IStateDump
     public IReadOnlyDictionary<string, object?> DumpState()
     {
         var length = GameController.Instance?.currentLengthModeNormal ?? 5;
-        var rows = listRows.Take(Math.Max(words.Count, 6)).Select(row => new Dictionary<string, object?>
+        // The rows on the board: rows granted in an earlier level stay hidden until a revive needs them again.
+        var rows = listRows.Take(Math.Max(words.Count, 6)).Where(row => row.Owner.ActiveSelf).Select(row => new Dictionary<string, object?>
         {
             ["letters"] = string.Concat(row.wordBox.Take(length).Select(b => b.Letter)),
             ["results"] = row.wordBox.Take(length).Select(TileResult).ToArray(),

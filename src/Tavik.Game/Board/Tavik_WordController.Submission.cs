@@ -37,6 +37,7 @@ public sealed partial class Tavik_WordController
             SetSubmitInteractable(false);
             return;
         }
+        ScrollDownToCurrentRow();
         GameUI.Instance?.PlayerDoInteract();
         var w = words[currentRowIndex];
         var n = PrefInfo.GetGameCount();

@@ -314,6 +314,7 @@ public sealed partial class Tavik_WordController : Behaviour
         foreach (var row in listRows)
         {
             gap = row.CalculateSize(mode);
+            offsetStep = row.Rect.Height;
         }
         if (verticalLayoutWords != null)
         {
@@ -329,6 +330,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
         {
             LayOutRows(modes.currentLengthModeNormal);
+            ScrollDownToCurrentRow();
         }
     }
 
@@ -440,6 +442,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         ClearKeyboard();
         SetSubmitInteractable(false);
+        SetupScrollView();
         CancelWrongNoti();
         currentWord = d.answer;
         var n = Math.Max(words.Count, d.listGuessed.Count);
@@ -464,19 +467,23 @@ public sealed partial class Tavik_WordController : Behaviour
         LogLevelStart();
         MakeRoomForPreparedRows();
         PrepareTutorialBoard(false);
-        var scoring = ShowAllWordsOnBoard(false);
+        // Rows past the sixth left from an earlier level go; the granted one comes back below.
+        var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
         var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
         if (granted >= 0)
         {
+            SetupScrollContentSize(granted + 1);
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
         if (!words.Contains(""))
         {
-            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back.
-            currentRowIndex = words.Count - 1;
-            state.BeginScoring(LevelOutcome.Lost, currentRowIndex);
+            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
+            // pointing at the row a revive would add, as it does when the last row has just been used.
+            currentRowIndex = words.Count;
+            state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
+            ShowLastUsedRow();
             await scoring;
             if (state == level && isCheckingWordLose)
             {
@@ -560,6 +567,7 @@ public sealed partial class Tavik_WordController : Behaviour
         PrepareTutorialBoard(true);
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
+        SetupScrollView();
         CancelWrongNoti();
         CheckHintAvailable();
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
@@ -587,6 +595,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Shows the rows of the board; rows past the sixth only when they hold a guess.</summary>
     public void SetupBoardNewLevel()
     {
+        var sized = false;
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
             if (words[i].Length == WordLength)
@@ -596,6 +605,11 @@ public sealed partial class Tavik_WordController : Behaviour
             else if (i >= BaseRows)
             {
                 listRows[i].Owner.SetActive(false);
+                if (!sized)
+                {
+                    sized = true;
+                    SetupScrollContentSize(i);
+                }
             }
         }
     }
@@ -609,6 +623,7 @@ public sealed partial class Tavik_WordController : Behaviour
         SetSubmitInteractable(false);
         CancelWrongNoti();
         currentRowIndex = 0;
+        SetVerticalScrolling(false);
         var scorings = new List<Task>();
         for (var i = 0; i < words.Count && i < listRows.Count; i++)
         {
@@ -623,6 +638,10 @@ public sealed partial class Tavik_WordController : Behaviour
                 continue;
             }
             row.Owner.SetActive(true);
+            if (i >= BaseRows)
+            {
+                SetVerticalScrolling(true);
+            }
             row.UpdateWord(words[i]);
             var scoring = row.CheckWord(words[i], currentWord);
             scoring.Forget();
@@ -642,6 +661,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var length = WordLength;
         if (words[currentRowIndex].Length >= length)
         {
@@ -672,6 +692,7 @@ public sealed partial class Tavik_WordController : Behaviour
             return;
         }
         GameUI.Instance?.PlayerDoInteract();
+        ScrollDownToCurrentRow();
         var word = words[currentRowIndex];
         if (word.Length == 0)
         {

@@ -38,8 +38,6 @@ public static class GameScene
     public static readonly Color LightBackground = Color.Hex("#F6F7F9");
     public static readonly Color DarkBackground = Color.Hex("#121316");
     public static readonly Color DarkBackgroundSecondPack = Color.Hex("#0F1624");
-    /// <summary>The answer on the dark end-of-level card: the accent green lightened to read on it.</summary>
-    public static readonly Color AnswerGreenDark = Color.Hex("#5FA55A");
 
     /// <summary>Colour pack 0: green, amber, slate; each dark enough for white letters (4.5:1).</summary>
     public static readonly ColorPack ClassicPack = new(UiKit.TileGreen, UiKit.TileGrey, Color.Hex("#3A3A3C"), UiKit.TileAmber);
@@ -99,11 +97,20 @@ public static class GameScene
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
-        var rowsObj = scene.Create("Rows", root);
+        // The rows scroll inside a fixed view once revives have added more than six.
+        var rowsView = scene.Create("Rows", root);
+        rowsView.Rect.AnchorMin = rowsView.Rect.AnchorMax = new Vector2(0.5f, 1);
+        rowsView.Rect.Pivot = new Vector2(0.5f, 1);
+        rowsView.Rect.AnchoredPosition = new Vector2(0, -190);
+        rowsView.Rect.SizeDelta = new Vector2(1080, 990);
+        rowsView.AddBehaviour<RectMask>();
+        // An invisible surface, so that a drag or the wheel anywhere over the rows reaches the view.
+        Image(rowsView, null, Color.Clear);
+        var rowsObj = scene.Create("Content", rowsView);
         rowsObj.Rect.AnchorMin = rowsObj.Rect.AnchorMax = new Vector2(0.5f, 1);
         rowsObj.Rect.Pivot = new Vector2(0.5f, 1);
-        rowsObj.Rect.AnchoredPosition = new Vector2(0, -190);
-        rowsObj.Rect.SizeDelta = new Vector2(1080, 990);
+        rowsObj.Rect.SizeDelta = rowsView.Rect.SizeDelta;
+        board.scrollView = rowsView.AddBehaviour(new ScrollView { Viewport = rowsView, Content = rowsObj, Vertical = false });
         var layout = rowsObj.AddBehaviour<VerticalLayout>();
         layout.Spacing = 17;
         // Shorter rows (long words) sit midway between the top bar and Submit, not against the top bar.
@@ -214,9 +221,6 @@ public static class GameScene
                 ? scene.Create("AnswerFrench5", answers).AddBehaviour<FrenchAnswerController>()
                 : Answers(scene, answers, "French", mode));
         }
-
-        var notice = CreateNotice(scene, root);
-        notice.Owner.SetActive(false);
 
         AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
@@ -452,44 +456,6 @@ public static class GameScene
         {
             Icons.Moon(renderer, rect, tint, unit);
         }
-    }
-
-    private static LevelEndNotice CreateNotice(Scene scene, SceneObject root)
-    {
-        var obj = scene.Create("LevelEndNotice", root);
-        obj.Rect.Stretch();
-        Image(obj, new RoundedRectSprite { Fill = Color.Black }, new Color(1, 1, 1, 0.55f));
-        var card = scene.Create("Card", obj);
-        card.Rect.SizeDelta = new Vector2(820, 660);
-        card.Rect.AnchoredPosition = new Vector2(0, 120);
-        card.AddBehaviour<FitPopUp>();
-        var cardImage = Image(card, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 12 }, Color.White);
-        var title = Label(scene.Create("Title", card), "", 64);
-        title.Rect.SizeDelta = new Vector2(740, 100);
-        title.Rect.AnchoredPosition = new Vector2(0, 200);
-        var answer = Label(scene.Create("Answer", card), "", 120);
-
-        answer.Rect.SizeDelta = new Vector2(740, 160);
-        answer.Rect.AnchoredPosition = new Vector2(0, 50);
-        var next = scene.Create("NextButton", card);
-        next.Rect.SizeDelta = new Vector2(340, 120);
-        next.Rect.AnchoredPosition = new Vector2(185, -180);
-        Image(next, new RoundedRectSprite { Fill = Green, Radius = 60, ShadowDepth = 7 }, Color.White);
-        var nextLabel = Label(scene.Create("Text", next), "", 52);
-        nextLabel.Owner.AddBehaviour(new LocalizedText { key = "Win/Next" });
-        nextLabel.Color = Color.White;
-        nextLabel.Rect.Stretch();
-        obj.AddBehaviour<ModeColors>().Add(cardImage, CardFill, CardDark).Add(title, Ink, InkDark).Add(answer, Green, AnswerGreenDark);
-        var notice = new LevelEndNotice { titleText = title, answerText = answer };
-        notice.shareButton = PillButton(scene, card, "ShareButton", "Common/Share", CardFill, Ink, new Vector2(340, 120), new Vector2(-185, -180), notice.Button_Share);
-        var shareFace = notice.shareButton.Owner.GetBehaviour<Image>()!;
-        var shareLabel = notice.shareButton.Owner.Children[0].GetBehaviour<Text>()!;
-        obj.GetBehaviour<ModeColors>()!.Add(shareFace, Row, RowDark).Add(shareLabel, Ink, InkDark);
-        notice.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -285));
-        var button = next.AddBehaviour<Button>();
-        button.OnClick.AddListener(notice.Button_Next);
-        notice.nextButton = button;
-        return obj.AddBehaviour(notice);
     }
 
     private static WordsController Dictionary(Scene scene, SceneObject parent, string name, string file) =>

@@ -25,5 +25,8 @@ internal static class GameScreens
         HouseAdScreens.BuildOpenAd,
         WrongWordScreen.Build,
         HintShopScreen.Build,
+        WinScreen.Build,
+        ReviveScreen.Build,
+        LoseScreen.Build,
     ];
 }

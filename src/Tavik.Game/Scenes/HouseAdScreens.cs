@@ -57,7 +57,7 @@ internal static class HouseAdScreens
         var label = Child(scene, strip, "AdLabel", new Vector2(86, 50), new Vector2(70, 0), new Vector2(0, 0.5f));
         colors.Add(Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 12 }, Amber, raycast: false), Amber, Amber);
         var adText = Child(scene, label, "Text", new Vector2(86, 50), Vector2.Zero);
-        adText.AddBehaviour(new LocalizedText { key = "Ads/Label", text = Label(adText, "", 30, Color.White), upperCase = true });
+        adText.AddBehaviour(new LocalizedText { key = "Ads/Label", text = Label(adText, "", 30, Ink), upperCase = true });
         var tiles = TitleTiles(scene, strip, "TAVIK", 58, 0);
         tiles.Rect.AnchorMin = tiles.Rect.AnchorMax = new Vector2(0, 0.5f);
         tiles.Rect.AnchoredPosition = new Vector2(300, 0);
@@ -82,7 +82,8 @@ internal static class HouseAdScreens
 
         var label = Child(scene, root, "AdLabel", new Vector2(220, 64), new Vector2(150, -80), new Vector2(0, 1));
         Image(label, new RoundedRectSprite { Fill = Color.White, Radius = 32 }, Amber, raycast: false);
-        Localized(Child(scene, label, "Text", new Vector2(220, 64), Vector2.Zero), "Ads/Label", 32, Color.White);
+        // Dark letters: white ones on the amber read at barely 2:1.
+        Localized(Child(scene, label, "Text", new Vector2(220, 64), Vector2.Zero), "Ads/Label", 32, Ink);
 
         TitleTiles(scene, root, "TAVIK", 120, 640);
         var picture = Image(Child(scene, root, "Picture", new Vector2(300, 300), new Vector2(0, 330)),
@@ -97,6 +98,8 @@ internal static class HouseAdScreens
 
         var close = Child(scene, root, "CloseButton", new Vector2(520, 130), new Vector2(0, -720));
         card.buttonImage = Image(close, new RoundedRectSprite { Fill = Color.White, Radius = 65, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Green);
+        card.buttonReadyColor = Green;
+        card.buttonWaitingColor = TileGrey;
         card.buttonText = Label(Child(scene, close, "Text", new Vector2(480, 120), Vector2.Zero), "", 52, Color.White);
         Button(close, card.Button_Close);
 

@@ -4,6 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;
 
@@ -37,17 +38,37 @@ public sealed class BoardServices : IBoardServices
         }
     }
 
-    public void ShowRevivePopup() => Tavik_WordController.Instance?.NoRevive();
+    /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
+    public void ShowRevivePopup()
+    {
+        if (ReviveUI.Instance is { } offer && HomeUI.Instance is not { IsShown: true })
+        {
+            offer.Active();
+        }
+        else
+        {
+            Tavik_WordController.Instance?.NoRevive();
+        }
+    }
 
-    public void ShowWin(int gameWin, string answer) => LevelEndNotice.Instance?.Show(true, answer);
+    public void ShowWin(int gameWin, string answer) => WinUI.Instance?.Setup(gameWin);
 
-    public void ShowLose(string answer) => LevelEndNotice.Instance?.Show(false, answer);
+    public void ShowLose(string answer) => LoseUI.Instance?.Setup(answer);
 
     public void CloseEndScreens()
     {
-        if (LevelEndNotice.Instance is { IsShown: true } notice)
+        Panel?[] screens = [WinUI.Instance, LoseUI.Instance, ReviveUI.Instance];
+        var closed = false;
+        foreach (var screen in screens)
         {
-            notice.Hide();
+            if (screen is { IsShown: true })
+            {
+                screen.Deactive();
+                closed = true;
+            }
+        }
+        if (closed)
+        {
             GameUI.Instance?.Active();
         }
     }
@@ -92,5 +113,7 @@ public sealed class BoardServices : IBoardServices
 
     public void OnDarkModeChange(bool isDarkMode)
     {
+        WinUI.Instance?.Update_DarkMode(isDarkMode);
+        LoseUI.Instance?.Update_DarkMode(isDarkMode);
     }
 }

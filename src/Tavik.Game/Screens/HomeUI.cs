@@ -86,27 +86,10 @@ public sealed class HomeUI : Panel
     {
         FollowCaption();
         // Enter plays, as the button does, unless a pop-up lies over the home screen.
-        if (Engine.Runtime.Input.WasPressed(Engine.Input.Key.Enter) && !PopUpOver())
+        if (Engine.Runtime.Input.WasPressed(Engine.Input.Key.Enter) && PanelStack.IsOnTop(this))
         {
             Button_PlayNow();
         }
-    }
-
-    private bool PopUpOver()
-    {
-        var siblings = Owner.Parent?.Children;
-        if (siblings == null)
-        {
-            return false;
-        }
-        for (var i = Owner.SiblingIndex + 1; i < siblings.Count; i++)
-        {
-            if (siblings[i].ActiveSelf && siblings[i].GetBehaviour<Panel>() != null)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void FollowCaption()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavik.Engine;
+using Tavik.Engine.Graphics;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
@@ -26,8 +27,10 @@ public abstract class HouseAdCard : Panel, IStateDump
     public Text? bodyText;
     public Text? buttonText;
 
-    /// <summary>The close button's face: faded while the card cannot be closed yet.</summary>
+    /// <summary>The close button's face: <see cref="buttonWaitingColor"/> while the card cannot be closed yet, then <see cref="buttonReadyColor"/>.</summary>
     public Image? buttonImage;
+    public Color buttonReadyColor = Color.White;
+    public Color buttonWaitingColor = Color.White;
 
     /// <summary>Real seconds before the card may be closed.</summary>
     public float closeAfterSeconds;
@@ -109,7 +112,8 @@ public abstract class HouseAdCard : Panel, IStateDump
     {
         if (buttonImage != null)
         {
-            buttonImage.Alpha = CanClose ? 1f : 0.45f;
+            // A grey face, not a faded one: the countdown on it must stay readable.
+            buttonImage.Color = CanClose ? buttonReadyColor : buttonWaitingColor;
         }
         if (buttonText == null)
         {
@@ -131,7 +135,8 @@ public abstract class HouseAdCard : Panel, IStateDump
         // The countdown is on screen: an idle window must keep drawing it.
         Runtime.Demand.Next();
         Tick();
-        if (Shown == this && Runtime.Input.WasPressed(Key.Enter))
+        // The card takes Enter whether or not it may close yet: the screen under it must not act on it.
+        if (Shown == this && Runtime.Input.Consume(Key.Enter))
         {
             Close();
         }

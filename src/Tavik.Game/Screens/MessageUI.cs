@@ -40,6 +40,8 @@ public sealed class MessageUI : Panel
         {
             tittle_TMP.Content = title;
         }
+        // A message answers what the player just did, on whichever screen is up.
+        Owner.SetAsLastSibling();
         Active();
         return Owner;
     }

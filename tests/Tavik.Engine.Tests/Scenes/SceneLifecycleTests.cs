@@ -81,6 +81,26 @@ public sealed class SceneLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Ending_the_game_tells_every_woken_object_once_before_anything_is_destroyed()
+    {
+        host.Scenes.RegisterScene("s", s =>
+        {
+            Add(s, "a");
+            var parent = Add(s, "p").Owner;
+            Add(s, "hidden", parent, active: false);
+        });
+        host.Scenes.LoadScene("s");
+        host.RunFrames(2);
+        log.Clear();
+        host.Dispose();
+        host.Dispose();
+
+        var quits = log.Where(l => l.EndsWith(".OnApplicationQuit", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["a.OnApplicationQuit", "p.OnApplicationQuit", "hidden.OnApplicationQuit"], quits);
+        Assert.True(log.IndexOf(quits[^1]) < log.FindIndex(l => l.EndsWith(".OnDestroy", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Fixed_steps_run_at_fifty_hertz_and_stop_while_time_is_frozen()
     {
         host.Scenes.RegisterScene("s", s => Add(s, "f"));

@@ -89,6 +89,77 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
     }
 
+    private ScrollView ScrollArea(MovementType movement)
+    {
+        var view = Widget("view", host.Scenes.Active.Root, new(0, 0), new(1000, 1000), button: false);
+        view.AddBehaviour<RectMask>();
+        var content = new SceneObject("content", view);
+        content.Rect.Anchor(0.5f, 1);
+        content.Rect.SizeDelta = new(1000, 1600);
+        return view.AddBehaviour(new ScrollView { Viewport = view, Content = content, MovementType = movement });
+    }
+
+    /// <summary>Presses at <paramref name="fromY"/>, moves the pointer in steps to <paramref name="toY"/>; releases unless told not to.</summary>
+    private void DragPointer(float fromY, float toY, bool release = true)
+    {
+        host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerPressed) = (new Vector2(500, fromY), true, true));
+        host.Step();
+        for (var k = 1; k <= 10; k++)
+        {
+            var y = fromY + (toY - fromY) * k / 10;
+            host.Inject(i => (i.PointerPosition, i.PointerDown) = (new Vector2(500, y), true));
+            host.Step();
+        }
+        if (release)
+        {
+            host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerReleased) = (new Vector2(500, toY), false, true));
+            host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(MovementType.Clamped)]
+    [InlineData(MovementType.Elastic)]
+    public void A_drag_moves_the_content_with_the_pointer_and_it_ends_inside_its_range(MovementType movement)
+    {
+        var scroll = ScrollArea(movement);
+        DragPointer(100, 400);
+        Assert.InRange(scroll.Offset, 250, 600);
+
+        // Well past the bottom edge: clamped stops there, elastic gives way and springs back once let go.
+        DragPointer(100, 900, release: false);
+        if (movement == MovementType.Clamped)
+        {
+            Assert.Equal(600, scroll.Offset, 1);
+        }
+        else
+        {
+            Assert.True(scroll.Offset > 600, $"offset {scroll.Offset}");
+        }
+        host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerReleased) = (new Vector2(500, 900), false, true));
+        host.RunFrames(60);
+        Assert.Equal(600, scroll.Offset, 1);
+
+        DragPointer(900, 0);
+        host.RunFrames(60);
+        Assert.Equal(0, scroll.Offset, 1);
+    }
+
+    [Fact]
+    public void With_vertical_scrolling_off_neither_a_drag_nor_the_wheel_moves_the_content()
+    {
+        var scroll = ScrollArea(MovementType.Elastic);
+        scroll.Vertical = false;
+        DragPointer(100, 700);
+        host.Inject(i => (i.PointerPosition, i.Wheel) = (new Vector2(500, 500), -3));
+        host.RunFrames(10);
+        Assert.Equal(0, scroll.Offset);
+
+        scroll.Vertical = true;
+        DragPointer(100, 400);
+        Assert.True(scroll.Offset > 0);
+    }
+
     [Fact]
     public void Long_text_shrinks_until_it_fits_its_box()
     {

@@ -233,18 +233,18 @@ public sealed class AdsSceneTests : IDisposable
         Controller.isTest = true;
         game.Board.SetAnswer("crane");
         game.Guess("crane");
-        game.Host.RunUntil(() => HouseAdCard.Shown is InterstitialAdUI && LevelEndNotice.Instance!.IsShown, 120);
+        game.Host.RunUntil(() => HouseAdCard.Shown is InterstitialAdUI && WinUI.Instance!.IsShown, 120);
         var level = game.Board.levelText!.Content;
 
         game.Host.RunFor(2.1f);
         game.Press(Key.Enter);
         Assert.Null(HouseAdCard.Shown);
-        Assert.True(LevelEndNotice.Instance!.IsShown);
+        Assert.True(WinUI.Instance!.IsShown);
         Assert.Equal(level, game.Board.levelText.Content);
 
         game.Press(Key.Enter);
         game.Host.RunFrames(3);
-        Assert.False(LevelEndNotice.Instance.IsShown);
+        Assert.False(WinUI.Instance.IsShown);
     }
 
     [Fact]

@@ -101,14 +101,14 @@ public sealed class BoardSceneTests : IDisposable
     }
 
     [Fact]
-    public void Winning_on_the_first_row_records_the_win_and_ends_with_the_notice_leading_to_the_next_level()
+    public void Winning_on_the_first_row_records_the_win_and_ends_with_the_win_screen_leading_to_the_next_level()
     {
         using var game = new GameSceneHost();
         var board = game.Board;
         var answer = board.currentWord;
 
         game.Guess(answer.ToLowerInvariant());
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 60);
+        game.Host.RunUntil(() => WinUI.Instance!.IsShown, 60);
 
         Assert.Equal([2, 2, 2, 2, 2], GameSceneHost.TileStates(board.listRows[0], board, 5));
         Assert.All(answer, c => Assert.Equal(2, KeyBoard.Instance!.buttonsDictionary[c].currentState));
@@ -122,7 +122,7 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(["WORD_ENTER", "WORD_FIRST_ENTER", "ANSWER_LEVEL_001_1", "WIN_LEVEL_001"],
             names.Where(n => n.StartsWith("WORD_", StringComparison.Ordinal) || n.Contains("_LEVEL_", StringComparison.Ordinal)));
         Assert.Equal(answer, game.SentEvents().First(e => e.Name == "WORD_ENTER").Parameters[0].Text);
-        Assert.Equal(answer, LevelEndNotice.Instance!.answerText!.Content);
+        Assert.Equal("<size=55>GENIUS! <size=55>You win! <sprite=0> <size=81>1", WinUI.Instance!.countGameWinTMP!.Content);
         Assert.False(KeyBoard.Instance!.Owner.ActiveInHierarchy);
 
         game.Type("a");
@@ -130,7 +130,7 @@ public sealed class BoardSceneTests : IDisposable
 
         game.Press(Key.Enter);
         game.Host.RunFrames(2);
-        Assert.False(LevelEndNotice.Instance.IsShown);
+        Assert.False(WinUI.Instance.IsShown);
         Assert.False(board.isFinished);
         Assert.Equal("Level 2", board.levelText!.Content);
         Assert.True(GameSceneHost.HoldsNoGuess(board));
@@ -153,11 +153,11 @@ public sealed class BoardSceneTests : IDisposable
             Assert.False(board.isCheckingWordLose);
         }
         game.Guess(guesses[5]);
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 60);
+        game.DeclineRevive();
+        game.Host.RunUntil(() => LoseUI.Instance!.IsShown, 60);
 
         Assert.True(board.isFinished);
-        Assert.Equal("The word was", LevelEndNotice.Instance!.titleText!.Content);
-        Assert.Equal(board.currentWord, LevelEndNotice.Instance.answerText!.Content);
+        Assert.Equal("The word was " + board.currentWord, LoseUI.Instance!.answerTMP!.Content);
         Assert.Equal(1, PrefInfo.GetGameCount());
         Assert.Equal(1, StatisticController.Instance!.stat.GamePlayed);
         Assert.Equal(0, StatisticController.Instance.stat.GameWin);

@@ -41,6 +41,9 @@ internal sealed class FlowRig : IDisposable
 
     public Tavik_WordController Board => Game.Board;
 
+    /// <summary>The revive offer held open for the test to take or decline; null when the board's own is used.</summary>
+    public HeldReviveOffer? Offer { get; set; }
+
     /// <summary>The levels announced as decided: language and word length, answer.</summary>
     public List<(string Slot, string Answer)> Finished { get; } = [];
 
@@ -88,7 +91,8 @@ internal sealed class FlowRig : IDisposable
         return false;
     }
 
-    private void OnFinish() => Finished.Add((Tavik.Game.Shell.Controller.CurrentSlot(), Board.currentWord));
+    // The level's own slot: a level decided by a language switch ends after the language preference has changed.
+    private void OnFinish() => Finished.Add((Board.Level.Language + Board.Level.Mode.ToString(System.Globalization.CultureInfo.InvariantCulture), Board.currentWord));
 
     public void Dispose()
     {

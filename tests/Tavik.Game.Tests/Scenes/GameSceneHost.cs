@@ -133,6 +133,13 @@ internal sealed class GameSceneHost : IDisposable
         return board.words.Take(prepared.Length).SequenceEqual(prepared) && board.words.Skip(prepared.Length).All(w => w == "");
     }
 
+    /// <summary>Waits for the revive offer and declines it; the level is then lost.</summary>
+    public void DeclineRevive(int maxFrames = 200)
+    {
+        Host.RunUntil(() => Screens.ReviveUI.Instance is { IsShown: true }, maxFrames);
+        Tap("Game/Panels/ReviveUI/Panel/ButtonNo");
+    }
+
     public static int[] TileStates(Tavik_Row row, Tavik_WordController board, int length) =>
         [.. row.wordBox.Take(length).Select(b =>
             b.state != 0 ? -1

@@ -49,7 +49,7 @@ public sealed class LevelFlowTests : IDisposable
     {
         {
             "the sixth row submitted while the fifth flips",
-            FiveWrong[..^"wait 2 s".Length] + "wait 300 ms\ntype first\npress Enter\nwait 3 s\n",
+            FiveWrong[..^"wait 2 s".Length] + "wait 300 ms\ntype first\npress Enter\nwait 3 s\npress Escape\nwait 1 s\n",
             new Outcome(1, 0, 1, 1, "Level 1", false)
         },
         {
@@ -68,7 +68,7 @@ public sealed class LevelFlowTests : IDisposable
             new Outcome(1, 1, 1, 1, "Level 2", true)
         },
         {
-            "the win's Enter pressed again during the flip and on the end card",
+            "the win's Enter pressed again during the flip and on the end screen",
             "answer crane\ntype crane\npress Enter\npress Enter\nwait 300 ms\npress Enter\nwait 3 s\npress Enter\nwait 200 ms\n",
             new Outcome(1, 1, 1, 1, "Level 2", true)
         },
@@ -140,13 +140,15 @@ public sealed class LevelFlowTests : IDisposable
 
         using var rig = new FlowRig();
         rig.Run("wait 3 s");
+        rig.Game.DeclineRevive();
+        rig.Run("wait 1 s");
 
         Assert.True(rig.Board.isFinished);
         Assert.Equal(1, FlowRig.Stat(5).GamePlayed);
         Assert.Equal(1, PrefInfo.GetGameCount());
         Assert.Single(rig.Finished);
         Assert.Single(rig.Game.LoggedEvents(), e => e == "LOSE_LEVEL_001");
-        Assert.True(LevelEndNotice.Instance!.IsShown);
+        Assert.True(LoseUI.Instance!.IsShown);
     }
 
     [Fact]
@@ -164,7 +166,7 @@ public sealed class LevelFlowTests : IDisposable
 
     [Theory]
     [InlineData("during the winning flip", "type crane\npress Enter\nwait 300 ms\ntype 6\nwait 1 s")]
-    [InlineData("on the end card after the win", "type crane\npress Enter\nwait 3 s\ntype 6\nwait 1 s")]
+    [InlineData("on the end screen after the win", "type crane\npress Enter\nwait 3 s\ntype 6\nwait 1 s")]
     [InlineData("after Next", "type crane\npress Enter\nwait 3 s\npress Enter\nwait 200 ms\ntype 6\nwait 1 s")]
     public void A_win_then_a_switch_to_six_letters_counts_the_win_in_five_letters_and_starts_a_fresh_six_letter_level(string when, string steps)
     {
@@ -218,7 +220,7 @@ public sealed class LevelFlowTests : IDisposable
 
     [Theory]
     [InlineData(true, "type crane\npress Enter", "win")]
-    [InlineData(false, FiveWrong + "\ntype first\npress Enter", "lose")]
+    [InlineData(false, FiveWrong + "\ntype first\npress Enter\nwait 2 s\npress Escape", "lose")]
     public void The_level_end_plays_a_clip_of_its_pool_a_tenth_of_a_second_after_the_level_is_decided(bool win, string steps, string pool)
     {
         using var rig = new FlowRig();

@@ -7,6 +7,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
@@ -44,7 +45,10 @@ public sealed class RandomFlowTests : IDisposable
         "Game/Panels/SettingUI/Panel/SelectMode/Mode5",
         "Game/Panels/SettingUI/Panel/SelectMode/Mode6",
         "Game/Panels/SettingUI/Panel/SelectMode/Mode8",
-        "Game/LevelEndNotice/Card/NextButton",
+        "Game/Panels/WinUI/Panel/ButtonNext",
+        "Game/Panels/LoseUI/Panel/ButtonNext",
+        "Game/Panels/ReviveUI/Panel/ButtonNo",
+        "Game/Panels/ReviveUI/Panel/ButtonAd",
         "Game/GameUI/DarkModeButton",
     ];
 
@@ -74,6 +78,9 @@ public sealed class RandomFlowTests : IDisposable
         Tap,
         Digit,
         Wait,
+        Revive,
+        Decline,
+        FillRows,
     }
 
     private readonly record struct Input(Kind Kind, int Arg)
@@ -88,6 +95,9 @@ public sealed class RandomFlowTests : IDisposable
             Kind.Backspace or Kind.Enter or Kind.Escape => "press " + Kind,
             Kind.Tap => "tap " + Taps[Arg],
             Kind.Digit => "type " + Arg.ToString(CultureInfo.InvariantCulture),
+            Kind.Revive => "take the extra row",
+            Kind.Decline => "decline the extra row",
+            Kind.FillRows => "wrong words, Enter, up to the last row",
             _ => "wait " + Arg.ToString(CultureInfo.InvariantCulture) + " frames",
         };
     }
@@ -96,6 +106,7 @@ public sealed class RandomFlowTests : IDisposable
     [
         (10, Kind.Letter), (6, Kind.Word), (4, Kind.Answer), (10, Kind.SubmitWord), (5, Kind.SubmitAnswer),
         (6, Kind.Backspace), (10, Kind.Enter), (4, Kind.Escape), (18, Kind.Tap), (3, Kind.Digit), (24, Kind.Wait),
+        (4, Kind.Revive), (2, Kind.Decline), (3, Kind.FillRows),
     ];
 
     /// <summary>The inputs of sequence <paramref name="seed"/>: the first <paramref name="length"/> of one endless stream, so shorter is a prefix.</summary>
@@ -163,6 +174,25 @@ public sealed class RandomFlowTests : IDisposable
             case Kind.Digit:
                 game.Type(input.Arg.ToString(CultureInfo.InvariantCulture));
                 break;
+            case Kind.Revive when rig.Offer!.IsOpen:
+                rig.Board.Revive();
+                game.Host.Step();
+                break;
+            case Kind.Decline when rig.Offer!.IsOpen:
+                rig.Board.NoRevive();
+                game.Host.Step();
+                break;
+            case Kind.Revive or Kind.Decline:
+                break;
+            case Kind.FillRows:
+                var last = Math.Max(Tavik_WordController.BaseRows, rig.Board.currentRowIndex + 1);
+                var wrong = Words[mode].Where(w => w != rig.Board.currentWord).ToArray();
+                for (var row = rig.Board.currentRowIndex; row < last; row++)
+                {
+                    game.Type(wrong[row % wrong.Length].ToLowerInvariant());
+                    game.Press(Key.Enter);
+                }
+                break;
             default:
                 game.Host.RunFrames(input.Arg);
                 break;
@@ -200,6 +230,8 @@ public sealed class RandomFlowTests : IDisposable
         var store = new MemoryPreferenceStore();
         store.SetInt("letter_mode", 1);
         using var rig = new FlowRig(store, seed: seed);
+        // The offer stays open until the sequence takes or declines it, as a player looking at it leaves it.
+        rig.Offer = HeldReviveOffer.Hold(rig.Board);
         foreach (var input in Inputs(seed, length))
         {
             Apply(rig, input);
@@ -221,6 +253,10 @@ public sealed class RandomFlowTests : IDisposable
             if (HouseAdCard.Shown is { CanClose: true })
             {
                 rig.Game.Press(Key.Escape);
+            }
+            if (rig.Offer!.IsOpen)
+            {
+                board.NoRevive();
             }
             return board.Level.Phase is not (LevelPhase.Scoring or LevelPhase.SettingUp) && !board.listRows.Any(r => r.IsScoring);
         }, 400);
@@ -271,7 +307,7 @@ public sealed class RandomFlowTests : IDisposable
         Assert.Equal(board.words.Skip(prepared).Take(submitted - prepared), saved.listGuessed.Where(g => g.Length > 0));
     }
 
-    /// <summary>What a player does to get back to typing: close pop-ups, leave home, go on from an end card.</summary>
+    /// <summary>What a player does to get back to typing: close pop-ups, leave home, go on from an end screen.</summary>
     private static bool ReturnToBoard(FlowRig rig)
     {
         var board = rig.Board;
@@ -295,6 +331,11 @@ public sealed class RandomFlowTests : IDisposable
             else if (HomeUI.Instance is { IsShown: true })
             {
                 Tap(rig.Game, FlowRig.PlayButton);
+            }
+            else if (WinUI.Instance is { } win && PanelStack.IsOnTop(win) || LoseUI.Instance is { } lose && PanelStack.IsOnTop(lose))
+            {
+                // An end screen has no close button: Enter goes on to the next level.
+                rig.Game.Press(Key.Enter);
             }
             else if (Tavik.Game.Shell.Panels.PanelManager.Instance is { IsAnyShown: true })
             {

@@ -8,12 +8,12 @@ namespace Tavik.Game.Tests.Scenes;
 /// <summary>
 /// Opens every screen of the game in turn, as a player reaches it, and hands each painted frame to a visitor:
 /// home, the board mid-level, the "not in word list" notice, settings, statistics, how to play, language,
-/// rating, message, consent, and the card at the end of a level.
+/// rating, message, consent, and the win screen, the revive offer and the lose screen.
 /// </summary>
 internal static class ScreenTour
 {
     public static readonly string[] Screens =
-        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "levelend"];
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "win", "revive", "lose"];
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
@@ -89,12 +89,40 @@ internal static class ScreenTour
             Close(() => GDPRUI.Instance.Deactive());
 
             game.Guess(answer);
-            game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 200);
-            Look("levelend");
+            game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
+            Look("win");
+            CloseAdCard(game);
+            WinUI.Instance!.Button_Next();
+            game.Host.RunFrames(3);
+            game.Board.SetAnswer(answer);
+            // The second level starts with a prepared guess: fewer rows are left to use up.
+            for (var i = game.Board.currentRowIndex; i < Game.Board.Tavik_WordController.BaseRows; i++)
+            {
+                game.Guess(guess);
+            }
+            game.Host.RunUntil(() => ReviveUI.Instance!.IsShown, 200);
+            CloseAdCard(game);
+            Look("revive");
+            ReviveUI.Instance!.Button_No();
+            game.Host.RunUntil(() => LoseUI.Instance!.IsShown, 200);
+            game.Host.RunFor(1.5f);
+            CloseAdCard(game);
+            Look("lose");
         }
         finally
         {
             Controller.isTest = false;
+        }
+    }
+
+    /// <summary>Closes an interstitial card that came with a level end, as a player would once it may be closed.</summary>
+    private static void CloseAdCard(GameSceneHost game)
+    {
+        if (HouseAdCard.Shown is { } card)
+        {
+            game.Host.RunUntil(() => card.CanClose, 400);
+            card.Close();
+            game.Host.RunFrames(20);
         }
     }
 

@@ -17,19 +17,19 @@ public sealed class ShareSceneTests
     private static string Clipboard => ((MemoryClipboard)Runtime.Clipboard).Text ?? "";
 
     [Fact]
-    public void The_level_card_shares_the_level_the_result_and_the_grid_and_says_it_was_copied()
+    public void The_win_screen_shares_the_level_the_result_and_the_grid_and_says_it_was_copied()
     {
         using var game = new GameSceneHost();
         game.Board.SetAnswer("crane");
         game.Guess("slate");
         game.Guess("crane");
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 200);
+        game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
 
-        game.Tap("Game/LevelEndNotice/Card/ShareButton");
+        game.Tap("Game/Panels/WinUI/Panel/ShareButton");
         game.Host.Step();
 
         Assert.Equal("Try this word puzzle\nTavik Words, level 1 (5 letters): found in 2/6!\n⬛⬛🟩⬛🟩\n🟩🟩🟩🟩🟩\n" + Tavik.Game.Services.ShareSheet.StorePage, Clipboard);
-        var copied = LevelEndNotice.Instance!.copiedNotice!;
+        var copied = WinUI.Instance!.copiedNotice!;
         Assert.True(copied.IsShown);
         game.Host.RunFor(copied.seconds + 0.1f);
         Assert.False(copied.IsShown);
@@ -48,7 +48,7 @@ public sealed class ShareSceneTests
 
         game.Board.SetAnswer("crane");
         game.Guess("crane");
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 200);
+        game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
         StatisticUI.Instance.Active();
         StatisticUI.Instance.Button_Share();
         game.Host.RunFrames(2);

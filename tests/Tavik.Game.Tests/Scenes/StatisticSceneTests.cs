@@ -39,7 +39,7 @@ public sealed class StatisticSceneTests : IDisposable
             game.Guess(w.ToLowerInvariant());
         }
         game.Guess(answer);
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 120);
+        game.Host.RunUntil(() => WinUI.Instance!.IsShown, 120);
     }
 
     private static void Lose(GameSceneHost game)
@@ -50,7 +50,8 @@ public sealed class StatisticSceneTests : IDisposable
         {
             game.Guess(w.ToLowerInvariant());
         }
-        game.Host.RunUntil(() => LevelEndNotice.Instance!.IsShown, 120);
+        game.DeclineRevive();
+        game.Host.RunUntil(() => LoseUI.Instance!.IsShown, 120);
     }
 
     private static void Next(GameSceneHost game)

@@ -112,6 +112,11 @@ public sealed class LevelEndKillTests : IDisposable
         game.Type(win ? answer : guesses[5]);
         game.Press(Engine.Input.Key.Enter);
         game.Host.RunFor(3f);
+        if (!win)
+        {
+            game.DeclineRevive();
+            game.Host.RunFor(1f);
+        }
         Assert.True(board.isFinished);
         AtomicFile.Gate = null;
         return (answer, deciding.Writes);
@@ -138,13 +143,19 @@ public sealed class LevelEndKillTests : IDisposable
         Assert.Empty(Directory.GetFiles(Folder, "*.corrupt*"));
     }
 
-    /// <summary>Starts again on the data folder; a counted level is over (its end card, or the next level), any other goes on.</summary>
+    /// <summary>Starts again on the data folder; a counted level is over (its end screen, or the next level), any other goes on.</summary>
     private static void Restart(int mode, bool counted, bool win, string answer, int guessesSaved)
     {
         using var store = new SqlitePreferenceStore(Folder);
         using var game = new GameSceneHost(store);
         game.Host.RunFor(2f);
         var board = game.Board;
+        // A wrong last guess saved before the kill brings the revive offer back; declining it decides the level.
+        if (Screens.ReviveUI.Instance is { IsShown: true })
+        {
+            game.DeclineRevive();
+            game.Host.RunFor(1f);
+        }
         if (counted)
         {
             Assert.True(board.isFinished || board.levelText!.Content == "Level 2" && GameSceneHost.HoldsNoGuess(board));
