@@ -83,9 +83,10 @@ internal static class TutorialLayer
 
         var clone = scene.Create("TutBgClone", gameUi);
         clone.Rect.Stretch();
-        var top = Image(scene.Create("Top", clone), new RoundedRectSprite { Fill = Color.White }, Shade);
-        var bottom = Image(scene.Create("Bottom", clone), new RoundedRectSprite { Fill = Color.White }, Shade);
-        clone.AddBehaviour(new TutOverlayBands { rows = rows.Rect, top = top.Rect, bottom = bottom.Rect });
+        RectTransform Band(string name) => Image(scene.Create(name, clone), new RoundedRectSprite { Fill = Color.White }, Shade).Rect;
+        // The rows' view clips the board's overlay: the bands take what lies outside it.
+        var view = rows.Parent?.GetBehaviour<RectMask>() != null ? rows.Parent : rows;
+        clone.AddBehaviour(new TutOverlayBands { rows = view.Rect, top = Band("Top"), bottom = Band("Bottom"), left = Band("Left"), right = Band("Right") });
         // Under the keyboards, which dim themselves, and over the submit button until it is lifted.
         clone.SetSiblingIndex(board.allKeyboard.Min(k => k.Owner.SiblingIndex));
         clone.SetActive(false);
