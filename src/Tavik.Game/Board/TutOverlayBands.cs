@@ -29,7 +29,9 @@ public sealed class TutOverlayBands : Behaviour
             return;
         }
         var area = Rect.WorldRect;
-        var board = rows.WorldRect.Intersect(area);
+        // A unit of room on each side, so that the band and the view's own overlay never both cover an edge pixel.
+        var view = rows.WorldRect;
+        var board = RectF.FromMinMax(view.Min - Vector2.One, view.Max + Vector2.One).Intersect(area);
         var above = MathF.Max(area.Y, board.YMax);
         var below = MathF.Min(area.YMax, board.Y);
         Band(top, RectF.FromMinMax(new Vector2(area.X, above), area.Max));
