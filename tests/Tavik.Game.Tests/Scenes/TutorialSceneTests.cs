@@ -201,6 +201,32 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.Equal(["STOCK", "STORE"], FollowSteps(again, board.listTut));
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void The_overlay_dims_every_point_of_the_window_once_and_the_lifted_row_not_at_all(int width, int height)
+    {
+        using var game = new GameSceneHost(Store(), width, height, tutorials: true);
+        var board = game.Board;
+        game.Host.RunFrames(2);
+        var clone = board.tutBgClone!;
+        var view = board.tutBg!.Parent!.Parent!.Rect.WorldRect;
+        var bands = clone.Children.Select(c => c.Rect.WorldRect).ToList();
+        var area = clone.Rect.WorldRect;
+        for (var i = 0; i <= 40; i++)
+        {
+            for (var j = 0; j <= 40; j++)
+            {
+                var p = new System.Numerics.Vector2(area.X + area.Width * (i + 0.5f) / 41.5f, area.Y + area.Height * (j + 0.5f) / 41.5f);
+                var inView = view.Contains(p);
+                // Inside the rows' view the board's own overlay dims, and only there.
+                Assert.Equal(inView ? 0 : 1, bands.Count(b => b.Contains(p)));
+            }
+        }
+        // The first row stands above the board's overlay.
+        Assert.True(board.listRows[0].Owner.SiblingIndex > board.tutBg.SiblingIndex);
+    }
+
     private static int Controller_SavedGuesses() => Game.Shell.Controller.Instance!.currentDataLevel.listGuessed.Count(g => !string.IsNullOrEmpty(g));
 
     [Fact]
