@@ -61,7 +61,9 @@ public sealed partial class AnalyticsManager : Behaviour
     public LastFetchStatus result => (LastFetchStatus)fetchResult;
 
     /// <summary>Events logged and not yet sent.</summary>
-    public int pendingEvents { get; private set; }
+    public int pendingEvents => unsent.Count;
+
+    private readonly List<PendingEvent> unsent = [];
 
     protected override void Awake()
     {
@@ -273,39 +275,59 @@ public sealed partial class AnalyticsManager : Behaviour
 
     private void Send(string name, AnalyticsParameter? parameter)
     {
-        pendingEvents++;
-        StartCoroutine(SendAfterWait(name, parameter));
+        var pending = new PendingEvent(name, parameter);
+        unsent.Add(pending);
+        StartCoroutine(SendAfterWait(pending));
     }
 
-    private IEnumerator SendAfterWait(string name, AnalyticsParameter? parameter)
+    private IEnumerator SendAfterWait(PendingEvent pending)
     {
-        try
+        yield return new WaitForSeconds(SendDelaySeconds);
+        var timer = ReadyWaitSeconds;
+        while (!isReady)
         {
-            yield return new WaitForSeconds(SendDelaySeconds);
-            var timer = ReadyWaitSeconds;
-            while (!isReady)
+            timer -= Runtime.Clock.DeltaTime;
+            if (timer < 0)
             {
-                timer -= Runtime.Clock.DeltaTime;
-                if (timer < 0)
-                {
-                    break;
-                }
-                yield return null;
+                break;
             }
-            if (parameter is { } p)
-            {
-                GameLog.Log("LOG event: " + name + "\nParam" + p);
-                service.LogEvent(name, p);
-            }
-            else
-            {
-                GameLog.Log("LOG EVENT: " + name);
-                service.LogEvent(name);
-            }
+            yield return null;
         }
-        finally
+        Deliver(pending);
+    }
+
+    /// <summary>The last moments of a run decide levels too; what is still waiting leaves now rather than never.</summary>
+    protected override void OnApplicationQuit()
+    {
+        foreach (var pending in unsent.ToArray())
         {
-            pendingEvents--;
+            Deliver(pending);
         }
+    }
+
+    private void Deliver(PendingEvent pending)
+    {
+        if (!unsent.Remove(pending))
+        {
+            return;
+        }
+        if (pending.Parameter is { } p)
+        {
+            GameLog.Log("LOG event: " + pending.Name + "\nParam" + p);
+            service.LogEvent(pending.Name, p);
+        }
+        else
+        {
+            GameLog.Log("LOG EVENT: " + pending.Name);
+            service.LogEvent(pending.Name);
+        }
+    }
+
+    /// <summary>One logged event; a class, so that two equal events are still two sends.</summary>
+    private sealed class PendingEvent(string name, AnalyticsParameter? parameter)
+    {
+        public string Name { get; } = name;
+
+        public AnalyticsParameter? Parameter { get; } = parameter;
     }
 }

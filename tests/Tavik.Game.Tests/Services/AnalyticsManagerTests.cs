@@ -91,6 +91,21 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Events_still_waiting_when_the_game_closes_leave_once_as_it_closes()
+    {
+        var manager = Manager;
+        manager.Init();
+        host.RunFor(1.1f);
+        manager.LogEvent("LOSE_LEVEL");
+        manager.LogEvent("LOSE_LEVEL");
+        manager.LogEvent("NEWGAME");
+        host.Step();
+        host.Dispose();
+        Assert.Equal(["LOSE_LEVEL", "LOSE_LEVEL", "NEWGAME"], sink.Events.Select(e => e.Name));
+        Assert.Equal(0, manager.pendingEvents);
+    }
+
+    [Fact]
     public void A_failing_sink_is_swallowed_and_written_to_the_log()
     {
         AnalyticsManager.service = new AnalyticsService(new ThrowingSink());
