@@ -34,7 +34,7 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>
     /// Opens the window (<see cref="HostOptions.WindowWidth"/> x <see cref="HostOptions.WindowHeight"/>),
-    /// loads <paramref name="fontBytes"/> as the game font and opens audio. Throws
+    /// loads <paramref name="fontBytes"/> as the game font (rasterised on a worker meanwhile) and opens audio. Throws
     /// <see cref="InvalidOperationException"/> when no window can be opened.
     /// </summary>
     public RaylibHost(HostOptions options, byte[]? fontBytes, Action<string> log)
@@ -42,24 +42,25 @@ public sealed class RaylibHost : GameHost
     {
         this.log = log;
         renderer = (RaylibRenderer)Renderer;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are rasterised on a worker while the window opens: both take a good part of the start.
+        var rasterising = Task.Run(() => RaylibRenderer.RasteriseFont(fontBytes));
         try
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
             OpenWindow(options.WindowWidth, options.WindowHeight);
-            renderer.LoadFont(fontBytes);
+            renderer.UseFont(rasterising.GetAwaiter().GetResult());
             if (options.Audio == null)
             {
                 Audio = RaylibAudioDevice.OpenOrSilent(log);
                 ownedAudio = Audio as IDisposable;
             }
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            // The driver sets itself up on the first present: let that be the empty window, not the first game frame.
-            BeginDrawing();
-            ClearBackground(LetterboxColor.ToRaylib());
-            EndDrawing();
+            PresentSetUpFrame();
         }
         catch
         {
+            // An atlas not handed to the renderer is freed; one it took is empty by now.
+            rasterising.GetAwaiter().GetResult().Atlas?.Dispose();
             // The base constructor registered this host as the running one; release it for the next.
             Dispose();
             throw;
@@ -214,6 +215,32 @@ public sealed class RaylibHost : GameHost
         SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         SetTargetFPS(60);
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The driver sets itself up on the first present, and a software one builds its shading code the first time each
+    /// kind of shape and the font's texture are drawn: let that happen on an empty window, not on the first game frame.
+    /// The shapes are drawn, then cleared away before the present.
+    /// </summary>
+    private void PresentSetUpFrame()
+    {
+        BeginDrawing();
+        renderer.BeginFrame();
+        var area = new Tavik.Engine.Graphics.RectF(0, 0, 64, 64);
+        renderer.FillRect(area, BackgroundColor);
+        renderer.FillRoundedRect(area, 12, BackgroundColor);
+        renderer.StrokeRoundedRect(area, 12, 3, BackgroundColor);
+        renderer.FillCircle(new System.Numerics.Vector2(32, 32), 16, BackgroundColor);
+        renderer.FillRing(new System.Numerics.Vector2(32, 32), 8, 16, 0, 270, BackgroundColor);
+        renderer.FillTriangle(new(0, 0), new(0, 32), new(32, 0), BackgroundColor);
+        renderer.DrawLine(new(0, 0), new(64, 64), 2, BackgroundColor);
+        renderer.PushClip(area);
+        renderer.DrawText("Loading", new(0, 0), 46, BackgroundColor);
+        renderer.PopClip();
+        renderer.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        ClearBackground(LetterboxColor.ToRaylib());
+        EndDrawing();
     }
 
     private void DrawFrame(Action? beforePresent)

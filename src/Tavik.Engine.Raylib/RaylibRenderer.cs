@@ -9,7 +9,7 @@ namespace Tavik.Engine.Raylib;
 
 /// <summary>
 /// Draws the engine's primitives into the raylib window, in window pixels with y down. Construction
-/// touches no native state; <see cref="LoadFont"/> needs an open window, and until it runs text uses
+/// touches no native state; <see cref="LoadFont"/> and <see cref="UseFont"/> need an open window, and until it runs text uses
 /// raylib's default font.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -37,30 +37,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// bytes report one line to <see cref="Runtime.ErrorSink"/> and leave raylib's default font in use.
     /// Needs an open window. Returns whether the game font is in use.
     /// </summary>
-    public bool LoadFont(byte[]? ttf)
+    public bool LoadFont(byte[]? ttf) => UseFont(RasteriseFont(ttf));
+
+    /// <summary>
+    /// Checks and rasterises the game font for <see cref="UseFont"/>. Needs no window, so it may run on a worker while
+    /// the window opens.
+    /// </summary>
+    public static (FontAtlas? Atlas, string? Problem) RasteriseFont(byte[]? ttf)
     {
-        UnloadFont();
-        font = GetFontDefault();
         if (ttf == null || ttf.Length == 0)
         {
-            Runtime.ErrorSink("FONT: game font missing, using raylib's default font");
-            return false;
+            return (null, "FONT: game font missing, using raylib's default font");
         }
         if (!LooksLikeTrueType(ttf))
         {
-            Runtime.ErrorSink($"FONT: game font is not a TrueType/OpenType file ({ttf.Length} bytes), using raylib's default font");
-            return false;
+            return (null, $"FONT: game font is not a TrueType/OpenType file ({ttf.Length} bytes), using raylib's default font");
         }
-        var loaded = LoadFontFromMemory(".ttf", ttf, LoadedFontSize, Codepoints, Codepoints.Length);
-        // raylib answers a font it cannot parse with its default font rather than an error.
-        if (!IsFontValid(loaded) || loaded.Texture.Id == GetFontDefault().Texture.Id)
+        return FontAtlas.Rasterise(ttf, LoadedFontSize, Codepoints) is { } atlas
+            ? (atlas, null)
+            : (null, "FONT: game font could not be read, using raylib's default font");
+    }
+
+    /// <summary>
+    /// Makes the font of <see cref="RasteriseFont"/> the one text is drawn in; without one, reports its problem to
+    /// <see cref="Runtime.ErrorSink"/> and keeps raylib's default font. Needs an open window. Returns whether the
+    /// game font is in use.
+    /// </summary>
+    public bool UseFont((FontAtlas? Atlas, string? Problem) rasterised)
+    {
+        UnloadFont();
+        font = GetFontDefault();
+        if (rasterised.Atlas is not { } atlas)
         {
-            Runtime.ErrorSink("FONT: game font could not be read, using raylib's default font");
+            Runtime.ErrorSink(rasterised.Problem ?? "FONT: game font could not be read, using raylib's default font");
             return false;
         }
-        GenTextureMipmaps(ref loaded.Texture);
-        SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        font = loaded;
+        font = atlas.Upload();
+        atlas.Dispose();
         customFont = true;
         return true;
     }

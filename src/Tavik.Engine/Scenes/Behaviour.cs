@@ -20,6 +20,8 @@ public abstract class Behaviour
     public bool IsAwake { get; private set; }
     public bool IsStarted { get; private set; }
     internal long AwakeFrame { get; private set; }
+    /// <summary>Woken ahead with a scene that is not active yet: its first frame waits for the activation.</summary>
+    internal bool StartHeld { get; set; }
     public bool IsActiveAndEnabled => enabled && owner != null && owner.ActiveInHierarchy;
 
     public bool Enabled

@@ -9,6 +9,8 @@ namespace Tavik.Engine.Scenes;
 public sealed class SceneManager
 {
     private const float LoadStepPerFrame = 0.3f;
+    /// <summary>Behaviours of a scene held back from activation that are woken ahead, per frame.</summary>
+    internal const int WakeAheadPerFrame = 24;
     private readonly Dictionary<string, Action<Scene>> builders = [];
     private readonly List<Behaviour> live = [];
     private readonly List<Behaviour> pendingStart = [];
@@ -18,6 +20,10 @@ public sealed class SceneManager
     private string? pendingLoad;
     private SceneObject[] sceneRoots;
     private long frame;
+    private SceneLoadOperation? wakingAhead;
+    private Behaviour[] toWake = [];
+    private int woken;
+    private bool holdingStarts;
 
     public SceneManager()
     {
@@ -62,7 +68,7 @@ public sealed class SceneManager
 
     /// <summary>True while the next frame has lifecycle work: starts to run, objects to destroy, a scene to load.</summary>
     internal bool HasPendingWork =>
-        loads.Count > 0 || pendingLoad != null || destroyQueue.Count > 0 || pendingStart.Exists(static b => b.IsActiveAndEnabled);
+        loads.Count > 0 || pendingLoad != null || destroyQueue.Count > 0 || pendingStart.Exists(static b => !b.StartHeld && b.IsActiveAndEnabled);
 
     internal void Register(Behaviour b)
     {
@@ -72,6 +78,7 @@ public sealed class SceneManager
         }
         live.Add(b);
         pendingStart.Add(b);
+        b.StartHeld = holdingStarts;
         b.RaiseAwake(frame);
     }
 
@@ -87,12 +94,12 @@ public sealed class SceneManager
     internal void RunStarts(long currentFrame)
     {
         frame = currentFrame;
-        if (pendingStart.Count == 0 || !pendingStart.Exists(b => b.AwakeFrame < currentFrame && b.IsActiveAndEnabled))
+        if (pendingStart.Count == 0 || !pendingStart.Exists(b => IsReadyToStart(b, currentFrame)))
         {
             pendingStart.RemoveAll(static b => b.Owner.IsDestroyed);
             return;
         }
-        var ready = pendingStart.Where(b => b.AwakeFrame < currentFrame && b.IsActiveAndEnabled).ToArray();
+        var ready = pendingStart.Where(b => IsReadyToStart(b, currentFrame)).ToArray();
         // First frames store values too; committed together, they cost the frame one sync to disk.
         using var batch = PlayerPrefs.BeginBatch();
         foreach (var b in ready)
@@ -105,6 +112,10 @@ public sealed class SceneManager
         }
         pendingStart.RemoveAll(b => b.Owner.IsDestroyed);
     }
+
+    // What a scene still held back makes on its own (a routine, a task) waits for its activation too.
+    private bool IsReadyToStart(Behaviour b, long currentFrame) =>
+        b.AwakeFrame < currentFrame && !b.StartHeld && b.IsActiveAndEnabled && (wakingAhead == null || b.Owner.Scene != wakingAhead.Built);
 
     internal void RunFixedUpdate() => ForEachStarted(static b => b.RunFixedUpdate());
 
@@ -122,6 +133,52 @@ public sealed class SceneManager
                 builders[op.SceneName](op.Built);
             }
             op.Progress = MathF.Min(0.9f, op.Progress + LoadStepPerFrame);
+        }
+        WakeAhead();
+    }
+
+    /// <summary>
+    /// While the only scene loading in the background waits for its activation, wakes its behaviours a few per frame,
+    /// in the order activation would, so activation has little left to do. The scene takes part in nothing yet: it
+    /// is not drawn, gets no input or updates, and the first frames of what woke wait for the activation. Objects it
+    /// creates or destroys meanwhile are handled as in an active scene.
+    /// </summary>
+    private void WakeAhead()
+    {
+        if (loads.Count != 1 || loads[0] is not { Progress: >= 0.9f, AllowSceneActivation: false, Built: { } scene } op)
+        {
+            return;
+        }
+        if (wakingAhead != op)
+        {
+            wakingAhead = op;
+            scene.IsLive = true;
+            toWake = [.. scene.Root.Descendants().Prepend(scene.Root).SelectMany(static o => o.Behaviours)];
+            woken = 0;
+        }
+        if (woken >= toWake.Length)
+        {
+            return;
+        }
+        holdingStarts = true;
+        // The set-up of the woken behaviours stores first values; one commit for the slice.
+        using (PlayerPrefs.BeginBatch())
+        {
+            try
+            {
+                for (var end = Math.Min(toWake.Length, woken + WakeAheadPerFrame); woken < end; woken++)
+                {
+                    var b = toWake[woken];
+                    if (!b.Owner.IsDestroyed)
+                    {
+                        Guard(b, () => Register(b));
+                    }
+                }
+            }
+            finally
+            {
+                holdingStarts = false;
+            }
         }
     }
 
@@ -170,6 +227,8 @@ public sealed class SceneManager
     /// <summary>Destroys everything, persistent objects included (host shutdown, test teardown).</summary>
     public void UnloadAll()
     {
+        wakingAhead = null;
+        toWake = [];
         Active.Root.DestroyNow();
         Persistent.Root.DestroyNow();
         live.Clear();
@@ -178,6 +237,15 @@ public sealed class SceneManager
 
     private void Activate(Scene scene)
     {
+        if (wakingAhead?.Built == scene)
+        {
+            wakingAhead = null;
+            toWake = [];
+            foreach (var b in pendingStart)
+            {
+                b.StartHeld = false;
+            }
+        }
         Active.Root.DestroyNow();
         live.RemoveAll(b => b.Owner.IsDestroyed);
         pendingStart.RemoveAll(b => b.Owner.IsDestroyed);

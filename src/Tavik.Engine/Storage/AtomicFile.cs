@@ -86,6 +86,35 @@ public static partial class AtomicFile
     }
 
     /// <summary>
+    /// Creates <paramref name="path"/> as an empty file. An empty file holds nothing a crash could lose or half-write,
+    /// so it is made in place without the temporary file and the sync to disk of <see cref="Write"/>; a gate that
+    /// refuses it, or a file the run keeps unchanged, is treated as for a write.
+    /// </summary>
+    /// <exception cref="IOException">The file exists already or could not be created.</exception>
+    public static void CreateEmpty(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var target = Path.GetFullPath(path);
+        if (Held.TryGetValue(target, out var why))
+        {
+            throw new IOException($"'{Path.GetFileName(target)}' is kept unchanged in this run: {why}");
+        }
+
+        if (Gate is { } allow && !allow(target))
+        {
+            return;
+        }
+        try
+        {
+            new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new IOException($"Cannot create '{target}': {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>
     /// Renames <paramref name="path"/> (a file, folder, pipe or link; a link itself, not its target) to <paramref name="path"/> + <paramref name="suffix"/>, or, when that name
     /// is taken, to the first free name with "-1", "-2"… appended. Returns the new path.
     /// </summary>

@@ -48,6 +48,8 @@ public sealed partial class Tavik_WordController
         }
         DoAddRow();
         SetVerticalScrolling(true);
+        // The letters revealed so far come back on the granted row.
+        ShowHint();
     }
 
     /// <summary>Shows (making it if needed) the row for <see cref="currentRowIndex"/>, then scrolls to it on the next frame.</summary>

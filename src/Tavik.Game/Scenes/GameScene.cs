@@ -324,7 +324,7 @@ public static class GameScene
     {
         var obj = new SceneObject("Hint" + index, parent);
         obj.SetActive(false);
-        var face = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 18 }, Color.White, raycast: false);
+        var face = Image(obj, new RoundedRectSprite { Fill = Color.White, Radius = 18, BorderWidth = 5, Border = Color.Hex("#6FAE6B") }, Color.White, raycast: false);
         var letter = Label(new SceneObject("Text", obj), "", 92);
         letter.Rect.Stretch();
         obj.AddBehaviour<ModeColors>()

@@ -23,10 +23,10 @@ internal static class GameScreens
         HouseAdScreens.BuildInterstitial,
         HouseAdScreens.BuildRewarded,
         HouseAdScreens.BuildOpenAd,
-        WrongWordScreen.Build,
-        HintShopScreen.Build,
         WinScreen.Build,
         ReviveScreen.Build,
         LoseScreen.Build,
+        WrongWordScreen.Build,
+        HintShopScreen.Build,
     ];
 }

@@ -162,15 +162,10 @@ public sealed class GameUI : Behaviour
             takeFromStock();
             return true;
         }
-        var coins = CoinManage.GetGem();
-        if (coins >= price)
+        if (CoinManage.GetGem() >= price)
         {
             CoinManage.AddGem(-price);
-            // The wallet refuses a write it cannot make; only a balance that moved has paid.
-            if (CoinManage.GetGem() == coins - price)
-            {
-                return true;
-            }
+            return true;
         }
         ShopHintUI.Instance?.Active();
         return false;
@@ -355,6 +350,11 @@ public sealed class GameUI : Behaviour
 
     private void UpdateIdle()
     {
+        // The player hesitates over the board, not over the home screen or a pop-up.
+        if (KeyBoard.Instance is not { Owner.ActiveInHierarchy: true } || PanelManager.Instance is { IsAnyShown: true })
+        {
+            return;
+        }
         if (timerDoNothing <= IdleSeconds)
         {
             timerDoNothing += Runtime.Clock.DeltaTime;

@@ -29,7 +29,7 @@ internal static class AnsweredFile
         {
             if (BoundedFile.Classify(path) is { Status: BoundedReadStatus.Missing })
             {
-                AtomicFile.WriteAllText(path, "");
+                AtomicFile.CreateEmpty(path);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -148,7 +148,7 @@ public sealed class SceneLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_background_load_waits_at_ninety_percent_until_activation_is_allowed()
+    public void A_background_load_waits_at_ninety_percent_and_starts_nothing_until_activation_is_allowed()
     {
         host.Scenes.RegisterScene("next", s => Add(s, "n"));
         var op = host.Scenes.LoadSceneAsync("next");
@@ -156,14 +156,69 @@ public sealed class SceneLifecycleTests : IDisposable
         host.RunFrames(20);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
-        Assert.Empty(log);
+        Assert.Equal("Empty", host.Scenes.Active.Name);
+        Assert.DoesNotContain(log, l => l.Contains(".Start") || l.Contains(".Update"));
 
         op.AllowSceneActivation = true;
         host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("next", host.Scenes.Active.Name);
-        Assert.Contains(log, l => l.StartsWith("n.Awake"));
+        Assert.Single(log, l => l.StartsWith("n.Awake"));
+        log.Clear();
+        host.Step();
+        Assert.Equal(["n.Start@22", "n.Update@22"], log.Where(l => !l.EndsWith("Fixed")));
+    }
+
+    [Fact]
+    public void A_scene_held_before_activation_wakes_a_few_behaviours_a_frame_in_order_and_holds_their_first_frames()
+    {
+        var count = SceneManager.WakeAheadPerFrame + 3;
+        Recorder? mover = null;
+        Scene? held = null;
+        host.Scenes.RegisterScene("next", s =>
+        {
+            held = s;
+            for (var i = 0; i < count; i++)
+            {
+                Add(s, "b" + i);
+            }
+            // Moves itself among the persistent objects on waking, as the services hub does, and makes a helper then.
+            mover = Add(s, "mover");
+            mover.Owner.AddBehaviour(new WakeHook(() =>
+            {
+                host.Scenes.DontDestroyOnLoad(mover!.Owner);
+                mover.Owner.AddBehaviour(new Recorder { Log = log, Tag = "made" });
+            }));
+        });
+        var op = host.Scenes.LoadSceneAsync("next");
+        op.AllowSceneActivation = false;
+        var wokenByFrame = new List<int>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            host.Step();
+            wokenByFrame.Add(log.Count(l => l.Contains(".Awake")));
+        }
+
+        // Ninety percent on the third frame, which wakes the first slice; the next one wakes the rest.
+        Assert.Equal([0, 0, SceneManager.WakeAheadPerFrame, count + 2, count + 2, count + 2, count + 2, count + 2], wokenByFrame);
+        Assert.Equal([.. Enumerable.Range(0, count).Select(i => "b" + i), "mover", "made"],
+            log.Where(l => l.Contains(".Awake")).Select(l => l[..l.IndexOf('.')]));
+        Assert.DoesNotContain(log, l => l.Contains(".Start") || l.Contains(".Update"));
+        Assert.Null(host.Scenes.Find("b0"));
+
+        // Made between frames, as a routine of the held scene would: it wakes at once and waits like the rest.
+        Add(held!, "late");
+        host.Step();
+        Assert.Contains("late.Awake@8", log);
+        Assert.DoesNotContain(log, l => l.Contains(".Start") || l.Contains(".Update"));
+
+        op.AllowSceneActivation = true;
+        log.Clear();
+        host.Step();
+        Assert.DoesNotContain(log, l => l.Contains(".Awake"));
+        host.Step();
+        Assert.Equal(count + 3, log.Count(l => l.Contains(".Start@11")));
     }
 
     [Fact]
@@ -267,5 +322,11 @@ public sealed class SceneLifecycleTests : IDisposable
             Instance = this;
             TrackInstance(() => Instance = null);
         }
+    }
+
+    /// <summary>Runs an action when it wakes.</summary>
+    private sealed class WakeHook(Action onAwake) : Behaviour
+    {
+        protected override void Awake() => onAwake();
     }
 }

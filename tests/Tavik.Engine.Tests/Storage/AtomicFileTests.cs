@@ -64,4 +64,38 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.ThrowsAny<IOException>(() => AtomicFile.SetAside(path, ".bad"));
     }
+
+    [Fact]
+    public void CreateEmpty_makes_a_missing_file_and_never_touches_an_existing_one()
+    {
+        var path = _folder.File("English4_Answered.txt");
+
+        AtomicFile.CreateEmpty(path);
+
+        Assert.Empty(File.ReadAllBytes(path));
+        File.WriteAllText(path, "CRANE");
+        Assert.ThrowsAny<IOException>(() => AtomicFile.CreateEmpty(path));
+        Assert.Equal("CRANE", File.ReadAllText(path));
+        Assert.Equal(["English4_Answered.txt"], _folder.Names());
+    }
+
+    [Fact]
+    public void CreateEmpty_obeys_the_gate_and_a_held_file_like_a_write()
+    {
+        var gated = _folder.File("French4_Answered.txt");
+        var held = _folder.File("French5_Answered.txt");
+        AtomicFile.Hold(held, "it could not be read");
+        try
+        {
+            AtomicFile.Gate = target => target != Path.GetFullPath(gated);
+            AtomicFile.CreateEmpty(gated);
+            Assert.ThrowsAny<IOException>(() => AtomicFile.CreateEmpty(held));
+        }
+        finally
+        {
+            AtomicFile.Gate = null;
+        }
+
+        Assert.Empty(_folder.Names());
+    }
 }

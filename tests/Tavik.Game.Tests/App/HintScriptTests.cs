@@ -55,7 +55,16 @@ public sealed class HintScriptTests
         var script = data + "-script.txt";
         File.WriteAllText(script, Script);
         var stdout = new StringWriter();
-        var exit = Tavik.App.App.Run(["--headless", "--test", "--script", script, "--data-dir", data, "--seed", "11"], stdout, new StringWriter());
+        int exit;
+        try
+        {
+            exit = Tavik.App.App.Run(["--headless", "--test", "--script", script, "--data-dir", data, "--seed", "11"], stdout, new StringWriter());
+        }
+        finally
+        {
+            // The run's test switch is process-wide; the scene tests after this one expect it off.
+            Tavik.Game.Shell.Controller.isTest = false;
+        }
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal(0, exit);

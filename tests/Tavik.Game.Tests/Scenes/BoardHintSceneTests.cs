@@ -1,6 +1,7 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
+using Tavik.Game.Screens;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
@@ -185,6 +186,26 @@ public sealed class BoardHintSceneTests : IDisposable
         Assert.Equal(LetterState.Free, KeyState('Z'));
         Assert.Equal(LetterState.InCorrect, KeyState('F'));
         Assert.Equal(LetterState.Free, KeyState('E'));
+    }
+
+    [Fact]
+    public void A_revive_brings_the_revealed_letter_onto_the_granted_row()
+    {
+        using var rig = new FlowRig();
+        rig.Run("answer crane");
+        var board = rig.Board;
+        board.Hint();
+        foreach (var word in new[] { "SLOTH", "ABOUT", "OTHER", "WHICH", "THEIR", "THERE" })
+        {
+            rig.Game.Guess(word);
+        }
+        rig.Game.Host.RunUntil(() => board.isCheckingWordLose && ReviveUI.Instance!.IsShown, 200);
+
+        board.Revive();
+        rig.Game.Host.RunFor(0.5f);
+        Assert.Equal(6, board.currentRowIndex);
+        Assert.True(board.allHintedObj[0].IsReady);
+        Assert.Same(board.listRows[6].wordBox[0].Owner, board.allHintedObj[0].Owner.Parent);
     }
 
     [Fact]

@@ -41,9 +41,6 @@ internal sealed class FlowRig : IDisposable
 
     public Tavik_WordController Board => Game.Board;
 
-    /// <summary>The revive offer held open for the test to take or decline; null when the board's own is used.</summary>
-    public HeldReviveOffer? Offer { get; set; }
-
     /// <summary>The levels announced as decided: language and word length, answer.</summary>
     public List<(string Slot, string Answer)> Finished { get; } = [];
 

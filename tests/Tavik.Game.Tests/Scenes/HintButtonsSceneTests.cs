@@ -30,6 +30,7 @@ public sealed class HintButtonsSceneTests : IDisposable
         { "grey hint from the stock", new(GreyButton, 3, 80, 2, 80, true) },
         { "grey hint for 75 coins exactly", new(GreyButton, 0, 75, 0, 0, true) },
         { "grey hint with 74 coins opens the shop", new(GreyButton, 0, 74, 0, 74, false) },
+        { "a damaged negative grey stock is empty too", new(GreyButton, -2, 75, -2, 0, true) },
     };
 
     [Theory]
@@ -117,6 +118,24 @@ public sealed class HintButtonsSceneTests : IDisposable
         rig.Game.Type("s");
         Assert.False(ui.didShowAnimHint);
         Assert.Equal("default", ui.btnHintAnimator.CurrentState);
+    }
+
+    [Fact]
+    public void Time_over_a_pop_up_or_the_home_screen_is_not_hesitation()
+    {
+        using var rig = new FlowRig(play: false);
+        rig.Game.Host.RunFor(20);
+        Assert.False(GameUI.Instance!.didShowAnimHint);
+        rig.Game.Tap(FlowRig.PlayButton);
+        rig.Game.Host.RunFor(10);
+        ShopHintUI.Instance!.Active();
+        rig.Game.Host.RunFor(10);
+        Assert.False(GameUI.Instance.didShowAnimHint);
+        ShopHintUI.Instance.Button_Close();
+        rig.Game.Host.RunFor(1);
+        Assert.False(GameUI.Instance.didShowAnimHint);
+        rig.Game.Host.RunFor(4.5f);
+        Assert.True(GameUI.Instance.didShowAnimHint);
     }
 
     [Fact]

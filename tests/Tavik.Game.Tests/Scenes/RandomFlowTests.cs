@@ -26,6 +26,8 @@ public sealed class RandomFlowTests : IDisposable
     private const int MaxInputs = 120;
 
     // The way home and back comes three times over: it is where a level is most often left mid-flip.
+    private const string ReviveNo = "Game/Panels/ReviveUI/Panel/ButtonNo", ReviveAd = "Game/Panels/ReviveUI/Panel/ButtonAd";
+
     private static readonly string[] Taps =
     [
         FlowRig.SettingButton,
@@ -47,8 +49,8 @@ public sealed class RandomFlowTests : IDisposable
         "Game/Panels/SettingUI/Panel/SelectMode/Mode8",
         "Game/Panels/WinUI/Panel/ButtonNext",
         "Game/Panels/LoseUI/Panel/ButtonNext",
-        "Game/Panels/ReviveUI/Panel/ButtonNo",
-        "Game/Panels/ReviveUI/Panel/ButtonAd",
+        ReviveNo,
+        ReviveAd,
         "Game/GameUI/DarkModeButton",
     ];
 
@@ -174,15 +176,11 @@ public sealed class RandomFlowTests : IDisposable
             case Kind.Digit:
                 game.Type(input.Arg.ToString(CultureInfo.InvariantCulture));
                 break;
-            case Kind.Revive when rig.Offer!.IsOpen:
-                rig.Board.Revive();
-                game.Host.Step();
+            case Kind.Revive:
+                Tap(game, ReviveAd);
                 break;
-            case Kind.Decline when rig.Offer!.IsOpen:
-                rig.Board.NoRevive();
-                game.Host.Step();
-                break;
-            case Kind.Revive or Kind.Decline:
+            case Kind.Decline:
+                Tap(game, ReviveNo);
                 break;
             case Kind.FillRows:
                 var last = Math.Max(Tavik_WordController.BaseRows, rig.Board.currentRowIndex + 1);
@@ -230,8 +228,6 @@ public sealed class RandomFlowTests : IDisposable
         var store = new MemoryPreferenceStore();
         store.SetInt("letter_mode", 1);
         using var rig = new FlowRig(store, seed: seed);
-        // The offer stays open until the sequence takes or declines it, as a player looking at it leaves it.
-        rig.Offer = HeldReviveOffer.Hold(rig.Board);
         foreach (var input in Inputs(seed, length))
         {
             Apply(rig, input);
@@ -254,9 +250,10 @@ public sealed class RandomFlowTests : IDisposable
             {
                 rig.Game.Press(Key.Escape);
             }
-            if (rig.Offer!.IsOpen)
+            if (ReviveUI.Instance is { IsShown: true } && HouseAdCard.Shown == null)
             {
-                board.NoRevive();
+                // A player who walks away from the offer declines it.
+                rig.Game.Press(Key.Escape);
             }
             return board.Level.Phase is not (LevelPhase.Scoring or LevelPhase.SettingUp) && !board.listRows.Any(r => r.IsScoring);
         }, 400);
@@ -328,14 +325,15 @@ public sealed class RandomFlowTests : IDisposable
                 rig.Game.Host.RunUntil(() => card.CanClose, 600);
                 rig.Game.Press(Key.Escape);
             }
+            else if (WinUI.Instance is { } win && PanelStack.IsOnTop(win) || LoseUI.Instance is { } lose && PanelStack.IsOnTop(lose))
+            {
+                // An end screen has no close button: Enter goes on to the next level. It may lie over the home
+                // screen (home was chosen in the settings over it), so it comes first.
+                rig.Game.Press(Key.Enter);
+            }
             else if (HomeUI.Instance is { IsShown: true })
             {
                 Tap(rig.Game, FlowRig.PlayButton);
-            }
-            else if (WinUI.Instance is { } win && PanelStack.IsOnTop(win) || LoseUI.Instance is { } lose && PanelStack.IsOnTop(lose))
-            {
-                // An end screen has no close button: Enter goes on to the next level.
-                rig.Game.Press(Key.Enter);
             }
             else if (Tavik.Game.Shell.Panels.PanelManager.Instance is { IsAnyShown: true })
             {

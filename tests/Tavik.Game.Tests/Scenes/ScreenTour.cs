@@ -8,12 +8,12 @@ namespace Tavik.Game.Tests.Scenes;
 /// <summary>
 /// Opens every screen of the game in turn, as a player reaches it, and hands each painted frame to a visitor:
 /// home, the board mid-level, the "not in word list" notice, settings, statistics, how to play, language,
-/// rating, message, consent, and the win screen, the revive offer and the lose screen.
+/// rating, message, the hint shop, the wrong-word pop-up, consent, and the win screen, the revive offer and the lose screen.
 /// </summary>
 internal static class ScreenTour
 {
     public static readonly string[] Screens =
-        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "consent", "win", "revive", "lose"];
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "shop", "wrongword", "consent", "win", "revive", "lose"];
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
@@ -84,6 +84,12 @@ internal static class ScreenTour
             MessageUI.Instance!.Setup(Engine.Localization.Localizer.Get("Pop/CheckInternet"));
             Look("message");
             Close(() => MessageUI.Instance.Deactive());
+            ShopHintUI.Instance!.Active();
+            Look("shop");
+            Close(ShopHintUI.Instance.Button_Close);
+            CheckWordWrongUI.Instance!.Setup("ZZZZZ");
+            Look("wrongword");
+            Close(CheckWordWrongUI.Instance.Button_Close);
             GDPRUI.Instance!.Show();
             Look("consent");
             Close(() => GDPRUI.Instance.Deactive());

@@ -97,6 +97,8 @@ public sealed class ShopHintSceneTests : IDisposable
     [Fact]
     public void A_video_closed_before_its_end_pays_nothing_and_logs_nothing()
     {
+        // A real card, not the test build's instant payment.
+        Tavik.Game.Shell.Controller.isTest = false;
         using var game = new GameSceneHost();
         MasterControl.Instance!.InitAds();
         game.Host.RunFor(2.5f);
