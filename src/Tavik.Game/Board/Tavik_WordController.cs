@@ -31,6 +31,9 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Raised once when a level is decided.</summary>
     public static event Action? onFinishLevel;
 
+    /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
+    public static event Action? onNewLevel;
+
     public List<Tavik_Row> listRows = [];
     public Sprite? Sprite_CharacterBox_Free;
     public Sprite? Sprite_CharacterBoxDark_Free;
@@ -477,6 +480,7 @@ public sealed partial class Tavik_WordController : Behaviour
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
+        onNewLevel?.Invoke();
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
@@ -573,6 +577,7 @@ public sealed partial class Tavik_WordController : Behaviour
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
+        onNewLevel?.Invoke();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()
@@ -612,6 +617,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 }
             }
         }
+        Screens.Effects.EffectManager.Instance?.HideAllHalloweenEffect();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>

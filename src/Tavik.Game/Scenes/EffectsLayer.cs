@@ -148,6 +148,8 @@ internal static class EffectsLayer
         obj.Rect.SizeDelta = new Vector2(700, 120);
         var text = Label(new SceneObject("Text", obj), "", 76, Green);
         text.Rect.Stretch();
+        // Event rewards float up with the icons of what they paid.
+        text.Sprites = RewardArt.Inline;
         obj.SetActive(false);
         return obj.AddBehaviour(new AddEffectText { isAutoHide = true, textContent = text });
     }

@@ -28,5 +28,8 @@ internal static class GameScreens
         LoseScreen.Build,
         WrongWordScreen.Build,
         HintShopScreen.Build,
+        EventScreen.Build,
+        GiftHintScreen.Build,
+        DailyRewardScreen.Build,
     ];
 }

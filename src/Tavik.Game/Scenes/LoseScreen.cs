@@ -29,7 +29,7 @@ internal static class LoseScreen
         lose.ButtonNextSmall = small;
         lose.ButtonAdsObj = adsObj;
         lose.btnAds = ads;
-        lose.btnHlw = WinScreen.EventButtonPlace(scene, card);
+        lose.btnHlw = EventScreen.BuildButton(scene, WinScreen.EventButtonPlace(scene, card));
         root.AddBehaviour(lose);
         PanelAnimations.AddPopUp(lose);
     }

@@ -44,6 +44,7 @@ internal static class WinScreen
         win.allText.Add(headline);
         // The progress-gift bar is mounted here; the rows below start under its room.
         win.progressPlace = Child(scene, card, "HintProgress", new Vector2(760, 150), new Vector2(0, 35));
+        ProgressGiftBar.Build(scene, win.progressPlace, Vector2.Zero);
         var line = Child(scene, card, "LineStatistic", new Vector2(760, 4), new Vector2(0, -60));
         win.lineStatisticImage = Image(line, new RoundedRectSprite { Fill = Color.White, Radius = 2 }, Color.Black, raycast: false);
 
@@ -58,7 +59,7 @@ internal static class WinScreen
         var share = PillButton(scene, card, "ShareButton", "Common/Share", Row, Ink, new Vector2(380, 110), new Vector2(0, -340), win.Button_Share);
         colors.Add(share.Owner.GetRequired<Image>(), Row, RowDark).Add(share.Owner.Children[0].GetRequired<Text>(), Ink, InkDark);
         win.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -410));
-        win.btnHlw = EventButtonPlace(scene, card);
+        win.btnHlw = EventScreen.BuildButton(scene, EventButtonPlace(scene, card));
         root.AddBehaviour(win);
         PanelAnimations.AddPopUp(win);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -75,31 +76,37 @@ public sealed class BoardServices : IBoardServices
 
     public void ShowConfetti() => Effects.EffectManager.Instance?.ShowConfetti();
 
-    public void OnProgressGain()
-    {
-    }
+    public void OnProgressGain() => HintProgress.Instance?.OnProgressGain();
 
     public void ShowHintAnim(int hintCase) => GameUI.Instance?.ShowHintAnim(hintCase);
 
-    public bool CanGetDailyReward() => false;
+    public bool CanGetDailyReward() => DailyRewardController.Instance?.CanGetReward() ?? false;
 
-    public bool IsSeasonalEventAvailable() => false;
+    public bool IsSeasonalEventAvailable() => Event_HLW_Controller.Instance?.IsHlwAvailable ?? false;
 
-    public bool SeasonalCanStillPlay() => false;
+    public bool SeasonalCanStillPlay() => Event_HLW_Controller.Instance?.canStillPlay() ?? false;
 
-    public bool SeasonalCanShowEndGame() => false;
+    public bool SeasonalCanShowEndGame() => Event_HLW_Controller.Instance?.canShowEndGame() ?? false;
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => DailyRewardUI.Instance?.Setup();
 
+    /// <summary>One pumpkin at <paramref name="position"/>, drawn over the win screen and aimed at its event button.</summary>
     public void TurnOnSeasonalEffect(Tavik_Row parent, Vector2 position)
     {
+        if (Effects.EffectManager.Instance is not { } effects)
+        {
+            return;
+        }
+        if (WinUI.Instance is { } win)
+        {
+            effects.hlwParent = win.Owner;
+            effects.hlwTarget = win.btnHlw?.Rect;
+            effects.onHlwArrive = win.ShowBtnHlwGainEffect;
+        }
+        effects.TurnOnHalloweenEffect(parent.Owner, position);
     }
 
-    public void MoveSeasonalEffectsToButton()
-    {
-    }
+    public void MoveSeasonalEffectsToButton() => Effects.EffectManager.Instance?.DoMoveHlwEffectToBtn();
 
     public bool IsNetworkReachable() => true;
 

@@ -6,6 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -30,7 +31,7 @@ public sealed class LoseUI : Panel
     public SceneObject? ButtonNext;
     public AdsButton? btnAds;
     /// <summary>The seasonal-event button; hidden while the event is off.</summary>
-    public SceneObject? btnHlw;
+    public Event_HLW_ButtonHLW? btnHlw;
 
     /// <summary>The answer of the lost level; empty until the first loss.</summary>
     public string currentAnswer = "";
@@ -41,12 +42,24 @@ public sealed class LoseUI : Panel
         TrackInstance(() => Instance = null);
         LanguageUI.onLanguageChanged += OnLanguageChanged;
         TrackInstance(() => LanguageUI.onLanguageChanged -= OnLanguageChanged);
+        Event_HLW_Controller.onRewarded += UpdateButtonHalloween;
+        TrackInstance(() => Event_HLW_Controller.onRewarded -= UpdateButtonHalloween);
+    }
+
+    /// <summary>The event button's gauge again at once, its time text left alone: a checkpoint reward was paid.</summary>
+    public void UpdateButtonHalloween()
+    {
+        if (btnHlw is { Owner.ActiveInHierarchy: true })
+        {
+            btnHlw.UpdateFillImediately(false);
+        }
     }
 
     /// <summary>Fills and shows the screen for the lost level whose answer was <paramref name="answer"/>.</summary>
     public void Setup(string answer)
     {
-        btnHlw?.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
+        btnHlw?.UpdateFillImediately(true);
+        btnHlw?.Owner.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
         currentAnswer = answer ?? "";
         SetAnswerLine();
         var offer = PlayerPrefs.GetInt(WinUI.AdsBtnEndGameKey, 0) == 1;

@@ -9,6 +9,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -47,7 +48,7 @@ public sealed class WinUI : Panel
     public IReadOnlyList<Sprite> winSpriteAssetNormal = [];
     public IReadOnlyList<Sprite> winSpriteAssetNewColor = [];
     /// <summary>The seasonal-event button; hidden while the event is off.</summary>
-    public SceneObject? btnHlw;
+    public Event_HLW_ButtonHLW? btnHlw;
     /// <summary>Where the progress-gift bar hangs; the layout keeps its room free.</summary>
     public SceneObject? progressPlace;
     /// <summary>The "copied" pill shown after a share.</summary>
@@ -62,6 +63,8 @@ public sealed class WinUI : Panel
         TrackInstance(() => Instance = null);
         LanguageUI.onLanguageChanged += OnLanguageChanged;
         TrackInstance(() => LanguageUI.onLanguageChanged -= OnLanguageChanged);
+        Event_HLW_Controller.onRewarded += UpdateButtonHalloween;
+        TrackInstance(() => Event_HLW_Controller.onRewarded -= UpdateButtonHalloween);
     }
 
     /// <summary>Fills and shows the screen for a win; <paramref name="gameWinCount"/> is the word length's wins, this one counted.</summary>
@@ -78,8 +81,10 @@ public sealed class WinUI : Panel
             countGameWinTMP.Sprites = icons;
         }
         SetHeadline();
-        btnHlw?.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
+        btnHlw?.Owner.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
         Active();
+        // The gauge starts from the score before this win; the win's pumpkins fill it below.
+        btnHlw?.UpdateFillImediately(true);
         ButtonAdsObj?.SetActive(false);
         if (PlayerPrefs.GetInt(AdsBtnEndGameKey, 0) == 1)
         {
@@ -99,8 +104,33 @@ public sealed class WinUI : Panel
             ButtonNext?.SetActive(true);
         }
         CheckShowCompliment();
+        // The bar shows the total before this win and fills to the new one once the screen is up.
+        if (HintProgress.Instance is { uiComponent: { } bar } track)
+        {
+            bar.UpdateProgress(track.currentProgress, 0.6f);
+        }
         Update_DarkMode(PrefInfo.isDarkMode());
+        if (Event_HLW_Controller.Instance is { } seasonal && Tavik_WordController.Instance is { } board)
+        {
+            seasonal.GetScore(board.currenHalloweenPoint);
+            btnHlw?.UpdateFill();
+        }
     }
+
+    /// <summary>A pumpkin landed on the event button.</summary>
+    public void ShowBtnHlwGainEffect() => btnHlw?.DoAnimEffect();
+
+    /// <summary>The event button's gauge again at once, its time text left alone: a checkpoint reward was paid.</summary>
+    public void UpdateButtonHalloween()
+    {
+        if (btnHlw is { Owner.ActiveInHierarchy: true })
+        {
+            btnHlw.UpdateFillImediately(false);
+        }
+    }
+
+    /// <summary>Where the pumpkins fly to.</summary>
+    public System.Numerics.Vector2 GetbtnHlwPosition() => btnHlw?.Rect.WorldPosition ?? Rect.WorldPosition;
 
     /// <summary>The compliment of the winning row goes in front of the headline; rows past the sixth get none.</summary>
     public void CheckShowCompliment()

@@ -15,6 +15,9 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Shows the entry in capitals, in the rules of the current language.</summary>
     public bool upperCase;
 
+    /// <summary>Values for the entry's placeholders ({0}, {1}...); none leaves the entry as it is.</summary>
+    public object[] arguments = [];
+
     protected override void Awake()
     {
         text ??= Owner.GetBehaviour<Text>();
@@ -29,6 +32,10 @@ public sealed class LocalizedText : Behaviour
         if (text != null && key.Length > 0)
         {
             var entry = Localizer.Get(key);
+            if (arguments.Length > 0)
+            {
+                entry = string.Format(System.Globalization.CultureInfo.InvariantCulture, entry, arguments);
+            }
             text.Content = upperCase ? entry.ToUpper(System.Globalization.CultureInfo.GetCultureInfo(Localizer.CurrentLanguage)) : entry;
         }
     }

@@ -45,6 +45,42 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void A_player_fills_the_gift_bar_to_a_gift_meets_the_daily_gift_and_a_second_run_that_day_meets_none()
+    {
+        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "gifts");
+        static string Win(string word) => $"answer {word}\ntype {word}\npress Enter\nwait 3 s\n";
+        const string Continue = "tap Game/Tutorial/ContinueTut/Button\nwait 4 s\n";
+        var first = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
+            + Win("crane") + "press Enter\nwait 1 s\n"
+            // The second and third levels open with their explanations: continue them first.
+            + Continue + Win("slate") + "texts Game/Panels/WinUI/Panel/HintProgress\n"
+            + "tap Game/Panels/WinUI/Panel/HintProgress/ProgressGift/GiftBox\nwait 20 frames\n"
+            + "tap Game/Panels/GiftHintUI/Panel/Button_Collect\nwait 2 s\npress Enter\nwait 1 s\n"
+            + Continue + Win("plant") + "press Enter\nwait 1 s\ntexts Game/Panels/DailyRewardUI\n"
+            + "tap Game/Panels/DailyRewardUI/Panel/Button_Collect\nwait 2 s\n";
+        var (exit, output) = Run(first, data, "--no-ads");
+        Assert.True(exit == 0, output);
+        Assert.Contains("\"100%\"", output);
+        Assert.Contains("\"Daily Gift\",\"Day 1\"", output);
+        Assert.Contains("\"x20\"", output);
+        using (var prefs = new SqlitePreferenceStore(data))
+        {
+            Assert.Equal(200 + 150 + 20, prefs.GetInt("GEM"));
+            Assert.Equal(1, prefs.GetInt("COUNT_GET_RW"));
+        }
+
+        // A returning player is first pointed to the word-length setting, over the open settings.
+        var second = "wait 20 frames\ntap Game/TutLetterMode/GotIt\npress Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
+            + Win("crane") + "press Enter\nwait 1 s\n" + Win("slate") + "press Enter\nwait 1 s\ntexts Game/Panels/DailyRewardUI\n";
+        (exit, output) = Run(second, data, "--no-ads");
+        Assert.True(exit == 0, output);
+        Assert.Contains("{\"Game/Panels/DailyRewardUI\":[]}", output);
+        var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
+        Assert.Single(events, l => l.Contains("\"name\":\"DAILY_REWARD_1\"", StringComparison.Ordinal));
+        Assert.Single(events, l => l.Contains("\"name\":\"PROGRESS_REWARD\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_environment_names_the_configuration_when_the_option_does_not()
     {
         var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;

@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Scenes;
 using Tavik.Game.Services;
@@ -23,10 +24,12 @@ internal sealed class GameSceneHost : IDisposable
     /// <remarks>
     /// The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails). Without
     /// <paramref name="tutorials"/> a store that has not decided it has the tutorials switched off, so a new player
-    /// can type any word; the prepared boards of the first levels stay.
+    /// can type any word; the prepared boards of the first levels stay. Without <paramref name="dailyGift"/> a store
+    /// that never started has today's daily gift already given, so its pop-up does not cover the board of a test that
+    /// plays several levels.
     /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false)
+        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false, bool dailyGift = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -42,6 +45,12 @@ internal sealed class GameSceneHost : IDisposable
         if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
         {
             PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
+        }
+        if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
+        {
+            // A last start far ahead reads as a clock set back: no start unlocks a gift.
+            Store.SetString(DailyRewardController.LastTimePlayKey, "31129999 235959");
+            Store.SetInt(DailyRewardController.DidGetKey, 1);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);

@@ -8,12 +8,14 @@ namespace Tavik.Game.Tests.Scenes;
 /// <summary>
 /// Opens every screen of the game in turn, as a player reaches it, and hands each painted frame to a visitor:
 /// home, the board mid-level, the "not in word list" notice, settings, statistics, how to play, language,
-/// rating, message, the hint shop, the wrong-word pop-up, consent, and the win screen, the revive offer and the lose screen.
+/// rating, message, the hint shop, the wrong-word pop-up, consent, the seasonal event, the win screen, the revive offer,
+/// the lose screen, the daily gift, and the gift pop-up in both its modes.
 /// </summary>
 internal static class ScreenTour
 {
     public static readonly string[] Screens =
-        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "shop", "wrongword", "consent", "win", "revive", "lose"];
+        ["home", "board", "notice", "settings", "statistics", "howtoplay", "language", "rate", "message", "shop", "wrongword", "consent", "event",
+            "win", "revive", "lose", "daily", "gift", "giftevent"];
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
@@ -25,6 +27,10 @@ internal static class ScreenTour
         store.SetInt("DidPlayerChangeDarkMode", 1);
         store.SetInt("FirstLang", 1);
         store.SetString(LanguageUI.LanguageKey, language);
+        // The seasonal event is on, far from its end, so its screen stays open to be looked at.
+        store.SetInt("HLW_Event", 1);
+        store.SetString("HLW_ENDTIME", "01012100 000000");
+        store.SetInt("HLW_Tut", 1);
         Controller.isTest = true;
         GameSceneHost.ForgetSavedGames();
         try
@@ -93,6 +99,10 @@ internal static class ScreenTour
             GDPRUI.Instance!.Show();
             Look("consent");
             Close(() => GDPRUI.Instance.Deactive());
+            Game.Economy.Event_HLW_UI.Instance!.Setup();
+            Game.Economy.Event_HLW_UI.Instance.Show();
+            Look("event");
+            Close(() => Game.Economy.Event_HLW_UI.Instance.Deactive());
 
             game.Guess(answer);
             game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
@@ -114,6 +124,20 @@ internal static class ScreenTour
             game.Host.RunFor(1.5f);
             CloseAdCard(game);
             Look("lose");
+            Close(() => LoseUI.Instance!.Deactive());
+
+            Game.Economy.DailyRewardUI.Instance!.Setup();
+            Look("daily");
+            Close(() => Game.Economy.DailyRewardUI.Instance.Deactive());
+            PlayerPrefs.SetFloat(Game.Scenes.GiftHintScreen.ProgressName + "_VALUE", 100);
+            Game.Economy.HintProgress.Instance!.FetchData();
+            var gift = Game.Economy.GiftHintUI.Instance!;
+            gift.Active();
+            Look("gift");
+            Close(gift.Deactive);
+            gift.SetupRewardHLW(new() { allReward = [new() { type = 0, value = 100 }, new() { type = 1, value = 2 }, new() { type = 2, value = 1 }] }, () => { });
+            Look("giftevent");
+            Close(gift.Deactive);
         }
         finally
         {

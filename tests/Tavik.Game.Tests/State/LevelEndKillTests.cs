@@ -35,7 +35,7 @@ public sealed class LevelEndKillTests : IDisposable
 
         public bool Allow(string what)
         {
-            if (!Frozen && IsReminder(what))
+            if (!Frozen && IsOutsideLevelEnd(what))
             {
                 return true;
             }
@@ -48,9 +48,11 @@ public sealed class LevelEndKillTests : IDisposable
             return true;
         }
 
-        // The reminder series is rescheduled as time passes, whatever the level does.
-        private static bool IsReminder(string what) =>
-            what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json";
+        // The reminder series is rescheduled as time passes, whatever the level does; the progress gift gains
+        // after the level end, and the seasonal event counts finished levels, both outside it.
+        private static bool IsOutsideLevelEnd(string what) =>
+            what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json" || what == "pref HLW_PLAYED"
+            || what.StartsWith("pref " + Tavik.Game.Scenes.GiftHintScreen.ProgressName, StringComparison.Ordinal);
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>
