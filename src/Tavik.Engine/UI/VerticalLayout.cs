@@ -6,7 +6,8 @@ namespace Tavik.Engine.UI;
 /// <summary>
 /// Stacks the active children top to bottom, centred horizontally, with <see cref="Spacing"/> between
 /// them; with <see cref="FitHeight"/> the object's height follows its content, with <see cref="CenterContent"/> the
-/// stack sits in the middle of the object's height instead of at its top.
+/// stack sits in the middle of the object's height instead of at its top. A child whose <see cref="LayoutElement"/>
+/// ignores the layout keeps its own place.
 /// </summary>
 public sealed class VerticalLayout : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class VerticalLayout : Behaviour
         var first = true;
         foreach (var child in Owner.Children)
         {
-            if (!child.ActiveSelf || child.IsDestroyed)
+            if (!IsLaidOut(child))
             {
                 continue;
             }
@@ -47,7 +48,7 @@ public sealed class VerticalLayout : Behaviour
             var shift = MathF.Max(0, (Rect.Height - (-y + PaddingBottom)) / 2);
             foreach (var child in Owner.Children)
             {
-                if (child.ActiveSelf && !child.IsDestroyed)
+                if (IsLaidOut(child))
                 {
                     child.Rect.AnchoredPosition -= new Vector2(0, shift);
                 }
@@ -56,4 +57,7 @@ public sealed class VerticalLayout : Behaviour
     }
 
     protected override void LateUpdate() => Rebuild();
+
+    private static bool IsLaidOut(SceneObject child) =>
+        child.ActiveSelf && !child.IsDestroyed && child.GetBehaviour<LayoutElement>() is not { IgnoreLayout: true };
 }

@@ -59,6 +59,10 @@ public sealed partial class Tavik_WordController
                     analytics?.LogParam("WORD_FIRST_ENTER", AnalyticsParameter.Of("answer", w));
                 }
             }
+            if (isShowingTut || isTutLevel2)
+            {
+                TutDoneStep();
+            }
             UpdateStatWinAtRow(currentRowIndex);
             CancelWrongNoti();
             onFinishLevel?.Invoke();
@@ -79,6 +83,10 @@ public sealed partial class Tavik_WordController
                 analytics?.LogParam("WORD_ENTER", AnalyticsParameter.Of("answer", w));
             }
             CheckCurrentWord().Forget();
+            if (isShowingTut || isTutLevel2)
+            {
+                TutDoneStep();
+            }
             SetSubmitInteractable(false);
             CancelWrongNoti();
         }
@@ -169,7 +177,7 @@ public sealed partial class Tavik_WordController
             : NewLevelEnd(state, won: true);
         var n = end.GameCountBefore;
         GameSounds.Vibrate();
-        isTut2Done = false;
+        EndLevelTutorial();
         levelDoneCount++;
         CheckShowRate();
         if (n <= LastLoggedGameCount)
@@ -200,7 +208,7 @@ public sealed partial class Tavik_WordController
         var end = NewLevelEnd(state, won: false);
         end.Begin();
         var n = end.GameCountBefore;
-        isTut2Done = false;
+        EndLevelTutorial();
         if (n <= LastLoggedGameCount)
         {
             AnalyticsManager.Instance?.LogParam("LOSE_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));

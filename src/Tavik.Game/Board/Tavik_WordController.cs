@@ -159,6 +159,8 @@ public sealed partial class Tavik_WordController : Behaviour
 
     private async Task FirstFrame()
     {
+        // On the first frame rather than at creation: the remote switches are made in the same phase.
+        CheckShowTutLetterMode();
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal += CheckBeforeChangeMode;
@@ -299,6 +301,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
     public void CheckChangeMode(int mode)
     {
+        EndTutorialQuietly();
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
@@ -319,7 +322,7 @@ public sealed partial class Tavik_WordController : Behaviour
         if (verticalLayoutWords != null)
         {
             verticalLayoutWords.Spacing = gap;
-            verticalLayoutWords.Rebuild();
+            RebuildRowLayout();
         }
         offsetStepSpace = gap;
     }
@@ -371,7 +374,9 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         if (!isFinished)
         {
+            EndTutorialQuietly();
             SetupLevel().Forget();
+            StopRowAnim();
         }
     }
 
@@ -463,6 +468,8 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckHintAvailable();
         SetCaption(DisplayedLevel());
         LogLevelStart();
+        MakeRoomForPreparedRows();
+        PrepareTutorialBoard(false);
         // Rows past the sixth left from an earlier level go; the granted one comes back below.
         var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
@@ -544,6 +551,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         isStart = false;
         var state = EnterLevel();
+        StartLevelTutorial();
         ResetLevelFlags();
         canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         LogLevelStart();
@@ -560,6 +568,7 @@ public sealed partial class Tavik_WordController : Behaviour
             row.SetFree();
         }
         ClearKeyboard();
+        PrepareTutorialBoard(true);
         SetSubmitInteractable(false);
         SetupBoardNewLevel();
         SetupScrollView();
@@ -653,7 +662,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
     public void OnClick_Word(char character)
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
         {
             return;
         }
@@ -668,6 +677,11 @@ public sealed partial class Tavik_WordController : Behaviour
         listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
         if (words[currentRowIndex].Length == length)
         {
+            if (isShowingTut || isTutLevel2)
+            {
+                TutTypingCheck(words[currentRowIndex]);
+                return;
+            }
             if (!didShowWrongNoti && !(WordsController.instance?.Contains(words[currentRowIndex].ToLowerInvariant()) ?? false))
             {
                 ShowWrongWordNoti();
@@ -679,7 +693,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The delete key: removes the last letter of the current row.</summary>
     public void OnClick_Delete()
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
         {
             return;
         }
@@ -692,6 +706,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         words[currentRowIndex] = word[..^1];
         listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
+        TutLetterDeleted();
         SetSubmitInteractable(false);
         CancelWrongNoti();
     }

@@ -232,6 +232,8 @@ public static class GameScene
             message = message.Rect,
         });
 
+        TutorialLayer.Build(scene, root, ui, board);
+
         var panels = scene.Create("Panels", root);
         panels.Rect.Stretch();
         foreach (var build in GameScreens.All)
@@ -240,6 +242,7 @@ public static class GameScene
         }
         panels.AddBehaviour<PanelManager>();
         coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
+        TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
     }
 

@@ -109,6 +109,7 @@ public sealed class HowToPlayUI : Panel
             settings.Deactive();
         }
         Deactive();
+        Tavik_WordController.Instance?.ShowNewTut();
     }
 
     public void Button_PlayNow()
@@ -123,6 +124,7 @@ public sealed class HowToPlayUI : Panel
             AnalyticsManager.Instance?.LogEvent("CLICK_PLAYNOW_TUT");
         }
         Deactive();
+        Tavik_WordController.Instance?.ShowNewTut();
     }
 
     /// <summary>Test mode: closes the screen and makes the typed word the answer when it has the level's length.</summary>

@@ -21,4 +21,21 @@ public sealed class VerticalLayoutTests
         layout.Rebuild();
         Assert.Equal(tops, box.Children.Select(c => c.Rect.AnchoredPosition.Y));
     }
+
+    [Fact]
+    public void A_child_that_ignores_the_layout_keeps_its_place_and_takes_no_room()
+    {
+        var box = new SceneObject("Box");
+        box.Rect.SizeDelta = new(300, 500);
+        var layout = box.AddBehaviour(new VerticalLayout { Spacing = 10, CenterContent = true });
+        new SceneObject("A", box).Rect.SizeDelta = new(100, 100);
+        var overlay = new SceneObject("Overlay", box);
+        overlay.Rect.SizeDelta = new(2000, 2000);
+        overlay.Rect.AnchoredPosition = new(7, 9);
+        overlay.AddBehaviour<LayoutElement>();
+        new SceneObject("B", box).Rect.SizeDelta = new(100, 100);
+        layout.Rebuild();
+        Assert.Equal(new[] { -145f, 9f, -255f }, box.Children.Select(c => c.Rect.AnchoredPosition.Y));
+        Assert.Equal(7f, overlay.Rect.AnchoredPosition.X);
+    }
 }

@@ -6,10 +6,14 @@ namespace Tavik.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class EndScreensScriptTests
 {
+    /// <summary>
+    /// Uses up the rows of the second or third level, which start with a prepared guess and its explanation:
+    /// continue it, then five wrong words.
+    /// </summary>
     private static string LoseRows(string answer)
     {
-        var s = new StringBuilder($"answer {answer}\n");
-        foreach (var word in new[] { "about", "other", "which", "their", "there", "first" })
+        var s = new StringBuilder($"tap Game/Tutorial/ContinueTut/Button\nwait 4 s\nanswer {answer}\n");
+        foreach (var word in new[] { "about", "other", "which", "their", "there" })
         {
             s.Append($"type {word}\npress Enter\nwait 2 s\n");
         }
@@ -73,7 +77,8 @@ public sealed class EndScreensScriptTests
             dump Game/Board
             """);
         Assert.Equal(Tavik.App.App.ExitOk, exit);
-        Assert.Contains("\"currentRowIndex\":0,\"isFinished\":false", lines[0]);
+        // The fourth level starts from its prepared first guess.
+        Assert.Contains("\"currentRowIndex\":1,\"isFinished\":false", lines[0]);
         var stat = StatisticFile.Read(StatisticFile.PathFor(dataDir, 5));
         Assert.Equal((3, 1, 0), (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak));
     }

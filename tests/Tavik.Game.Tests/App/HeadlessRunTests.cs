@@ -49,12 +49,14 @@ public sealed class HeadlessRunTests
     {
         var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "gifts");
         static string Win(string word) => $"answer {word}\ntype {word}\npress Enter\nwait 3 s\n";
+        const string Continue = "tap Game/Tutorial/ContinueTut/Button\nwait 4 s\n";
         var first = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
             + Win("crane") + "press Enter\nwait 1 s\n"
-            + Win("slate") + "texts Game/Panels/WinUI/Panel/HintProgress\n"
+            // The second and third levels open with their explanations: continue them first.
+            + Continue + Win("slate") + "texts Game/Panels/WinUI/Panel/HintProgress\n"
             + "tap Game/Panels/WinUI/Panel/HintProgress/ProgressGift/GiftBox\nwait 20 frames\n"
             + "tap Game/Panels/GiftHintUI/Panel/Button_Collect\nwait 2 s\npress Enter\nwait 1 s\n"
-            + Win("plant") + "press Enter\nwait 1 s\ntexts Game/Panels/DailyRewardUI\n"
+            + Continue + Win("plant") + "press Enter\nwait 1 s\ntexts Game/Panels/DailyRewardUI\n"
             + "tap Game/Panels/DailyRewardUI/Panel/Button_Collect\nwait 2 s\n";
         var (exit, output) = Run(first, data, "--no-ads");
         Assert.True(exit == 0, output);
@@ -67,7 +69,8 @@ public sealed class HeadlessRunTests
             Assert.Equal(1, prefs.GetInt("COUNT_GET_RW"));
         }
 
-        var second = "wait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
+        // A returning player is first pointed to the word-length setting, over the open settings.
+        var second = "wait 20 frames\ntap Game/TutLetterMode/GotIt\npress Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
             + Win("crane") + "press Enter\nwait 1 s\n" + Win("slate") + "press Enter\nwait 1 s\ntexts Game/Panels/DailyRewardUI\n";
         (exit, output) = Run(second, data, "--no-ads");
         Assert.True(exit == 0, output);

@@ -120,6 +120,12 @@ public sealed class DailyRewardUITests : IDisposable
 
         void WinAndMoveOn()
         {
+            if (game.Board.isTutLevel2)
+            {
+                // The second level's explanation comes first while tutorials are on.
+                game.Board.TutDoneStep();
+                game.Host.RunFor(4);
+            }
             game.Guess(game.Board.currentWord.ToLowerInvariant());
             game.Host.RunUntil(() => game.Board.isFinished, 200);
             game.Host.RunFor(1);

@@ -133,8 +133,9 @@ public sealed class BoardSceneTests : IDisposable
         Assert.False(WinUI.Instance.IsShown);
         Assert.False(board.isFinished);
         Assert.Equal("Level 2", board.levelText!.Content);
-        Assert.All(board.words, w => Assert.Equal("", w));
-        Assert.All(KeyBoard.Instance.listButton, k => Assert.Equal(-1, k.currentState));
+        Assert.True(GameSceneHost.HoldsNoGuess(board));
+        var prepared = string.Concat(board.PreparedGuesses());
+        Assert.All(KeyBoard.Instance.listButton.Where(k => !prepared.Contains(k.character)), k => Assert.Equal(-1, k.currentState));
         Assert.True(KeyBoard.Instance.Owner.ActiveInHierarchy);
     }
 

@@ -276,7 +276,7 @@ public sealed class EndScreensSceneTests : IDisposable
             var board = game.Board;
             Assert.False(ReviveUI.Instance!.IsShown);
             Assert.Equal("Level 2", board.levelText!.Content);
-            Assert.All(board.words, w => Assert.Equal("", w));
+            Assert.True(GameSceneHost.HoldsNoGuess(board));
             Assert.NotEqual(answer, board.currentWord);
             var stat = StatisticController.Instance!.stat;
             Assert.Equal((1, 0, 0), (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak));

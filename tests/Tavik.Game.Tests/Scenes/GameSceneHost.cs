@@ -23,11 +23,13 @@ internal sealed class GameSceneHost : IDisposable
     /// </summary>
     /// <remarks>
     /// The remote configuration is <paramref name="remoteConfig"/> (null: a source that fails). Without
-    /// <paramref name="dailyGift"/> a store that never started has today's daily gift already given, so its pop-up
-    /// does not cover the board of a test that plays several levels.
+    /// <paramref name="tutorials"/> a store that has not decided it has the tutorials switched off, so a new player
+    /// can type any word; the prepared boards of the first levels stay. Without <paramref name="dailyGift"/> a store
+    /// that never started has today's daily gift already given, so its pop-up does not cover the board of a test that
+    /// plays several levels.
     /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null, bool dailyGift = false)
+        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false, bool dailyGift = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -39,6 +41,10 @@ internal sealed class GameSceneHost : IDisposable
         if (!ads && store == null)
         {
             PrefInfo.SetAd(false);
+        }
+        if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
+        {
+            PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
         }
         if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
         {
@@ -127,6 +133,13 @@ internal sealed class GameSceneHost : IDisposable
         Press(Engine.Input.Key.Enter);
         Host.RunUntil(() => Board.listRows[row].wordBox[word.Length - 1].state == 0, 200);
         Host.RunFrames(2);
+    }
+
+    /// <summary>The board holds no guess of the player: only the rows its level starts with, if any.</summary>
+    public static bool HoldsNoGuess(Tavik_WordController board)
+    {
+        var prepared = board.PreparedGuesses();
+        return board.words.Take(prepared.Length).SequenceEqual(prepared) && board.words.Skip(prepared.Length).All(w => w == "");
     }
 
     /// <summary>Waits for the revive offer and declines it; the level is then lost.</summary>

@@ -83,7 +83,7 @@ public sealed class LevelFlowTests : IDisposable
 
         var stat = FlowRig.Stat(5);
         var actual = new Outcome(stat.GamePlayed, stat.GameWin, PrefInfo.GetGameCount(), rig.Finished.Count,
-            rig.Board.levelText!.Content, rig.Board.words.All(w => w == ""));
+            rig.Board.levelText!.Content, GameSceneHost.HoldsNoGuess(rig.Board));
         Assert.True(expected == actual, $"{name}: {actual}");
         Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         Assert.Single(FlowRig.Answered(EnglishAnswerController.AnsweredFileName), "CRANE");

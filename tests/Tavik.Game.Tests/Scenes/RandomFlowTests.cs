@@ -299,7 +299,9 @@ public sealed class RandomFlowTests : IDisposable
         Assert.Equal(board.currentWord, saved.answer);
         Assert.Equal(board.Level.Level, saved.level);
         var submitted = board.isFinished && board.Level.Outcome == LevelOutcome.Won ? board.currentRowIndex + 1 : board.currentRowIndex;
-        Assert.Equal(board.words.Take(submitted), saved.listGuessed.Where(g => g.Length > 0));
+        // The rows a level starts with are not the player's guesses: the board writes them again on a restore.
+        var prepared = board.PreparedGuesses().Length;
+        Assert.Equal(board.words.Skip(prepared).Take(submitted - prepared), saved.listGuessed.Where(g => g.Length > 0));
     }
 
     /// <summary>What a player does to get back to typing: close pop-ups, leave home, go on from an end screen.</summary>

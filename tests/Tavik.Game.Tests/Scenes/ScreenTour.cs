@@ -111,7 +111,8 @@ internal static class ScreenTour
             WinUI.Instance!.Button_Next();
             game.Host.RunFrames(3);
             game.Board.SetAnswer(answer);
-            for (var i = 0; i < 6; i++)
+            // The second level starts with a prepared guess: fewer rows are left to use up.
+            for (var i = game.Board.currentRowIndex; i < Game.Board.Tavik_WordController.BaseRows; i++)
             {
                 game.Guess(guess);
             }

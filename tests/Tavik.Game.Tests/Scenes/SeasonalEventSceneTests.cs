@@ -117,7 +117,8 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void Pumpkins_by_winning_row_fly_into_the_win_screen_s_button_after_the_first_finished_level()
     {
-        using var game = Game(Remote(1), BeforeEnd);
+        // Past the early levels, whose prepared first guesses would move every win a row down.
+        using var game = Game(Remote(1), BeforeEnd, store: Store(gameCount: 20));
         Assert.True(Controller.IsHlwAvailable);
         var button = WinUI.Instance!.btnHlw!;
 
@@ -145,7 +146,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void A_lost_level_counts_as_finished_earns_nothing_and_shows_the_gauge_on_the_lose_screen()
     {
-        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: 9));
+        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 20, score: 9));
         var offer = HeldReviveOffer.Hold(game.Board);
         foreach (var word in WrongWords.Where(w => w != game.Board.currentWord).Take(6))
         {
@@ -205,7 +206,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [InlineData(true, 0)]
     public void The_event_button_claims_a_full_gauge_opens_the_screen_otherwise_and_needs_trusted_time(bool timeServer, int score)
     {
-        using var game = Game(Remote(1), BeforeEnd, timeServer ? BeforeEnd : null, Store(played: 3, gameCount: 3, score: score));
+        using var game = Game(Remote(1), BeforeEnd, timeServer ? BeforeEnd : null, Store(played: 3, gameCount: 20, score: score));
         var button = WinUI.Instance!.btnHlw!;
         WinOnRow(game, 0);
         var full = score + 6 >= 15;
@@ -240,7 +241,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void The_event_button_goes_when_the_event_ends_under_it()
     {
-        using var game = Game(Remote(1, "10012027 120020"), BeforeEnd, store: Store(played: 3, gameCount: 3));
+        using var game = Game(Remote(1, "10012027 120020"), BeforeEnd, store: Store(played: 3, gameCount: 20));
         var button = WinUI.Instance!.btnHlw!;
         WinOnRow(game, 0);
         Assert.True(button.Owner.ActiveSelf);
@@ -265,7 +266,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [MemberData(nameof(Collect))]
     public void The_event_screen_says_what_is_missing_and_ticks_the_collected_checkpoints(int score, int collected, string text)
     {
-        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: score, collected: collected), play: false);
+        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 20, score: score, collected: collected), play: false);
 
         Screen.Setup();
         Screen.Show();
@@ -281,7 +282,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void A_claim_reveals_its_checkpoint_then_the_gift_pop_up_pays_it_and_the_next_claim_pays_the_next()
     {
-        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: 40), play: false);
+        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 20, score: 40), play: false);
         var coins = CoinManage.GetGem();
         var hints = PrefInfo.GetCoin();
         var gift = GiftHintUI.Instance!;
@@ -325,7 +326,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void After_the_last_reward_no_win_earns_pumpkins()
     {
-        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 3, score: 200, collected: 5));
+        using var game = Game(Remote(1), BeforeEnd, store: Store(played: 3, gameCount: 20, score: 200, collected: 5));
 
         Assert.False(Controller.canStillPlay());
         Assert.Equal(0, WinOnRow(game, 0));
@@ -359,7 +360,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     [Fact]
     public void The_countdown_shows_days_and_hours_then_the_clock_and_closes_the_screen_when_the_event_ends()
     {
-        using var game = Game(Remote(1, "10012027 130001"), BeforeEnd, store: Store(played: 3, gameCount: 3), play: false);
+        using var game = Game(Remote(1, "10012027 130001"), BeforeEnd, store: Store(played: 3, gameCount: 20), play: false);
         Screen.Setup();
         Screen.Show();
         game.Host.RunFrames(2);

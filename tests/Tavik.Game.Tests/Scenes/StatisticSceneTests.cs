@@ -45,7 +45,8 @@ public sealed class StatisticSceneTests : IDisposable
     private static void Lose(GameSceneHost game)
     {
         game.Board.SetAnswer("CRANE");
-        foreach (var w in Wrong)
+        // A prepared first row (the second level's) leaves fewer rows to use up.
+        foreach (var w in Wrong.Skip(game.Board.PreparedGuesses().Length))
         {
             game.Guess(w.ToLowerInvariant());
         }
@@ -71,7 +72,8 @@ public sealed class StatisticSceneTests : IDisposable
         Next(game);
         Win(game, "crane", 0);
 
-        var expected = new Statistic { GamePlayed = 4, GameWin = 3, WinStreak = 2, CurrentWinStreak = 2, WinR1 = 2, WinR2 = 1 };
+        // The third and fourth English levels start with a prepared guess on the first row: their wins come a row later.
+        var expected = new Statistic { GamePlayed = 4, GameWin = 3, WinStreak = 2, CurrentWinStreak = 2, WinR1 = 1, WinR2 = 1, WinR3 = 1 };
         var stat = StatisticController.Instance!.stat;
         expected.timeMin = stat.timeMin;
         Assert.Equivalent(expected, stat, strict: true);

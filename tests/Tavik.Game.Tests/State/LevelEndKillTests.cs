@@ -160,7 +160,7 @@ public sealed class LevelEndKillTests : IDisposable
         }
         if (counted)
         {
-            Assert.True(board.isFinished || board.levelText!.Content == "Level 2" && board.words.All(w => w == ""));
+            Assert.True(board.isFinished || board.levelText!.Content == "Level 2" && GameSceneHost.HoldsNoGuess(board));
         }
         else
         {

@@ -1,0 +1,51 @@
+using Tavik.Engine.Storage;
+using Tavik.Engine.Timing;
+using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.State;
+
+namespace Tavik.Game.Board;
+
+public sealed partial class Tavik_WordController
+{
+    /// <summary>
+    /// Invites a returning player, once, to the word-length setting when remote switch 0 offers it: the settings
+    /// open with the pointer over them.
+    /// </summary>
+    public void CheckShowTutLetterMode()
+    {
+        if ((RemoteCheck.Instance?.GetValue(RemoteCheck.LetterMode, 0) ?? 0) == 0 || PlayerPrefs.HasKey(LetterModeKey))
+        {
+            return;
+        }
+        PlayerPrefs.SetInt(LetterModeKey, 1);
+        ShowTutLetterMode().Forget();
+    }
+
+    /// <summary>Present once the word-length pointer was shown.</summary>
+    public const string LetterModeKey = "Tut_Letter_mode";
+
+    private async Task ShowTutLetterMode()
+    {
+        // This run's open is counted on the first frame too, in an order that is not fixed.
+        await Frames.NextFrame(cancellationTokenSource.Token);
+        if (PrefInfo.GetOpenCount() <= 1)
+        {
+            return;
+        }
+        await Frames.Until(() => SettingUI.Instance != null, cancellationTokenSource.Token);
+        tutLetterMode?.SetActive(true);
+        tutLetterMode?.SetAsLastSibling();
+        SettingUI.Instance?.Active();
+    }
+
+    /// <summary>Bound on the pointer: it goes, and the settings are open.</summary>
+    public void HideTutSelectLetters()
+    {
+        tutLetterMode?.SetActive(false);
+        if (SettingUI.Instance is { IsShown: false } settings)
+        {
+            settings.Active();
+        }
+    }
+}

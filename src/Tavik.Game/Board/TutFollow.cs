@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tavik.Engine.Scenes;
+using Tavik.Engine.UI;
+
+namespace Tavik.Game.Board;
+
+/// <summary>
+/// Keeps a tutorial bubble or pointer next to the object it explains, whatever the window's shape: its pivot goes
+/// to a point of the target's bounds, plus an offset in canvas units. Placed when shown and after every frame.
+/// </summary>
+public sealed class TutFollow : Behaviour
+{
+    public RectTransform? target;
+    /// <summary>The point of the target's bounds, from (0, 0) at one corner to (1, 1) at the opposite one.</summary>
+    public Vector2 targetPoint = new(0.5f, 0.5f);
+    public Vector2 offset;
+
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    public void Place()
+    {
+        if (target == null)
+        {
+            return;
+        }
+        var bounds = target.WorldRect;
+        Rect.WorldPosition = bounds.Min + bounds.Size * targetPoint + offset;
+    }
+}
