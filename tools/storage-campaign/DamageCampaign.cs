@@ -59,6 +59,9 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         }
 
         Directory.CreateDirectory(baseline);
+        var skip = Path.Combine(work, "baseline-skip-tutorials.txt");
+        File.WriteAllText(skip, Scripts.SkipTutorials());
+        runner.Run(baseline, skip, seed);
         var played = Path.Combine(work, "baseline-levels.txt");
         File.WriteAllText(played, Scripts.PlayLevels(answers[..4]));
         runner.Run(baseline, played, seed);

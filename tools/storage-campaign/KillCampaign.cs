@@ -40,6 +40,9 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         Directory.CreateDirectory(data);
         var settle = Path.Combine(data + "-settle.txt");
         File.WriteAllText(settle, Scripts.Settle());
+        var skip = data + "-skip-tutorials.txt";
+        File.WriteAllText(skip, Scripts.SkipTutorials());
+        runner.Run(data, skip, seed);
         var script = data + "-play.txt";
         int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, next = chain * kills * 3 % answers.Length;
         int lastLost = 0, lastDoubled = 0;

@@ -22,6 +22,14 @@ internal static class Scripts
         return s.Append("dump Game/Board\n").ToString();
     }
 
+    /// <summary>
+    /// A new player who starts the first lesson, plays its first word and skips the rest, so that later levels come without lessons to follow.
+    /// Run once on a fresh data folder before the scripts above.
+    /// </summary>
+    public static string SkipTutorials() =>
+        "wait 20 frames\ntap Game/Panels/HowToPlayUI/Panel/ButtonClose\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
+        + "type slung\npress Enter\nwait 2 s\ntap Game/Tutorial/SkipTut/Button\nwait 1 s\ndump Game/Board\n";
+
     /// <summary>Starts and waits on the board, playing nothing: lets the game settle what a kill left.</summary>
     public static string Settle() => Start + "wait 2 s\ndump Game/Board\n";
 
