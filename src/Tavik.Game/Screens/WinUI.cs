@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Tavik.Engine;
 using Tavik.Engine.Graphics;
-using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -11,8 +10,6 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
-using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 
@@ -22,7 +19,7 @@ namespace Tavik.Game.Screens;
 /// The screen of a won level: the wins of the word length under a compliment for the winning row, one free letter
 /// hint for a rewarded advertisement, share, and Next. The board has done the bookkeeping before it opens.
 /// </summary>
-public sealed class WinUI : Panel
+public sealed class WinUI : EndScreenPanel
 {
     /// <summary>Preference (set from the configuration): 1 offers the free hint beside a small Next button.</summary>
     public const string AdsBtnEndGameKey = "AdsBtnEndGame";
@@ -30,8 +27,6 @@ public sealed class WinUI : Panel
     public static WinUI? Instance { get; private set; }
 
     public Text? countGameWinTMP;
-    /// <summary>The texts that turn white in dark mode and black by day.</summary>
-    public List<Text> allText = [];
     public Image? winPanelImage;
     public Image? losePanelImage;
     public Image? lineStatisticImage;
@@ -39,16 +34,10 @@ public sealed class WinUI : Panel
     public Sprite? winDarkModeSprite;
     public Sprite? loseDayModeSprite;
     public Sprite? loseDarkModeSprite;
-    public SceneObject? ButtonNext;
-    public SceneObject? ButtonNextSmall;
     public Text? btnNextSmallText;
-    public SceneObject? ButtonAdsObj;
-    public AdsButton? btnAds;
     /// <summary>The headline's inline icons per colour theme.</summary>
     public IReadOnlyList<Sprite> winSpriteAssetNormal = [];
     public IReadOnlyList<Sprite> winSpriteAssetNewColor = [];
-    /// <summary>The seasonal-event button; hidden while the event is off.</summary>
-    public Event_HLW_ButtonHLW? btnHlw;
     /// <summary>Where the progress-gift bar hangs; the layout keeps its room free.</summary>
     public SceneObject? progressPlace;
     /// <summary>The "copied" pill shown after a share.</summary>
@@ -61,10 +50,7 @@ public sealed class WinUI : Panel
     {
         Instance = this;
         TrackInstance(() => Instance = null);
-        LanguageUI.onLanguageChanged += OnLanguageChanged;
-        TrackInstance(() => LanguageUI.onLanguageChanged -= OnLanguageChanged);
-        Event_HLW_Controller.onRewarded += UpdateButtonHalloween;
-        TrackInstance(() => Event_HLW_Controller.onRewarded -= UpdateButtonHalloween);
+        base.PostInit();
     }
 
     /// <summary>Fills and shows the screen for a win; <paramref name="gameWinCount"/> is the word length's wins, this one counted.</summary>
@@ -120,15 +106,6 @@ public sealed class WinUI : Panel
     /// <summary>A pumpkin landed on the event button.</summary>
     public void ShowBtnHlwGainEffect() => btnHlw?.DoAnimEffect();
 
-    /// <summary>The event button's gauge again at once, its time text left alone: a checkpoint reward was paid.</summary>
-    public void UpdateButtonHalloween()
-    {
-        if (btnHlw is { Owner.ActiveInHierarchy: true })
-        {
-            btnHlw.UpdateFillImediately(false);
-        }
-    }
-
     /// <summary>Where the pumpkins fly to.</summary>
     public System.Numerics.Vector2 GetbtnHlwPosition() => btnHlw?.Rect.WorldPosition ?? Rect.WorldPosition;
 
@@ -156,17 +133,7 @@ public sealed class WinUI : Panel
         };
     }
 
-    public void Button_Next()
-    {
-        GameSounds.PlaySFX("clickSFX", 1, 0);
-        Deactive();
-        GameUI.Instance?.Active();
-        AnalyticsManager.Instance?.LogEvent("NEWGAME");
-        Tavik_WordController.Instance?.NextLevel();
-    }
-
-    /// <summary>One free letter hint per win, paid when the rewarded advertisement has run to its end.</summary>
-    public void Button_Ads() => FreeHintOffer.Request(btnAds, ButtonAdsObj);
+    public void Button_Next() => PlayOn();
 
     /// <summary>Copies the level, its result and the board's squares with the game's link, and says so.</summary>
     public void Button_Share()
@@ -190,16 +157,13 @@ public sealed class WinUI : Panel
     }
 
     /// <summary>A new language: the headline again, without the compliment until the next win.</summary>
-    public void OnLanguageChanged() => SetHeadline();
+    public override void OnLanguageChanged() => SetHeadline();
 
     /// <summary>White texts on the dark panels, black on the day ones; the lose screen's panel follows too.</summary>
-    public void Update_DarkMode(bool isDarkMode)
+    public override void Update_DarkMode(bool isDarkMode)
     {
+        base.Update_DarkMode(isDarkMode);
         var ink = isDarkMode ? Color.White : Color.Black;
-        foreach (var text in allText)
-        {
-            text.Color = ink;
-        }
         if (winPanelImage != null)
         {
             winPanelImage.Sprite = isDarkMode ? winDarkModeSprite : winDayModeSprite;
@@ -222,14 +186,6 @@ public sealed class WinUI : Panel
         if (countGameWinTMP != null)
         {
             countGameWinTMP.Content = headline;
-        }
-    }
-
-    protected override void Update()
-    {
-        if (PanelStack.IsOnTop(this) && ani is not { CurrentState: "Close" } && Runtime.Input.Consume(Key.Enter))
-        {
-            Button_Next();
         }
     }
 }
