@@ -1,14 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Tavik.Engine;
-using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
-using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Economy;
 
@@ -16,7 +12,7 @@ namespace Tavik.Game.Economy;
 /// The daily gift pop-up: collect the day's coins, or twice as many after a rewarded advertisement. The gift counts
 /// as handed out as soon as it is shown, so it never pays twice for one day.
 /// </summary>
-public sealed class DailyRewardUI : Panel
+public sealed class DailyRewardUI : CoinRewardPanel
 {
     /// <summary>From the press to the closing, while the coins fly.</summary>
     public const float CloseAfterSeconds = 1.35f;
@@ -33,7 +29,6 @@ public sealed class DailyRewardUI : Panel
     public Text? dayText;
     public int reward = 1;
     public int rewardday = -1;
-    public bool didClick;
 
     public override void PostInit()
     {
@@ -67,12 +62,10 @@ public sealed class DailyRewardUI : Panel
             dayText.Content = string.Format(CultureInfo.InvariantCulture, Engine.Localization.Localizer.Get("Daily/Day"), rewardday);
         }
         controller.GetReward();
-        Owner.SetAsLastSibling();
-        Active();
-        RewardCoins.ShowCounter();
+        ShowOnTop();
     }
 
-    public void Button_Collect()
+    public override void Button_Collect()
     {
         if (didClick)
         {
@@ -90,33 +83,7 @@ public sealed class DailyRewardUI : Panel
         {
             return;
         }
-        GameSounds.PlaySFX("clickSFX", 1, 0);
-        MasterControl.Instance?.ShowRewardedAd(paid =>
-        {
-            if (!paid || didClick || !IsShown)
-            {
-                return;
-            }
-            didClick = true;
-            Pay(2 * reward);
-            AnalyticsManager.Instance?.LogEvent("ADS_REWARD");
-            AnalyticsManager.Instance?.LogEvent("DAILY_DOUBLEREWARD_" + rewardday.ToString(CultureInfo.InvariantCulture));
-        });
-    }
-
-    /// <summary>Enter collects, as the collect button would.</summary>
-    protected override void Update()
-    {
-        if (!didClick && RewardCoins.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
-        {
-            Button_Collect();
-        }
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        CoinUI.Instance?.Deactive();
+        RequestDoubled(() => Pay(2 * reward), "DAILY_DOUBLEREWARD_" + rewardday.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Pay(int amount)

@@ -1,15 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Tavik.Engine;
-using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
-using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Economy;
@@ -19,7 +15,7 @@ namespace Tavik.Game.Economy;
 /// gift counts as handed out the moment it opens. The seasonal event opens it with a checkpoint reward instead,
 /// paid into the wallet and the hint stocks without an advertisement.
 /// </summary>
-public sealed class GiftHintUI : Panel
+public sealed class GiftHintUI : CoinRewardPanel
 {
     public const string text1 = "x150";
     public const int ProgressReward = 150;
@@ -37,7 +33,6 @@ public sealed class GiftHintUI : Panel
     public SceneObject? btnClaimNormal;
     public SceneObject? btnClaimHLW;
     public int reward = 1;
-    public bool didClick;
     public Event_HLW_Controller.HLWRewardData? currentHlwRewardData;
 
     private Action? hlwRewarded;
@@ -61,7 +56,7 @@ public sealed class GiftHintUI : Panel
             giftText.Content = text1;
         }
         SetMode(progress: true);
-        Open();
+        ShowOnTop();
         HintProgress.Instance?.GainReward();
         AnalyticsManager.Instance?.LogEvent("PROGRESS_SHOW");
         GameSounds.PlaySFX("unlockSkin", 1, 0);
@@ -82,7 +77,7 @@ public sealed class GiftHintUI : Panel
         {
             rewardText_HLW.Content = RewardText(data);
         }
-        Open();
+        ShowOnTop();
     }
 
     /// <summary>The reward line of <paramref name="data"/>: two entries a line, each an inline icon and its amount.</summary>
@@ -103,7 +98,7 @@ public sealed class GiftHintUI : Panel
         return text.ToString();
     }
 
-    public void Button_Collect()
+    public override void Button_Collect()
     {
         if (didClick)
         {
@@ -151,43 +146,12 @@ public sealed class GiftHintUI : Panel
         {
             return;
         }
-        GameSounds.PlaySFX("clickSFX", 1, 0);
-        MasterControl.Instance?.ShowRewardedAd(paid =>
+        RequestDoubled(() =>
         {
-            // A late answer after a collect, or a second answer, pays nothing more.
-            if (!paid || didClick || !IsShown)
-            {
-                return;
-            }
-            didClick = true;
             GameSounds.PlaySFX("coinReward", 1, 0);
             FlyCoins(2 * reward);
             StartCoroutine(HideAfter(CloseAfterFlightSeconds));
-            AnalyticsManager.Instance?.LogEvent("ADS_REWARD");
-            AnalyticsManager.Instance?.LogEvent("PROGRESS_DOUBLEREWARD_" + reward.ToString(CultureInfo.InvariantCulture));
-        });
-    }
-
-    /// <summary>Enter collects, as the collect button would.</summary>
-    protected override void Update()
-    {
-        if (!didClick && RewardCoins.IsOnTop(this) && !PanelStack.IsClosing(Owner) && Runtime.Input.Consume(Key.Enter))
-        {
-            Button_Collect();
-        }
-    }
-
-    public override void Deactive()
-    {
-        base.Deactive();
-        CoinUI.Instance?.Deactive();
-    }
-
-    private void Open()
-    {
-        Owner.SetAsLastSibling();
-        base.Active();
-        RewardCoins.ShowCounter();
+        }, "PROGRESS_DOUBLEREWARD_" + reward.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetMode(bool progress)
