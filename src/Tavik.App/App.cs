@@ -133,7 +133,10 @@ public static class App
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
-        _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        if (CodeWarmer.IsSupported)
+        {
+            _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        }
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
