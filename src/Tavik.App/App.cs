@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -16,6 +17,10 @@ public static class App
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
 
+    /// <summary>The version this build was made as, with the commit it was built from where the build knew it.</summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
     private const int StartFramesBudget = 60 * 20;
 
@@ -31,6 +36,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
         string? script = null;
