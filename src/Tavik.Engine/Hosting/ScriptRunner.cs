@@ -15,7 +15,8 @@ namespace Tavik.Engine.Hosting;
 /// <c>waitfor PATH [N s]</c> (until the object is shown, 10 s at most), <c>focus lost</c> or <c>focus back</c>,
 /// <c>dump PATH...</c> (JSON lines to the output), <c>dump sounds</c> (the clips started since the last such
 /// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
-/// under PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// under PATH, in drawing order), <c>screenshot FILE</c>, <c>still N s</c> (fails unless the game asks for no frame
+/// for N seconds, naming what asks); <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
@@ -41,6 +42,7 @@ public sealed class ScriptRunner
         verbs["focus"] = Focus;
         verbs["dump"] = Dump;
         verbs["texts"] = Texts;
+        verbs["still"] = Still;
         verbs["screenshot"] = s =>
         {
             if (screenshot == null || !screenshot(s.Rest))
@@ -190,6 +192,20 @@ public sealed class ScriptRunner
         if (!Require(path).ActiveInHierarchy)
         {
             throw new ScriptException($"'{path}' was not shown within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+        }
+    }
+
+    private void Still(ScriptStep s)
+    {
+        if (s.Args.Count != 2 || s.Args[1].ToLowerInvariant() != "s"
+            || !double.TryParse(s.Args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        {
+            throw new ScriptException("still needs a time: 'still 5 s'");
+        }
+        var due = host.SecondsUntilDue();
+        if (due < seconds || host.AnyConditionMet())
+        {
+            throw new ScriptException($"a frame is asked for within {due.ToString("0.###", CultureInfo.InvariantCulture)} s: {host.DescribeDemand()}");
         }
     }
 
