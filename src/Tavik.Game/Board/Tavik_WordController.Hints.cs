@@ -176,7 +176,7 @@ public sealed partial class Tavik_WordController
     private void EnableSubmitWhenRevealed()
     {
         if (level.Phase == LevelPhase.Playing && !isShowingTut && !isTutLevel2 && !didShowWrongNoti
-            && words[currentRowIndex].Length < WordLength && RowWithRevealedLetters() != null)
+            && RowWithRevealedLetters() is { } row && row != words[currentRowIndex])
         {
             SetSubmitInteractable(true);
         }
