@@ -16,6 +16,13 @@ public static class Frames
             realtime ? d => d.AtUnscaled(until) : d => d.At(until));
     }
 
+    /// <summary>
+    /// Waits until the scaled game clock reaches <paramref name="gameTimeSeconds"/>, so a series of waits measured
+    /// from one start does not add up each wait's rounding to whole frames.
+    /// </summary>
+    public static Task At(double gameTimeSeconds, CancellationToken token = default) =>
+        Runtime.Scheduler.Add(c => c.Time >= gameTimeSeconds - 1e-9, token, d => d.At(gameTimeSeconds));
+
     /// <summary>Resumes on the next frame.</summary>
     public static Task NextFrame(CancellationToken token = default) => Runtime.Scheduler.Add(static _ => true, token);
 
