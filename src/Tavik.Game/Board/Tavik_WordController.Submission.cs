@@ -39,6 +39,7 @@ public sealed partial class Tavik_WordController
         }
         ScrollDownToCurrentRow();
         GameUI.Instance?.PlayerDoInteract();
+        TypeRevealedLetters();
         var w = words[currentRowIndex];
         var n = PrefInfo.GetGameCount();
         var analytics = AnalyticsManager.Instance;
