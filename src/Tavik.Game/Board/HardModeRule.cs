@@ -6,6 +6,9 @@ namespace Tavik.Game.Board;
 /// <param name="Count">How many times the guess must contain the letter (for a letter that only has to appear).</param>
 public sealed record HardModeBreach(char Letter, int Position, int Count)
 {
+    private static readonly string[] Ordinals =
+        ["Hard/Ordinal1", "Hard/Ordinal2", "Hard/Ordinal3", "Hard/Ordinal4", "Hard/Ordinal5", "Hard/Ordinal6", "Hard/Ordinal7", "Hard/Ordinal8"];
+
     /// <summary>The notice, such as "3rd letter must be A" or "Guess must contain R", from the text keys of <paramref name="getText"/>.</summary>
     public string Text(Func<string, string> getText)
     {
@@ -13,7 +16,7 @@ public sealed record HardModeBreach(char Letter, int Position, int Count)
         var letter = Letter.ToString();
         if (Position >= 0)
         {
-            return string.Format(System.Globalization.CultureInfo.InvariantCulture, getText("Hard/MustBe"), getText("Hard/Ordinal" + (Position + 1)), letter);
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, getText("Hard/MustBe"), getText(Ordinals[Position]), letter);
         }
         return Count > 1
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, getText("Hard/MustContainTimes"), letter, Count)

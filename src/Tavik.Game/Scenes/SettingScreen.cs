@@ -20,7 +20,7 @@ internal static class SettingScreen
     public const float Width = 900;
 
     private const float RowTop = -210;
-    private const float RowStep = 112;
+    public const float RowStep = 112;
     private const float RowHeight = 100;
     /// <summary>From the top of the word-length caption to the bottom of its buttons.</summary>
     private const float ModesHeight = 216;
