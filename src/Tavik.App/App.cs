@@ -85,6 +85,7 @@ public static class App
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
+            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
         };
         try
         {

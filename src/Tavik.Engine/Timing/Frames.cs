@@ -16,12 +16,22 @@ public static class Frames
             realtime ? d => d.AtUnscaled(until) : d => d.At(until));
     }
 
+    /// <summary>
+    /// Waits until the scaled game clock reaches <paramref name="gameTimeSeconds"/>, so a series of waits measured
+    /// from one start does not add up each wait's rounding to whole frames.
+    /// </summary>
+    public static Task At(double gameTimeSeconds, CancellationToken token = default) =>
+        Runtime.Scheduler.Add(c => c.Time >= gameTimeSeconds - 1e-9, token, d => d.At(gameTimeSeconds));
+
     /// <summary>Resumes on the next frame.</summary>
     public static Task NextFrame(CancellationToken token = default) => Runtime.Scheduler.Add(static _ => true, token);
 
-    /// <summary>Resumes on the first frame on which <paramref name="condition"/> holds.</summary>
+    /// <summary>
+    /// Resumes on the first frame on which <paramref name="condition"/> holds. Waiting asks for no frame: a sleeping
+    /// host checks the condition between frames, so it must only read state.
+    /// </summary>
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
-        Runtime.Scheduler.Add(_ => condition(), token);
+        Runtime.Scheduler.Add(_ => condition(), token, isCondition: true);
 
     /// <summary>Lets a task run on its own; failures other than cancellation are logged.</summary>
     public static void Forget(this Task task)

@@ -13,6 +13,8 @@ public sealed class Tavik_Row : Behaviour
     public const int FlipToColourMs = 120;
     /// <summary>Milliseconds from a tile's colour to the next tile's flip.</summary>
     public const int ColourToNextMs = 150;
+    /// <summary>Milliseconds from one tile's flip to the next.</summary>
+    public const int TileMs = FlipToColourMs + ColourToNextMs;
 
     /// <summary>The tiles in letter order, at least as many as the longest word.</summary>
     public Tavik_CharacterBox[] wordBox = [];
@@ -131,9 +133,9 @@ public sealed class Tavik_Row : Behaviour
     }
 
     /// <summary>
-    /// Scores <paramref name="word"/> against <paramref name="answer"/> tile by tile: each tile flips, takes its
-    /// colour <see cref="FlipToColourMs"/> later and waits <see cref="ColourToNextMs"/> more; every result is
-    /// reported to the board. Completes one frame after the last colour; cancelled by <see cref="Cancel"/>.
+    /// Scores <paramref name="word"/> against <paramref name="answer"/> tile by tile: tile i flips <see cref="TileMs"/>
+    /// × i after the start and takes its colour <see cref="FlipToColourMs"/> later; every result is reported to the
+    /// board. Completes one frame after the last tile's time is up; cancelled by <see cref="Cancel"/>.
     /// Both strings must have the same length, no longer than the row.
     /// </summary>
     public async Task CheckWord(string word, string answer)
@@ -145,14 +147,19 @@ public sealed class Tavik_Row : Behaviour
         var token = cancellationTokenSource.Token;
         scoring = (word, answer);
         var listCheckedIndedx = new List<int>();
+        // Every time is taken from the start, so a frame's rounding never carries over to the next tile.
+        var start = Runtime.Clock.Time;
         for (var i = 0; i < word.Length; i++)
         {
-            var box = wordBox[i];
-            box.DoFlip();
-            await Frames.Delay(FlipToColourMs, token);
+            if (i > 0)
+            {
+                await Frames.At(start + i * TileMs / 1000.0, token);
+            }
+            wordBox[i].DoFlip();
+            await Frames.At(start + (i * TileMs + FlipToColourMs) / 1000.0, token);
             ColourTile(i, ScoreTile(i, word, answer, listCheckedIndedx), word);
-            await Frames.Delay(ColourToNextMs, token);
         }
+        await Frames.At(start + word.Length * TileMs / 1000.0, token);
         scoring = null;
         await Frames.NextFrame(token);
     }

@@ -92,6 +92,7 @@ public sealed partial class Tavik_WordController
         {
             listRows[currentRowIndex].SetHint(p, letter, allHintedObj[p], false);
         }
+        EnableSubmitWhenRevealed();
         if (Controller.Instance is { } controller)
         {
             controller.currentDataLevel.AddNewHinted(currentCollectedCharacterHint);
@@ -143,6 +144,52 @@ public sealed partial class Tavik_WordController
             listRows[currentRowIndex].SetHint(p, currentCollectedCharacterHint[p], allHintedObj[p], true);
             await Frames.Delay(HintPlacementMs, token);
         }
+        if (state == level)
+        {
+            EnableSubmitWhenRevealed();
+        }
+    }
+
+    /// <summary>
+    /// The current row as it reads on screen: its typed letters, then the revealed letters shown on the tiles
+    /// after them; null while a tile after the typed letters is empty.
+    /// </summary>
+    private string? RowWithRevealedLetters()
+    {
+        if (currentRowIndex >= words.Count)
+        {
+            return null;
+        }
+        var row = words[currentRowIndex];
+        for (var p = row.Length; p < WordLength; p++)
+        {
+            if (p >= currentCollectedCharacterHint.Length || !ShouldPlaceHint(p))
+            {
+                return null;
+            }
+            row += currentCollectedCharacterHint[p];
+        }
+        return row;
+    }
+
+    /// <summary>A row that revealed letters complete can be submitted without typing them.</summary>
+    private void EnableSubmitWhenRevealed()
+    {
+        if (level.Phase == LevelPhase.Playing && !isShowingTut && !isTutLevel2 && !didShowWrongNoti
+            && RowWithRevealedLetters() is { } row && row != words[currentRowIndex])
+        {
+            SetSubmitInteractable(true);
+        }
+    }
+
+    /// <summary>Types the revealed letters the current row shows after its typed ones, as if the player had typed them.</summary>
+    private void TypeRevealedLetters()
+    {
+        if (RowWithRevealedLetters() is { } row && row != words[currentRowIndex])
+        {
+            words[currentRowIndex] = row;
+            listRows[currentRowIndex].UpdateWord(row);
+        }
     }
 
     private bool ShouldPlaceHint(int p) =>
@@ -159,6 +206,7 @@ public sealed partial class Tavik_WordController
                 listRows[currentRowIndex].SetHint(p, currentCollectedCharacterHint[p], allHintedObj[p], false);
             }
         }
+        EnableSubmitWhenRevealed();
     }
 
     /// <summary>Hides every overlay.</summary>

@@ -709,6 +709,7 @@ public sealed partial class Tavik_WordController : Behaviour
         TutLetterDeleted();
         SetSubmitInteractable(false);
         CancelWrongNoti();
+        EnableSubmitWhenRevealed();
     }
 
     public void ShowWrongWordNoti()

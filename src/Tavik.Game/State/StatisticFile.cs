@@ -30,7 +30,7 @@ public static class StatisticFile
 
     /// <summary>
     /// The record in <paramref name="path"/>: all zero when the file is missing or empty. A file that is not a
-    /// regular file, is too large, cannot be decoded or holds a negative count is logged, renamed with the suffix
+    /// regular file, is too large, cannot be decoded or holds a negative count is logged as a read error, renamed with the suffix
     /// ".corrupt" so nothing of it is lost, and read as all zero, so the next write of this mode never carries
     /// another mode's numbers. A file that exists but cannot be read is kept and not replaced in this run.
     /// </summary>
@@ -75,6 +75,7 @@ public static class StatisticFile
             throw;
         }
 
+        GameLog.LogError("StatisticController READ FILE ERROR!");
         GameLog.LogError($"STATISTIC: {Path.GetFileName(path)} unreadable ({reason}); kept as {Path.GetFileName(aside)}, starting from zero");
         return new Statistic();
     }

@@ -199,22 +199,30 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(-1, board.listRows[2].wordBox[0].state);
     }
 
-    [Fact]
-    public void Each_tile_takes_its_colour_120_ms_into_its_flip_and_the_next_flips_150_ms_later()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(45)]
+    [InlineData(24)]
+    public void Tile_i_flips_270_ms_times_i_after_the_first_and_takes_its_colour_120_ms_in_at_any_frame_rate(int framesPerSecond)
     {
         using var game = new GameSceneHost();
         var board = game.Board;
         var word = ValidWords.First(w => w != board.currentWord);
         game.Type(word);
-        double start;
         game.Press(Key.Enter);
         var row = board.listRows[0];
-        var coloured = new double[5];
-        start = game.Host.Clock.Time;
+        var frame = 1f / framesPerSecond;
         var flips = new double[5];
+        var coloured = new double[5];
+        // The first tile flips on the frame of the Enter.
+        Record();
         while (coloured[4] == 0)
         {
-            game.Host.Step();
+            game.Host.Step(frame);
+            Record();
+        }
+        void Record()
+        {
             for (var i = 0; i < 5; i++)
             {
                 if (flips[i] == 0 && row.wordBox[i].animator!.History.Contains("flip"))
@@ -227,13 +235,18 @@ public sealed class BoardSceneTests : IDisposable
                 }
             }
         }
+        Assert.Contains("flip", row.wordBox[0].animator!.History);
+        // A wait ends on the first frame at or after its time, never later, however many tiles came before.
         for (var i = 0; i < 5; i++)
         {
-            // Waits end on the first frame at or after their time, so each may run up to one frame long.
-            var earliest = 0.27 * i + 0.12;
-            Assert.InRange(coloured[i] - start, earliest - 1e-6, earliest + (2 * i + 1) / 60.0 + 1e-6);
-            Assert.InRange(coloured[i] - flips[i], 0.12 - 1 / 60.0 - 1e-6, 0.12 + 1 / 60.0 + 1e-6);
+            Assert.InRange(flips[i] - flips[0], 0.27 * i - 1e-6, 0.27 * i + frame + 1e-6);
+            Assert.InRange(coloured[i] - flips[0], 0.27 * i + 0.12 - 1e-6, 0.27 * i + 0.12 + frame + 1e-6);
         }
+        while (game.Board.listRows[0].IsScoring)
+        {
+            game.Host.Step(frame);
+        }
+        Assert.InRange(game.Host.Clock.Time - flips[0], 1.35 - 1e-6, 1.35 + frame + 1e-6);
     }
 
     [Fact]

@@ -167,4 +167,38 @@ public sealed class HintButtonsSceneTests : IDisposable
         }
         Assert.Equal([-1, 1, -1, 2], cases);
     }
+
+    public static TheoryData<string, string, bool, string> RevealedRows => new()
+    {
+        // Every tile shows a revealed letter: the row is the answer and wins at once.
+        { "all five revealed", "", true, "CRANE" },
+        // The last tile is empty: nothing to submit until it is typed.
+        { "four revealed", "", false, "" },
+        // A typed letter covers the revealed one under it; the row reads as the tiles show it.
+        { "typed over the first", "t", true, "TRANE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RevealedRows))]
+    public void A_row_that_revealed_letters_fill_can_be_submitted_as_it_reads(string _, string typed, bool submittable, string submitted)
+    {
+        using var rig = new FlowRig();
+        rig.Run("answer crane");
+        PlayerPrefs.SetInt(PrefInfo.KeyCoin, 9);
+        var reveals = submittable ? 5 : 4;
+        for (var i = 0; i < reveals; i++)
+        {
+            rig.Game.Tap(HintButton);
+        }
+        rig.Game.Type(typed);
+        var submit = GameUI.Instance!.submitButton!;
+        Assert.Equal(submittable, submit.Interactable);
+
+        rig.Game.Press(Engine.Input.Key.Enter);
+        Assert.Equal(submitted, rig.Board.words[0]);
+        if (submitted == "CRANE")
+        {
+            rig.Game.Host.RunUntil(() => WinUI.Instance is { IsShown: true }, 300);
+        }
+    }
 }

@@ -61,6 +61,8 @@ public sealed class StatisticFileTests : IDisposable
         Assert.Equivalent(new Statistic(), StatisticFile.Read(path), strict: true);
         Assert.False(File.Exists(path));
         Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt"));
-        Assert.Single(_log.Lines, l => l.StartsWith("ERROR STATISTIC: ", StringComparison.Ordinal));
+        var error = _log.Lines.ToList().FindIndex(l => l == "ERROR StatisticController READ FILE ERROR!");
+        Assert.True(error >= 0, string.Join("\n", _log.Lines));
+        Assert.StartsWith($"ERROR STATISTIC: {Path.GetFileName(path)} unreadable", _log.Lines.ElementAt(error + 1), StringComparison.Ordinal);
     }
 }
