@@ -43,6 +43,12 @@ public static class App
             stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
+        if (options.WriteIcons != null)
+        {
+            var failed = IconFiles.Write(options.WriteIcons);
+            failed.ForEach(f => stderr.WriteLine($"tavik: could not write '{f}'"));
+            return failed.Count == 0 ? ExitOk : ExitScriptFailed;
+        }
         string? script = null;
         if (options.Script != null)
         {

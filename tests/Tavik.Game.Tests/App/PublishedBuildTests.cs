@@ -77,6 +77,21 @@ public sealed class PublishedBuildTests
         }
     }
 
+    [SkippableFact]
+    public async Task The_published_folder_holds_the_desktop_entry_the_icons_and_the_same_version()
+    {
+        var published = Environment.GetEnvironmentVariable(BinaryVariable);
+        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        var folder = Path.GetDirectoryName(published)!;
+
+        var entry = File.ReadAllLines(Path.Combine(folder, "tavik.desktop"));
+        Assert.Contains("Exec=tavik", entry);
+        Assert.Contains("Icon=tavik", entry);
+        Assert.All(Tavik.Game.Scenes.AppIcon.Sizes, size => Assert.True(File.Exists(Tavik.App.IconFiles.PathFor(folder, size)), $"no {size} px icon"));
+        var version = await Output(published, ["--version"]);
+        Assert.Equal($"tavik {Tavik.App.App.Version}", version.Trim());
+    }
+
     /// <summary>Cuts the saved game in half and overwrites the preference store's header.</summary>
     private static void Damage(string data)
     {
@@ -96,26 +111,33 @@ public sealed class PublishedBuildTests
             c.Runs[i].Before?.Invoke(data);
             var script = Path.Combine(root, $"script{i}.txt");
             File.WriteAllText(script, c.Runs[i].Script);
-            var psi = new ProcessStartInfo(program)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                StandardOutputEncoding = Encoding.UTF8,
-            };
-            foreach (var arg in prefix.Concat(["--headless", "--test", "--no-ads", "--seed", "7", "--data-dir", data, "--script", script]))
-            {
-                psi.ArgumentList.Add(arg);
-            }
-            using var process = Process.Start(psi)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await process.WaitForExitAsync(timeout.Token);
-            Assert.True(process.ExitCode == 0, $"{program} ended with {process.ExitCode} on run {i + 1}: {await stdout}{await stderr}");
-            lines.AddRange((await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            var output = await Output(program, [.. prefix, "--headless", "--test", "--no-ads", "--seed", "7", "--data-dir", data, "--script", script]);
+            lines.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         }
         var kept = Directory.GetFiles(data, "*.dat").Concat(Directory.GetFiles(data, "*Answered.txt"));
         return (lines, new SortedDictionary<string, byte[]>(kept.ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes), StringComparer.Ordinal));
+    }
+
+    /// <summary>Runs <paramref name="program"/> to its end and returns what it printed; it must exit with 0.</summary>
+    private static async Task<string> Output(string program, string[] args)
+    {
+        var psi = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        foreach (var arg in args)
+        {
+            psi.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} ended with {process.ExitCode}: {await stdout}{await stderr}");
+        return await stdout;
     }
 
     private sealed record Run(string Script, Action<string>? Before = null);
