@@ -25,6 +25,7 @@ public static class GameBootstrap
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
         ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
+        ReducedMotion.Apply();
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         if (settings.PreferencesLost)
         {
