@@ -70,7 +70,6 @@ public static class App
             IsTest = options.Test,
             IsNoAds = options.NoAds,
             DataFolder = storage.Folder,
-            PreferencesLost = storage.PreferencesLost,
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,

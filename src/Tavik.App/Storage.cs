@@ -14,19 +14,15 @@ public sealed class Storage : IDisposable
     private readonly FileLogSink? log;
     private readonly AnalyticsLogFile? analytics;
 
-    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, bool preferencesLost)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics)
     {
         Folder = folder;
         this.prefs = prefs;
         this.log = log;
         this.analytics = analytics;
-        PreferencesLost = preferencesLost;
     }
 
     public string Folder { get; }
-
-    /// <summary>The stored preferences were set aside as damaged or could not be opened in this run.</summary>
-    public bool PreferencesLost { get; }
 
     /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
     public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
@@ -50,7 +46,7 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null, preferencesLost: true);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
         }
         var swept = AtomicFile.SweepLeftovers(folder);
         FileLogSink? file = null;
@@ -69,13 +65,13 @@ public sealed class Storage : IDisposable
         {
             GameLog.Log($"STORAGE: removed {swept} temporary file(s) left by an interrupted save");
         }
-        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out var lost);
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out _);
         if (store is MemoryPreferenceStore)
         {
             stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
         }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file, new AnalyticsLogFile(folder), lost);
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder));
     }
 
     public void Dispose()
