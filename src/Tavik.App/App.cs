@@ -15,6 +15,7 @@ public static class App
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitAlreadyRunning = 4;
 
     /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
     private const int StartFramesBudget = 60 * 20;
@@ -59,6 +60,10 @@ public static class App
         }
 
         using var storage = Storage.Open(options, stderr);
+        if (storage == null)
+        {
+            return ExitAlreadyRunning;
+        }
         var hostOptions = new HostOptions
         {
             WindowWidth = options.Width,

@@ -13,10 +13,12 @@ public sealed class Storage : IDisposable
     private readonly IPreferenceStore? prefs;
     private readonly FileLogSink? log;
     private readonly AnalyticsLogFile? analytics;
+    private readonly DataFolderLock? folderLock;
 
-    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, DataFolderLock? folderLock = null)
     {
         Folder = folder;
+        this.folderLock = folderLock;
         this.prefs = prefs;
         this.log = log;
         this.analytics = analytics;
@@ -27,7 +29,11 @@ public sealed class Storage : IDisposable
     /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
     public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
 
-    public static Storage Open(AppOptions options, TextWriter stderr)
+    /// <summary>
+    /// Opens the storage of the run, or returns null, touching nothing, when another run holds the data folder
+    /// (said on <paramref name="stderr"/>).
+    /// </summary>
+    public static Storage? Open(AppOptions options, TextWriter stderr)
     {
         var sinks = new List<ILogSink>();
         GameLog.DebugLines = options.Verbose;
@@ -48,6 +54,13 @@ public sealed class Storage : IDisposable
             PlayerPrefs.Use(new MemoryPreferenceStore());
             return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
         }
+        // Before anything is swept or written: the files may be another run's, in the middle of a save.
+        var folderLock = DataFolderLock.TryTake(folder);
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"tavik: the game is already running with the data folder '{folder}'; close it first, or choose another folder with --data-dir");
+            return null;
+        }
         var swept = AtomicFile.SweepLeftovers(folder);
         FileLogSink? file = null;
         try
@@ -61,6 +74,10 @@ public sealed class Storage : IDisposable
         }
         GameLog.Use([.. sinks]);
         Runtime.ErrorSink = GameLog.LogError;
+        if (folderLock.Problem is { } problem)
+        {
+            GameLog.LogError($"STORAGE: cannot lock the data folder ({problem}); a second run on it would not be stopped");
+        }
         if (swept > 0)
         {
             GameLog.Log($"STORAGE: removed {swept} temporary file(s) left by an interrupted save");
@@ -71,7 +88,7 @@ public sealed class Storage : IDisposable
             stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
         }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file, new AnalyticsLogFile(folder));
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder), folderLock);
     }
 
     public void Dispose()
@@ -81,5 +98,6 @@ public sealed class Storage : IDisposable
         GameLog.Use();
         GameLog.DebugLines = true;
         log?.Dispose();
+        folderLock?.Dispose();
     }
 }
