@@ -190,8 +190,9 @@ public sealed partial class Tavik_WordController
             AnalyticsManager.Instance?.LogEvent("ANSWER_LEVEL_" + LevelNumber(n) + "_" + (end.Row + 1).ToString(CultureInfo.InvariantCulture));
             AnalyticsManager.Instance?.LogParam("WIN_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));
         }
-        ApplyLevelEnd(end);
+        // The advertisement rule reads the level just played, before its end raises the game count.
         services?.ShowInterstitialAd();
+        ApplyLevelEnd(end);
         GameUI.Instance?.Deactive();
         services?.OnProgressGain();
         if (IsPlayerOnBoard())
@@ -220,8 +221,8 @@ public sealed partial class Tavik_WordController
         }
         levelDoneCount++;
         CheckShowRate();
-        ApplyLevelEnd(end);
         services?.ShowInterstitialAd();
+        ApplyLevelEnd(end);
         GameUI.Instance?.Deactive();
         if (IsPlayerOnBoard())
         {
