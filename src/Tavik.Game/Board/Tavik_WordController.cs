@@ -79,6 +79,9 @@ public sealed partial class Tavik_WordController : Behaviour
     public int currenHalloweenPoint;
     public VerticalLayout? verticalLayoutWords;
     public int levelDoneCount;
+
+    // The level whose rows were used up behind the home screen: its revive offer waits for the board.
+    private LevelState? reviveOfferWaits;
     public bool canShowAnimHint = true;
     public float offsetStepSpace;
     public CancellationTokenSource cancellationTokenSource = new();
