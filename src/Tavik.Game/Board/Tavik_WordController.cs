@@ -468,12 +468,12 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckHintAvailable();
         SetCaption(DisplayedLevel());
         LogLevelStart();
-        MakeRoomForPreparedRows();
+        MakeRoomForPreparedRows(d.listGuessed.Count);
         PrepareTutorialBoard(false);
         // Rows past the sixth left from an earlier level go; the granted one comes back below.
         var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
-        var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
+        var granted = words.Count > BaseRows ? words.FindIndex(BaseRows, string.IsNullOrEmpty) : -1;
         if (granted >= 0)
         {
             SetupScrollContentSize(granted + 1);
