@@ -1,6 +1,6 @@
 using Tavik.Engine.Input;
-using Tavik.Game.Screens;
 using Tavik.Engine.Storage;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 
