@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -15,6 +16,11 @@ public static class App
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitAlreadyRunning = 4;
+
+    /// <summary>The version this build was made as, with the commit it was built from where the build knew it.</summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
     private const int StartFramesBudget = 60 * 20;
@@ -31,6 +37,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
         string? script = null;
@@ -59,6 +70,10 @@ public static class App
         }
 
         using var storage = Storage.Open(options, stderr);
+        if (storage == null)
+        {
+            return ExitAlreadyRunning;
+        }
         var hostOptions = new HostOptions
         {
             WindowWidth = options.Width,
@@ -70,7 +85,6 @@ public static class App
             IsTest = options.Test,
             IsNoAds = options.NoAds,
             DataFolder = storage.Folder,
-            PreferencesLost = storage.PreferencesLost,
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,
@@ -134,7 +148,10 @@ public static class App
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
-        _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        if (CodeWarmer.IsSupported)
+        {
+            _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        }
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
