@@ -6,6 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
@@ -70,6 +71,9 @@ internal static class SettingScreen
         ui.buttonHardMode.isOn = () => HardMode.IsOn;
         ui.buttonHardMode.setOn = on => HardMode.Set(on);
         ui.hardModeNotice = CopiedNotice(scene, card, new Vector2(0, 0), "Setting/HardModeLocked");
+        ui.buttonReducedMotion = Switch(scene, card, colors, 8, "ReducedMotion", "Setting/ReducedMotion", OptionIcons.Still, AudioType.Sound, null);
+        ui.buttonReducedMotion.isOn = () => ReducedMotion.IsOn;
+        ui.buttonReducedMotion.setOn = ReducedMotion.Set;
 
         ModeButtons(scene, card, colors, ui);
         Links(scene, card, colors, ui);
@@ -79,7 +83,7 @@ internal static class SettingScreen
         ui.versionText = version;
 
         ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!,
-            ui.buttonHardMode.Owner.Parent!, dark, language, offline];
+            ui.buttonHardMode.Owner.Parent!, ui.buttonReducedMotion.Owner.Parent!, dark, language, offline];
         ui.rowTop = RowTop;
         ui.rowStep = RowStep;
         ui.layoutRows = rows =>
@@ -96,7 +100,7 @@ internal static class SettingScreen
             apply = pack =>
             {
                 ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
-                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast, ui.buttonHardMode })
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast, ui.buttonHardMode, ui.buttonReducedMotion })
                 {
                     toggle?.SetAccent(Accent[pack]);
                 }

@@ -28,6 +28,7 @@ public sealed class SettingUI : Panel
     /// <summary>The high-contrast colours switch.</summary>
     public Button_Audio? buttonHighContrast;
     public Button_Audio? buttonHardMode;
+    public Button_Audio? buttonReducedMotion;
     /// <summary>Says that hard mode waits for the level to end.</summary>
     public FlashNotice? hardModeNotice;
     /// <summary>Places what follows the rows and sizes the card for the number of rows shown.</summary>
@@ -63,6 +64,7 @@ public sealed class SettingUI : Panel
         buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
         buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
         buttonHardMode?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
+        buttonReducedMotion?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_ReducedMotion);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;
@@ -95,6 +97,7 @@ public sealed class SettingUI : Panel
         buttonMusic?.Setup();
         buttonHighContrast?.Setup();
         buttonHardMode?.Setup();
+        buttonReducedMotion?.Setup();
     }
 
     /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
@@ -234,6 +237,12 @@ public sealed class SettingUI : Panel
         {
             hardModeNotice?.Flash();
         }
+        Click();
+    }
+
+    public void Button_ReducedMotion()
+    {
+        buttonReducedMotion?.OnClick();
         Click();
     }
 
