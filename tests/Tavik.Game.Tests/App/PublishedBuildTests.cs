@@ -7,6 +7,7 @@ namespace Tavik.Game.Tests.App;
 /// Plays a table of scripts on the published native executable and on the JIT build, each on fresh data, and compares
 /// every line they print and the saved games, statistics and answered words they leave behind.
 /// </summary>
+[Collection("Real processes")]
 public sealed class PublishedBuildTests
 {
     /// <summary>Names the published executable; .ci/run publishes one and sets it.</summary>

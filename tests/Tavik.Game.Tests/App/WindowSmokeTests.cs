@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>Starts the real app in a window under a virtual X display and looks at its screenshot.</summary>
+[Collection("Real processes")]
 public sealed class WindowSmokeTests
 {
     [SkippableTheory]
