@@ -89,8 +89,9 @@ public sealed class PublishedBuildTests
         Assert.Contains("Exec=tavik", entry);
         Assert.Contains("Icon=tavik", entry);
         Assert.All(Tavik.Game.Scenes.AppIcon.Sizes, size => Assert.True(File.Exists(Tavik.App.IconFiles.PathFor(folder, size)), $"no {size} px icon"));
+        // The commit after the '+' moves on with every commit; a published binary may be older than the tests.
         var version = await Output(published, ["--version"]);
-        Assert.Equal($"tavik {Tavik.App.App.Version}", version.Trim());
+        Assert.StartsWith($"tavik {Tavik.App.App.Version.Split('+')[0]}", version, StringComparison.Ordinal);
     }
 
     /// <summary>Cuts the saved game in half and overwrites the preference store's header.</summary>
