@@ -5,6 +5,8 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Board;
+using Tavik.Game.Words;
 using Tavik.Game.Services;
 
 namespace Tavik.App;
@@ -31,6 +33,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.CheckWords)
+        {
+            WriteWordPairs(stdout);
             return ExitOk;
         }
         string? script = null;
@@ -87,6 +94,18 @@ public static class App
             GameLog.LogError("STARTUP: " + e.Message);
             stderr.WriteLine($"tavik: {e.Message}");
             return ExitScriptFailed;
+        }
+    }
+
+    private static void WriteWordPairs(TextWriter stdout)
+    {
+        TextResources.Register(typeof(GameBootstrap).Assembly);
+        var dictionary = new WordsController();
+        dictionary.Init(TextResources.Load(dictionary.fileName) ?? "", isAsync: false);
+        var pairs = new CheckWord { wordController = dictionary }.CheckTutText();
+        for (var i = 0; i + 1 < pairs.Count; i += 2)
+        {
+            stdout.WriteLine($"{pairs[i]} {pairs[i + 1]}");
         }
     }
 

@@ -211,6 +211,10 @@ public static class GameScene
 
         board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", EnglishWords));
         board.wordsController.Add(Dictionary(scene, root, "WordsFrench", FrenchWords));
+        if (Controller.isTest)
+        {
+            scene.Create("CheckWord", root).AddBehaviour(new CheckWord { wordController = board.wordsController[0] });
+        }
         var answers = scene.Create("Answers", root);
         for (var mode = 4; mode <= 8; mode++)
         {
@@ -271,6 +275,7 @@ public static class GameScene
         var modes = new GameController { letterModeSwitch = () => remote.GetValue(RemoteCheck.LetterMode, 0) };
         scene.Create("GameController").AddBehaviour(modes);
         scene.Create("StatisticController").AddBehaviour<StatisticController>();
+        scene.Create("SocialSdkManager").AddBehaviour<SocialSdkManager>();
 
         var sound = scene.Create("SoundManager");
         var manager = new SoundManager { soundBank = SoundLibrary.CreateBank() };
