@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -18,6 +19,10 @@ public static class App
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
 
+    /// <summary>The version this build was made as, with the commit it was built from where the build knew it.</summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
     private const int StartFramesBudget = 60 * 20;
 
@@ -33,6 +38,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
         if (options.CheckWords)
@@ -82,6 +92,7 @@ public static class App
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
+            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
         };
         try
         {
@@ -152,7 +163,10 @@ public static class App
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
-        _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        if (CodeWarmer.IsSupported)
+        {
+            _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        }
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.

@@ -28,6 +28,7 @@ public static class CommandLine
           --check-words       print the five-letter answers whose last two letters swap into
                               another word (BEAST BEATS), one pair a line, and exit
           --verbose           also write the game log to the terminal
+          --version           show the version of this build
           --help              show this text
         """;
 
@@ -50,6 +51,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--test": o = o with { Test = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--offline": o = o with { Offline = true }; break;

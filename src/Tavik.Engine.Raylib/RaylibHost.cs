@@ -126,7 +126,7 @@ public sealed class RaylibHost : GameHost
             {
                 PollInputEvents();
                 Audio.Update();
-                idle = !InputArrived() && Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds < SecondsUntilDue();
+                idle = !InputArrived() && MaySleep(Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds);
             }
             if (!idle)
             {
@@ -136,7 +136,7 @@ public sealed class RaylibHost : GameHost
                 Step(wasIdle ? elapsed : MathF.Min(elapsed, MaxFrameSeconds));
                 FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds, LastDrawSeconds);
                 wasIdle = false;
-                idle = requestedScreenshot == null && !InputArrived() && SecondsUntilDue() > TickSeconds;
+                idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds);
             }
             wasIdle |= idle;
             var left = TickSeconds - Stopwatch.GetElapsedTime(tick).TotalSeconds;
@@ -147,6 +147,12 @@ public sealed class RaylibHost : GameHost
         }
         SetTargetFPS(60);
     }
+
+    /// <summary>
+    /// True while no frame is due <paramref name="slept"/> seconds after the last one: nothing moves, no timed wait
+    /// has come, and no condition waited on holds.
+    /// </summary>
+    private bool MaySleep(double slept) => slept < SecondsUntilDue() && !(Demand.Polls && AnyConditionMet());
 
     /// <summary>
     /// Writes the next finished frame as a PNG to <paramref name="path"/> (made absolute), at the end of

@@ -24,6 +24,7 @@ public static class GameBootstrap
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
+        ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         if (settings.PreferencesLost)
         {

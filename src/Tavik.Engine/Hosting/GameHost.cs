@@ -150,6 +150,32 @@ public abstract class GameHost : IDisposable
         return Demand.SecondsUntilDue(Clock);
     }
 
+    /// <summary>
+    /// True when a wait on a condition could end now: a host sleeping on <see cref="SecondsUntilDue"/> while
+    /// <see cref="FrameDemand.Polls"/> checks this between frames, and steps a frame when it holds.
+    /// </summary>
+    public bool AnyConditionMet() => Routines.AnyConditionMet() || Scheduler.AnyConditionMet();
+
+    /// <summary>What asks for frames now, for a developer looking for the cause of a window that never sleeps.</summary>
+    public string DescribeDemand()
+    {
+        var causes = new List<string>();
+        if (Tweens.Count > 0)
+        {
+            causes.Add($"{Tweens.Count} tweens");
+        }
+        if (sync.HasWork || Scenes.HasPendingWork || Background.HasFinished)
+        {
+            causes.Add("work queued for the next frame");
+        }
+        causes.AddRange(Routines.SteppingEveryFrame().Select(name => "a routine of " + name));
+        if (AnyConditionMet())
+        {
+            causes.Add("a condition waited on holds");
+        }
+        return causes.Count == 0 ? "a timed wait or a behaviour's own request" : string.Join(", ", causes);
+    }
+
     /// <summary>Paints the active scene, then the persistent objects, into the renderer.</summary>
     protected void PaintScene() => UiPainter.Paint(Renderer, Screen.Mapping, Scenes.SceneRoots);
 

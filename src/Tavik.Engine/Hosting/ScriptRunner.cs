@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
+using System.Numerics;
 using System.Text.Json;
 using Tavik.Engine.Audio;
 using Tavik.Engine.Graphics;
@@ -11,16 +11,17 @@ namespace Tavik.Engine.Hosting;
 
 /// <summary>
 /// Drives a host from a small text script, one step per line:
-/// <c>tap PATH</c>, <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
+/// <c>tap PATH [DX DY]</c> (a pointer press and release at the middle of the object's visible rectangle, or that far from
+/// it in window pixels; it fails when something else would take the press), <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
 /// <c>waitfor PATH [N s]</c> (until the object is shown, 10 s at most), <c>focus lost</c> or <c>focus back</c>,
-/// <c>dump PATH...</c> (JSON lines to the output), <c>dump sounds</c> (the clips started since the last such
+/// <c>dump PATH...</c> (JSON lines to the output, each object with its visible "rect" [x, y, w, h] in window pixels), <c>dump sounds</c> (the clips started since the last such
 /// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
-/// under PATH, in drawing order), <c>screenshot FILE</c>; <c>#</c> starts a comment.
+/// under PATH, in drawing order), <c>screenshot FILE</c>, <c>still N s</c> (fails unless the game asks for no frame
+/// for N seconds, naming what asks); <c>#</c> starts a comment.
 /// Games add verbs with <see cref="AddVerb"/>. A failing step is reported and the script goes on.
 /// </summary>
 public sealed class ScriptRunner
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly GameHost host;
     private readonly Action<float> step;
     private readonly TextWriter output;
@@ -41,6 +42,7 @@ public sealed class ScriptRunner
         verbs["focus"] = Focus;
         verbs["dump"] = Dump;
         verbs["texts"] = Texts;
+        verbs["still"] = Still;
         verbs["screenshot"] = s =>
         {
             if (screenshot == null || !screenshot(s.Rest))
@@ -96,7 +98,7 @@ public sealed class ScriptRunner
                 Failures++;
                 var message = $"script line {s.Line}: {e.Message}";
                 Runtime.ErrorSink(message);
-                output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["error"] = message }, Json));
+                WriteLine(new Dictionary<string, object?> { ["error"] = message });
             }
         }
         output.Flush();
@@ -108,31 +110,13 @@ public sealed class ScriptRunner
 
     private void Tap(ScriptStep s)
     {
-        var target = Require(s.Rest);
-        if (!target.ActiveInHierarchy)
+        if (s.Args.Count is not (1 or 3)
+            || !float.TryParse(s.Args.Count == 3 ? s.Args[1] : "0", NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
+            || !float.TryParse(s.Args.Count == 3 ? s.Args[2] : "0", NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
         {
-            throw new ScriptException($"'{s.Rest}' is hidden");
+            throw new ScriptException("tap needs a path and at most an offset in pixels: 'tap Game/Panels/HomeUI/PlayButton' or 'tap Game/Panels/HomeUI/PlayButton 10 -4'");
         }
-        var point = target.Rect.WorldRect.Center;
-        host.Inject(i =>
-        {
-            i.PointerPosition = point;
-            i.PointerDown = true;
-            i.PointerPressed = true;
-        });
-        step(FrameSeconds);
-        var hit = host.Events.LastHit;
-        host.Inject(i =>
-        {
-            i.PointerPosition = point;
-            i.PointerDown = false;
-            i.PointerReleased = true;
-        });
-        step(FrameSeconds);
-        if (hit == null || !IsSelfOrDescendant(hit, target) && !IsSelfOrDescendant(target, hit))
-        {
-            throw new ScriptException($"tap on '{s.Rest}' reached '{hit?.Path ?? "nothing"}'");
-        }
+        PointerTap.Tap(host, Require(s.Args[0]), new Vector2(dx, dy), () => step(FrameSeconds));
     }
 
     private void Press(ScriptStep s)
@@ -193,6 +177,20 @@ public sealed class ScriptRunner
         }
     }
 
+    private void Still(ScriptStep s)
+    {
+        if (s.Args.Count != 2 || s.Args[1].ToLowerInvariant() != "s"
+            || !double.TryParse(s.Args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        {
+            throw new ScriptException("still needs a time: 'still 5 s'");
+        }
+        var due = host.SecondsUntilDue();
+        if (due < seconds || host.AnyConditionMet())
+        {
+            throw new ScriptException($"a frame is asked for within {due.ToString("0.###", CultureInfo.InvariantCulture)} s: {host.DescribeDemand()}");
+        }
+    }
+
     private void Focus(ScriptStep s)
     {
         var focused = s.Rest.ToLowerInvariant() switch
@@ -216,15 +214,15 @@ public sealed class ScriptRunner
         foreach (var path in s.Args)
         {
             var obj = host.Scenes.Find(path) ?? throw new ScriptException($"no object '{path}'");
-            result[path] = Describe(obj);
+            result[path] = Describe(obj, host.Screen.Mapping);
         }
-        output.WriteLine(JsonSerializer.Serialize(result, Json));
+        WriteLine(result);
     }
 
     private void Texts(ScriptStep s)
     {
         var obj = Require(s.Rest);
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
+        WriteLine(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) });
     }
 
     private void DumpSounds()
@@ -237,13 +235,13 @@ public sealed class ScriptRunner
             .Select(p => new Dictionary<string, object?> { ["clip"] = p.Name, ["volume"] = MathF.Round(p.Volume, 3) })
             .ToList();
         soundsDumped = device.Played.Count;
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["sounds"] = played }, Json));
+        WriteLine(new Dictionary<string, object?> { ["sounds"] = played });
     }
 
-    /// <summary>The state of one object: its flags, its widgets and what its behaviours report.</summary>
-    public static Dictionary<string, object?> Describe(SceneObject obj)
+    /// <summary>The state of one object: its flags, its visible rectangle in window pixels, its widgets and what its behaviours report.</summary>
+    public static Dictionary<string, object?> Describe(SceneObject obj, CanvasMapping mapping)
     {
-        var d = new Dictionary<string, object?> { ["active"] = obj.ActiveInHierarchy };
+        var d = new Dictionary<string, object?> { ["active"] = obj.ActiveInHierarchy, ["rect"] = PointerTap.WindowRect(obj, mapping) };
         if (obj.GetBehaviour<Text>() is { } text)
         {
             d["text"] = text.Content;
@@ -270,18 +268,21 @@ public sealed class ScriptRunner
         return d;
     }
 
+    /// <summary>Writes one JSON line; a value of a shape the script output does not know fails the step.</summary>
+    private void WriteLine(Dictionary<string, object?> line)
+    {
+        string json;
+        try
+        {
+            json = JsonSerializer.Serialize(line, ScriptJsonContext.Relaxed.DictionaryStringObject);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new ScriptException($"cannot write the dump: {e.Message}");
+        }
+        output.WriteLine(json);
+    }
+
     private static string Hex(Color c) =>
         $"#{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}{(int)(c.A * 255):X2}";
-
-    private static bool IsSelfOrDescendant(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            if (o == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 }

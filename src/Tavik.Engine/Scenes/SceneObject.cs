@@ -232,5 +232,18 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies under it.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public override string ToString() => Path;
 }

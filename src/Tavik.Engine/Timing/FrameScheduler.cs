@@ -11,13 +11,14 @@ public sealed class FrameScheduler(GameClock clock)
     public int Count => waits.Count;
 
     /// <param name="due">When the wait ends, for a host that sleeps between frames; null when it must be checked every frame.</param>
-    internal Task Add(Func<GameClock, bool> isDue, CancellationToken token, Action<FrameDemand>? due = null)
+    /// <param name="isCondition">The wait only reads state: a sleeping host checks it between frames instead of drawing.</param>
+    internal Task Add(Func<GameClock, bool> isDue, CancellationToken token, Action<FrameDemand>? due = null, bool isCondition = false)
     {
         if (token.IsCancellationRequested)
         {
             return Task.FromCanceled(token);
         }
-        var wait = new PendingWait(isDue, clock.FrameCount, token, due);
+        var wait = new PendingWait(isDue, clock.FrameCount, token, isCondition ? d => d.Poll() : due) { IsCondition = isCondition };
         waits.Add(wait);
         return wait.Source.Task;
     }
@@ -33,6 +34,19 @@ public sealed class FrameScheduler(GameClock clock)
             }
             w.Due(demand);
         }
+    }
+
+    /// <summary>True when a wait on a condition (<see cref="FrameDemand.Poll"/>) could end.</summary>
+    internal bool AnyConditionMet()
+    {
+        foreach (var w in waits)
+        {
+            if (w.IsCondition && !w.Token.IsCancellationRequested && w.IsDue(clock))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Tick()
@@ -63,5 +77,6 @@ public sealed class FrameScheduler(GameClock clock)
         public CancellationToken Token { get; } = token;
         public TaskCompletionSource Source { get; } = new();
         public bool Done { get; set; }
+        public bool IsCondition { get; init; }
     }
 }

@@ -26,9 +26,12 @@ public static class Frames
     /// <summary>Resumes on the next frame.</summary>
     public static Task NextFrame(CancellationToken token = default) => Runtime.Scheduler.Add(static _ => true, token);
 
-    /// <summary>Resumes on the first frame on which <paramref name="condition"/> holds.</summary>
+    /// <summary>
+    /// Resumes on the first frame on which <paramref name="condition"/> holds. Waiting asks for no frame: a sleeping
+    /// host checks the condition between frames, so it must only read state.
+    /// </summary>
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
-        Runtime.Scheduler.Add(_ => condition(), token);
+        Runtime.Scheduler.Add(_ => condition(), token, isCondition: true);
 
     /// <summary>Lets a task run on its own; failures other than cancellation are logged.</summary>
     public static void Forget(this Task task)

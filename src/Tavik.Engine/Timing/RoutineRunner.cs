@@ -43,6 +43,33 @@ public sealed class RoutineRunner(GameClock clock)
         }
     }
 
+    /// <summary>The owners' type names of the routines that go on every frame.</summary>
+    internal IEnumerable<string> SteppingEveryFrame()
+    {
+        foreach (var r in routines)
+        {
+            var demand = new FrameDemand();
+            r.ReportDue(demand);
+            if (!r.IsDone && demand.Now)
+            {
+                yield return r.Owner?.GetType().Name ?? "the host";
+            }
+        }
+    }
+
+    /// <summary>True when a routine waiting on a condition could go on.</summary>
+    internal bool AnyConditionMet()
+    {
+        foreach (var r in routines)
+        {
+            if (!r.IsDone && r.Waiting is ConditionWait wait && !wait.KeepWaiting(clock))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Resumes routines whose waits are over; end-of-frame waits only when <paramref name="endOfFrame"/>.</summary>
     internal void Tick(bool endOfFrame)
     {

@@ -30,14 +30,23 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     internal override void ReportDue(FrameDemand demand) => demand.AtUnscaled(until);
 }
 
-/// <summary>Waits until the condition holds; checked once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+/// <summary>
+/// A wait on a condition: checked once per frame, and by a sleeping host between frames, so waiting asks for no
+/// frame of its own. The condition must only read state.
+/// </summary>
+public abstract class ConditionWait : YieldInstruction
+{
+    internal override void ReportDue(FrameDemand demand) => demand.Poll();
+}
+
+/// <summary>Waits until the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition) : ConditionWait
 {
     internal override bool KeepWaiting(GameClock clock) => !condition();
 }
 
-/// <summary>Waits while the condition holds; checked once per frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+/// <summary>Waits while the condition holds.</summary>
+public sealed class WaitWhile(Func<bool> condition) : ConditionWait
 {
     internal override bool KeepWaiting(GameClock clock) => condition();
 }

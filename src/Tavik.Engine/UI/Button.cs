@@ -5,7 +5,7 @@ using Tavik.Engine.Scenes;
 namespace Tavik.Engine.UI;
 
 /// <summary>
-/// A pressable widget: its object's raycast graphic takes the press, and a release over it while
+/// A pressable widget: its object takes the press anywhere on its rectangle, and a release over it while
 /// <see cref="Interactable"/> runs <see cref="OnClick"/>. A disabled button is shown faded.
 /// </summary>
 public sealed class Button : Behaviour

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 
@@ -73,7 +74,7 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The topmost object under the point whose graphic takes pointer input, or null.</summary>
+    /// <summary>The topmost object under the point whose graphic takes pointer input, or that is a button, or null.</summary>
     public static SceneObject? Raycast(IEnumerable<SceneObject> roots, Vector2 point)
     {
         SceneObject? best = null;
@@ -84,7 +85,24 @@ public sealed class EventSystem
         return best;
     }
 
-    private static SceneObject? Visit(SceneObject obj, Vector2 point, Graphics.RectF? clip)
+    /// <summary>
+    /// The part of the object's rectangle that can be seen, in canvas units: clipped by the masks above it and by the
+    /// canvas; empty when nothing of it is on the screen.
+    /// </summary>
+    public static RectF VisibleRect(SceneObject obj, CanvasMapping mapping)
+    {
+        var rect = obj.Rect.WorldRect.Intersect(new RectF(0, 0, mapping.CanvasWidth, mapping.CanvasHeight));
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetBehaviour<RectMask>() is { Enabled: true })
+            {
+                rect = rect.Intersect(o.Rect.WorldRect);
+            }
+        }
+        return rect;
+    }
+
+    private static SceneObject? Visit(SceneObject obj, Vector2 point, RectF? clip)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetBehaviour<CanvasGroup>() is { BlocksRaycasts: false } or { Alpha: <= 0 })
         {
@@ -93,7 +111,8 @@ public sealed class EventSystem
         var rect = obj.Rect.WorldRect;
         SceneObject? hit = null;
         var inside = rect.Contains(point) && (clip == null || clip.Value.Contains(point));
-        if (inside && obj.GetBehaviour<Graphic>() is { RaycastTarget: true, Enabled: true })
+        // A button takes the press anywhere on its rectangle, also one drawn only as a caption.
+        if (inside && (obj.GetBehaviour<Graphic>() is { RaycastTarget: true, Enabled: true } || obj.GetBehaviour<Button>() is { Enabled: true }))
         {
             hit = obj;
         }

@@ -75,6 +75,10 @@ public sealed partial class Tavik_WordController
                 await ShowHalloweenEffect();
             }
         }
+        else if (HardModeBreachOf(w) is { } breach)
+        {
+            services?.RefuseGuess(breach.Text(key => services.GetText(key)));
+        }
         else if (WordsController.instance?.Contains(w.ToLowerInvariant()) ?? false)
         {
             Controller.Instance?.currentDataLevel.AddNewGuess(w);
@@ -286,6 +290,7 @@ public sealed partial class Tavik_WordController
             if (end.ApplyTo(stats.stat))
             {
                 stats.WriteFile(end.Mode);
+                CountHardModeWin(end);
             }
             return;
         }
@@ -299,11 +304,21 @@ public sealed partial class Tavik_WordController
             if (end.ApplyTo(stat))
             {
                 StatisticFile.Write(path, stat);
+                CountHardModeWin(end);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
+        }
+    }
+
+    /// <summary>A win joins the hard-mode count with its statistics; the setting cannot have changed since the level began.</summary>
+    private static void CountHardModeWin(LevelEnd end)
+    {
+        if (end.Won && HardMode.IsOn)
+        {
+            HardMode.CountWin(end.Mode);
         }
     }
 

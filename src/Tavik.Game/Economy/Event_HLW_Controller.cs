@@ -347,7 +347,8 @@ public sealed partial class Event_HLW_Controller : Behaviour
     /// </summary>
     public void CheckShowTut()
     {
-        if (PlayerPrefs.GetInt(TutKey, 0) != 0 || introduction is { IsDone: false })
+        // An event found off needs no wait: a later check that finds it on comes with a later level.
+        if (PlayerPrefs.GetInt(TutKey, 0) != 0 || introduction is { IsDone: false } || !isChecking && !IsHlwAvailable)
         {
             return;
         }

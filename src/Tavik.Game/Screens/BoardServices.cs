@@ -15,6 +15,9 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class BoardServices : IBoardServices
 {
+    /// <summary>How long the notice of a refused guess stays up.</summary>
+    public const float RefusalSeconds = 2.5f;
+
     public string GetText(string key) => Localizer.Get(key);
 
     public void OpenHowToPlay() => HowToPlayUI.Instance?.Active();
@@ -36,6 +39,15 @@ public sealed class BoardServices : IBoardServices
         else
         {
             GameUI.Instance?.ShowMessage(word + " " + GetText("Play/CheckFailed"), 2f);
+        }
+    }
+
+    public void RefuseGuess(string notice)
+    {
+        GameUI.Instance?.ShowMessage(notice, RefusalSeconds);
+        if (Tavik_WordController.Instance is { } board && board.currentRowIndex < board.listRows.Count)
+        {
+            GameUI.Instance?.Owner.GetBehaviour<RowShake>()?.Shake(board.listRows[board.currentRowIndex]);
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class GameUI : Behaviour
     public RectTransform? boosterDeleteHintIcon;
     /// <summary>Short messages over the board, such as a refused word.</summary>
     public Text? messageText;
+    /// <summary>The pill that carries <see cref="messageText"/>; shown with it.</summary>
+    public SceneObject? messageObj;
     /// <summary>Texts that follow the mode: dark in light mode, light in dark mode.</summary>
     public List<Text> modeTexts = [];
     public float timerDoNothing;
@@ -325,7 +327,7 @@ public sealed class GameUI : Behaviour
             return;
         }
         messageText.Content = message;
-        messageText.Owner.SetActive(true);
+        (messageObj ?? messageText.Owner).SetActive(true);
         messageSeconds = seconds;
     }
 
@@ -337,7 +339,7 @@ public sealed class GameUI : Behaviour
             messageSeconds -= Runtime.Clock.DeltaTime;
             if (messageSeconds <= 0)
             {
-                messageText?.Owner.SetActive(false);
+                (messageObj ?? messageText?.Owner)?.SetActive(false);
             }
             else
             {

@@ -27,7 +27,6 @@ public sealed partial class Controller : Behaviour
 
     private readonly CancellationTokenSource stopping = new();
     private bool isFirstLogin;
-    private bool reportedPlayable;
 
     public static Controller? Instance { get; private set; }
 
@@ -93,20 +92,14 @@ public sealed partial class Controller : Behaviour
             sound.PlayMusic(SFX.theme, music.Volume);
         }
         FirstFrameTime().Forget();
+        ReportPlayable().Forget();
     }
 
-    protected override void Update()
+    /// <summary>The start-up figures are taken on the first frame on which the board has its level.</summary>
+    private async Task ReportPlayable()
     {
-        if (!reportedPlayable && Tavik_WordController.Instance is { currentWord.Length: > 0 })
-        {
-            reportedPlayable = true;
-            GameLog.LogInfo(PlayableReport());
-        }
-        else if (!reportedPlayable)
-        {
-            // The figures are taken on the first playable frame: a window must not sleep before it.
-            Runtime.Demand.Next();
-        }
+        await Frames.Until(() => Tavik_WordController.Instance is { currentWord.Length: > 0 }, stopping.Token);
+        GameLog.LogInfo(PlayableReport());
     }
 
     protected override void OnDestroy() => stopping.Cancel();

@@ -24,6 +24,11 @@ public sealed class ScriptRunnerTests
                 var text = label.AddBehaviour(new Text { Content = "" });
                 b.AddBehaviour<Button>().OnClick.AddListener(() => text.Content += "tap;");
                 s.Create("Typing").AddBehaviour(new Typist { Target = text });
+                var card = s.Create("Card");
+                card.Rect.SizeDelta = new(400, 300);
+                card.Rect.AnchoredPosition = new(0, 600);
+                card.AddBehaviour<Image>();
+                s.Create("Caption", card).AddBehaviour(new Text { Content = "a plain label" });
                 var later = s.Create("Later");
                 later.SetActive(false);
                 s.Create("Revealer").AddBehaviour(new Revealer { Target = later, Log = text });
@@ -90,12 +95,37 @@ public sealed class ScriptRunnerTests
         Assert.Contains("tap;", result.Output);
     }
 
+    [Theory]
+    [InlineData("tap Button 100 40", null)]
+    [InlineData("tap Card/Caption", "a tap on 'Card/Caption' would be taken by 'Card'")]
+    [InlineData("tap Button 0 -600", "a tap on 'Button' would be taken by 'Card'")]
+    [InlineData("tap Button 200 0", "a tap on 'Button' would be taken by 'nothing'")]
+    [InlineData("tap Button 10", "tap needs a path and at most an offset")]
+    public void A_tap_presses_where_the_pointer_would_and_fails_when_something_else_would_take_it(string tap, string? error)
+    {
+        var result = Run($"{tap}\ndump Label");
+        Assert.Equal(error == null ? 0 : 1, result.Failures);
+        Assert.Equal(error == null, result.Output.Contains("tap;"));
+        if (error != null)
+        {
+            Assert.Contains(result.Errors, e => e.Contains(error));
+        }
+    }
+
+    [Fact]
+    public void A_dump_gives_each_object_its_visible_rectangle_in_window_pixels()
+    {
+        var result = Run("dump Button Card/Caption");
+        Assert.Contains("\"Button\":{\"active\":true,\"rect\":[390,900,300,120]", result.Output);
+        Assert.Contains("\"Card/Caption\":{\"active\":true,\"rect\":[490,310,100,100]", result.Output);
+    }
+
     [Fact]
     public void Waitfor_waits_until_the_object_is_shown_and_focus_steps_reach_the_game()
     {
         var result = Run("waitfor Later\ndump Later\nfocus lost\nfocus back\ndump Label");
         Assert.Equal(0, result.Failures);
-        Assert.Contains("\"Later\":{\"active\":true}", result.Output);
+        Assert.Contains("\"Later\":{\"active\":true,", result.Output);
         Assert.Contains("\"text\":\"away;back;\"", result.Output);
     }
 
@@ -168,5 +198,40 @@ public sealed class ScriptRunnerTests
         Assert.Equal(
             ["{\"Panel\":[\"Title small\",\"first\",\"two\\nlines\"]}", "{\"Panel/Faded\":[]}", "{\"Panel/Row/Hidden\":[]}"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void A_dump_writes_the_shapes_a_state_can_hold_and_fails_the_step_for_one_it_cannot()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.RegisterScene("d", s =>
+        {
+            s.Create("Known").AddBehaviour(new Reporter(new Dictionary<string, object?>
+            {
+                ["row"] = new[] { 2, 1, -1 },
+                ["keys"] = new Dictionary<string, int> { ["A"] = 0 },
+                ["rows"] = new List<Dictionary<string, object?>> { new() { ["letters"] = "É", ["seconds"] = 0.5f } },
+                ["none"] = null,
+            }));
+            s.Create("Unknown").AddBehaviour(new Reporter(new Dictionary<string, object?> { ["when"] = TimeSpan.FromSeconds(1) }));
+        });
+        host.Scenes.LoadScene("d");
+        host.RunFrames(2);
+        var output = new StringWriter();
+        var runner = new ScriptRunner(host, host.Step, output);
+
+        runner.Run("dump Unknown\ndump Known");
+
+        Assert.Equal(1, runner.Failures);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("script line 1: cannot write the dump", lines[0]);
+        Assert.Equal(
+            """{"Known":{"active":true,"rect":[245,455,50,50],"row":[2,1,-1],"keys":{"A":0},"rows":[{"letters":"É","seconds":0.5}],"none":null}}""",
+            lines[1]);
+    }
+
+    private sealed class Reporter(Dictionary<string, object?> state) : Behaviour, IStateDump
+    {
+        public IReadOnlyDictionary<string, object?> DumpState() => state;
     }
 }

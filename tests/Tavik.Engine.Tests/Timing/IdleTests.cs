@@ -26,7 +26,8 @@ public sealed class IdleTests : IDisposable
         { "wait 2 s while time stands", double.PositiveInfinity },
         { "realtime 1 s while time stands", 1 },
         { "delay 500 ms", 0.5 },
-        { "wait until", 0 },
+        { "wait until", double.PositiveInfinity },
+        { "frames until", double.PositiveInfinity },
         { "next frame", 0 },
         { "tween", 0 },
         { "animation", 0 },
@@ -62,8 +63,11 @@ public sealed class IdleTests : IDisposable
             case "wait until":
                 probe.StartCoroutine(Wait(new WaitUntil(() => false)));
                 break;
+            case "frames until":
+                _ = Frames.Until(() => false);
+                break;
             case "next frame":
-                probe.StartCoroutine(Wait(null));
+                probe.StartCoroutine(EveryFrame());
                 break;
             case "tween":
                 Tweens.Value(0, 1, 1, _ => { });
@@ -94,6 +98,31 @@ public sealed class IdleTests : IDisposable
         {
             Assert.InRange(left, seconds - 1.001 * HeadlessHost.FrameSeconds, seconds);
         }
+    }
+
+    [Fact]
+    public void A_condition_waited_on_is_checked_between_frames_and_goes_on_in_the_frame_after_it_holds()
+    {
+        var open = false;
+        var resumed = new List<string>();
+        probe.StartCoroutine(ProbeScene.After(new WaitWhile(() => !open), () => resumed.Add("routine")));
+        async Task AwaitOpen()
+        {
+            await Frames.Until(() => open);
+            resumed.Add("task");
+        }
+        var awaiting = AwaitOpen();
+        host.Step();
+        Assert.Equal(double.PositiveInfinity, host.SecondsUntilDue());
+        Assert.True(host.Demand.Polls);
+        Assert.False(host.AnyConditionMet());
+
+        open = true;
+        Assert.True(host.AnyConditionMet());
+        host.Step();
+        Assert.True(awaiting.IsCompleted);
+        Assert.Equal(["routine", "task"], resumed.Order());
+        Assert.False(host.AnyConditionMet());
     }
 
     [Fact]
@@ -164,6 +193,14 @@ public sealed class IdleTests : IDisposable
         Assert.True(task.IsFaulted);
         Assert.Equal("broken list", task.Exception!.InnerException!.Message);
         host.Step();
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private static IEnumerator Wait(object? wait)

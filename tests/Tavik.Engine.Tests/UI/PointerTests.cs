@@ -57,6 +57,21 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_button_drawn_only_as_a_caption_takes_the_tap_over_its_whole_rectangle()
+    {
+        var root = host.Scenes.Active.Root;
+        Widget("card", root, new(0, 0), new(600, 600), button: false);
+        var caption = new SceneObject("caption", root);
+        caption.Rect.Anchor(0, 0);
+        caption.Rect.AnchoredPosition = new(100, 100);
+        caption.Rect.SizeDelta = new(300, 80);
+        caption.AddBehaviour(new Text { Content = "No" });
+        caption.AddBehaviour<Button>().OnClick.AddListener(() => clicks.Add("caption"));
+        Tap(new(120, 110));
+        Assert.Equal(["caption"], clicks);
+    }
+
+    [Fact]
     public void Disabled_buttons_and_releases_elsewhere_do_not_click()
     {
         var root = host.Scenes.Active.Root;

@@ -61,6 +61,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_version_the_game_shows_and_exits()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(Tavik.App.App.ExitOk, Tavik.App.App.Run(["--version", "--headless"], stdout, new StringWriter()));
+        Assert.StartsWith($"tavik {Tavik.Game.Board.Tavik_WordController.AppVersion()}", stdout.ToString());
+    }
+
+    [Fact]
     public void The_word_pair_aid_prints_answers_whose_last_two_letters_swap_into_a_word_and_exits()
     {
         var stdout = new StringWriter();

@@ -100,6 +100,8 @@ public sealed class DailyRewardUITests : IDisposable
         Assert.True(Daily.adsBtn!.IsAvailable);
         Assert.True(Daily.btnCollect!.ActiveSelf);
 
+        // The pop-up that says no video could be had is closed first.
+        game.Tap("Game/Panels/MessageUI/Card/OkButton");
         game.Tap(Card + "Button_Collect");
         game.Host.RunFor(1.5f);
         Assert.Equal(220, CoinManage.GetGem());

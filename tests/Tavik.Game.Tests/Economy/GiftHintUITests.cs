@@ -153,6 +153,8 @@ public sealed class GiftHintUITests : IDisposable
         Assert.True(Gift.IsShown);
         Assert.False(Gift.didClick);
 
+        // The pop-up that says no video could be had is closed first.
+        game.Tap("Game/Panels/MessageUI/Card/OkButton");
         game.Tap(Card + "Button_Collect");
         game.Host.RunFor(2f);
         Assert.Equal(350, CoinManage.GetGem());

@@ -102,12 +102,15 @@ internal sealed class GameSceneHost : IDisposable
     /// <summary>The names of the events logged so far, sent or not.</summary>
     public IEnumerable<string> LoggedEvents() => Services.LoggedEvents.From(Log.Lines);
 
-    /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap would.</summary>
-    public void Tap(string path)
+    /// <summary>
+    /// Taps the object at <paramref name="path"/> as a player's pointer does: pressed and released over the middle of
+    /// what can be seen of it, or <paramref name="dx"/>, <paramref name="dy"/> window pixels from there; fails when
+    /// something else would take the press.
+    /// </summary>
+    public void Tap(string path, float dx = 0, float dy = 0)
     {
-        var button = Host.Scenes.Find(path)?.GetBehaviour<Engine.UI.Button>() ?? throw new InvalidOperationException("no button at " + path);
-        button.Press();
-        Host.Step();
+        var target = Host.Scenes.Find(path) ?? throw new InvalidOperationException("no object at " + path);
+        PointerTap.Tap(Host, target, new(dx, dy), () => Host.Step());
     }
 
     public void Type(string letters)
