@@ -18,6 +18,8 @@ public sealed class FontAtlasTests
             Assert.Null(problem);
             Assert.NotNull(atlas);
             Assert.Equal(RaylibRenderer.FontCodepoints.Count, atlas.Count);
+            // The French spacing before ! ? and : has a glyph to be drawn with.
+            Assert.Contains(RaylibRenderer.DrawnAs('\u202F'), RaylibRenderer.FontCodepoints);
             Assert.Equal(RaylibRenderer.LoadedFontSize, atlas.Size);
             Assert.Throws<InvalidOperationException>(() =>
             {
