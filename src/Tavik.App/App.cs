@@ -7,8 +7,8 @@ using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
 using Tavik.Game.Board;
-using Tavik.Game.Words;
 using Tavik.Game.Services;
+using Tavik.Game.Words;
 
 namespace Tavik.App;
 
