@@ -89,11 +89,10 @@ public static class GameScene
         board.CorrectHalfBoxColor = ClassicPack.CorrectHalfBoxColor;
 
         var caption = Label(scene.Create("LevelText", root), "", 96);
-        caption.Rect.AnchorMin = new Vector2(0, 1);
-        caption.Rect.AnchorMax = new Vector2(1, 1);
+        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
-        caption.Rect.SizeDelta = new Vector2(-760, 130);
+        // Narrow enough to stay clear of the coin label and the shop button; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(300, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
@@ -230,12 +229,7 @@ public static class GameScene
         AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
-        HouseAdScreens.BuildBanner(scene, root).Owner.AddBehaviour(new BannerSpace
-        {
-            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
-            submit = submitObj.Rect,
-            message = message.Rect,
-        });
+        HouseAdScreens.BuildBanner(scene, root);
 
         TutorialLayer.Build(scene, root, ui, board);
 
@@ -249,6 +243,17 @@ public static class GameScene
         coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
         TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
+        root.AddBehaviour(new PlayLayout
+        {
+            topBar = [.. new[] { "GameUI/SettingButton", "GameUI/LabelCoin", "LevelText", "GameUI/Button_ShopHint", "GameUI/StatisticButton", "GameUI/DarkModeButton", "Panels/CoinUI/Label" }
+                .Select(path => root.Find(path)!.Rect)],
+            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
+            submit = submitObj.Rect,
+            hints = [.. hintButtons.Select(h => h.Rect)],
+            notices = [message.Rect, wrong.Rect],
+            rowsView = rowsView.Rect,
+            rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+        });
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>
@@ -394,7 +399,6 @@ public static class GameScene
                 keyboard.deleteButton = CreateDeleteKey(scene, obj, new Vector2(x - keyWidth / 2 + deleteWidth / 2, y), new Vector2(deleteWidth, keyHeight));
             }
         }
-        obj.AddBehaviour<FitCanvasWidth>();
         return obj.AddBehaviour(keyboard);
     }
 

@@ -43,6 +43,8 @@ public sealed class ScreenQualityTests
     [InlineData(400, 700, 13.8f)]
     [InlineData(540, 960, 14f)]
     [InlineData(320, 480, 12f)]
+    [InlineData(400, 1000, 14f)]
+    [InlineData(360, 1000, 14f)]
     public void No_screen_draws_a_text_below_the_floor_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
     {
         var visited = new List<string>();
