@@ -226,10 +226,14 @@ public static class GameScene
                 : Answers(scene, answers, "French", mode));
         }
 
-        AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
+        var statistics = StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner;
+        // With the rest of the top bar, under the keyboards and the tutorial's dimming.
+        statistics.SetSiblingIndex(darkToggle.SiblingIndex);
+        AddTooltip(scene, statistics, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
-        HouseAdScreens.BuildBanner(scene, root);
+        // Under the in-game screen, so the tutorial's dimming covers it with the rest of the board.
+        HouseAdScreens.BuildBanner(scene, root).Owner.SetSiblingIndex(ui.SiblingIndex);
 
         TutorialLayer.Build(scene, root, ui, board);
 

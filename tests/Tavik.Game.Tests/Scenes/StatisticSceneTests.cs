@@ -151,7 +151,7 @@ public sealed class StatisticSceneTests : IDisposable
         var content = ui.statUI!;
         Assert.True(ui.IsShown);
         Assert.Equal(["2", "50", "0", "1"], new[] { content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText }.Select(t => t!.Content));
-        Assert.Equal([40f, 40f, 60f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
+        Assert.Equal([40f, 40f, 140f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
         Assert.Same(content.hasCountSprite, content.listImg[2].barImage!.Sprite);
         Assert.Same(content.zeroCountSprite, content.listImg[0].barImage!.Sprite);
         Assert.Contains(game.SentEvents(), e => e.Name == "CLICK_STATIS");
