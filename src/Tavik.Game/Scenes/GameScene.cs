@@ -69,6 +69,8 @@ public static class GameScene
         backgroundDark.Rect.Stretch();
         backgroundDark.RaycastTarget = false;
         backgroundDark.Owner.SetActive(false);
+        // Pumpkins at the garland's ends, clear of the top bar's buttons.
+        SeasonDecorations.Build(scene, root, new(new Vector2(0, 1), new Vector2(34, -32), 56), new(new Vector2(1, 1), new Vector2(-34, -32), 56));
 
         var boardObj = scene.Create("Board", root);
         var board = new Tavik_WordController
