@@ -10,8 +10,12 @@ namespace Tavik.Engine.Raylib;
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixels kept free around each glyph in the atlas, as raylib's own loader keeps.</summary>
-    public const int GlyphPadding = 4;
+    /// <summary>
+    /// Pixels kept free around each glyph in the atlas. Text drawn small samples the smaller mipmap levels, where a
+    /// narrow margin lets the next glyph's edge show as a faint line beside a letter; 16 stays clear down to the
+    /// smallest text the game draws.
+    /// </summary>
+    public const int GlyphPadding = 16;
 
     private GlyphInfo* glyphs;
     private Rectangle* recs;
