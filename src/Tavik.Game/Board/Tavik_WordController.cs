@@ -383,7 +383,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
     }
 
-    private static int DisplayedLevel() => WordLength == 5 ? PrefInfo.GetGameCount() + 1 : Stat.GamePlayed + 1;
+    private static int DisplayedLevel() => (int)Math.Min((WordLength == 5 ? PrefInfo.GetGameCount() : Stat.GamePlayed) + 1L, int.MaxValue);
 
     private static int LevelIndex() => WordLength == 5 ? PrefInfo.GetGameCount() : Stat.GamePlayed;
 
