@@ -59,6 +59,7 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         ReducedMotion.Apply();
+        TextSize.Apply();
         var root = scene.Create("Game");
         root.Rect.Stretch();
 
