@@ -18,6 +18,7 @@ public static class App
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitAlreadyRunning = 4;
 
     /// <summary>The version this build was made as, with the commit it was built from where the build knew it.</summary>
     public static string Version { get; } =
@@ -76,6 +77,10 @@ public static class App
         }
 
         using var storage = Storage.Open(options, stderr);
+        if (storage == null)
+        {
+            return ExitAlreadyRunning;
+        }
         var hostOptions = new HostOptions
         {
             WindowWidth = options.Width,
@@ -87,7 +92,6 @@ public static class App
             IsTest = options.Test,
             IsNoAds = options.NoAds,
             DataFolder = storage.Folder,
-            PreferencesLost = storage.PreferencesLost,
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,

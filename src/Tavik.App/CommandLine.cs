@@ -123,9 +123,11 @@ public static class CommandLine
     /// <summary>An http(s) address as it is, a file as its full path; null for another scheme or an unusable path.</summary>
     public static string? RemoteSource(string text)
     {
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && text.Contains("://", StringComparison.Ordinal))
+        // What looks like an address is one: one that does not parse is an error, not a file name.
+        if (text.Contains("://", StringComparison.Ordinal))
         {
-            return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri
+            return !Uri.TryCreate(text, UriKind.Absolute, out var uri) ? null
+                : uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri
                 : uri.IsFile ? uri.LocalPath : null;
         }
         try

@@ -25,11 +25,12 @@ public static class GameBootstrap
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
         ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
+        ReducedMotion.Apply();
+        TextSize.Apply();
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
-        if (settings.PreferencesLost)
-        {
-            ReturningPlayer.RestoreGameCount(settings.DataFolder);
-        }
+        // Whatever took the store (damage, deletion, an empty file), a store without a game count is checked
+        // against the player's other files.
+        ReturningPlayer.RestoreGameCount(settings.DataFolder);
         AnalyticsManager.service = new AnalyticsService(settings.Analytics);
         AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);

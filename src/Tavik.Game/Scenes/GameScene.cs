@@ -58,6 +58,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        ReducedMotion.Apply();
+        TextSize.Apply();
         var root = scene.Create("Game");
         root.Rect.Stretch();
 
@@ -331,6 +333,10 @@ public static class GameScene
                 .Key(AnimatedProperty.ScaleY, 0, 1)
                 .Key(AnimatedProperty.ScaleY, 0.12f, 0.02f)
                 .Key(AnimatedProperty.ScaleY, 0.27f, 1));
+            animator.AddState(new AnimationClip("fade", 0.27f)
+                .Key(AnimatedProperty.Alpha, 0, 1)
+                .Key(AnimatedProperty.Alpha, 0.12f, 0.3f)
+                .Key(AnimatedProperty.Alpha, 0.27f, 1));
             boxes[t] = tile.AddBehaviour(new Tavik_CharacterBox { boxImage = image, text = letter, animator = animator });
         }
         return rowObj.AddBehaviour(new Tavik_Row { wordBox = boxes });

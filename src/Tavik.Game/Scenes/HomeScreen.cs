@@ -27,7 +27,7 @@ internal static class HomeScreen
         UiKit.TitleTiles(scene, top, "TAVIK", 160, 80);
         var words = UiKit.Child(scene, top, "Subtitle", new Vector2(700, 110), new Vector2(0, -90));
         home.modeTexts.Add(UiKit.Label(words, "W O R D S", 78, UiKit.Ink));
-        var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(900, 90), new Vector2(0, -200));
+        var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(960, 110), new Vector2(0, -200));
         var tag = UiKit.Localized(tagline, "Home/Tagline", 44, UiKit.SoftInk);
         tag.BestFit = true;
         home.quietTexts.Add(tag);

@@ -31,6 +31,7 @@ public sealed class CommandLineTests
     [InlineData("--time-server time.example:0", "--time-server needs HOST or HOST:PORT")]
     [InlineData("--remote-config", "--remote-config needs an http(s) address or a file path")]
     [InlineData("--remote-config ftp://example.org/c.json", "--remote-config needs an http(s) address or a file path")]
+    [InlineData("--remote-config http://[::1", "--remote-config needs an http(s) address or a file path")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string message)
     {
         var (o, error) = CommandLine.Parse(args.Split(' '));
