@@ -65,6 +65,8 @@ public abstract class GameHost : IDisposable
     /// curves of animation clips, take their end values at once; particle bursts show nothing. Fades still run.
     /// </summary>
     public bool ReducedMotion { get; set; }
+    /// <summary>Every text is laid out this many times larger than asked (1 to 1.5), its legibility floor included.</summary>
+    public float TextScale { get; set; } = 1;
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
 

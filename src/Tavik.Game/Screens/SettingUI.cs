@@ -29,6 +29,7 @@ public sealed class SettingUI : Panel
     public Button_Audio? buttonHighContrast;
     public Button_Audio? buttonHardMode;
     public Button_Audio? buttonReducedMotion;
+    public Text? textSizeText;
     /// <summary>Says that hard mode waits for the level to end.</summary>
     public FlashNotice? hardModeNotice;
     /// <summary>Places what follows the rows and sizes the card for the number of rows shown.</summary>
@@ -89,6 +90,7 @@ public sealed class SettingUI : Panel
         CheckRemote();
         SetupDarkmodeText();
         SetupOfflineText();
+        SetupTextSizeText();
         SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
         base.Active();
         Owner.SetAsLastSibling();
@@ -246,6 +248,22 @@ public sealed class SettingUI : Panel
         Click();
     }
 
+    /// <summary>The next text size: 100 %, 125 %, 150 %, then 100 % again.</summary>
+    public void Button_TextSize()
+    {
+        Click();
+        TextSize.Next();
+        SetupTextSizeText();
+    }
+
+    public void SetupTextSizeText()
+    {
+        if (textSizeText != null)
+        {
+            textSizeText.Content = string.Format(CultureInfo.InvariantCulture, Localizer.Get("Setting/TextSizeValue"), TextSize.Percent);
+        }
+    }
+
     /// <summary>Opens how to play in place of the settings; closing it brings the settings back.</summary>
     public void Button_Tutorial()
     {
@@ -333,6 +351,7 @@ public sealed class SettingUI : Panel
         ShowVersion();
         SetupDarkmodeText();
         SetupOfflineText();
+        SetupTextSizeText();
     }
 
     private void ShowVersion()
