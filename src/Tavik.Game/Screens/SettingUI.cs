@@ -59,10 +59,10 @@ public sealed class SettingUI : Panel
     {
         Instance = this;
         TrackInstance(() => Instance = null);
-        buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
-        buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
-        buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
-        buttonHardMode?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
+        buttonSound?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
+        buttonVibration?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
+        buttonHighContrast?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
+        buttonHardMode?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;

@@ -227,8 +227,9 @@ public sealed class SettingsSceneTests : IDisposable
             game.Host.RunFrames(1);
             Assert.Equal("idleOn", settings.buttonSound!.anim!.CurrentState);
 
-            settings.buttonSound.Owner.GetBehaviour<Button>()!.Press();
-            settings.Button_Music();
+            game.Tap("Game/Panels/SettingUI/Panel/Sound");
+            game.Tap("Game/Panels/SettingUI/Panel/Music/Toggle");
+            // No row offers vibration on a desktop.
             settings.Button_Vibrate();
             game.Host.RunFrames(1);
 
@@ -246,7 +247,7 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.All(new[] { again.buttonSound!, again.buttonMusic!, again.buttonVibration! }, b => Assert.Equal("idleOff", b.anim!.CurrentState));
         Assert.All(new[] { again.buttonSound!, again.buttonMusic! }, b => Assert.Equal(-Button_Audio.KnobTravel, b.knob!.AnchoredPosition.X));
 
-        again.buttonSound!.Owner.GetBehaviour<Button>()!.Press();
+        restarted.Tap("Game/Panels/SettingUI/Panel/Sound/Toggle");
         Assert.Equal(1, store.GetInt("SoundOn", 0));
     }
 
