@@ -192,7 +192,7 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(board.isShowingTut);
         HowToPlayUI.Instance!.Active();
         again.Host.RunFrames(2);
-        HowToPlayUI.Instance.Button_Close();
+        again.Tap("Game/Panels/HowToPlayUI/Panel/ButtonClose");
         Assert.True(board.isShowingTut);
         Assert.Equal(1, board.currentRowIndex);
         Assert.Equal(1, board.tutIndex);
