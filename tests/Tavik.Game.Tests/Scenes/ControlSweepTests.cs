@@ -4,6 +4,8 @@ using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
+using Tavik.Game.Services;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
@@ -13,9 +15,15 @@ namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Every control of every screen answers a player's pointer and keyboard, in the window sizes players use.</summary>
 [Collection("Scenes")]
-public sealed class ControlSweepTests
+public sealed class ControlSweepTests : IDisposable
 {
     public ControlSweepTests() => GameSceneHost.ForgetSavedGames();
+
+    public void Dispose()
+    {
+        MasterAdsController.countGame = 0;
+        GameSceneHost.ForgetSavedGames();
+    }
 
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1280, 720 }, { 400, 700 } };
 
@@ -56,7 +64,7 @@ public sealed class ControlSweepTests
     }
 
     /// <summary>A control of a screen, how a player reaches the screen, and what pressing it must do.</summary>
-    private sealed record Press(string Screen, string Control, Action<GameSceneHost> Open, Func<GameSceneHost, bool> Done, bool Play = true);
+    private sealed record Press(string Screen, string Control, Action<GameSceneHost> Open, Func<GameSceneHost, bool> Done, bool Play = true, int? Level = null);
 
     private static readonly Press[] Presses =
     [
@@ -90,6 +98,11 @@ public sealed class ControlSweepTests
         new("ReviveUI", "ButtonAd", LoseTheRows, g => HouseAdCard.Shown != null || !ReviveUI.Instance!.IsShown && g.Board.listRows.Count == 7),
         new("DailyRewardUI", "Button_Collect", Open(() => DailyRewardUI.Instance!.Setup()), _ => CoinManage.GetGem() > 200),
         new("GiftHintUI", "Button_Collect", OpenFullGift, _ => CoinManage.GetGem() > 200),
+        new("InterstitialAdUI", "CloseButton", OpenInterstitial, _ => HouseAdCard.Shown == null),
+        new("RewardedAdUI", "CloseButton", OpenRewarded, _ => HouseAdCard.Shown == null),
+        // The second level opens with an explanation.
+        new("Game/Tutorial", "ContinueTut", _ => { }, g => g.Board.tutIndex > 0 || !g.Board.btnContinueTut!.ActiveSelf, Level: 2),
+        new("Game/Tutorial", "SkipTut", _ => { }, g => !g.Board.isShowingTut, Level: 2),
     ];
 
     public static TheoryData<int, int, int> PressCases()
@@ -110,11 +123,16 @@ public sealed class ControlSweepTests
     public void A_pointer_press_on_each_control_does_what_it_says(int index, int width, int height)
     {
         var press = Presses[index];
-        using var game = new GameSceneHost(width: width, height: height, play: press.Play, ads: true);
+        var store = new MemoryPreferenceStore();
+        if (press.Level is { } level)
+        {
+            store.SetInt(PrefInfo.KeyGameCount, level - 1);
+        }
+        using var game = new GameSceneHost(store, width: width, height: height, play: press.Play, tutorials: press.Level != null);
         PrefInfo.SetAd(false);
         press.Open(game);
         game.Host.RunFor(1f);
-        var screen = game.Host.Scenes.Find(press.Screen == "GameUI" ? "Game/GameUI" : "Game/Panels/" + press.Screen)!;
+        var screen = game.Host.Scenes.Find(press.Screen.Contains('/') ? press.Screen : press.Screen == "GameUI" ? "Game/GameUI" : "Game/Panels/" + press.Screen)!;
         var control = Descendants(screen).First(o => o.Name == press.Control && o.ActiveInHierarchy);
         game.Tap(control.Path);
         game.Host.RunFor(1.5f);
@@ -131,6 +149,29 @@ public sealed class ControlSweepTests
             game.Guess("slate");
         }
         game.Host.RunUntil(() => ReviveUI.Instance!.IsShown, 200);
+    }
+
+    /// <summary>An interstitial card between levels, once it may be closed.</summary>
+    private static void OpenInterstitial(GameSceneHost game)
+    {
+        StartAds(game);
+        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        MasterAdsController.countGame = 2;
+        MasterControl.Instance!.ShowInterstitialAd();
+        game.Host.RunFor(2.5f);
+    }
+
+    private static void OpenRewarded(GameSceneHost game)
+    {
+        StartAds(game);
+        MasterControl.Instance!.ShowRewardedAd(_ => { });
+    }
+
+    private static void StartAds(GameSceneHost game)
+    {
+        PrefInfo.SetAd(true);
+        MasterControl.Instance!.InitAds();
+        game.Host.RunFor(2.5f);
     }
 
     private static void OpenFullGift(GameSceneHost game)
