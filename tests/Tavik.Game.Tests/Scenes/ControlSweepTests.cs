@@ -1,3 +1,4 @@
+using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
@@ -137,6 +138,36 @@ public sealed class ControlSweepTests : IDisposable
         game.Tap(control.Path);
         game.Host.RunFor(1.5f);
         Assert.True(press.Done(game), $"{press.Screen}/{press.Control} did nothing at {width}x{height}");
+    }
+
+    /// <summary>A pop-up, a key a keyboard player presses on it, and what the key must do.</summary>
+    private sealed record KeyPress(string Name, Action<GameSceneHost> Open, Key Key, Func<GameSceneHost, bool> Done);
+
+    private static readonly KeyPress[] KeyPresses =
+    [
+        new("message OK", Open(() => MessageUI.Instance!.Setup("?")), Key.Enter, _ => !MessageUI.Instance!.IsShown),
+        new("message closed", Open(() => MessageUI.Instance!.Setup("?")), Key.Escape, _ => !MessageUI.Instance!.IsShown),
+        new("consent given", Open(() => GDPRUI.Instance!.Show()), Key.Enter, _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 1),
+        new("consent declined", Open(() => GDPRUI.Instance!.Show()), Key.Escape, _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 0),
+        new("revive declined", LoseTheRows, Key.Escape, _ => LoseUI.Instance!.IsShown),
+        new("progress gift taken", OpenFullGift, Key.Escape, _ => CoinManage.GetGem() > 200 && !GiftHintUI.Instance!.IsShown),
+        new("daily gift taken", Open(() => DailyRewardUI.Instance!.Setup()), Key.Escape, _ => CoinManage.GetGem() > 200 && !DailyRewardUI.Instance!.IsShown),
+        new("settings closed", Open(() => SettingUI.Instance!.Active()), Key.Escape, _ => !SettingUI.Instance!.IsShown),
+    ];
+
+    public static TheoryData<string> KeyCases() => [.. KeyPresses.Select(k => k.Name)];
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void Escape_closes_or_declines_a_pop_up_and_enter_takes_its_main_action(string name)
+    {
+        var press = KeyPresses.Single(k => k.Name == name);
+        using var game = new GameSceneHost(width: 540, height: 960);
+        press.Open(game);
+        game.Host.RunFor(1f);
+        game.Press(press.Key);
+        game.Host.RunFor(1.5f);
+        Assert.True(press.Done(game), $"{press.Key} on {name} did nothing");
     }
 
     private static Action<GameSceneHost> Open(Action open) => _ => open();
