@@ -112,7 +112,10 @@ public sealed class Animator : Behaviour
             }
             clip.Sample(Owner, time, basePosition);
             clip.FireEvents(Owner, from, time);
-            Runtime.Demand.Next();
+            if (!(Runtime.ReducedMotion && clip.MotionOnly))
+            {
+                Runtime.Demand.Next();
+            }
             return;
         }
         if (from >= clip.Length)

@@ -51,10 +51,9 @@ public sealed class BoardServices : IBoardServices
         }
     }
 
-    /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
     public void ShowRevivePopup()
     {
-        if (ReviveUI.Instance is { } offer && HomeUI.Instance is not { IsShown: true })
+        if (ReviveUI.Instance is { } offer)
         {
             offer.Active();
         }

@@ -19,6 +19,9 @@ public abstract class Panel : Behaviour
     /// <summary>What Escape does on the pop-up: closes it, or takes its way out where it has no close.</summary>
     public virtual void OnEscape() => Close();
 
+    /// <summary>False for a panel that only shows something over the board (a counter, coins in flight) and leaves it in play.</summary>
+    public virtual bool CoversBoard => true;
+
     public bool IsShown => Owner.ActiveSelf;
 
     /// <summary>Finds the animation controller, caches the transform and lets the screen register itself.</summary>
