@@ -85,7 +85,7 @@ public sealed class ControlSweepTests : IDisposable
         new("SettingUI", "ButtonTutorial", Open(() => SettingUI.Instance!.Active()), _ => HowToPlayUI.Instance!.IsShown),
         new("SettingUI", "ButtonHome", Open(() => SettingUI.Instance!.Active()), _ => HomeUI.Instance!.IsShown),
         new("SettingUI", "ButtonClose", Open(() => SettingUI.Instance!.Active()), _ => !SettingUI.Instance!.IsShown),
-        new("StatisticUI", "CloseButton", Open(() => StatisticUI.Instance!.Active()), _ => !StatisticUI.Instance!.IsShown),
+        new("StatisticUI", "ButtonClose", Open(() => StatisticUI.Instance!.Active()), _ => !StatisticUI.Instance!.IsShown),
         new("HowToPlayUI", "ButtonClose", Open(() => HowToPlayUI.Instance!.Active()), _ => !HowToPlayUI.Instance!.IsShown),
         new("LanguageUI", "Button_fr", Open(() => LanguageUI.Instance!.Active()), _ => PlayerPrefs.GetString(LanguageUI.LanguageKey, "en") == "fr"),
         new("LanguageUI", "ButtonClose", Open(() => LanguageUI.Instance!.Active()), _ => !LanguageUI.Instance!.IsShown),
