@@ -162,7 +162,8 @@ internal static class SettingScreen
         }
         toggle.AddBehaviour(animator);
         var audio = toggle.AddBehaviour(new Button_Audio { type = type, anim = animator, track = track, knob = knob.Rect });
-        var button = toggle.AddBehaviour<Button>();
+        // The whole row flips the switch, as the dark-mode and offline rows answer anywhere on them.
+        var button = row.AddBehaviour<Button>();
         if (onClick != null)
         {
             button.OnClick.AddListener(onClick);

@@ -44,6 +44,8 @@ public sealed class ScreenQualityTests
     [InlineData(400, 700, 13.8f)]
     [InlineData(540, 960, 14f)]
     [InlineData(320, 480, 12f)]
+    [InlineData(400, 1000, 14f)]
+    [InlineData(360, 1000, 14f)]
     public void At_every_text_size_no_text_falls_below_the_floor_or_out_of_its_place_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
     {
         var problems = new List<string>();
