@@ -173,6 +173,11 @@ public static class App
         {
             host.Run();
         }
+        if (host.Drawn is { Seconds: > 0 } drawn)
+        {
+            GameLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"WINDOW: drew {drawn.Frames} frames in {drawn.Seconds:0.000} s"));
+        }
         if (interactive && host.WindowBounds is var (x, y, w, h) && !host.IsFullScreen)
         {
             new WindowPlacement(x, y, w, h).Save();

@@ -104,6 +104,8 @@ public sealed class RaylibHost : GameHost
     public event Action<string, bool>? ScreenshotTaken;
     /// <summary>Raised after every frame of <see cref="Run"/> with the seconds the main thread spent on it, and on drawing it.</summary>
     public event Action<double, double>? FrameDone;
+    /// <summary>Frames <see cref="Run"/> has drawn, and the seconds it has run, over all its calls.</summary>
+    public (int Frames, double Seconds) Drawn { get; private set; }
     /// <summary>Seconds the last frame spent drawing and presenting.</summary>
     public double LastDrawSeconds { get; private set; }
 
@@ -117,7 +119,9 @@ public sealed class RaylibHost : GameHost
     public void Run(Func<bool>? keepRunning = null)
     {
         SetTargetFPS(0);
-        var lastStep = Stopwatch.GetTimestamp();
+        var began = Stopwatch.GetTimestamp();
+        var drawn = 0;
+        var lastStep = began;
         var idle = false;
         while (!ShouldClose && (keepRunning?.Invoke() ?? true))
         {
@@ -135,6 +139,7 @@ public sealed class RaylibHost : GameHost
                 // A pause the loop chose had nothing moving: all of it is game time. A stall is not.
                 Step(wasIdle ? elapsed : MathF.Min(elapsed, MaxFrameSeconds));
                 FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds, LastDrawSeconds);
+                drawn++;
                 wasIdle = false;
                 idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds);
             }
@@ -145,6 +150,7 @@ public sealed class RaylibHost : GameHost
                 Thread.Sleep(TimeSpan.FromSeconds(left));
             }
         }
+        Drawn = (Drawn.Frames + drawn, Drawn.Seconds + Stopwatch.GetElapsedTime(began).TotalSeconds);
         SetTargetFPS(60);
     }
 
