@@ -210,20 +210,32 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>
+    /// Opens the window hidden and without multisampling, and asks the driver its name: a software renderer keeps that
+    /// window, as multisampling would make every frame several times dearer; a GPU gets a multisampled one in its place.
+    /// </summary>
     private void OpenWindow(int width, int height)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(width, height, Title);
-        if (!IsWindowReady())
-        {
-            // Some GL drivers offer no multisampled framebuffer; a plain one still shows the game.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            InitWindow(width, height, Title);
-        }
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window (no display or no OpenGL 3.3 driver)");
         }
+        var driver = GlDriver.RendererName();
+        if (!GlDriver.IsSoftware(driver))
+        {
+            CloseWindow();
+            // raylib adds to the flags given before: the window stays resizable and hidden.
+            SetConfigFlags(ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, Title);
+            if (!IsWindowReady())
+            {
+                throw new InvalidOperationException("Could not open a multisampled window");
+            }
+        }
+        log($"WINDOW: renderer {driver ?? "unknown"}, {(GlDriver.IsSoftware(driver) ? "no multisampling" : "4x multisampling")}");
+        ClearWindowState(ConfigFlags.HiddenWindow);
         SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         SetTargetFPS(60);
         SetExitKey(KeyboardKey.Null);
