@@ -58,14 +58,15 @@ public static class App
             }
         }
 
-        using var storage = Storage.Open(options, stderr);
+        // A window run opens the store while the window opens: each takes a good part of the start.
+        var opening = options.Headless ? Task.FromResult(Storage.Open(options, stderr)) : Task.Run(() => Storage.Open(options, stderr));
         var hostOptions = new HostOptions
         {
             WindowWidth = options.Width,
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings
+        GameSettings Settings(Storage storage) => new()
         {
             IsTest = options.Test,
             IsNoAds = options.NoAds,
@@ -79,14 +80,19 @@ public static class App
         try
         {
             return options.Headless
-                ? RunHeadless(options, hostOptions, settings, script, stdout)
-                : RunWindow(options, hostOptions, settings, script, stdout);
+                ? RunHeadless(options, hostOptions, Settings(opening.Result), script, stdout)
+                : RunWindow(options, hostOptions, opening.ContinueWith(t => Settings(t.GetAwaiter().GetResult()), TaskScheduler.Default), script, stdout);
         }
         catch (StartFailedException e)
         {
+            opening.Wait();
             GameLog.LogError("STARTUP: " + e.Message);
             stderr.WriteLine($"tavik: {e.Message}");
             return ExitScriptFailed;
+        }
+        finally
+        {
+            opening.GetAwaiter().GetResult().Dispose();
         }
     }
 
@@ -129,7 +135,8 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    private static int RunWindow(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
+    /// <param name="settings">The game's settings, once the store (and with it the log) is open.</param>
+    private static int RunWindow(AppOptions options, HostOptions hostOptions, Task<GameSettings> settings, string? script, TextWriter stdout)
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
@@ -139,7 +146,12 @@ public static class App
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
         var interactive = script == null && options.Frames == null;
         var placement = interactive && !options.SizeGiven ? WindowPlacement.Load() : null;
-        using var host = OpenWindow(hostOptions, font, placement);
+        using var host = OpenWindow(hostOptions, font, placement, line =>
+        {
+            settings.Wait();
+            GameLog.LogInfo(line);
+        });
+        var gameSettings = settings.GetAwaiter().GetResult();
         if (placement is { } p)
         {
             host.MoveWindow(p.X, p.Y);
@@ -149,7 +161,7 @@ public static class App
         {
             host.FrameDone += startup.Record;
         }
-        GameBootstrap.Install(host, settings);
+        GameBootstrap.Install(host, gameSettings);
         var failures = 0;
         if (script != null)
         {
@@ -190,7 +202,7 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement)
+    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement, Action<string> log)
     {
         try
         {
@@ -200,7 +212,7 @@ public static class App
                 WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
                 Random = hostOptions.Random,
                 Clipboard = new RaylibClipboard(),
-            }, font, GameLog.LogInfo);
+            }, font, log);
         }
         catch (InvalidOperationException e)
         {
