@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
@@ -15,6 +16,11 @@ public static class App
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitAlreadyRunning = 4;
+
+    /// <summary>The version this build was made as, with the commit it was built from where the build knew it.</summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>Frames a script waits at most for the game scene to start behind the loader.</summary>
     private const int StartFramesBudget = 60 * 20;
@@ -31,6 +37,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
         string? script = null;
@@ -58,7 +69,8 @@ public static class App
             }
         }
 
-        // A window run opens the store while the window opens: each takes a good part of the start.
+        // A window run opens the store while the window opens: each takes a good part of the start. No store (another
+        // run holds the data folder) ends the run once the window is open.
         var opening = options.Headless ? Task.FromResult(Storage.Open(options, stderr)) : Task.Run(() => Storage.Open(options, stderr));
         var hostOptions = new HostOptions
         {
@@ -71,17 +83,20 @@ public static class App
             IsTest = options.Test,
             IsNoAds = options.NoAds,
             DataFolder = storage.Folder,
-            PreferencesLost = storage.PreferencesLost,
             UrlOpener = options.Headless ? null : new Tavik.Game.Services.SystemUrlOpener(),
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
+            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
         };
         try
         {
-            return options.Headless
-                ? RunHeadless(options, hostOptions, Settings(opening.Result), script, stdout)
-                : RunWindow(options, hostOptions, opening.ContinueWith(t => Settings(t.GetAwaiter().GetResult()), TaskScheduler.Default), script, stdout);
+            if (options.Headless)
+            {
+                return opening.Result is { } storage ? RunHeadless(options, hostOptions, Settings(storage), script, stdout) : ExitAlreadyRunning;
+            }
+            var settings = opening.ContinueWith(t => t.GetAwaiter().GetResult() is { } s ? Settings(s) : null, TaskScheduler.Default);
+            return RunWindow(options, hostOptions, settings, script, stdout);
         }
         catch (StartFailedException e)
         {
@@ -92,7 +107,7 @@ public static class App
         }
         finally
         {
-            opening.GetAwaiter().GetResult().Dispose();
+            opening.GetAwaiter().GetResult()?.Dispose();
         }
     }
 
@@ -135,12 +150,15 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    /// <param name="settings">The game's settings, once the store (and with it the log) is open.</param>
-    private static int RunWindow(AppOptions options, HostOptions hostOptions, Task<GameSettings> settings, string? script, TextWriter stdout)
+    /// <param name="settings">The game's settings, once the store (and with it the log) is open; null when another run holds it.</param>
+    private static int RunWindow(AppOptions options, HostOptions hostOptions, Task<GameSettings?> settings, string? script, TextWriter stdout)
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
-        _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        if (CodeWarmer.IsSupported)
+        {
+            _ = CodeWarmer.WarmAsync(typeof(RaylibHost).Assembly, typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        }
         GameBootstrap.RegisterResources();
         TextResources.TryLoadBytes("Fonts/GameFont.ttf", out var font);
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
@@ -151,7 +169,10 @@ public static class App
             settings.Wait();
             GameLog.LogInfo(line);
         });
-        var gameSettings = settings.GetAwaiter().GetResult();
+        if (settings.GetAwaiter().GetResult() is not { } gameSettings)
+        {
+            return ExitAlreadyRunning;
+        }
         if (placement is { } p)
         {
             host.MoveWindow(p.X, p.Y);

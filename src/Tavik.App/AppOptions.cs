@@ -11,6 +11,7 @@ public sealed record AppOptions
     public string? DataDir { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string? Script { get; init; }
     public bool Test { get; init; }
     public bool NoAds { get; init; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -13,10 +14,22 @@ namespace Tavik.App;
 /// </summary>
 public static class CodeWarmer
 {
+    /// <summary>The switch the native build turns off: its code is compiled already, and reflection over it is not kept.</summary>
+    public const string Switch = "Tavik.App.CodeWarmer.IsSupported";
+
+    /// <summary>Whether there is code to warm: true under the JIT, false in the native build.</summary>
+    [FeatureSwitchDefinition(Switch)]
+    [FeatureGuard(typeof(RequiresUnreferencedCodeAttribute))]
+    [FeatureGuard(typeof(RequiresDynamicCodeAttribute))]
+    [UnconditionalSuppressMessage("Trimming", "IL4000", Justification = "The native build sets the switch to false, and its compiler replaces the property with that value.")]
+    public static bool IsSupported => AppContext.TryGetSwitch(Switch, out var enabled) ? enabled : true;
+
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>Warms every assembly in turn; the task ends when all are done and never faults.</summary>
+    [RequiresUnreferencedCode("Walks every type of the assemblies it is given.")]
+    [RequiresDynamicCode("Makes generic types and methods to compile them.")]
     public static Task<int> WarmAsync(params Assembly[] assemblies) => Task.Run(() =>
     {
         // Its first call loads and sets up the platform's network code: some milliseconds the scene's set-up would pay.
@@ -30,6 +43,8 @@ public static class CodeWarmer
     });
 
     /// <summary>Compiles what <paramref name="assembly"/> needs; returns how many methods were prepared.</summary>
+    [RequiresUnreferencedCode("Walks every type of the assembly.")]
+    [RequiresDynamicCode("Makes generic types and methods to compile them.")]
     public static int Warm(Assembly assembly)
     {
         var warmer = new Pass();
@@ -40,6 +55,7 @@ public static class CodeWarmer
         return warmer.Prepared;
     }
 
+    [RequiresUnreferencedCode("Lists every type of the assembly.")]
     private static Type[] TypesOf(Assembly assembly)
     {
         try
@@ -52,6 +68,8 @@ public static class CodeWarmer
         }
     }
 
+    [RequiresUnreferencedCode("Walks the members of the types it is given.")]
+    [RequiresDynamicCode("Makes generic types and methods to compile them.")]
     private sealed class Pass
     {
         /// <summary>Where every builder's start goes on to; a generic method of its own per state machine.</summary>

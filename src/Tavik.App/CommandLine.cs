@@ -26,6 +26,7 @@ public static class CommandLine
                               read the configuration from an http(s) address or a file
                               (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
           --verbose           also write the game log to the terminal
+          --version           show the version of this build
           --help              show this text
         """;
 
@@ -48,6 +49,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--test": o = o with { Test = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--offline": o = o with { Offline = true }; break;

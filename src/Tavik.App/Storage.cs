@@ -13,25 +13,27 @@ public sealed class Storage : IDisposable
     private readonly IPreferenceStore? prefs;
     private readonly FileLogSink? log;
     private readonly AnalyticsLogFile? analytics;
+    private readonly DataFolderLock? folderLock;
 
-    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, bool preferencesLost)
+    private Storage(string folder, IPreferenceStore? prefs, FileLogSink? log, AnalyticsLogFile? analytics, DataFolderLock? folderLock = null)
     {
         Folder = folder;
+        this.folderLock = folderLock;
         this.prefs = prefs;
         this.log = log;
         this.analytics = analytics;
-        PreferencesLost = preferencesLost;
     }
 
     public string Folder { get; }
 
-    /// <summary>The stored preferences were set aside as damaged or could not be opened in this run.</summary>
-    public bool PreferencesLost { get; }
-
     /// <summary>Where sent analytics events go: analytics.jsonl in the data folder, or nowhere when nothing may be saved.</summary>
     public IAnalyticsSink Analytics => analytics ?? (IAnalyticsSink)NullAnalyticsSink.Instance;
 
-    public static Storage Open(AppOptions options, TextWriter stderr)
+    /// <summary>
+    /// Opens the storage of the run, or returns null, touching nothing, when another run holds the data folder
+    /// (said on <paramref name="stderr"/>).
+    /// </summary>
+    public static Storage? Open(AppOptions options, TextWriter stderr)
     {
         var sinks = new List<ILogSink>();
         GameLog.DebugLines = options.Verbose;
@@ -50,7 +52,14 @@ public sealed class Storage : IDisposable
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
-            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null, preferencesLost: true);
+            return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
+        }
+        // Before anything is swept or written: the files may be another run's, in the middle of a save.
+        var folderLock = DataFolderLock.TryTake(folder);
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"tavik: the game is already running with the data folder '{folder}'; close it first, or choose another folder with --data-dir");
+            return null;
         }
         var swept = AtomicFile.SweepLeftovers(folder);
         FileLogSink? file = null;
@@ -65,17 +74,21 @@ public sealed class Storage : IDisposable
         }
         GameLog.Use([.. sinks]);
         Runtime.ErrorSink = GameLog.LogError;
+        if (folderLock.Problem is { } problem)
+        {
+            GameLog.LogError($"STORAGE: cannot lock the data folder ({problem}); a second run on it would not be stopped");
+        }
         if (swept > 0)
         {
             GameLog.Log($"STORAGE: removed {swept} temporary file(s) left by an interrupted save");
         }
-        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out var lost);
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(folder, out _);
         if (store is MemoryPreferenceStore)
         {
             stderr.WriteLine($"tavik: the preferences in '{folder}' cannot be opened; this run keeps them in memory only (see {FileLogSink.FileName})");
         }
         PlayerPrefs.Use(store);
-        return new Storage(folder, store, file, new AnalyticsLogFile(folder), lost);
+        return new Storage(folder, store, file, new AnalyticsLogFile(folder), folderLock);
     }
 
     public void Dispose()
@@ -85,5 +98,6 @@ public sealed class Storage : IDisposable
         GameLog.Use();
         GameLog.DebugLines = true;
         log?.Dispose();
+        folderLock?.Dispose();
     }
 }

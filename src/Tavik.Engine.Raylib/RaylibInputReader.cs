@@ -7,7 +7,8 @@ namespace Tavik.Engine.Raylib;
 
 /// <summary>
 /// Reads raylib input into an <see cref="InputState"/>. Keys come from raylib's key-press queue and characters from
-/// its character queue, so a key pressed and released between two frames still counts, once per press; a held
+/// its character queue, merged in the order they came, so a key pressed and released between two frames still counts,
+/// once per press and in its place; a held
 /// Backspace repeats. The pointer is read from the button's transitions: a press seen as the button going down, a
 /// release as it going up, each reported once, also when the window looked at its input without drawing a frame.
 /// </summary>
@@ -27,6 +28,8 @@ internal sealed class RaylibInputReader
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F4] = Key.F4,
         [KeyboardKey.F12] = Key.F12,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Space] = Key.Space,
     };
 
     private readonly Action toggleFullScreen;
@@ -46,24 +49,37 @@ internal sealed class RaylibInputReader
     public bool Collect()
     {
         var before = pending.Count;
-        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
-        {
-            if (k == KeyboardKey.F11 || k is KeyboardKey.Enter or KeyboardKey.KpEnter && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
-            {
-                toggleFullScreen();
-            }
-            else if (Keys.TryGetValue(k, out var key))
-            {
-                pending.Add(new InputPress(key, '\0'));
-            }
-        }
+        var typed = new Queue<char>();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             // The game types letters only; control and astral code points have no use here.
             if (c >= 32 && c <= char.MaxValue && !char.IsSurrogate((char)c))
             {
-                pending.Add(new InputPress(null, (char)c));
+                typed.Enqueue((char)c);
             }
+        }
+        // raylib keeps keys and characters in two queues; a printable key comes just before its character, so
+        // each such key takes the next character and the two merge back into the order they were pressed in.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            if (k == KeyboardKey.F11 || k is KeyboardKey.Enter or KeyboardKey.KpEnter && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            {
+                toggleFullScreen();
+                continue;
+            }
+            if (Keys.TryGetValue(k, out var key))
+            {
+                pending.Add(new InputPress(key, '\0'));
+            }
+            if (IsPrintable(k) && typed.TryDequeue(out var character))
+            {
+                pending.Add(new InputPress(null, character));
+            }
+        }
+        // Characters with no key of their own (composed, or sent by another program) follow in their order.
+        while (typed.TryDequeue(out var character))
+        {
+            pending.Add(new InputPress(null, character));
         }
         var down = IsMouseButtonDown(MouseButton.Left);
         pressPending |= down && !pointerWasDown;
@@ -72,6 +88,9 @@ internal sealed class RaylibInputReader
         pointerWasDown = down;
         return changed || pending.Count > before;
     }
+
+    /// <summary>Keys that type a character: below the special keys, and the keypad's digits and signs.</summary>
+    private static bool IsPrintable(KeyboardKey k) => (int)k < 256 || k is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter;
 
     /// <summary>Hands everything collected since the last frame to <paramref name="input"/>, in the order it came.</summary>
     public void Read(InputState input, ScreenInfo screen)
@@ -83,6 +102,7 @@ internal sealed class RaylibInputReader
         input.PointerReleased |= releasePending;
         pressPending = releasePending = false;
         input.Wheel += GetMouseWheelMove();
+        input.ShiftDown = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         foreach (var press in pending)
         {
             if (press.Key is { } key)

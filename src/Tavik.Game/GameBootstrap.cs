@@ -24,11 +24,11 @@ public static class GameBootstrap
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
+        ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
-        if (settings.PreferencesLost)
-        {
-            ReturningPlayer.RestoreGameCount(settings.DataFolder);
-        }
+        // Whatever took the store (damage, deletion, an empty file), a store without a game count is checked
+        // against the player's other files.
+        ReturningPlayer.RestoreGameCount(settings.DataFolder);
         AnalyticsManager.service = new AnalyticsService(settings.Analytics);
         AnalyticsManager.remoteSource = RemoteConfig.SourceFor(settings.RemoteConfig);
         LoadingScene.Register(host.Scenes);

@@ -13,15 +13,12 @@ public sealed record GameSettings
     /// <summary>How web addresses are opened; null records them without opening anything (headless runs).</summary>
     public Services.IUrlOpener? UrlOpener { get; init; }
 
-    /// <summary>
-    /// The stored preferences were set aside as damaged or cannot be opened: a player whose files show earlier
-    /// levels is then not taken for a new one.
-    /// </summary>
-    public bool PreferencesLost { get; init; }
     /// <summary>Where sent analytics events go.</summary>
     public IAnalyticsSink Analytics { get; init; } = NullAnalyticsSink.Instance;
     /// <summary>The remote configuration: an http(s) address or a file; none for the bundled one.</summary>
     public string? RemoteConfig { get; init; }
     /// <summary>What the game may contact; nothing by default.</summary>
     public Services.NetworkSettings Network { get; init; } = new();
+    /// <summary>The desktop asks for reduced animation: the reduced-motion setting starts on until the player chooses.</summary>
+    public bool DesktopAsksReducedMotion { get; init; }
 }

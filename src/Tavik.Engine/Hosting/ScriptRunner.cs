@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tavik.Engine.Audio;
 using Tavik.Engine.Graphics;
@@ -23,7 +22,6 @@ namespace Tavik.Engine.Hosting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly GameHost host;
     private readonly Action<float> step;
     private readonly TextWriter output;
@@ -100,7 +98,7 @@ public sealed class ScriptRunner
                 Failures++;
                 var message = $"script line {s.Line}: {e.Message}";
                 Runtime.ErrorSink(message);
-                output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["error"] = message }, Json));
+                WriteLine(new Dictionary<string, object?> { ["error"] = message });
             }
         }
         output.Flush();
@@ -218,13 +216,13 @@ public sealed class ScriptRunner
             var obj = host.Scenes.Find(path) ?? throw new ScriptException($"no object '{path}'");
             result[path] = Describe(obj, host.Screen.Mapping);
         }
-        output.WriteLine(JsonSerializer.Serialize(result, Json));
+        WriteLine(result);
     }
 
     private void Texts(ScriptStep s)
     {
         var obj = Require(s.Rest);
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) }, Json));
+        WriteLine(new Dictionary<string, object?> { [s.Rest] = Text.VisibleUnder(obj) });
     }
 
     private void DumpSounds()
@@ -237,7 +235,7 @@ public sealed class ScriptRunner
             .Select(p => new Dictionary<string, object?> { ["clip"] = p.Name, ["volume"] = MathF.Round(p.Volume, 3) })
             .ToList();
         soundsDumped = device.Played.Count;
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["sounds"] = played }, Json));
+        WriteLine(new Dictionary<string, object?> { ["sounds"] = played });
     }
 
     /// <summary>The state of one object: its flags, its visible rectangle in window pixels, its widgets and what its behaviours report.</summary>
@@ -268,6 +266,21 @@ public sealed class ScriptRunner
             }
         }
         return d;
+    }
+
+    /// <summary>Writes one JSON line; a value of a shape the script output does not know fails the step.</summary>
+    private void WriteLine(Dictionary<string, object?> line)
+    {
+        string json;
+        try
+        {
+            json = JsonSerializer.Serialize(line, ScriptJsonContext.Relaxed.DictionaryStringObject);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new ScriptException($"cannot write the dump: {e.Message}");
+        }
+        output.WriteLine(json);
     }
 
     private static string Hex(Color c) =>

@@ -15,6 +15,8 @@ public sealed class InputState
     public bool PointerReleased { get; set; }
     /// <summary>Mouse wheel notches this frame; positive scrolls up.</summary>
     public float Wheel { get; set; }
+    /// <summary>A Shift key is held this frame (Shift+Tab moves the focus back).</summary>
+    public bool ShiftDown { get; set; }
     public IReadOnlyList<Key> KeysPressed => keys;
     public IReadOnlyList<char> TypedCharacters => chars;
     /// <summary>Every key press and typed character of the frame, in the order they came; a key pressed twice is here twice.</summary>
@@ -53,5 +55,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0;
+        ShiftDown = false;
     }
 }

@@ -14,4 +14,6 @@ public enum Key
     F3,
     F4,
     F12,
+    Tab,
+    Space,
 }

@@ -46,6 +46,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             SetAside(unusable, Stamp());
         }
 
+        RemoveEmptyJournal();
         try
         {
             _connection = OpenAndLoad();
@@ -215,8 +216,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 batch.Commit();
             }
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
         {
+            // SQLite itself rolls a transaction back on some failed writes (a journal it cannot open, a full
+            // disk), which leaves nothing to commit.
+            _writeFailed = true;
             GameLog.LogError($"PREFS: could not commit a batch: {ex.Message}");
         }
         finally
@@ -290,6 +294,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         return null;
+    }
+
+    // An empty rollback journal holds nothing to roll back, but SQLite reuses the file: one the game may not
+    // write (read-only, another user's) would make every write fail.
+    private void RemoveEmptyJournal()
+    {
+        var journal = new FileInfo(FilePath + "-journal");
+        if (journal is { Exists: true, Length: 0, LinkTarget: null })
+        {
+            try
+            {
+                journal.Delete();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                GameLog.LogError($"PREFS: cannot remove the empty {journal.Name} ({ex.Message})");
+            }
+        }
     }
 
     private static bool Occupied(string path) =>

@@ -28,6 +28,9 @@ public interface IBoardServices
     /// <summary>Opens the pop-up naming <paramref name="word"/> as not a word.</summary>
     void ShowWrongWordPopup(string word);
 
+    /// <summary>Refuses the guess on the current row with <paramref name="notice"/>: the row shakes and keeps its letters.</summary>
+    void RefuseGuess(string notice);
+
     /// <summary>The rows are used up: offer a revive; declining it must end in the board's <c>NoRevive</c>.</summary>
     void ShowRevivePopup();
 

@@ -129,17 +129,18 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>
-    /// A restored game keeps only the player's own guesses; they stand below the prepared ones, which the
-    /// board writes again, so each guess goes back to its row.
+    /// A restored game keeps only the player's own guesses (<paramref name="saved"/> entries at the start of
+    /// <see cref="words"/>, the rest padding); they stand below the prepared ones, which the board writes again,
+    /// so each guess goes back to its row. Only padding goes: an empty saved entry is a row granted by a revive.
     /// </summary>
-    private void MakeRoomForPreparedRows()
+    private void MakeRoomForPreparedRows(int saved)
     {
         var prepared = PreparedGuesses().Length;
-        var count = words.Count;
         words.InsertRange(0, Enumerable.Repeat("", prepared));
-        while (words.Count > count && words.FindLastIndex(string.IsNullOrEmpty) is var last && last >= prepared)
+        var rows = Math.Max(BaseRows, prepared + saved);
+        if (words.Count > rows)
         {
-            words.RemoveAt(last);
+            words.RemoveRange(rows, words.Count - rows);
         }
     }
 }

@@ -75,6 +75,10 @@ public sealed partial class Tavik_WordController
                 await ShowHalloweenEffect();
             }
         }
+        else if (HardModeBreachOf(w) is { } breach)
+        {
+            services?.RefuseGuess(breach.Text(key => services.GetText(key)));
+        }
         else if (WordsController.instance?.Contains(w.ToLowerInvariant()) ?? false)
         {
             Controller.Instance?.currentDataLevel.AddNewGuess(w);
@@ -134,16 +138,33 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    /// <summary>The rows are used up: the revive offer, whose refusal ends in <see cref="NoRevive"/>.</summary>
+    /// <summary>
+    /// The rows are used up: the revive offer, whose refusal ends in <see cref="NoRevive"/>. Rows used up behind the
+    /// home screen leave the level undecided until the player is back on the board (<see cref="OnBackOnBoard"/>).
+    /// </summary>
     public void ShowRevivePopup()
     {
-        if (services != null)
+        if (services == null)
         {
-            services.ShowRevivePopup();
+            NoRevive();
+        }
+        else if (!IsPlayerOnBoard())
+        {
+            reviveOfferWaits = level;
         }
         else
         {
-            NoRevive();
+            services.ShowRevivePopup();
+        }
+    }
+
+    /// <summary>The player is back on the board: a revive offer that came up behind the home screen opens now.</summary>
+    public void OnBackOnBoard()
+    {
+        if (reviveOfferWaits == level && isCheckingWordLose)
+        {
+            reviveOfferWaits = null;
+            services?.ShowRevivePopup();
         }
     }
 
@@ -186,8 +207,9 @@ public sealed partial class Tavik_WordController
             AnalyticsManager.Instance?.LogEvent("ANSWER_LEVEL_" + LevelNumber(n) + "_" + (end.Row + 1).ToString(CultureInfo.InvariantCulture));
             AnalyticsManager.Instance?.LogParam("WIN_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));
         }
-        ApplyLevelEnd(end);
+        // The advertisement rule reads the level just played, before its end raises the game count.
         services?.ShowInterstitialAd();
+        ApplyLevelEnd(end);
         GameUI.Instance?.Deactive();
         services?.OnProgressGain();
         if (IsPlayerOnBoard())
@@ -216,8 +238,8 @@ public sealed partial class Tavik_WordController
         }
         levelDoneCount++;
         CheckShowRate();
-        ApplyLevelEnd(end);
         services?.ShowInterstitialAd();
+        ApplyLevelEnd(end);
         GameUI.Instance?.Deactive();
         if (IsPlayerOnBoard())
         {
@@ -290,6 +312,7 @@ public sealed partial class Tavik_WordController
             if (end.ApplyTo(stats.stat))
             {
                 stats.WriteFile(end.Mode);
+                CountHardModeWin(end);
             }
             return;
         }
@@ -303,11 +326,21 @@ public sealed partial class Tavik_WordController
             if (end.ApplyTo(stat))
             {
                 StatisticFile.Write(path, stat);
+                CountHardModeWin(end);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.LogError($"StatisticController WRITE FILE ERROR! {e.Message}");
+        }
+    }
+
+    /// <summary>A win joins the hard-mode count with its statistics; the setting cannot have changed since the level began.</summary>
+    private static void CountHardModeWin(LevelEnd end)
+    {
+        if (end.Won && HardMode.IsOn)
+        {
+            HardMode.CountWin(end.Mode);
         }
     }
 

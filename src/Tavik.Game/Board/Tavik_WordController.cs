@@ -79,6 +79,9 @@ public sealed partial class Tavik_WordController : Behaviour
     public int currenHalloweenPoint;
     public VerticalLayout? verticalLayoutWords;
     public int levelDoneCount;
+
+    // The level whose rows were used up behind the home screen: its revive offer waits for the board.
+    private LevelState? reviveOfferWaits;
     public bool canShowAnimHint = true;
     public float offsetStepSpace;
     public CancellationTokenSource cancellationTokenSource = new();
@@ -472,12 +475,12 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckHintAvailable();
         SetCaption(DisplayedLevel());
         LogLevelStart();
-        MakeRoomForPreparedRows();
+        MakeRoomForPreparedRows(d.listGuessed.Count);
         PrepareTutorialBoard(false);
         // Rows past the sixth left from an earlier level go; the granted one comes back below.
         var scoring = ShowAllWordsOnBoard(true);
         // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
-        var granted = d.listGuessed.Count >= BaseRows ? d.listGuessed.FindIndex(string.IsNullOrEmpty) : -1;
+        var granted = words.Count > BaseRows ? words.FindIndex(BaseRows, string.IsNullOrEmpty) : -1;
         if (granted >= 0)
         {
             SetupScrollContentSize(granted + 1);

@@ -141,7 +141,7 @@ public static class GameScene
         var submitImage = Image(submitObj, SubmitFace(0), Color.White);
         var submitLabel = Label(scene.Create("Text", submitObj), "", 54);
         var submitCaption = submitLabel.Owner.AddBehaviour(new LocalizedText { key = "Play/Submit" });
-        ui.AddBehaviour(new NotAWordCue { submitCaption = submitCaption });
+        ui.AddBehaviour(new NotAWordCue { submitCaption = submitCaption, shake = ui.AddBehaviour<RowShake>() });
         submitLabel.Color = Color.White;
         submitLabel.Rect.Stretch();
         var submit = submitObj.AddBehaviour<Button>();
@@ -182,6 +182,7 @@ public static class GameScene
         message.Rect.AnchoredPosition = new Vector2(0, 710);
         message.SetActive(false);
         gameUi.messageText = messageText;
+        gameUi.messageObj = message;
         gameUi.modeTexts = [caption];
         gameUi.keyboardObj = [submitObj, .. hintButtons];
         ui.AddBehaviour(gameUi);

@@ -4,6 +4,7 @@ using Tavik.Engine.Animation;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Board;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
@@ -18,17 +19,26 @@ internal static class SettingScreen
 {
     public const float Width = 900;
 
-    /// <summary>Card heights without and with the word-length buttons.</summary>
-    public static readonly Vector2[] CardSizes = [new(Width, 1284), new(Width, 1474)];
-
     private const float RowTop = -210;
-    private const float RowStep = 124;
+    public const float RowStep = 112;
+    private const float RowHeight = 100;
+    /// <summary>From the top of the word-length caption to the bottom of its buttons.</summary>
+    private const float ModesHeight = 216;
+    /// <summary>The links, the home button and the version below the rows, with a gap above them.</summary>
+    private const float BottomSpace = 374;
+
+    /// <summary>The card's heights without and with the word-length buttons for <paramref name="rows"/> rows shown.</summary>
+    public static Vector2[] CardSizes(int rows) =>
+        [new(Width, -ModesTop(rows) + BottomSpace - 20), new(Width, -ModesTop(rows) + ModesHeight + BottomSpace)];
+
+    /// <summary>The top of the word-length caption below <paramref name="rows"/> rows.</summary>
+    private static float ModesTop(int rows) => RowTop - rows * RowStep + 18;
 
     public static void Build(Scene scene, SceneObject panels)
     {
-        var (root, card, colors) = PopUp(scene, panels, "SettingUI", CardSizes[0]);
+        var (root, card, colors) = PopUp(scene, panels, "SettingUI", CardSizes(6)[0]);
         var ui = new SettingUI();
-        var layout = card.AddBehaviour(new SupportRectLayout { isChangeSize = true, sizes = CardSizes });
+        var layout = card.AddBehaviour(new SupportRectLayout { isChangeSize = true, sizes = CardSizes(6) });
         ui.panelSupportRect = layout;
 
         var title = Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, -96), new Vector2(0.5f, 1)), "Label/Settings", 68);
@@ -56,6 +66,11 @@ internal static class SettingScreen
         UiKit.Button(offline, ui.Button_Offline);
         ui.offlineText = StatePill(scene, offline, colors);
 
+        ui.buttonHardMode = Switch(scene, card, colors, 7, "HardMode", "Setting/HardMode", OptionIcons.Target, AudioType.Sound, null);
+        ui.buttonHardMode.isOn = () => HardMode.IsOn;
+        ui.buttonHardMode.setOn = on => HardMode.Set(on);
+        ui.hardModeNotice = CopiedNotice(scene, card, new Vector2(0, 0), "Setting/HardModeLocked");
+
         ModeButtons(scene, card, colors, ui);
         Links(scene, card, colors, ui);
 
@@ -63,9 +78,17 @@ internal static class SettingScreen
         colors.Add(version, Muted, MutedDark);
         ui.versionText = version;
 
-        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!, dark, language, offline];
+        ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!,
+            ui.buttonHardMode.Owner.Parent!, dark, language, offline];
         ui.rowTop = RowTop;
         ui.rowStep = RowStep;
+        ui.layoutRows = rows =>
+        {
+            layout.sizes = CardSizes(rows);
+            var top = ModesTop(rows);
+            ui.objects_select_mode[0].Rect.AnchoredPosition = new Vector2(0, top);
+            ui.objects_select_mode[1].Rect.AnchoredPosition = new Vector2(0, top - 104);
+        };
         root.AddBehaviour(ui);
         PanelAnimations.AddPopUp(ui);
         root.AddBehaviour(new ThemeFollower
@@ -73,7 +96,7 @@ internal static class SettingScreen
             apply = pack =>
             {
                 ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
-                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast })
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast, ui.buttonHardMode })
                 {
                     toggle?.SetAccent(Accent[pack]);
                 }
@@ -92,7 +115,7 @@ internal static class SettingScreen
 
     private static SceneObject RowBase(Scene scene, SceneObject card, ModeColors colors, int index, string name, string key, Action<IRenderer, RectF, Color, float> icon)
     {
-        var row = Child(scene, card, name, new Vector2(800, 104), new Vector2(0, RowTop - index * RowStep), new Vector2(0.5f, 1));
+        var row = Child(scene, card, name, new Vector2(800, RowHeight), new Vector2(0, RowTop - index * RowStep), new Vector2(0.5f, 1));
         var back = Image(row, Rounded(30), Row);
         colors.Add(back, Row, RowDark);
         var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink, raycast: false);
@@ -141,7 +164,7 @@ internal static class SettingScreen
 
     private static void ModeButtons(Scene scene, SceneObject card, ModeColors colors, SettingUI ui)
     {
-        var top = RowTop - 6 * RowStep + 30;
+        var top = ModesTop(6);
         var label = Localized(Child(scene, card, "SelectModeLabel", new Vector2(800, 70), new Vector2(0, top), new Vector2(0.5f, 1)), "Setting/Letterinword", 40);
         colors.Add(label, Muted, MutedDark);
         var group = Child(scene, card, "SelectMode", new Vector2(800, 112), new Vector2(0, top - 104), new Vector2(0.5f, 1));

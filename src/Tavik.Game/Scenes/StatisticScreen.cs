@@ -116,6 +116,8 @@ public static class StatisticScreen
         shareIconImage.RaycastTarget = false;
         share.AddBehaviour<Button>().OnClick.AddListener(ui.Button_Share);
         ui.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -455));
+        content.hardWinsText = Label(Child(scene, card, "HardWins", new Vector2(760, 52), new Vector2(0, -655)), "", 34);
+        ui.secondaryTexts.Add(content.hardWinsText);
 
         card.AddBehaviour(content);
         ui.statUI = content;

@@ -141,12 +141,16 @@ internal static class UiKit
         return Button(obj, onClick);
     }
 
-    /// <summary>The hidden "copied" pill at <paramref name="position"/> on <paramref name="parent"/>, shown briefly after a share.</summary>
-    public static FlashNotice CopiedNotice(Scene scene, SceneObject parent, Vector2 position)
+    /// <summary>
+    /// The hidden pill at <paramref name="position"/> on <paramref name="parent"/> that flashes a short confirmation, by
+    /// default "copied" after a share.
+    /// </summary>
+    public static FlashNotice CopiedNotice(Scene scene, SceneObject parent, Vector2 position, string key = "Share/Copied")
     {
-        var pill = Child(scene, parent, "Copied", new Vector2(620, 80), position);
+        var wide = key != "Share/Copied";
+        var pill = Child(scene, parent, wide ? "Notice" : "Copied", new Vector2(wide ? 840 : 620, 80), position);
         var back = Image(pill, new RoundedRectSprite { Fill = Color.White, Radius = 40, ShadowDepth = 4 }, Ink, raycast: false);
-        var text = Localized(Child(scene, pill, "Text", new Vector2(580, 64), Vector2.Zero), "Share/Copied", 40, Color.White);
+        var text = Localized(Child(scene, pill, "Text", new Vector2(wide ? 800 : 580, 64), Vector2.Zero), key, 40, Color.White);
         pill.AddBehaviour<ModeColors>().Add(back, Ink, InkDark).Add(text, Color.White, Ink);
         var notice = pill.AddBehaviour<FlashNotice>();
         pill.SetActive(false);

@@ -15,6 +15,9 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class BoardServices : IBoardServices
 {
+    /// <summary>How long the notice of a refused guess stays up.</summary>
+    public const float RefusalSeconds = 2.5f;
+
     public string GetText(string key) => Localizer.Get(key);
 
     public void OpenHowToPlay() => HowToPlayUI.Instance?.Active();
@@ -39,10 +42,18 @@ public sealed class BoardServices : IBoardServices
         }
     }
 
-    /// <summary>The offer waits on the board; rows used up behind the home screen end the level as lost.</summary>
+    public void RefuseGuess(string notice)
+    {
+        GameUI.Instance?.ShowMessage(notice, RefusalSeconds);
+        if (Tavik_WordController.Instance is { } board && board.currentRowIndex < board.listRows.Count)
+        {
+            GameUI.Instance?.Owner.GetBehaviour<RowShake>()?.Shake(board.listRows[board.currentRowIndex]);
+        }
+    }
+
     public void ShowRevivePopup()
     {
-        if (ReviveUI.Instance is { } offer && HomeUI.Instance is not { IsShown: true })
+        if (ReviveUI.Instance is { } offer)
         {
             offer.Active();
         }

@@ -40,6 +40,8 @@ public sealed class GameUI : Behaviour
     public RectTransform? boosterDeleteHintIcon;
     /// <summary>Short messages over the board, such as a refused word.</summary>
     public Text? messageText;
+    /// <summary>The pill that carries <see cref="messageText"/>; shown with it.</summary>
+    public SceneObject? messageObj;
     /// <summary>Texts that follow the mode: dark in light mode, light in dark mode.</summary>
     public List<Text> modeTexts = [];
     public float timerDoNothing;
@@ -325,7 +327,7 @@ public sealed class GameUI : Behaviour
             return;
         }
         messageText.Content = message;
-        messageText.Owner.SetActive(true);
+        (messageObj ?? messageText.Owner).SetActive(true);
         messageSeconds = seconds;
     }
 
@@ -337,7 +339,7 @@ public sealed class GameUI : Behaviour
             messageSeconds -= Runtime.Clock.DeltaTime;
             if (messageSeconds <= 0)
             {
-                messageText?.Owner.SetActive(false);
+                (messageObj ?? messageText?.Owner)?.SetActive(false);
             }
             else
             {
@@ -390,10 +392,12 @@ public sealed class GameUI : Behaviour
             switch (press.Key)
             {
                 case null:
-                    var letter = FoldToLetter(press.Character);
-                    if (letter != '\0' && keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+                    foreach (var letter in FoldToLetters(press.Character))
                     {
-                        key.OnClick();
+                        if (keyboard.buttonsDictionary.TryGetValue(letter, out var key))
+                        {
+                            key.OnClick();
+                        }
                     }
                     break;
                 case Key.Backspace:
@@ -428,11 +432,16 @@ public sealed class GameUI : Behaviour
     }
 
 
-    /// <summary>The upper-case letter A–Z of a typed character, accents removed; '\0' for anything else.</summary>
-    public static char FoldToLetter(char typed)
+    /// <summary>
+    /// The upper-case letters A–Z a typed character stands for, as the word lists spell it: accents removed (é → E),
+    /// the joined letters apart (œ → OE); empty for anything else.
+    /// </summary>
+    public static string FoldToLetters(char typed) => char.ToUpperInvariant(typed) switch
     {
-        var folded = typed.ToString(CultureInfo.InvariantCulture).Normalize(NormalizationForm.FormD);
-        var c = char.ToUpperInvariant(folded[0]);
-        return c is >= 'A' and <= 'Z' ? c : '\0';
-    }
+        'Œ' => "OE",
+        'Æ' => "AE",
+        var upper => upper.ToString(CultureInfo.InvariantCulture).Normalize(NormalizationForm.FormD)[0] is var c and >= 'A' and <= 'Z'
+            ? c.ToString(CultureInfo.InvariantCulture)
+            : "",
+    };
 }

@@ -59,7 +59,8 @@ public sealed class HomeUI : Panel
 
     /// <summary>
     /// Leaves for the board. A level that is set up and not yet decided (a new one or a restored game) is played
-    /// as it is; only a decided level, or none, is replaced by a new one.
+    /// as it is, its revive offer opening if its rows were used up meanwhile; only a decided level, or none, is
+    /// replaced by a new one.
     /// </summary>
     public void Button_PlayNow()
     {
@@ -71,6 +72,7 @@ public sealed class HomeUI : Panel
         }
         Deactive();
         GameUI.Instance?.Active();
+        Tavik_WordController.Instance?.OnBackOnBoard();
     }
 
     public void Button_ComingSoon()

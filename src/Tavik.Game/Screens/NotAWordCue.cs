@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
@@ -12,66 +10,35 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class NotAWordCue : Behaviour
 {
-    public const float ShakeSeconds = 0.4f;
-    /// <summary>Widest swing of the row, in canvas units.</summary>
-    public const float ShakeUnits = 26f;
+    public const float ShakeSeconds = RowShake.Seconds;
 
     public LocalizedText? submitCaption;
     public string submitKey = "Play/Submit";
     public string clearKey = "Play/Clear";
+    public RowShake? shake;
 
     private bool shown;
-    private Tavik_Row? shaking;
-    private float shakeX;
-    private float shakeTime = ShakeSeconds;
 
     /// <summary>True while a row shakes.</summary>
-    public bool IsShaking => shaking != null;
+    public bool IsShaking => shake?.IsShaking ?? false;
 
     protected override void Update()
     {
         var board = Tavik_WordController.Instance;
         var now = board?.didShowWrongNoti ?? false;
-        if (now != shown)
-        {
-            shown = now;
-            if (submitCaption != null)
-            {
-                submitCaption.key = now ? clearKey : submitKey;
-                submitCaption.Refresh();
-            }
-            if (now && board != null && board.currentRowIndex < board.listRows.Count)
-            {
-                StopShake();
-                shaking = board.listRows[board.currentRowIndex];
-                shakeX = shaking.Owner.Rect.AnchoredPosition.X;
-                shakeTime = 0;
-            }
-        }
-        if (shaking == null)
+        if (now == shown)
         {
             return;
         }
-        shakeTime += Runtime.Clock.UnscaledDeltaTime;
-        if (shakeTime >= ShakeSeconds)
+        shown = now;
+        if (submitCaption != null)
         {
-            StopShake();
-            return;
+            submitCaption.key = now ? clearKey : submitKey;
+            submitCaption.Refresh();
         }
-        var fade = 1 - shakeTime / ShakeSeconds;
-        var rect = shaking.Owner.Rect;
-        rect.AnchoredPosition = new Vector2(shakeX + ShakeUnits * fade * MathF.Sin(shakeTime * MathF.Tau * 7), rect.AnchoredPosition.Y);
-    }
-
-    protected override void OnDisable() => StopShake();
-
-    private void StopShake()
-    {
-        if (shaking != null)
+        if (now && board != null && board.currentRowIndex < board.listRows.Count)
         {
-            var rect = shaking.Owner.Rect;
-            rect.AnchoredPosition = new Vector2(shakeX, rect.AnchoredPosition.Y);
-            shaking = null;
+            shake?.Shake(board.listRows[board.currentRowIndex]);
         }
     }
 }

@@ -27,6 +27,11 @@ public sealed class SettingUI : Panel
     public Button_Audio? buttonVibration;
     /// <summary>The high-contrast colours switch.</summary>
     public Button_Audio? buttonHighContrast;
+    public Button_Audio? buttonHardMode;
+    /// <summary>Says that hard mode waits for the level to end.</summary>
+    public FlashNotice? hardModeNotice;
+    /// <summary>Places what follows the rows and sizes the card for the number of rows shown.</summary>
+    public Action<int>? layoutRows;
     /// <summary>The setting rows from the top; shown rows are stacked from <see cref="rowTop"/> every <see cref="rowStep"/>.</summary>
     public List<SceneObject> stackedRows = [];
     public float rowTop;
@@ -57,6 +62,7 @@ public sealed class SettingUI : Panel
         buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
         buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
         buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
+        buttonHardMode?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;
@@ -77,6 +83,7 @@ public sealed class SettingUI : Panel
 
     public override void Active()
     {
+        StackRows();
         CheckRemote();
         SetupDarkmodeText();
         SetupOfflineText();
@@ -87,7 +94,7 @@ public sealed class SettingUI : Panel
         buttonVibration?.Setup();
         buttonMusic?.Setup();
         buttonHighContrast?.Setup();
-        StackRows();
+        buttonHardMode?.Setup();
     }
 
     /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
@@ -102,6 +109,7 @@ public sealed class SettingUI : Panel
                 row.Rect.AnchoredPosition = new System.Numerics.Vector2(row.Rect.AnchoredPosition.X, rowTop - slot++ * rowStep);
             }
         }
+        layoutRows?.Invoke(slot);
     }
 
     /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
@@ -212,6 +220,20 @@ public sealed class SettingUI : Panel
     public void Button_HighContrast()
     {
         buttonHighContrast?.OnClick();
+        Click();
+    }
+
+    /// <summary>Switches hard mode between levels; during a level the switch stays and a notice says why.</summary>
+    public void Button_HardMode()
+    {
+        if (HardMode.CanSwitch)
+        {
+            buttonHardMode?.OnClick();
+        }
+        else
+        {
+            hardModeNotice?.Flash();
+        }
         Click();
     }
 

@@ -14,6 +14,8 @@ public sealed class StatUI : Behaviour
     public Text? winPercentText;
     public Text? currentStreakText;
     public Text? bestStreakText;
+    /// <summary>The levels of this word length won in hard mode; hidden while there are none.</summary>
+    public Text? hardWinsText;
     /// <summary>Bars for wins with 1 to 6 (or more) guesses.</summary>
     public List<StatImg> listImg = [];
     public Sprite? zeroCountSprite;
@@ -54,6 +56,7 @@ public sealed class StatUI : Behaviour
             SetText(winPercentText, WinPercent(stat));
             SetText(currentStreakText, stat.CurrentWinStreak);
             SetText(bestStreakText, stat.WinStreak);
+            ShowHardWins();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -75,6 +78,17 @@ public sealed class StatUI : Behaviour
         {
             GameLog.LogError("STAT UI: " + e.Message);
         }
+    }
+
+    private void ShowHardWins()
+    {
+        if (hardWinsText == null)
+        {
+            return;
+        }
+        var wins = Board.HardMode.Wins(Levels.GameController.Instance?.currentLengthModeNormal ?? Levels.GameController.DefaultMode);
+        hardWinsText.Owner.SetActive(wins > 0);
+        hardWinsText.Content = string.Format(CultureInfo.InvariantCulture, Engine.Localization.Localizer.Get("Stat/HardWins"), wins);
     }
 
     private static void SetText(Text? text, int value)

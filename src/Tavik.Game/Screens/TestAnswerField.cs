@@ -22,10 +22,12 @@ public sealed class TestAnswerField : Behaviour
         var input = Runtime.Input;
         foreach (var typed in input.TypedCharacters)
         {
-            var letter = GameUI.FoldToLetter(typed);
-            if (letter != '\0' && owner.level.Length < MaxLetters)
+            foreach (var letter in GameUI.FoldToLetters(typed))
             {
-                owner.level += char.ToLowerInvariant(letter);
+                if (owner.level.Length < MaxLetters)
+                {
+                    owner.level += char.ToLowerInvariant(letter);
+                }
             }
         }
         if (input.WasPressed(Key.Backspace) && owner.level.Length > 0)

@@ -31,10 +31,17 @@ public static class ShareText
         return sb.ToString();
     }
 
-    /// <summary>The text after level <paramref name="level"/> of <paramref name="length"/> letters, won in <paramref name="rows"/>.Count rows or lost.</summary>
-    public static string ForLevel(int level, int length, bool won, IReadOnlyList<int[]> rows, int pack)
+    /// <summary>
+    /// The text after level <paramref name="level"/> of <paramref name="length"/> letters, won in <paramref name="rows"/>.Count
+    /// rows or lost; a level played in hard mode says so after the result.
+    /// </summary>
+    public static string ForLevel(int level, int length, bool won, IReadOnlyList<int[]> rows, int pack, bool hardMode)
     {
         var line = string.Format(CultureInfo.InvariantCulture, Localizer.Get(won ? "Share/Win" : "Share/Lose"), level, length, rows.Count);
+        if (hardMode)
+        {
+            line += " (" + Localizer.Get("Share/HardMode") + ")";
+        }
         return line + "\n" + Squares(rows, pack);
     }
 

@@ -199,4 +199,39 @@ public sealed class ScriptRunnerTests
             ["{\"Panel\":[\"Title small\",\"first\",\"two\\nlines\"]}", "{\"Panel/Faded\":[]}", "{\"Panel/Row/Hidden\":[]}"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
+
+    [Fact]
+    public void A_dump_writes_the_shapes_a_state_can_hold_and_fails_the_step_for_one_it_cannot()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.RegisterScene("d", s =>
+        {
+            s.Create("Known").AddBehaviour(new Reporter(new Dictionary<string, object?>
+            {
+                ["row"] = new[] { 2, 1, -1 },
+                ["keys"] = new Dictionary<string, int> { ["A"] = 0 },
+                ["rows"] = new List<Dictionary<string, object?>> { new() { ["letters"] = "É", ["seconds"] = 0.5f } },
+                ["none"] = null,
+            }));
+            s.Create("Unknown").AddBehaviour(new Reporter(new Dictionary<string, object?> { ["when"] = TimeSpan.FromSeconds(1) }));
+        });
+        host.Scenes.LoadScene("d");
+        host.RunFrames(2);
+        var output = new StringWriter();
+        var runner = new ScriptRunner(host, host.Step, output);
+
+        runner.Run("dump Unknown\ndump Known");
+
+        Assert.Equal(1, runner.Failures);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("script line 1: cannot write the dump", lines[0]);
+        Assert.Equal(
+            """{"Known":{"active":true,"rect":[245,455,50,50],"row":[2,1,-1],"keys":{"A":0},"rows":[{"letters":"É","seconds":0.5}],"none":null}}""",
+            lines[1]);
+    }
+
+    private sealed class Reporter(Dictionary<string, object?> state) : Behaviour, IStateDump
+    {
+        public IReadOnlyDictionary<string, object?> DumpState() => state;
+    }
 }

@@ -32,20 +32,24 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Equal(before, NonRegularFile.Contents(_outside.Path));
     }
 
-    public static TheoryData<string, BoundedReadStatus> Devices => new()
+    // The limits the game reads its files with: a bounded read grows its buffer past the first 4 KiB.
+    public static TheoryData<string, int, BoundedReadStatus> Devices => new()
     {
-        { "/dev/zero", BoundedReadStatus.NotRegular },
-        { "/dev/urandom", BoundedReadStatus.NotRegular },
-        { "/dev/null", BoundedReadStatus.Ok },
+        { "/dev/zero", 4096, BoundedReadStatus.NotRegular },
+        { "/dev/zero", 65_536, BoundedReadStatus.NotRegular },
+        { "/dev/zero", NrbfReader.MaxPayloadBytes, BoundedReadStatus.NotRegular },
+        { "/dev/urandom", 65_536, BoundedReadStatus.NotRegular },
+        { "/dev/null", 65_536, BoundedReadStatus.Ok },
     };
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void A_device_reporting_no_length_is_read_no_further_than_the_limit(string device, BoundedReadStatus expected)
+    public void A_device_reporting_no_length_is_read_no_further_than_the_limit(string device, int limit, BoundedReadStatus expected)
     {
-        var read = BoundedFile.Read(device, 4096);
+        var read = BoundedFile.Read(device, limit);
         Assert.Equal(expected, read.Status);
         Assert.True(read.Bytes is null or { Length: 0 });
+        Assert.Equal(expected, BoundedFile.Inspect(device).Status);
     }
 
     [Theory]
@@ -76,5 +80,43 @@ public sealed class BoundedFileTests : IDisposable
         var failed = BoundedFile.Read("/proc/self/mem", 10);
         Assert.Equal(BoundedReadStatus.Failed, failed.Status);
         Assert.NotEmpty(failed.Detail);
+    }
+
+    [Fact]
+    public void Reading_leaves_no_descriptor_open_whatever_the_answer()
+    {
+        var small = _folder.File("stat.dat");
+        var large = _folder.File("stat_6.dat");
+        var pipe = _folder.File("stat_7.dat");
+        File.WriteAllBytes(small, [1, 2, 3]);
+        File.WriteAllBytes(large, new byte[100]);
+        NonRegularFile.Make("fifo", pipe, _outside.Path);
+
+        // A game saves and reloads often; a descriptor kept per read runs the process out of them.
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.Equal(BoundedReadStatus.Ok, BoundedFile.Read(small, 10).Status);
+            Assert.Equal(BoundedReadStatus.TooLarge, BoundedFile.Read(large, 10).Status);
+            Assert.Equal(BoundedReadStatus.NotRegular, BoundedFile.Read(pipe, 10).Status);
+            Assert.True(BoundedFile.IsRegularFile(small));
+        }
+
+        Assert.Empty(OpenDescriptorsOn(_folder.Path));
+    }
+
+    // The process's descriptors open on anything under folder (other tests open their own files meanwhile).
+    private static string[] OpenDescriptorsOn(string folder) =>
+        [.. Directory.GetFileSystemEntries("/proc/self/fd").Select(Target).Where(t => t?.StartsWith(folder + "/", StringComparison.Ordinal) == true).Select(t => t!)];
+
+    private static string? Target(string fd)
+    {
+        try
+        {
+            return new FileInfo(fd).LinkTarget;
+        }
+        catch (IOException)
+        {
+            return null; // closed since it was listed
+        }
     }
 }

@@ -19,6 +19,16 @@ public sealed class LeftoverSweepTests : IDisposable
             File.WriteAllText(_folder.File(name), "x");
         }
 
+        // The writer's own temporary file, as a kill during a replace leaves it.
+        string? written = null;
+        Assert.Throws<IOException>(() => AtomicFile.Write(_folder.File("notifications.json"), s =>
+        {
+            written = ((FileStream)s).Name;
+            throw new IOException("killed");
+        }));
+        File.WriteAllText(written!, "{");
+        ours = [.. ours, Path.GetFileName(written!)];
+
         // A folder or a pipe under our name is not a file we left.
         NonRegularFile.Make("folder", _folder.File(".Answered.txt.aaaaaaaa.bbb.tmp"), _folder.Path);
         NonRegularFile.Make("fifo", _folder.File(".FrAnswered.txt.cccccccc.ddd.tmp"), _folder.Path);

@@ -92,11 +92,43 @@ public sealed class NrbfWriterTests
     {
         Write(w =>
         {
-            w.WriteString(1, "a");
-            Assert.Throws<InvalidOperationException>(() => w.WriteString(1, "b"));
-            Assert.Throws<InvalidOperationException>(() => w.WriteCharArray(0, "x"));
             Assert.Throws<ArgumentException>(() => w.WriteCharArray(2, "\ud83d\ude00"));
             Assert.Throws<ArgumentException>(() => w.WriteChar('\ud800'));
+        });
+    }
+
+    // Every record that carries an id, given the id it is to take. The library and the string value take the
+    // writer's next id, which is 1 in a fresh writer.
+    private static readonly Dictionary<string, Action<NrbfWriter, int>> Records = new()
+    {
+        ["library"] = (w, _) => w.WriteLibrary("L"),
+        ["class"] = (w, id) => w.WriteClass(id, "C", 1, NrbfMember.Of("i", NrbfPrimitiveType.Int32)),
+        ["system class"] = (w, id) => w.WriteSystemClass(id, "System.C", NrbfMember.Of("i", NrbfPrimitiveType.Int32)),
+        ["string"] = (w, id) => w.WriteString(id, "b"),
+        ["string value"] = (w, _) => w.WriteStringValue("b"),
+        ["string array"] = (w, id) => w.WriteStringArray(id, ["b"]),
+        ["char array"] = (w, id) => w.WriteCharArray(id, "b"),
+        ["int array"] = (w, id) => w.WriteInt32Array(id, [2]),
+        ["string list"] = (w, id) => w.WriteStringList(id, ["b"]),
+        ["char list"] = (w, id) => w.WriteCharList(id, "b"),
+        ["int list"] = (w, id) => w.WriteInt32List(id, [2]),
+    };
+
+    public static TheoryData<string> RecordKinds => [.. Records.Keys];
+
+    [Theory]
+    [MemberData(nameof(RecordKinds))]
+    public void No_record_takes_an_id_already_written_or_one_below_one(string kind)
+    {
+        // Two records of one id make a stream the decoder refuses, so a saved game would read as damaged.
+        Write(w =>
+        {
+            w.WriteString(1, "a");
+            Assert.Throws<InvalidOperationException>(() => Records[kind](w, 1));
+            if (kind is not ("library" or "string value"))
+            {
+                Assert.Throws<InvalidOperationException>(() => Records[kind](w, 0));
+            }
         });
     }
 

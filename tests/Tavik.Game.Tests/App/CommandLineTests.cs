@@ -59,4 +59,12 @@ public sealed class CommandLineTests
         Assert.Contains("unknown option '--bogus'", stderr.ToString());
         Assert.Contains("Usage: tavik", stderr.ToString());
     }
+
+    [Fact]
+    public void The_version_option_prints_the_version_the_game_shows_and_exits()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(Tavik.App.App.ExitOk, Tavik.App.App.Run(["--version", "--headless"], stdout, new StringWriter()));
+        Assert.StartsWith($"tavik {Tavik.Game.Board.Tavik_WordController.AppVersion()}", stdout.ToString());
+    }
 }

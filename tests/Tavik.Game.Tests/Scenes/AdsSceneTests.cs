@@ -222,6 +222,29 @@ public sealed class AdsSceneTests : IDisposable
         Assert.Equal(25, Ads.adSetting_time_reward);
     }
 
+    [Theory]
+    [InlineData(0, 1000, false)]   // the first level never brings one
+    [InlineData(1, 1000, true)]    // the second does, once its time has passed
+    [InlineData(13, 57, false)]    // level 14 is in the first band: 60 s
+    [InlineData(14, 57, true)]     // level 15 opens the second: 55 s
+    public void The_interstitial_after_a_win_follows_the_rule_for_the_level_just_played(int gameCount, int secondsSinceLast, bool shown)
+    {
+        var clock = new ManualSystemClock(new DateTime(2026, 3, 10, 12, 0, 0));
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefInfo.KeyGameCount, gameCount);
+        using var game = new GameSceneHost(store, ads: true, clock: clock);
+        StartAds(game);
+        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.Now.AddSeconds(-secondsSinceLast)));
+        MasterAdsController.countGame = 0;
+
+        game.Guess(game.Board.currentWord);
+        game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
+        game.Host.RunFor(0.5f);
+
+        Assert.Equal(gameCount + 1, PrefInfo.GetGameCount());
+        Assert.Equal(shown, HouseAdCard.Shown is InterstitialAdUI);
+    }
+
     [Fact]
     public void An_interstitial_after_a_win_takes_the_Enter_key_before_the_level_end_does()
     {

@@ -48,18 +48,27 @@ public sealed class ExtraRowsSceneTests : IDisposable
             $"row {row} spans {rect.Min.Y}..{rect.Max.Y}, the view {view.Min.Y}..{view.Max.Y}");
     }
 
-    [Fact]
-    public void A_revive_then_a_restart_restores_six_words_and_the_empty_granted_row_current_and_in_view()
+    /// <summary>The first level, and the early levels that start from prepared guesses (DIARY, HOURS, RADAR).</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_revive_then_a_restart_restores_six_words_and_the_empty_granted_row_current_and_in_view(int gameCount)
     {
         var store = new MemoryPreferenceStore();
-        string[] wrong;
+        store.SetInt("GAME_COUNT", gameCount);
+        string[] rows;
         string answer;
         using (var game = new GameSceneHost(store))
         {
             var board = game.Board;
             answer = board.currentWord;
+            var prepared = board.PreparedGuesses();
+            Assert.Equal(gameCount > 0, prepared.Length > 0);
             var offer = HeldReviveOffer.Hold(board);
-            wrong = UseUpRows(game, offer);
+            var wrong = UseUpRows(game, offer);
+            rows = [.. prepared, .. wrong];
             Assert.True(board.isCheckingWordLose);
             Assert.Equal(6, board.currentRowIndex);
             game.Type("ab");
@@ -86,7 +95,7 @@ public sealed class ExtraRowsSceneTests : IDisposable
         var restored = again.Board;
         again.Host.RunFor(2f);
         Assert.Equal(answer, restored.currentWord);
-        Assert.Equal([.. wrong, ""], restored.words);
+        Assert.Equal([.. rows, ""], restored.words);
         Assert.Equal(6, restored.currentRowIndex);
         Assert.False(restored.isCheckingWordLose);
         Assert.All(restored.listRows.Take(6), r => Assert.Contains("flip", r.wordBox[0].animator!.History));

@@ -59,9 +59,9 @@ public sealed class HighContrastSceneTests
         game.Host.RunFor(0.5f);
         var card = game.Host.Scenes.Find("Game/Panels/SettingUI/Panel")!;
         Assert.False(card.Find("Vibration")!.ActiveSelf);
-        var rows = new[] { "Sound", "Music", "HighContrast", "DarkMode", "Language", "Offline" }.Select(n => card.Find(n)!.Rect.AnchoredPosition.Y).ToArray();
+        var rows = new[] { "Sound", "Music", "HighContrast", "HardMode", "DarkMode", "Language", "Offline" }.Select(n => card.Find(n)!.Rect.AnchoredPosition.Y).ToArray();
         Assert.Equal(rows.OrderDescending(), rows);
-        Assert.All(rows.Zip(rows.Skip(1)), p => Assert.Equal(124, p.First - p.Second, 0.01f));
+        Assert.All(rows.Zip(rows.Skip(1)), p => Assert.Equal(SettingScreen.RowStep, p.First - p.Second, 0.01f));
         Assert.Equal(vibrationBefore, SoundManager.Instance.IsActivating(AudioType.Vibration));
     }
 }

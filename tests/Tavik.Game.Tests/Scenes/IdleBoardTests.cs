@@ -41,7 +41,7 @@ public sealed class IdleBoardTests
         Assert.InRange(game.Host.SecondsUntilDue(), 1.4, 1.5);
         game.Host.Step((float)game.Host.SecondsUntilDue());
         game.Host.Step();
-        Assert.False(GameUI.Instance.messageText!.Owner.ActiveSelf);
+        Assert.False(GameUI.Instance.messageObj!.ActiveSelf);
         Assert.True(game.Host.SecondsUntilDue() > 5);
     }
 }

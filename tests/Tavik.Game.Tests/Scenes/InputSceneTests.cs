@@ -1,6 +1,8 @@
 using Tavik.Engine.Input;
+using Tavik.Engine.Storage;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -10,35 +12,53 @@ public sealed class InputSceneTests
 {
     public InputSceneTests() => GameSceneHost.ForgetSavedGames();
 
-    public static TheoryData<string, string> Bursts => new()
+    /// <summary>A burst of one frame: '&lt;' is Backspace, '&gt;' is Enter, anything else a typed character.</summary>
+    public static TheoryData<string, string, string, bool> Bursts => new()
     {
-        { "cra<<", "C" },
-        { "crane<<<<<", "" },
-        { "cr<a<ne", "CNE" },
-        { "slat<<<<<<<", "" },
+        { "en", "cra<<", "C", false },
+        { "en", "crane<<<<<", "", false },
+        { "en", "cr<a<ne", "CNE", false },
+        { "en", "slat<<<<<<<", "", false },
+        { "en", "slatx<e", "SLATE", false },
+        { "en", "bring<<", "BRI", false },
+        { "en", "<<<crane>", "CRANE", true },
+        { "fr", "élève", "ELEVE", false },
+        { "fr", "ÀÇÎÔÛ", "ACIOU", false },
+        { "en", "ëïüÿê", "EIUYE", false },
+        { "fr", "cœur", "COEUR", false },
     };
 
     [Theory]
     [MemberData(nameof(Bursts))]
-    public void Letters_and_backspaces_sharing_a_frame_all_count_in_order(string burst, string row)
+    public void Letters_and_keys_sharing_a_frame_all_count_in_order_and_accents_fold_to_their_letters(string language, string burst, string row, bool submitted)
     {
-        using var game = new GameSceneHost();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefInfo.KeyAdEnabled, 0);
+        store.SetString("LCLanguage", language);
+        using var game = new GameSceneHost(store);
+        game.Board.SetAnswer(language == "fr" ? "monde" : "spire");
         game.Host.Inject(input =>
         {
             foreach (var c in burst)
             {
-                if (c == '<')
+                switch (c)
                 {
-                    input.PressKey(Key.Backspace);
-                }
-                else
-                {
-                    input.TypeCharacter(c);
+                    case '<':
+                        input.PressKey(Key.Backspace);
+                        break;
+                    case '>':
+                        input.PressKey(Key.Enter);
+                        break;
+                    default:
+                        input.TypeCharacter(c);
+                        break;
                 }
             }
         });
         game.Host.Step();
+        game.Host.RunFrames(120);
         Assert.Equal(row, game.Board.words[0]);
+        Assert.Equal(submitted ? 1 : 0, game.Board.currentRowIndex);
     }
 
     [Fact]

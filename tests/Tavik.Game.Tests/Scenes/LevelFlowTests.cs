@@ -58,9 +58,10 @@ public sealed class LevelFlowTests : IDisposable
             new Outcome(1, 1, 1, 1, "Level 2", true)
         },
         {
+            // Back on the board the revive is offered; declining it loses the level.
             "home during the sixth row's flip",
-            FiveWrong + "\ntype first\npress Enter\nwait 300 ms\n" + GoHome,
-            new Outcome(1, 0, 1, 1, "Level 2", true)
+            FiveWrong + "\ntype first\npress Enter\nwait 300 ms\n" + GoHome + "\npress Escape\nwait 1 s\n",
+            new Outcome(1, 0, 1, 1, "Level 1", false)
         },
         {
             "home twice during the winning flip, and back before it ends",
@@ -94,6 +95,27 @@ public sealed class LevelFlowTests : IDisposable
             rig.Run("press Enter\nwait 200 ms");
         }
         Assert.True(rig.CanType());
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void Rows_used_up_behind_the_home_screen_wait_undecided_for_the_revive_offer_on_the_board()
+    {
+        using var rig = new FlowRig();
+        rig.Run(FiveWrong + $"\ntype first\npress Enter\nwait 300 ms\ntap {FlowRig.SettingButton}\nwait 400 ms\ntap {FlowRig.HomeButton}\nwait 3 s\n");
+
+        Assert.False(ReviveUI.Instance!.IsShown);
+        Assert.Equal((0, 0), (FlowRig.Stat(5).GamePlayed, PrefInfo.GetGameCount()));
+        Assert.Empty(rig.Finished);
+
+        rig.Run($"tap {FlowRig.PlayButton}\nwait 500 ms\n");
+        Assert.True(ReviveUI.Instance.IsShown);
+        Assert.Empty(rig.Finished);
+
+        rig.Run("tap Game/Panels/ReviveUI/Panel/ButtonNo\nwait 1 s\n");
+        Assert.True(LoseUI.Instance!.IsShown);
+        Assert.Equal((1, 1), (FlowRig.Stat(5).GamePlayed, PrefInfo.GetGameCount()));
+        Assert.Single(rig.Finished);
         Assert.Empty(rig.Errors);
     }
 

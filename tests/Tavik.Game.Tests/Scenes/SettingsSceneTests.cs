@@ -260,7 +260,18 @@ public sealed class SettingsSceneTests : IDisposable
         settings.Active();
         game.Host.RunFrames(1);
         Assert.All(settings.objects_select_mode, o => Assert.Equal(shown, o.ActiveSelf));
-        Assert.Equal(SettingScreen.CardSizes[shown ? 1 : 0], Engine.Runtime.Scenes.Find("Game/Panels/SettingUI/Panel")!.Rect.SizeDelta);
+        var card = Engine.Runtime.Scenes.Find("Game/Panels/SettingUI/Panel")!;
+        Assert.Equal(SettingScreen.CardSizes(settings.stackedRows.Count(r => r.ActiveSelf))[shown ? 1 : 0], card.Rect.SizeDelta);
+        // Rows, word-length buttons and links each keep their own place on the card.
+        var parts = card.Children.Where(c => c.ActiveSelf && c.Name is not ("Title" or "ButtonClose" or "Version") && c.GetBehaviour<FlashNotice>() == null)
+            .Select(c => (c.Name, Box: c.Rect.WorldRect)).ToList();
+        var cardBox = card.Rect.WorldRect;
+        foreach (var (name, box) in parts)
+        {
+            Assert.True(box.Y >= cardBox.Y && box.YMax <= cardBox.YMax, $"{name} leaves the card");
+            Assert.All(parts.Where(p => p.Name != name), other => Assert.False(
+                box.X < other.Box.XMax && other.Box.X < box.XMax && box.Y < other.Box.YMax && other.Box.Y < box.YMax, $"{name} overlaps {other.Name}"));
+        }
         Assert.Same(settings.sprite_selectmode_selected, settings.image_selectmode_btn[1].Sprite);
         Assert.Equal(Color.White, settings.text_selectmode_btn[1].Color);
     }

@@ -89,6 +89,7 @@ public sealed class DamagedFileTests : IDisposable
         { "answer with a digit", Game(g => g.answer = "CRAN3") },
         { "answer with an accent", Game(g => g.answer = "CRÂNE") },
         { "answer of six letters", Game(g => g.answer = "CRANES") },
+        { "a whole six-letter game", Game(g => (g.answer, g.listGuessed) = ("CRANES", ["SLATES"])) },
         { "guess of punctuation", Game(g => g.listGuessed = ["SLATE", "?!.,;"]) },
         { "guess of four letters", Game(g => g.listGuessed = ["SLAT"]) },
         { "guess with a space", Game(g => g.listGuessed = ["SL TE"]) },
@@ -175,19 +176,23 @@ public sealed class DamagedFileTests : IDisposable
     [Fact]
     public void A_file_that_fails_to_read_is_kept_and_never_overwritten_in_this_run()
     {
-        // The start of a process's memory fails to read with an I/O error, as a failing disk would.
-        const string failing = "/proc/self/mem";
+        // The start of a process's memory fails to read with an I/O error, as a failing disk would. Each reader
+        // gets a path of its own, since one reader keeping a path would hide whether another keeps it too.
+        var pid = Environment.ProcessId;
+        string playData = "/proc/self/mem", statistics = $"/proc/{pid}/mem", answered = $"/proc/{pid}/task/{pid}/mem";
 
-        Assert.Equal(-1, PlayDataSaveLoadSystem.ReadPlayData(failing).level);
-        var save = Assert.Throws<IOException>(() => PlayDataSaveLoadSystem.WritePlayData(failing, new PlayedData()));
-        var read = Assert.Throws<IOException>(() => StatisticFile.Read(failing));
-        var write = Assert.Throws<IOException>(() => StatisticFile.Write(failing, new Statistic()));
-        Assert.False(AnsweredFile.TryRead(failing, out _));
+        Assert.Equal(-1, PlayDataSaveLoadSystem.ReadPlayData(playData).level);
+        var save = Assert.Throws<IOException>(() => PlayDataSaveLoadSystem.WritePlayData(playData, new PlayedData()));
+        var read = Assert.Throws<IOException>(() => StatisticFile.Read(statistics));
+        var write = Assert.Throws<IOException>(() => StatisticFile.Write(statistics, new Statistic()));
+        Assert.False(AnsweredFile.TryRead(answered, out _));
+        Assert.False(AnsweredFile.Write(answered, ["CRANE"]));
 
         Assert.All(new[] { save.Message, write.Message }, m => Assert.Contains("kept unchanged", m));
         Assert.Contains("not overwritten", read.Message);
         Assert.Contains(_log.Lines, l => l.StartsWith("ERROR PLAY DATA: cannot read mem", StringComparison.Ordinal));
         Assert.Contains(_log.Lines, l => l.StartsWith("ERROR ANSWER FILE: cannot read", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.StartsWith("ERROR ANSWER FILE: cannot write", StringComparison.Ordinal) && l.Contains("kept unchanged"));
     }
 
     private static byte[] Game(Action<PlayedData> change)

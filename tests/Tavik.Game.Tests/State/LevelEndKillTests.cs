@@ -14,6 +14,7 @@ public sealed class LevelEndKillTests : IDisposable
 {
     private static readonly Dictionary<int, string[]> Wrong = new()
     {
+        [4] = ["ABLE", "BOOK", "CITY", "DOOR", "FISH", "GAME", "HAND"],
         [5] = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "WORLD"],
         [6] = ["ANIMAL", "BOTTLE", "CASTLE", "DINNER", "GARDEN", "WINDOW", "PEOPLE"],
     };
@@ -174,7 +175,7 @@ public sealed class LevelEndKillTests : IDisposable
     public static TheoryData<int, bool, int> KillPoints()
     {
         var data = new TheoryData<int, bool, int>();
-        foreach (var mode in new[] { 5, 6 })
+        foreach (var mode in new[] { 4, 5, 6 })
         {
             foreach (var win in new[] { true, false })
             {

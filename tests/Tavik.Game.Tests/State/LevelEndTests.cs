@@ -1,17 +1,36 @@
+using Tavik.Engine.Storage;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-public sealed class LevelEndTests
+[Collection("Statics")]
+public sealed class LevelEndTests : IDisposable
 {
     private static readonly LevelEnd Win = new("en", 5, 7, true, 2, 41.25f, "CRANE", 7, 7, 4);
+    private readonly MemoryLogSink _log = new();
+
+    public LevelEndTests()
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameLog.Use(_log);
+    }
+
+    public void Dispose()
+    {
+        GameLog.Use();
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+    }
 
     [Fact]
     public void A_stored_level_end_reads_back_as_it_was()
     {
         Assert.True(LevelEnd.TryDecode(Win.Encode(), out var read));
         Assert.Equal(Win, read);
-        Assert.True(LevelEnd.TryDecode((Win with { Language = "fr", Mode = 8, Answer = "ABSOLUTE", Won = false }).Encode(), out _));
+        foreach (var end in new[] { Win with { Language = "fr", Mode = 8, Answer = "ABSOLUTE", Won = false }, Win with { Mode = 4, Answer = "CRAB" } })
+        {
+            Assert.True(LevelEnd.TryDecode(end.Encode(), out read));
+            Assert.Equal(end, read);
+        }
     }
 
     [Theory]
@@ -21,11 +40,33 @@ public sealed class LevelEndTests
     [InlineData("en;9;7;W;2;41.25;CRANE;7;7;4")]
     [InlineData("en;5;7;W;2;41.25;SLATES;7;7;4")]
     [InlineData("en;5;7;W;2;41.25;crane;7;7;4")]
+    [InlineData("en;5;7;W;2;41.25;CRANe;7;7;4")]
+    [InlineData("en;5;7;W;2;41.25;CRAN3;7;7;4")]
+    [InlineData("en;9;7;W;2;41.25;ABSOLUTES;7;7;4")]
+    [InlineData("en;3;7;W;2;41.25;CAT;7;7;4")]
     [InlineData("en;5;7;X;2;41.25;CRANE;7;7;4")]
     [InlineData("en;5;-7;W;2;41.25;CRANE;7;7;4")]
     [InlineData("en;5;7;W;2;NaN;CRANE;7;7;4")]
     [InlineData("en;5;7;W;2;41.25;CRANE;7;7;99999999999")]
     public void Anything_else_is_not_a_level_end(string text) => Assert.False(LevelEnd.TryDecode(text, out _));
+
+    [Fact]
+    public void A_stored_level_end_that_cannot_be_read_is_dropped_and_said_once()
+    {
+        Assert.Null(LevelEnd.Pending());
+        Assert.Empty(_log.Lines);
+
+        // Left by a run of another version, or damaged: every later start would otherwise log it again.
+        PlayerPrefs.SetString(LevelEnd.Key, "en;5;7;W");
+        Assert.Null(LevelEnd.Pending());
+        Assert.Null(LevelEnd.Pending());
+
+        Assert.False(PlayerPrefs.HasKey(LevelEnd.Key));
+        Assert.Single(_log.Lines, l => l.StartsWith("ERROR LEVEL END: ", StringComparison.Ordinal));
+        Win.Begin();
+        Assert.Equal(Win, LevelEnd.Pending());
+        Assert.Single(_log.Lines);
+    }
 
     [Fact]
     public void Statistics_take_a_level_end_once()

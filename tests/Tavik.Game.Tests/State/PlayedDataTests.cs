@@ -46,6 +46,12 @@ public sealed class PlayedDataTests
 
         data.ClearGuess();
         Assert.Empty(data.listGuessed);
+
+        // A restored board may hold blank rows anywhere (a null guess reads back as one): a guess takes the first, the top one included.
+        var restored = new PlayedData { listGuessed = ["", "SLATE", ""] };
+        restored.AddNewGuess("CRANE");
+        restored.AddNewGuess("PRICE");
+        Assert.Equal(["CRANE", "SLATE", "PRICE"], restored.listGuessed);
     }
 
     [Fact]

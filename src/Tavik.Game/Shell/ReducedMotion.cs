@@ -1,0 +1,20 @@
+using Tavik.Engine.Storage;
+
+namespace Tavik.Game.Shell;
+
+/// <summary>
+/// The reduced-motion setting, stored as <see cref="Key"/>. Until the player chooses, it follows the desktop's wish
+/// for less animation (<see cref="DesktopAsks"/>). When on, flips fade, shakes tint, and flights, confetti and pulses
+/// show only their end; timings and results stay the same.
+/// </summary>
+public static class ReducedMotion
+{
+    public const string Key = "REDUCED_MOTION";
+
+    /// <summary>The desktop asked for reduced animation when the game started.</summary>
+    public static bool DesktopAsks { get; set; }
+
+    public static bool IsOn => PlayerPrefs.HasKey(Key) ? PlayerPrefs.GetInt(Key, 0) == 1 : DesktopAsks;
+
+    public static void Set(bool on) => PlayerPrefs.SetInt(Key, on ? 1 : 0);
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tavik.Game.Tests.App;
+
+/// <summary>
+/// Plays the real app in a window under a virtual X display with pointer and key events sent from outside it, as a
+/// player's mouse and keyboard send them: short clicks and bursts of keys that share a frame.
+/// </summary>
+public sealed class RealInputSmokeTests
+{
+    private const string Revive = "Game/Panels/ReviveUI/Panel/";
+
+    /// <summary>Each dump tells the test what to send next; the script waits meanwhile.</summary>
+    private const string Script = """
+        press Escape
+        tap Game/Panels/HomeUI/PlayButton
+        answer spire
+        dump Game/Board
+        wait 2 s
+        dump Game/Board
+        wait 2 s
+        dump Game/Board
+        wait 2 s
+        dump Game/Board
+        wait 3 s
+        type slate
+        press Enter
+        wait 2 s
+        type plane
+        press Enter
+        wait 2 s
+        type grant
+        press Enter
+        wait 2 s
+        type moist
+        press Enter
+        wait 2 s
+        type lucky
+        press Enter
+        waitfor Game/Panels/ReviveUI 10 s
+        wait 1 s
+        dump Game/Panels/ReviveUI/Panel/ButtonAd
+        wait 3 s
+        dump Game/Board
+        type adieu
+        press Enter
+        waitfor Game/Panels/ReviveUI 10 s
+        wait 1 s
+        dump Game/Panels/ReviveUI/Panel/ButtonNo
+        waitfor Game/Panels/LoseUI 10 s
+        dump Game/Panels/LoseUI Game/Board
+        """;
+
+    [SkippableFact]
+    public async Task Short_clicks_and_bursts_of_keys_from_outside_the_game_reach_its_controls_in_order()
+    {
+        var xvfb = FindOnPath("Xvfb");
+        var xdotool = FindOnPath("xdotool");
+        Skip.If(xvfb == null || xdotool == null, "Xvfb or xdotool is not installed, so no real input can be sent here (.ci/run installs both)");
+        var dir = Directory.CreateTempSubdirectory("tavik-input-").FullName;
+        var scriptFile = Path.Combine(dir, "play.txt");
+        await File.WriteAllTextAsync(scriptFile, Script);
+
+        using var display = Process.Start(new ProcessStartInfo(xvfb!)
+        {
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            var number = (await display.StandardOutput.ReadLineAsync())?.Trim();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
+            var x = new XInput(xdotool!, ":" + number);
+            var app = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "tavik.dll"), "--test", "--offline", "--script", scriptFile, "--data-dir", Path.Combine(dir, "data") },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            app.Environment["DISPLAY"] = x.Display;
+            using var game = Process.Start(app)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+            var dumps = new List<JsonElement>();
+            try
+            {
+                while (await game.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+                {
+                    // raylib writes its own notices to the same stream.
+                    if (!line.StartsWith('{'))
+                    {
+                        continue;
+                    }
+                    var dump = JsonDocument.Parse(line).RootElement;
+                    Assert.False(dump.TryGetProperty("error", out var error), $"{error}; before it: {string.Join('\n', dumps)}");
+                    dumps.Add(dump);
+                    await Answer(x, dumps.Count, dump);
+                }
+                await game.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail($"the app did not finish within three minutes: {await stderr}");
+            }
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await stderr}");
+
+            Assert.Equal(8, dumps.Count);
+            Assert.Equal("SLATE", Row(dumps[1], 0));
+            Assert.Equal("BRI", Row(dumps[2], 0));
+            Assert.Equal("CRANE", Row(dumps[3], 0));
+            Assert.Equal(1, dumps[3].GetProperty("Game/Board").GetProperty("currentRowIndex").GetInt32());
+            // The click on the video gave the seventh row.
+            Assert.Equal(7, dumps[5].GetProperty("Game/Board").GetProperty("rows").GetArrayLength());
+            Assert.True(dumps[7].GetProperty("Game/Panels/LoseUI").GetProperty("active").GetBoolean());
+            Assert.True(dumps[7].GetProperty("Game/Board").GetProperty("isFinished").GetBoolean());
+        }
+        finally
+        {
+            display.Kill();
+        }
+    }
+
+    /// <summary>What a player does on seeing the game as the <paramref name="n"/>-th dump shows it.</summary>
+    private static async Task Answer(XInput x, int n, JsonElement dump)
+    {
+        switch (n)
+        {
+            case 1:
+                await x.Keys("s l a t x BackSpace e");
+                break;
+            case 2:
+                await x.Keys("BackSpace | BackSpace | BackSpace | BackSpace | BackSpace b r i n g BackSpace | BackSpace");
+                break;
+            case 3:
+                await x.Keys("BackSpace | BackSpace | BackSpace c r a n e Return");
+                break;
+            case 5:
+                await x.Click(dump.GetProperty(Revive + "ButtonAd").GetProperty("rect"));
+                break;
+            case 7:
+                await x.Click(dump.GetProperty(Revive + "ButtonNo").GetProperty("rect"));
+                break;
+        }
+    }
+
+    private static string Row(JsonElement dump, int row) =>
+        dump.GetProperty("Game/Board").GetProperty("rows")[row].GetProperty("letters").GetString()!;
+
+    /// <summary>Sends pointer and key events to the game's window through xdotool.</summary>
+    private sealed class XInput(string xdotool, string display)
+    {
+        public string Display => display;
+
+        /// <summary>
+        /// The keys at once, so that they arrive between two frames; a "|" waits 30 ms, as a fast hand does between two
+        /// presses of one key (the window system reads one key pressed again within 20 ms as the key held down).
+        /// </summary>
+        public Task Keys(string keys)
+        {
+            List<string> args = ["search", "--sync", "--name", "Tavik Words", "windowfocus", "--sync", "key", "--delay", "0"];
+            foreach (var key in keys.Split(' '))
+            {
+                args.AddRange(key == "|" ? ["sleep", "0.03", "key", "--delay", "0"] : [key]);
+            }
+            return Run([.. args]);
+        }
+
+        /// <summary>A press and a release 60 ms later at the middle of a rectangle of the window.</summary>
+        public async Task Click(JsonElement rect)
+        {
+            var cx = rect[0].GetInt32() + rect[2].GetInt32() / 2;
+            var cy = rect[1].GetInt32() + rect[3].GetInt32() / 2;
+            await Run(["search", "--sync", "--name", "Tavik Words", "mousemove", "--window", "%1", $"{cx}", $"{cy}", "sleep", "0.1", "mousedown", "1", "sleep", "0.06", "mouseup", "1"]);
+        }
+
+        private async Task Run(string[] args)
+        {
+            var psi = new ProcessStartInfo(xdotool) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args)
+            {
+                psi.ArgumentList.Add(a);
+            }
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            await p.WaitForExitAsync();
+            Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {await p.StandardError.ReadToEndAsync()}");
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name))
+            .FirstOrDefault(File.Exists);
+}
