@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tavik.Bench.WindowHarness;
 
 /// <summary>The harness's command line.</summary>
-internal sealed record Options(string What, string App, string Plain, int Rounds, double Seconds)
+internal sealed record Options(string What, string App, string Plain, int Rounds, double Seconds, string? Only = null)
 {
     public const string Usage = """
         usage: WindowHarness [screens|startup|fsyncs|all] [--app DLL] [--plain DLL] [--rounds N] [--seconds S]
@@ -11,7 +11,8 @@ internal sealed record Options(string What, string App, string Plain, int Rounds
           startup  process start to the first playable frame, and the slowest frame on the way
           fsyncs   syncs to disk of one level with two wrong guesses (headless, needs strace)
           --app    the built game (default /tmp/tavik-app/tavik.dll), --plain the built bench/PlainWindow
-                   (default /tmp/tavik-plain/PlainWindow.dll), --rounds alternated runs (5), --seconds per measure (8)
+                   (default /tmp/tavik-plain/PlainWindow.dll), --rounds alternated runs (5), --seconds per measure (8),
+          --only   measure only the programs whose name contains this text
         The window needs a display: run it under xvfb-run -a on a machine without one.
         """;
 
@@ -37,6 +38,9 @@ internal sealed record Options(string What, string App, string Plain, int Rounds
                     break;
                 case "--rounds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 0:
                     o = o with { Rounds = rounds };
+                    break;
+                case "--only" when value != null:
+                    o = o with { Only = value };
                     break;
                 case "--seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0:
                     o = o with { Seconds = seconds };

@@ -11,6 +11,7 @@ namespace Tavik.Bench.WindowHarness;
 /// </summary>
 internal static partial class Program
 {
+    private const string PollLoop = "plain 60 Hz poll loop";
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     private static int Main(string[] args)
@@ -50,13 +51,17 @@ internal static partial class Program
         {
             new("plain window, redrawing", ["dotnet", o.Plain, "redraw", "X"], null, 2),
             new("plain window, waiting for events", ["dotnet", o.Plain, "events", "X"], null, 2),
-            new("plain 60 Hz poll loop", ["dotnet", o.Plain, "poll", "X"], null, 2),
+            new(PollLoop, ["dotnet", o.Plain, "poll", "X"], null, 2),
             new("how to play, fresh start", [], "wait 1 s\n", 3),
             new("home screen", [], Home + "wait 1 s\n", 2),
-            new("still board", [], Board + "wait 1 s\n", 1),
+            new("still board", [], Board + "wait 1 s\n", 2.5),
             new("board, hint pulse after 15 s", [], Board + "wait 16 s\n", 1),
             new("win screen, video button pulse", [], Board + "answer crane\ntype crane\npress Enter\nwait 5 s\n", 1),
         };
+        if (o.Only != null)
+        {
+            subjects = [.. subjects.Where(s => s.Name.Contains(o.Only, StringComparison.OrdinalIgnoreCase) || s.Name == PollLoop)];
+        }
         var results = subjects.ToDictionary(s => s.Name, _ => new List<(double Cpu, double Fps)>());
         for (var round = 0; round < o.Rounds; round++)
         {
@@ -91,7 +96,7 @@ internal static partial class Program
                 }
             }
         }
-        var poll = Median(results["plain 60 Hz poll loop"].Select(r => r.Cpu));
+        var poll = Median(results[PollLoop].Select(r => r.Cpu));
         Console.WriteLine($"Still screens, real window, median of {o.Rounds} alternated rounds of {o.Seconds:0} s each");
         Console.WriteLine($"| {"program",-34} | CPU s per s | frames drawn per s | × plain poll loop |");
         Console.WriteLine($"|{new string('-', 36)}|-------------|--------------------|-------------------|");

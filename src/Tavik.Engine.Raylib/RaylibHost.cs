@@ -22,7 +22,6 @@ public sealed class RaylibHost : GameHost
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The loop's tick: a frame is drawn, or the idle window looks at its input, this often.</summary>
     public const double TickSeconds = 1.0 / 60;
-    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
 
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputReader inputReader = new(ToggleBorderlessWindowed);
@@ -123,6 +122,8 @@ public sealed class RaylibHost : GameHost
         var drawn = 0;
         var lastStep = began;
         var idle = false;
+        // Nothing but input, work from other threads or a condition coming true changes this while no frame runs.
+        var due = 0.0;
         while (!ShouldClose && (keepRunning?.Invoke() ?? true))
         {
             var tick = Stopwatch.GetTimestamp();
@@ -130,7 +131,7 @@ public sealed class RaylibHost : GameHost
             {
                 PollInputEvents();
                 Audio.Update();
-                idle = !InputArrived() && MaySleep(Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds);
+                idle = !InputArrived() && !WorkArrived && MaySleep(Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds, due);
             }
             if (!idle)
             {
@@ -141,7 +142,8 @@ public sealed class RaylibHost : GameHost
                 FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds, LastDrawSeconds);
                 drawn++;
                 wasIdle = false;
-                idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds);
+                due = SecondsUntilDue();
+                idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds, due);
             }
             wasIdle |= idle;
             var left = TickSeconds - Stopwatch.GetElapsedTime(tick).TotalSeconds;
@@ -155,10 +157,10 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>
-    /// True while no frame is due <paramref name="slept"/> seconds after the last one: nothing moves, no timed wait
-    /// has come, and no condition waited on holds.
+    /// True while no frame is due <paramref name="slept"/> seconds after the last one, which asked for the next in
+    /// <paramref name="due"/> seconds: no timed wait has come, and no condition waited on holds.
     /// </summary>
-    private bool MaySleep(double slept) => slept < SecondsUntilDue() && !(Demand.Polls && AnyConditionMet());
+    private bool MaySleep(double slept, double due) => slept < due && !(Demand.Polls && AnyConditionMet());
 
     /// <summary>
     /// Writes the next finished frame as a PNG to <paramref name="path"/> (made absolute), at the end of
@@ -335,13 +337,7 @@ public sealed class RaylibHost : GameHost
                 return true;
             }
         }
-        foreach (var key in Keys)
-        {
-            if (key != KeyboardKey.Null && (IsKeyPressed(key) || IsKeyReleased(key) || IsKeyPressedRepeat(key)))
-            {
-                return true;
-            }
-        }
-        return false;
+        // Every press is in raylib's queues, read above; of the keys held down, only a repeating Backspace acts.
+        return inputReader.Repeats();
     }
 }

@@ -133,6 +133,19 @@ public sealed class IdleTests : IDisposable
     }
 
     [Fact]
+    public void Work_finished_on_another_thread_is_seen_by_a_sleeping_host_without_a_frame()
+    {
+        var release = new ManualResetEventSlim();
+        host.Step();
+        _ = host.Background.Run(() => release.Wait());
+        Assert.False(host.WorkArrived);
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => host.WorkArrived, TimeSpan.FromSeconds(10)));
+        host.Step();
+        Assert.False(host.WorkArrived);
+    }
+
+    [Fact]
     public void A_sleep_until_the_due_time_then_one_long_frame_ends_the_wait_on_time()
     {
         var done = -1.0;
