@@ -6,7 +6,9 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Board;
 using Tavik.Game.Services;
+using Tavik.Game.Words;
 
 namespace Tavik.App;
 
@@ -42,6 +44,11 @@ public static class App
         if (options.Version)
         {
             stdout.WriteLine($"tavik {Version}");
+            return ExitOk;
+        }
+        if (options.CheckWords)
+        {
+            WriteWordPairs(stdout);
             return ExitOk;
         }
         string? script = null;
@@ -108,6 +115,18 @@ public static class App
         finally
         {
             opening.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    private static void WriteWordPairs(TextWriter stdout)
+    {
+        TextResources.Register(typeof(GameBootstrap).Assembly);
+        var dictionary = new WordsController();
+        dictionary.Init(TextResources.Load(dictionary.fileName) ?? "", isAsync: false);
+        var pairs = new CheckWord { wordController = dictionary }.CheckTutText();
+        for (var i = 0; i + 1 < pairs.Count; i += 2)
+        {
+            stdout.WriteLine($"{pairs[i]} {pairs[i + 1]}");
         }
     }
 

@@ -25,6 +25,8 @@ public static class CommandLine
           --remote-config URL|FILE
                               read the configuration from an http(s) address or a file
                               (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
+          --check-words       print the five-letter answers whose last two letters swap into
+                              another word (BEAST BEATS), one pair a line, and exit
           --verbose           also write the game log to the terminal
           --version           show the version of this build
           --help              show this text
@@ -53,6 +55,7 @@ public static class CommandLine
                 case "--test": o = o with { Test = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--offline": o = o with { Offline = true }; break;
+                case "--check-words": o = o with { CheckWords = true }; break;
                 case "--time-server":
                     if (!TimeServerAddress.TryParse(Value(), out var server))
                     {
@@ -120,9 +123,11 @@ public static class CommandLine
     /// <summary>An http(s) address as it is, a file as its full path; null for another scheme or an unusable path.</summary>
     public static string? RemoteSource(string text)
     {
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && text.Contains("://", StringComparison.Ordinal))
+        // What looks like an address is one: one that does not parse is an error, not a file name.
+        if (text.Contains("://", StringComparison.Ordinal))
         {
-            return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri
+            return !Uri.TryCreate(text, UriKind.Absolute, out var uri) ? null
+                : uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri
                 : uri.IsFile ? uri.LocalPath : null;
         }
         try

@@ -34,6 +34,10 @@ public static class Runtime
     public static ISystemClock SystemClock => Host.SystemClock;
     public static IClipboard Clipboard => Host.Clipboard;
     public static ScreenInfo Screen => Host.Screen;
+    /// <summary>See <see cref="GameHost.ReducedMotion"/>; false without a host.</summary>
+    public static bool ReducedMotion => host?.ReducedMotion ?? false;
+    /// <summary>See <see cref="GameHost.TextScale"/>; 1 without a host.</summary>
+    public static float TextScale => host?.TextScale ?? 1;
     public static Vector2 CanvasSize => host?.Screen.Mapping.CanvasSize ?? new Vector2(1080, 1920);
 
     /// <summary>Where caught failures go; the host points it at the game log.</summary>

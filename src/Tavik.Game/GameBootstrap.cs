@@ -25,6 +25,8 @@ public static class GameBootstrap
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
         ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
+        ReducedMotion.Apply();
+        TextSize.Apply();
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         // Whatever took the store (damage, deletion, an empty file), a store without a game count is checked
         // against the player's other files.

@@ -48,9 +48,10 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
     internal void Sample(SceneObject obj, float time, Vector2 basePosition)
     {
         var rt = obj.Rect;
+        var still = Runtime.ReducedMotion;
         foreach (var (property, keys) in curves)
         {
-            var v = Evaluate(keys, time);
+            var v = Evaluate(keys, still && property != AnimatedProperty.Alpha ? float.PositiveInfinity : time);
             switch (property)
             {
                 case AnimatedProperty.ScaleX:
@@ -87,6 +88,9 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
     }
 
     internal bool Animates(AnimatedProperty p) => curves.ContainsKey(p);
+
+    /// <summary>True when the clip changes nothing but scale and position, so with reduced motion it shows nothing.</summary>
+    internal bool MotionOnly => !curves.ContainsKey(AnimatedProperty.Alpha);
 
     private static float Evaluate(List<(float Time, float Value)> keys, float t)
     {

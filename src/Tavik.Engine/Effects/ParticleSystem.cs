@@ -45,7 +45,9 @@ public sealed class ParticleSystem : Scenes.Behaviour
         {
             var angle = Lerp(MinAngle, MaxAngle, rng.NextFloat()) * MathF.PI / 180;
             var speed = Lerp(MinSpeed, MaxSpeed, rng.NextFloat());
-            particles.Add(new Particle
+            // With reduced motion the burst shows only its end, nothing; it draws the same numbers all the same, so
+            // whatever is drawn next comes out as it would have.
+            var particle = new Particle
             {
                 Position = new Vector2(Lerp(-1, 1, rng.NextFloat()) * SpawnExtent.X, Lerp(-1, 1, rng.NextFloat()) * SpawnExtent.Y),
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
@@ -55,7 +57,11 @@ public sealed class ParticleSystem : Scenes.Behaviour
                 Rotation = MaxSpin > 0 ? rng.NextFloat() * 360 : 0,
                 Spin = Lerp(-MaxSpin, MaxSpin, rng.NextFloat()),
                 FlutterPhase = rng.NextFloat() * MathF.Tau,
-            });
+            };
+            if (!Runtime.ReducedMotion)
+            {
+                particles.Add(particle);
+            }
         }
     }
 

@@ -60,6 +60,13 @@ public abstract class GameHost : IDisposable
     public ISystemClock SystemClock { get; }
     public IClipboard Clipboard { get; }
     public ScreenInfo Screen { get; }
+    /// <summary>
+    /// Animations keep their timing but show no motion: tweens of position and scale, and the scale and offset
+    /// curves of animation clips, take their end values at once; particle bursts show nothing. Fades still run.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+    /// <summary>Every text is laid out this many times larger than asked (1 to 1.5), its legibility floor included.</summary>
+    public float TextScale { get; set; } = 1;
     /// <summary>Raised after the updates of every frame, with the frame's input (game-wide key handling).</summary>
     public event Action<InputState>? InputRead;
 

@@ -20,6 +20,8 @@ public abstract class Tween
     public bool IsActive => !IsComplete && !IsKilled;
     internal float Elapsed { get; private set; }
     internal bool InSequence { get; set; }
+    /// <summary>Moves or scales its target: with reduced motion it takes its end value at once and keeps its timing.</summary>
+    internal bool IsMotion { get; set; }
     public int Loops { get; private set; } = 1;
 
     /// <summary>Total length including the delay and every loop; -1 loops run forever.</summary>
@@ -110,7 +112,7 @@ public abstract class Tween
             return;
         }
         var phase = Duration <= 0 ? 1 : (local % Duration) / Duration;
-        Apply(Easing.Apply(Ease, phase));
+        Apply(IsMotion && Runtime.ReducedMotion ? 1 : Easing.Apply(Ease, phase));
     }
 
     /// <summary>Captures start values when the tween first runs.</summary>

@@ -22,19 +22,19 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) => Runtime.Tweens.Kill(target, complete);
 
     public static Tween DOAnchorPos(this RectTransform rt, Vector2 end, float duration) =>
-        Make(rt, () => rt.AnchoredPosition, v => rt.AnchoredPosition = v, end, duration, Vector2.Lerp);
+        Motion(rt, () => rt.AnchoredPosition, v => rt.AnchoredPosition = v, end, duration, Vector2.Lerp);
 
     public static Tween DOAnchorPosY(this RectTransform rt, float end, float duration) =>
-        Make(rt, () => rt.AnchoredPosition.Y, v => rt.AnchoredPosition = rt.AnchoredPosition with { Y = v }, end, duration, Lerp);
+        Motion(rt, () => rt.AnchoredPosition.Y, v => rt.AnchoredPosition = rt.AnchoredPosition with { Y = v }, end, duration, Lerp);
 
     /// <summary>Moves the object's pivot to a canvas position.</summary>
     public static Tween DOMove(this RectTransform rt, Vector2 end, float duration) =>
-        Make(rt, () => rt.WorldPosition, v => rt.WorldPosition = v, end, duration, Vector2.Lerp);
+        Motion(rt, () => rt.WorldPosition, v => rt.WorldPosition = v, end, duration, Vector2.Lerp);
 
     public static Tween DOScale(this RectTransform rt, float end, float duration) => rt.DOScale(new Vector2(end), duration);
 
     public static Tween DOScale(this RectTransform rt, Vector2 end, float duration) =>
-        Make(rt, () => rt.LocalScale, v => rt.LocalScale = v, end, duration, Vector2.Lerp);
+        Motion(rt, () => rt.LocalScale, v => rt.LocalScale = v, end, duration, Vector2.Lerp);
 
     public static Tween DOFade(this Graphic g, float end, float duration) =>
         Make(g, () => g.Alpha, v => g.Alpha = v, end, duration, Lerp);
@@ -51,12 +51,19 @@ public static class Tweens
     /// <summary>Moves the object's pivot through canvas points along a smooth path.</summary>
     public static Tween DOPath(this RectTransform rt, IReadOnlyList<Vector2> points, float duration)
     {
-        var t = new PathTween(points, duration, v => rt.WorldPosition = v);
+        var t = new PathTween(points, duration, v => rt.WorldPosition = v) { IsMotion = true };
         t.SetTarget(rt);
         return Runtime.Tweens.Add(t);
     }
 
     public static int DOKill(this RectTransform rt, bool complete = false) => Runtime.Tweens.Kill(rt, complete);
+
+    private static Tween Motion<T>(object target, Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> lerp)
+    {
+        var t = Make(target, get, set, end, duration, lerp);
+        t.IsMotion = true;
+        return t;
+    }
 
     private static Tween Make<T>(object target, Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> lerp)
     {

@@ -47,9 +47,12 @@ public sealed class Text : Graphic
     /// The texts a player can see under <paramref name="root"/> (itself included), in drawing order: shown, not
     /// faded out, not empty.
     /// </summary>
-    public static List<string> VisibleUnder(SceneObject root)
+    public static List<string> VisibleUnder(SceneObject root) => [.. ShownUnder(root).Select(t => t.PlainText.Trim())];
+
+    /// <summary>The text widgets behind <see cref="VisibleUnder"/>, in the same order.</summary>
+    public static List<Text> ShownUnder(SceneObject root)
     {
-        var found = new List<string>();
+        var found = new List<Text>();
         if (root.Parent is { ActiveInHierarchy: false } || Faded(root.Parent))
         {
             return found;
@@ -70,7 +73,7 @@ public sealed class Text : Graphic
         return false;
     }
 
-    private static void Collect(SceneObject obj, List<string> found)
+    private static void Collect(SceneObject obj, List<Text> found)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetBehaviour<CanvasGroup>() is { Alpha: <= 0.001f })
         {
@@ -78,9 +81,9 @@ public sealed class Text : Graphic
         }
         foreach (var b in obj.Behaviours)
         {
-            if (b is Text { Enabled: true } text && text.Color.A > 0.001f && text.PlainText.Trim() is { Length: > 0 } plain)
+            if (b is Text { Enabled: true } text && text.Color.A > 0.001f && text.PlainText.Trim().Length > 0)
             {
-                found.Add(plain);
+                found.Add(text);
             }
         }
         foreach (var child in obj.Children)
@@ -91,6 +94,9 @@ public sealed class Text : Graphic
 
     /// <summary>The font size actually used after fitting, in canvas units.</summary>
     public float FittedSize => GetLayout(Rect.Size, 0).Size;
+
+    /// <summary>False when the text, as last drawn, runs out of its rectangle: even at its smallest size it does not fit.</summary>
+    public bool Fits => cache is not { } c || c.Fits;
 
     internal override void Draw(DrawContext context)
     {
@@ -156,28 +162,45 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Lays the text out in <paramref name="box"/>, shrinking it to fit when <see cref="BestFit"/> is set. Larger text
+    /// (<see cref="Runtime.TextScale"/>) raises the size and the legibility floor alike; a text that cannot fit at
+    /// the raised floor shrinks on towards <paramref name="floor"/>, so it is never cut off where it fits at 100 %.
+    /// </summary>
     private Layout GetLayout(Vector2 box, float floor)
     {
-        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == FontSize && c.Floor == floor)
+        var scale = Runtime.TextScale;
+        var requested = FontSize * scale;
+        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == requested && c.Floor == floor)
         {
             return c;
         }
         var measure = Runtime.Renderer;
         var runs = RichText.Parse(content, FontSize, Rich);
-        var smallest = MathF.Max(MinFontSize, floor);
-        var size = MathF.Max(FontSize, floor);
-        Layout layout;
-        while (true)
+        var size = MathF.Max(requested, floor * scale);
+        Layout layout = null!;
+        var fits = false;
+        foreach (var (least, smallest) in new[] { (floor * scale, MinFontSize * scale), (floor, MinFontSize) })
         {
-            layout = Build(runs, size, floor, box, measure);
-            var fits = layout.Lines.Count * size * LineSpacing <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f);
-            if (!BestFit || fits || size <= smallest)
+            var limit = MathF.Max(least, smallest);
+            while (true)
+            {
+                layout = Build(runs, size, MathF.Min(least, size), box, measure);
+                fits = layout.Lines.Count * size * LineSpacing <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f);
+                if (!BestFit || fits || size <= limit)
+                {
+                    break;
+                }
+                size = MathF.Max(limit, size * 0.92f);
+            }
+            if (!BestFit || fits || scale <= 1)
             {
                 break;
             }
-            size = MathF.Max(smallest, size * 0.92f);
         }
-        cache = layout with { Content = content, Box = box, Requested = FontSize, Floor = floor };
+        // Drawn, the last line needs no spacing below it; that is what a reader sees cut off or not.
+        var shown = fits || ((layout.Lines.Count - 1) * layout.Size * LineSpacing + layout.Size <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f));
+        cache = layout with { Content = content, Box = box, Requested = requested, Floor = floor, Fits = shown };
         return cache;
     }
 
@@ -213,7 +236,7 @@ public sealed class Text : Graphic
                 current.Add(run with { Text = word }, w);
             }
         }
-        return new Layout(lines, size, "", default, 0, floor);
+        return new Layout(lines, size, "", default, 0, floor, true);
     }
 
     private static void Place(List<Line> lines, TextRun run, float width, Vector2 box, bool allowWrap)
@@ -247,7 +270,7 @@ public sealed class Text : Graphic
         }
     }
 
-    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested, float Floor);
+    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested, float Floor, bool Fits);
 
     private readonly record struct Piece(TextRun Run, float X);
 

@@ -65,7 +65,8 @@ public sealed class Tavik_CharacterBox : Behaviour
         }
     }
 
-    public void DoFlip() => animator?.Play("flip");
+    /// <summary>Plays "flip", or with reduced motion "fade", which dims and brightens the tile in the same time instead of turning it.</summary>
+    public void DoFlip() => animator?.Play(Engine.Runtime.ReducedMotion ? "fade" : "flip");
 
     public void SetCorrectAll() => SetScored(Board?.CorrectBoxColor ?? Color.White);
 

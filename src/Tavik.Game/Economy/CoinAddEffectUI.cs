@@ -109,7 +109,8 @@ public sealed class CoinAddEffectUI : Behaviour
         rt.DOKill();
         rt.WorldPosition = start;
         rt.LocalScale = Vector2.One;
-        coin.SetActive(true);
+        // With reduced motion the coins fly unseen; they land, and pay, when they would have.
+        coin.SetActive(!Runtime.ReducedMotion);
         flying.Add(coin);
         var angle = rng.NextFloat() * MathF.Tau;
         var radius = distanceSquareSpawn * MathF.Sqrt(rng.NextFloat());

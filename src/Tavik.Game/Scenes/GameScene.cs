@@ -58,6 +58,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        ReducedMotion.Apply();
+        TextSize.Apply();
         var root = scene.Create("Game");
         root.Rect.Stretch();
 
@@ -69,6 +71,8 @@ public static class GameScene
         backgroundDark.Rect.Stretch();
         backgroundDark.RaycastTarget = false;
         backgroundDark.Owner.SetActive(false);
+        // Pumpkins at the garland's ends, clear of the top bar's buttons.
+        SeasonDecorations.Build(scene, root, new(new Vector2(0, 1), new Vector2(34, -32), 56), new(new Vector2(1, 1), new Vector2(-34, -32), 56));
 
         var boardObj = scene.Create("Board", root);
         var board = new Tavik_WordController
@@ -89,11 +93,10 @@ public static class GameScene
         board.CorrectHalfBoxColor = ClassicPack.CorrectHalfBoxColor;
 
         var caption = Label(scene.Create("LevelText", root), "", 96);
-        caption.Rect.AnchorMin = new Vector2(0, 1);
-        caption.Rect.AnchorMax = new Vector2(1, 1);
+        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
-        caption.Rect.SizeDelta = new Vector2(-760, 130);
+        // Narrow enough to stay clear of the coin label and the shop button; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(300, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
@@ -212,6 +215,10 @@ public static class GameScene
 
         board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", EnglishWords));
         board.wordsController.Add(Dictionary(scene, root, "WordsFrench", FrenchWords));
+        if (Controller.isTest)
+        {
+            scene.Create("CheckWord", root).AddBehaviour(new CheckWord { wordController = board.wordsController[0] });
+        }
         var answers = scene.Create("Answers", root);
         for (var mode = 4; mode <= 8; mode++)
         {
@@ -223,15 +230,14 @@ public static class GameScene
                 : Answers(scene, answers, "French", mode));
         }
 
-        AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
+        var statistics = StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner;
+        // With the rest of the top bar, under the keyboards and the tutorial's dimming.
+        statistics.SetSiblingIndex(darkToggle.SiblingIndex);
+        AddTooltip(scene, statistics, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
-        HouseAdScreens.BuildBanner(scene, root).Owner.AddBehaviour(new BannerSpace
-        {
-            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
-            submit = submitObj.Rect,
-            message = message.Rect,
-        });
+        // Under the in-game screen, so the tutorial's dimming covers it with the rest of the board.
+        HouseAdScreens.BuildBanner(scene, root).Owner.SetSiblingIndex(ui.SiblingIndex);
 
         TutorialLayer.Build(scene, root, ui, board);
 
@@ -245,6 +251,17 @@ public static class GameScene
         coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
         TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
+        root.AddBehaviour(new PlayLayout
+        {
+            topBar = [.. new[] { "GameUI/SettingButton", "GameUI/LabelCoin", "LevelText", "GameUI/Button_ShopHint", "GameUI/StatisticButton", "GameUI/DarkModeButton", "Panels/CoinUI/Label" }
+                .Select(path => root.Find(path)!.Rect)],
+            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
+            submit = submitObj.Rect,
+            hints = [.. hintButtons.Select(h => h.Rect)],
+            notices = [message.Rect, wrong.Rect],
+            rowsView = rowsView.Rect,
+            rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+        });
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>
@@ -272,6 +289,7 @@ public static class GameScene
         var modes = new GameController { letterModeSwitch = () => remote.GetValue(RemoteCheck.LetterMode, 0) };
         scene.Create("GameController").AddBehaviour(modes);
         scene.Create("StatisticController").AddBehaviour<StatisticController>();
+        scene.Create("SocialSdkManager").AddBehaviour<SocialSdkManager>();
 
         var sound = scene.Create("SoundManager");
         var manager = new SoundManager { soundBank = SoundLibrary.CreateBank() };
@@ -315,6 +333,10 @@ public static class GameScene
                 .Key(AnimatedProperty.ScaleY, 0, 1)
                 .Key(AnimatedProperty.ScaleY, 0.12f, 0.02f)
                 .Key(AnimatedProperty.ScaleY, 0.27f, 1));
+            animator.AddState(new AnimationClip("fade", 0.27f)
+                .Key(AnimatedProperty.Alpha, 0, 1)
+                .Key(AnimatedProperty.Alpha, 0.12f, 0.3f)
+                .Key(AnimatedProperty.Alpha, 0.27f, 1));
             boxes[t] = tile.AddBehaviour(new Tavik_CharacterBox { boxImage = image, text = letter, animator = animator });
         }
         return rowObj.AddBehaviour(new Tavik_Row { wordBox = boxes });
@@ -389,7 +411,6 @@ public static class GameScene
                 keyboard.deleteButton = CreateDeleteKey(scene, obj, new Vector2(x - keyWidth / 2 + deleteWidth / 2, y), new Vector2(deleteWidth, keyHeight));
             }
         }
-        obj.AddBehaviour<FitCanvasWidth>();
         return obj.AddBehaviour(keyboard);
     }
 

@@ -19,12 +19,15 @@ internal static class HomeScreen
         var background = UiKit.Image(scene.Create("Background", obj), new RoundedRectSprite { Fill = Color.White }, home.dayBackground);
         background.Rect.Stretch();
         home.background = background;
+        SeasonDecorations.Build(scene, obj,
+            new(new Vector2(0.5f, 0), new Vector2(-360, 110), 170), new(new Vector2(0.5f, 0), new Vector2(-200, 80), 110),
+            new(new Vector2(0.5f, 0), new Vector2(370, 100), 150));
 
         var top = UiKit.Child(scene, obj, "Title", new Vector2(1080, 600), new Vector2(0, 420));
         UiKit.TitleTiles(scene, top, "TAVIK", 160, 80);
         var words = UiKit.Child(scene, top, "Subtitle", new Vector2(700, 110), new Vector2(0, -90));
         home.modeTexts.Add(UiKit.Label(words, "W O R D S", 78, UiKit.Ink));
-        var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(900, 90), new Vector2(0, -200));
+        var tagline = UiKit.Child(scene, top, "Tagline", new Vector2(960, 110), new Vector2(0, -200));
         var tag = UiKit.Localized(tagline, "Home/Tagline", 44, UiKit.SoftInk);
         tag.BestFit = true;
         home.quietTexts.Add(tag);

@@ -6,6 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
@@ -70,6 +71,12 @@ internal static class SettingScreen
         ui.buttonHardMode.isOn = () => HardMode.IsOn;
         ui.buttonHardMode.setOn = on => HardMode.Set(on);
         ui.hardModeNotice = CopiedNotice(scene, card, new Vector2(0, 0), "Setting/HardModeLocked");
+        ui.buttonReducedMotion = Switch(scene, card, colors, 8, "ReducedMotion", "Setting/ReducedMotion", OptionIcons.Still, AudioType.Sound, null);
+        ui.buttonReducedMotion.isOn = () => ReducedMotion.IsOn;
+        ui.buttonReducedMotion.setOn = ReducedMotion.Set;
+        var textSize = RowBase(scene, card, colors, 9, "TextSize", "Setting/TextSize", OptionIcons.TextSize);
+        UiKit.Button(textSize, ui.Button_TextSize);
+        ui.textSizeText = StatePill(scene, textSize, colors);
 
         ModeButtons(scene, card, colors, ui);
         Links(scene, card, colors, ui);
@@ -79,7 +86,7 @@ internal static class SettingScreen
         ui.versionText = version;
 
         ui.stackedRows = [ui.buttonSound.Owner.Parent!, ui.buttonMusic.Owner.Parent!, ui.buttonVibration.Owner.Parent!, ui.buttonHighContrast.Owner.Parent!,
-            ui.buttonHardMode.Owner.Parent!, dark, language, offline];
+            ui.buttonHardMode.Owner.Parent!, ui.buttonReducedMotion.Owner.Parent!, textSize, dark, language, offline];
         ui.rowTop = RowTop;
         ui.rowStep = RowStep;
         ui.layoutRows = rows =>
@@ -96,7 +103,7 @@ internal static class SettingScreen
             apply = pack =>
             {
                 ui.sprite_selectmode_selected = new RoundedRectSprite { Fill = Accent[pack], Radius = 26 };
-                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast, ui.buttonHardMode })
+                foreach (var toggle in new[] { ui.buttonSound, ui.buttonMusic, ui.buttonVibration, ui.buttonHighContrast, ui.buttonHardMode, ui.buttonReducedMotion })
                 {
                     toggle?.SetAccent(Accent[pack]);
                 }
@@ -120,7 +127,8 @@ internal static class SettingScreen
         colors.Add(back, Row, RowDark);
         var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
-        var label = Localized(Child(scene, row, "Label", new Vector2(420, 80), new Vector2(-90, 0)), key, 44, TextAlign.MiddleLeft);
+        // The label runs up to the switch or pill, so a long or large caption keeps to one line.
+        var label = Localized(Child(scene, row, "Label", new Vector2(470, 80), new Vector2(-65, 0)), key, 44, TextAlign.MiddleLeft);
         colors.Add(label, Ink, InkDark);
         return row;
     }
@@ -128,10 +136,10 @@ internal static class SettingScreen
     /// <summary>The "On"/"Off" pill at the end of a row.</summary>
     private static Text StatePill(Scene scene, SceneObject row, ModeColors colors)
     {
-        var pill = Child(scene, row, "State", new Vector2(170, 72), new Vector2(290, 0));
+        var pill = Child(scene, row, "State", new Vector2(210, 72), new Vector2(280, 0));
         var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
         colors.Add(pillImage, CardFill, CardDark);
-        var text = Label(Child(scene, pill, "Text", new Vector2(160, 64), Vector2.Zero), "", 38);
+        var text = Label(Child(scene, pill, "Text", new Vector2(196, 64), Vector2.Zero), "", 38);
         colors.Add(text, Ink, InkDark);
         return text;
     }
@@ -206,7 +214,7 @@ internal static class SettingScreen
         colors.Add(back, Row, RowDark);
         var glyph = Image(Child(scene, obj, "Icon", new Vector2(60, 60), new Vector2(-150, 0)), new IconSprite(icon), Muted, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
-        var label = Localized(Child(scene, obj, "Label", new Vector2(270, 80), new Vector2(32, 0)), key, 38);
+        var label = Localized(Child(scene, obj, "Label", new Vector2(300, 80), new Vector2(38, 0)), key, 38);
         colors.Add(label, Ink, InkDark);
         UiKit.Button(obj, onClick);
     }

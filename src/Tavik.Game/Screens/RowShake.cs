@@ -3,7 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Game.Board;
-using Tavik.Game.Shell;
 
 namespace Tavik.Game.Screens;
 
@@ -34,7 +33,7 @@ public sealed class RowShake : Behaviour
         shaking = row;
         restX = row.Owner.Rect.AnchoredPosition.X;
         time = 0;
-        if (ReducedMotion.IsOn)
+        if (Runtime.ReducedMotion)
         {
             tinted = [.. row.wordBox.Where(b => b.state == LetterState.Free && b.boxImage != null).Select(b => (b.boxImage!, b.boxImage!.Color))];
             foreach (var (image, _) in tinted)

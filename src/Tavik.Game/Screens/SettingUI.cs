@@ -28,6 +28,8 @@ public sealed class SettingUI : Panel
     /// <summary>The high-contrast colours switch.</summary>
     public Button_Audio? buttonHighContrast;
     public Button_Audio? buttonHardMode;
+    public Button_Audio? buttonReducedMotion;
+    public Text? textSizeText;
     /// <summary>Says that hard mode waits for the level to end.</summary>
     public FlashNotice? hardModeNotice;
     /// <summary>Places what follows the rows and sizes the card for the number of rows shown.</summary>
@@ -63,6 +65,7 @@ public sealed class SettingUI : Panel
         buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
         buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
         buttonHardMode?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
+        buttonReducedMotion?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_ReducedMotion);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;
@@ -87,6 +90,7 @@ public sealed class SettingUI : Panel
         CheckRemote();
         SetupDarkmodeText();
         SetupOfflineText();
+        SetupTextSizeText();
         SetupSelectModeBtnImage(GameController.Instance?.currentLengthModeNormal ?? GameController.DefaultMode);
         base.Active();
         Owner.SetAsLastSibling();
@@ -95,6 +99,7 @@ public sealed class SettingUI : Panel
         buttonMusic?.Setup();
         buttonHighContrast?.Setup();
         buttonHardMode?.Setup();
+        buttonReducedMotion?.Setup();
     }
 
     /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
@@ -237,6 +242,28 @@ public sealed class SettingUI : Panel
         Click();
     }
 
+    public void Button_ReducedMotion()
+    {
+        buttonReducedMotion?.OnClick();
+        Click();
+    }
+
+    /// <summary>The next text size: 100 %, 125 %, 150 %, then 100 % again.</summary>
+    public void Button_TextSize()
+    {
+        Click();
+        TextSize.Next();
+        SetupTextSizeText();
+    }
+
+    public void SetupTextSizeText()
+    {
+        if (textSizeText != null)
+        {
+            textSizeText.Content = string.Format(CultureInfo.InvariantCulture, Localizer.Get("Setting/TextSizeValue"), TextSize.Percent);
+        }
+    }
+
     /// <summary>Opens how to play in place of the settings; closing it brings the settings back.</summary>
     public void Button_Tutorial()
     {
@@ -324,6 +351,7 @@ public sealed class SettingUI : Panel
         ShowVersion();
         SetupDarkmodeText();
         SetupOfflineText();
+        SetupTextSizeText();
     }
 
     private void ShowVersion()

@@ -147,7 +147,7 @@ public sealed partial class AnalyticsManager
         }
     }
 
-    /// <summary>A remote switch: a value that is not a number switches it off; a number other than 0 or 1 is refused.</summary>
+    /// <summary>A remote switch: anything but 0 or 1 (not a number at all included) is refused and the stored value stays.</summary>
     private static void StoreSwitch(Func<string, string> get, string key, string label, int index)
     {
         var text = Read(get, key, label);
@@ -155,11 +155,7 @@ public sealed partial class AnalyticsManager
         {
             return;
         }
-        if (!RemoteValues.TryInt(text, int.MinValue, int.MaxValue, out var value))
-        {
-            value = 0;
-        }
-        else if (value is not (0 or 1))
+        if (!RemoteValues.TryInt(text, 0, 1, out var value))
         {
             Skip(key, "a switch is 0 or 1");
             return;

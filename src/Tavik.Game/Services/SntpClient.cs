@@ -6,8 +6,10 @@ using System.Net.Sockets;
 namespace Tavik.Game.Services;
 
 /// <summary>
-/// Network time from an SNTP server: one 48-byte client request over UDP, the server's transmit timestamp back.
-/// The host look-up and the receive each give up after <see cref="ReceiveTimeoutMs"/> unless told otherwise.
+/// Network time from an SNTP server: one 48-byte client request over UDP with a random transmit timestamp, the
+/// server's transmit timestamp back. Only an answer to this request (its originate timestamp is the request's
+/// transmit timestamp) from a synchronised server is believed. The host look-up and the receive each give up after
+/// <see cref="ReceiveTimeoutMs"/> unless told otherwise.
 /// </summary>
 public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = SntpClient.ReceiveTimeoutMs) : INetworkTime
 {
@@ -18,6 +20,7 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
     public const byte RequestHeader = 0x1B;
 
     private const int ServerMode = 4;
+    private const int OriginateOffset = 24;
     private const int TransmitOffset = 40;
     private static readonly DateTime Epoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
@@ -31,6 +34,8 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         limit.CancelAfter(receiveTimeoutMs);
         var request = new byte[PacketSize];
         request[0] = RequestHeader;
+        // Nothing else in the answer ties it to this request: a forged or stale one cannot know these bytes.
+        System.Security.Cryptography.RandomNumberGenerator.Fill(request.AsSpan(TransmitOffset, 8));
         // Room for a longer answer (extension fields): a 48-byte buffer would truncate it, or fail on some systems.
         var answer = new byte[512];
         int received;
@@ -48,23 +53,49 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         {
             throw new IOException($"SNTP: {server}: {e.Message}", e);
         }
-        return ReadTransmitTime(answer.AsSpan(0, received)).ToLocalTime();
+        return ReadTransmitTime(answer.AsSpan(0, received), request.AsSpan(TransmitOffset, 8)).ToLocalTime();
     }
 
     /// <summary>
-    /// The transmit timestamp of a server's answer as universal time, to the millisecond. Refuses an answer shorter
-    /// than 48 bytes, one not in server mode and one without a transmit time.
+    /// The transmit timestamp of a server's answer to the request sent with <paramref name="sentTransmit"/>, as
+    /// universal time to the millisecond. Refuses an answer shorter than 48 bytes, one not in server mode, of a
+    /// version other than 3 or 4, from an unsynchronised server (leap indicator 3, stratum above 15), a kiss-of-death
+    /// (stratum 0), one whose originate timestamp is not <paramref name="sentTransmit"/>, and one without a transmit time.
+    /// A timestamp with its top bit clear is read in the era that begins in February 2036.
     /// </summary>
-    public static DateTime ReadTransmitTime(ReadOnlySpan<byte> answer)
+    public static DateTime ReadTransmitTime(ReadOnlySpan<byte> answer, ReadOnlySpan<byte> sentTransmit)
     {
+        static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
         if (answer.Length < PacketSize)
         {
-            throw new InvalidDataException($"SNTP: short answer of {answer.Length.ToString(CultureInfo.InvariantCulture)} bytes");
+            throw new InvalidDataException($"SNTP: short answer of {N(answer.Length)} bytes");
         }
         var mode = answer[0] & 0x7;
         if (mode != ServerMode)
         {
-            throw new InvalidDataException($"SNTP: answer in mode {mode.ToString(CultureInfo.InvariantCulture)}, not from a server");
+            throw new InvalidDataException($"SNTP: answer in mode {N(mode)}, not from a server");
+        }
+        var version = (answer[0] >> 3) & 0x7;
+        if (version is not (3 or 4))
+        {
+            throw new InvalidDataException($"SNTP: answer of version {N(version)}");
+        }
+        if (answer[0] >> 6 == 3)
+        {
+            throw new InvalidDataException("SNTP: the server is not synchronised (leap indicator 3)");
+        }
+        var stratum = answer[1];
+        if (stratum == 0)
+        {
+            throw new InvalidDataException("SNTP: kiss-of-death answer (stratum 0)");
+        }
+        if (stratum > 15)
+        {
+            throw new InvalidDataException($"SNTP: the server is not synchronised (stratum {N(stratum)})");
+        }
+        if (!answer.Slice(OriginateOffset, 8).SequenceEqual(sentTransmit))
+        {
+            throw new InvalidDataException("SNTP: the answer is not to this request (its originate timestamp differs)");
         }
         ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(answer[TransmitOffset..]);
         ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(answer[(TransmitOffset + 4)..]);
@@ -72,9 +103,17 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         {
             throw new InvalidDataException("SNTP: answer without a transmit time");
         }
+        // The 32-bit seconds wrap on 7 February 2036: a clear top bit means the era after the wrap.
+        if ((seconds & 0x8000_0000) == 0)
+        {
+            seconds += 1UL << 32;
+        }
         var milliseconds = (seconds * 1000) + ((fraction * 1000) >> 32);
         return Epoch.AddMilliseconds(milliseconds);
     }
+
+    /// <summary>The low 32 bits of <paramref name="x"/> with their byte order reversed: a big-endian field read on a little-endian machine.</summary>
+    public static uint SwapEndianness(ulong x) => BinaryPrimitives.ReverseEndianness((uint)x);
 
     private async Task<IPAddress> Resolve(CancellationToken token)
     {

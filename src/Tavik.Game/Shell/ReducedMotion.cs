@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 
 namespace Tavik.Game.Shell;
@@ -16,5 +17,19 @@ public static class ReducedMotion
 
     public static bool IsOn => PlayerPrefs.HasKey(Key) ? PlayerPrefs.GetInt(Key, 0) == 1 : DesktopAsks;
 
-    public static void Set(bool on) => PlayerPrefs.SetInt(Key, on ? 1 : 0);
+    /// <summary>Stores the player's choice and applies it at once.</summary>
+    public static void Set(bool on)
+    {
+        PlayerPrefs.SetInt(Key, on ? 1 : 0);
+        Apply();
+    }
+
+    /// <summary>Hands the setting to the running host, whose animations and tweens follow it.</summary>
+    public static void Apply()
+    {
+        if (Runtime.HasHost)
+        {
+            Runtime.Host.ReducedMotion = IsOn;
+        }
+    }
 }

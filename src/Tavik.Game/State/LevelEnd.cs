@@ -80,18 +80,25 @@ public sealed record LevelEnd(
         {
             return false;
         }
+        // A counter at the largest integer stays there: the record stays one the game can read back.
+        static int Up(int count) => count == int.MaxValue ? count : count + 1;
         if (Won)
         {
-            switch (Row)
+            // Every win is counted in one row, so the rows add up to the wins; once GameWin is full neither moves.
+            if (stat.GameWin < int.MaxValue)
             {
-                case 0: stat.WinR1++; break;
-                case 1: stat.WinR2++; break;
-                case 2: stat.WinR3++; break;
-                case 3: stat.WinR4++; break;
-                case 4: stat.WinR5++; break;
-                default: stat.WinR6++; break;
+                switch (Row)
+                {
+                    case 0: stat.WinR1++; break;
+                    case 1: stat.WinR2++; break;
+                    case 2: stat.WinR3++; break;
+                    case 3: stat.WinR4++; break;
+                    case 4: stat.WinR5++; break;
+                    default: stat.WinR6++; break;
+                }
+                stat.GameWin++;
             }
-            stat.CurrentWinStreak++;
+            stat.CurrentWinStreak = Up(stat.CurrentWinStreak);
             if (stat.WinStreak < stat.CurrentWinStreak)
             {
                 stat.WinStreak = stat.CurrentWinStreak;
@@ -101,13 +108,12 @@ public sealed record LevelEnd(
             {
                 stat.timeMin = Seconds;
             }
-            stat.GameWin++;
         }
         else
         {
             stat.CurrentWinStreak = 0;
         }
-        stat.GamePlayed = PlayedBefore + 1;
+        stat.GamePlayed = Up(PlayedBefore);
         return true;
     }
 

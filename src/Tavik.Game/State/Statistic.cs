@@ -89,7 +89,11 @@ public sealed class Statistic
     public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Statistic? statistic, out string reason) =>
         NrbfReader.TryRead(bytes, ClassName, Read, out statistic, out reason);
 
-    /// <summary>Why this record cannot be statistics the game kept (a negative count, a time that is not a number of seconds), or null.</summary>
+    /// <summary>
+    /// Why this record cannot be statistics the game kept, or null: a negative count, a time that is not a number
+    /// of seconds, or counts that contradict each other (more wins than games, wins by row that do not add up to
+    /// the wins, a current streak above the longest, a streak above the wins).
+    /// </summary>
     public string? Problem()
     {
         var counters = Counters();
@@ -99,7 +103,13 @@ public sealed class Statistic
             return $"{CounterNames[bad]} is {counters[bad]}";
         }
 
-        return float.IsFinite(timeMin) && timeMin >= 0 ? null : $"timeMin is {timeMin}";
+        var byRow = (long)WinR1 + WinR2 + WinR3 + WinR4 + WinR5 + WinR6;
+        return !float.IsFinite(timeMin) || timeMin < 0 ? $"timeMin is {timeMin}"
+            : GameWin > GamePlayed ? $"GameWin {GameWin} above GamePlayed {GamePlayed}"
+            : byRow != GameWin ? $"the wins by row add up to {byRow}, not GameWin {GameWin}"
+            : WinStreak > GameWin ? $"WinStreak {WinStreak} above GameWin {GameWin}"
+            : CurrentWinStreak > WinStreak ? $"CurrentWinStreak {CurrentWinStreak} above WinStreak {WinStreak}"
+            : null;
     }
 
     private int[] Counters() =>

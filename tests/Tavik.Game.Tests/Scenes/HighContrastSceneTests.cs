@@ -1,4 +1,6 @@
+using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
+using Tavik.Game.Board;
 using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
@@ -59,7 +61,8 @@ public sealed class HighContrastSceneTests
         game.Host.RunFor(0.5f);
         var card = game.Host.Scenes.Find("Game/Panels/SettingUI/Panel")!;
         Assert.False(card.Find("Vibration")!.ActiveSelf);
-        var rows = new[] { "Sound", "Music", "HighContrast", "HardMode", "DarkMode", "Language", "Offline" }.Select(n => card.Find(n)!.Rect.AnchoredPosition.Y).ToArray();
+        var rows = SettingUI.Instance!.stackedRows.Where(r => r.ActiveSelf).Select(r => r.Rect.AnchoredPosition.Y).ToArray();
+        Assert.Equal(SettingUI.Instance.stackedRows.Count - 1, rows.Length);
         Assert.Equal(rows.OrderDescending(), rows);
         Assert.All(rows.Zip(rows.Skip(1)), p => Assert.Equal(SettingScreen.RowStep, p.First - p.Second, 0.01f));
         Assert.Equal(vibrationBefore, SoundManager.Instance.IsActivating(AudioType.Vibration));

@@ -17,7 +17,7 @@ public sealed class LostPreferencesSceneTests : IDisposable
     {
         var saved = new PlayDataSaveLoadSystem.PlayedData { level = 12, answer = "PRICE", listGuessed = ["ABOUT", "OTHER"] };
         PlayDataSaveLoadSystem.WritePlayData(PlayDataSaveLoadSystem.FilePath(GameSceneHost.DataFolder, "en5"), saved);
-        StatisticFile.Write(InFolder("stat.dat"), new Statistic { GamePlayed = 12, GameWin = 9 });
+        StatisticFile.Write(InFolder("stat.dat"), new Statistic { GamePlayed = 12, GameWin = 9, WinR4 = 9 });
         File.WriteAllText(InFolder("Answered.txt"), "CRANE SLATE TRACE");
         File.WriteAllText(InFolder("prefs.db"), "a store whose pages were overwritten by something else entirely");
 

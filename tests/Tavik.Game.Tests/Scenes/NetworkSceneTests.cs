@@ -96,6 +96,10 @@ public sealed class NetworkSceneTests : IDisposable
         { "a short answer", new byte[12], "SNTP: short answer of 12 bytes" },
         { "a client's packet", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x1B), "SNTP: answer in mode 3, not from a server" },
         { "no transmit time", LoopbackSntpServer.Answer(0, 0), "SNTP: answer without a transmit time" },
+        { "a kiss-of-death", LoopbackSntpServer.Answer(3_913_056_000, 0, stratum: 0), "SNTP: kiss-of-death answer (stratum 0)" },
+        { "an unsynchronised server", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0xDC), "SNTP: the server is not synchronised (leap indicator 3)" },
+        { "version 7", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x3C), "SNTP: answer of version 7" },
+        { "an answer to another request", LoopbackSntpServer.Answer(3_913_056_000, 0, originate: 1), "SNTP: the answer is not to this request (its originate timestamp differs)" },
     };
 
     [Theory]

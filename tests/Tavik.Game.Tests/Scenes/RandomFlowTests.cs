@@ -221,12 +221,13 @@ public sealed class RandomFlowTests : IDisposable
         game.Host.Step();
     }
 
-    /// <summary>Plays the sequence and checks it; returns the number of levels it ended.</summary>
-    private static int RunSequence(int seed, int length)
+    /// <summary>Plays the sequence, with or without reduced motion, and checks it; returns the number of levels it ended.</summary>
+    private static int RunSequence(int seed, int length, bool reducedMotion)
     {
         GameSceneHost.ForgetSavedGames();
         var store = new MemoryPreferenceStore();
         store.SetInt("letter_mode", 1);
+        store.SetInt(Game.Shell.ReducedMotion.Key, reducedMotion ? 1 : 0);
         using var rig = new FlowRig(store, seed: seed);
         foreach (var input in Inputs(seed, length))
         {
@@ -358,31 +359,34 @@ public sealed class RandomFlowTests : IDisposable
         return text.ToString();
     }
 
-    [Fact]
-    public void Random_play_never_counts_a_level_twice_loses_a_result_or_locks_the_board()
+    // Reduced motion changes how things look, never what is decided: the same checks hold with it on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Random_play_never_counts_a_level_twice_loses_a_result_or_locks_the_board(bool reducedMotion)
     {
         var sequences = int.TryParse(Environment.GetEnvironmentVariable("TAVIK_RANDOM_SEQUENCES"), out var n) ? n : 16;
         if (int.TryParse(Environment.GetEnvironmentVariable("TAVIK_RANDOM_FIRST_SEED"), out var first))
         {
-            RunSeeds(first, sequences);
+            RunSeeds(first, sequences, reducedMotion);
             return;
         }
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[1, MaxInputs]).Sample(
-            (seed, length) => Log(seed, length, RunSequence(seed, length)),
+            (seed, length) => Log(seed, length, RunSequence(seed, length, reducedMotion)),
             iter: sequences,
             threads: 1,
             print: t => Script(t.Item1, t.Item2));
     }
 
     // A long run over fixed seeds, every sequence at full length, so that its figure can be quoted and repeated.
-    private static void RunSeeds(int first, int count)
+    private static void RunSeeds(int first, int count, bool reducedMotion)
     {
         var failures = new List<string>();
         for (var seed = first; seed < first + count; seed++)
         {
             try
             {
-                Log(seed, MaxInputs, RunSequence(seed, MaxInputs));
+                Log(seed, MaxInputs, RunSequence(seed, MaxInputs, reducedMotion));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

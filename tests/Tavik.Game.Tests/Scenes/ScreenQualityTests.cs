@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Scenes;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 
 namespace Tavik.Game.Tests.Scenes;
@@ -43,24 +44,49 @@ public sealed class ScreenQualityTests
     [InlineData(400, 700, 13.8f)]
     [InlineData(540, 960, 14f)]
     [InlineData(320, 480, 12f)]
-    public void No_screen_draws_a_text_below_the_floor_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
+    [InlineData(400, 1000, 14f)]
+    [InlineData(360, 1000, 14f)]
+    public void At_every_text_size_no_text_falls_below_the_floor_or_out_of_its_place_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
     {
-        var visited = new List<string>();
-        ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
+        var problems = new List<string>();
+        var medians = new Dictionary<int, float>();
+        HashSet<string>? spilledAtFull = null;
+        foreach (var percent in TextSize.Percents)
         {
-            visited.Add(screen);
-            Assert.NotEmpty(texts);
-            var smallest = texts.MinBy(t => t.Size);
-            Assert.True(smallest.Size >= floorPixels - 0.01f, $"{screen}: '{smallest.Text}' is {smallest.Size:F1} px");
-            var viewport = game.Host.Screen.Mapping.Viewport;
-            foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
+            var visited = new List<string>();
+            var sizes = new List<float>();
+            var spilled = new HashSet<string>();
+            ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
             {
-                var box = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
-                Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f,
-                    $"{screen}: {card.Path} at {box} leaves the viewport {viewport}");
-            }
-        });
-        Assert.Equal(ScreenTour.Screens, visited);
+                visited.Add(screen);
+                Assert.NotEmpty(texts);
+                sizes.AddRange(texts.Select(t => t.Size));
+                var smallest = texts.MinBy(t => t.Size);
+                if (smallest.Size < floorPixels - 0.01f)
+                {
+                    problems.Add($"{percent} %, {screen}: '{smallest.Text}' is {smallest.Size:F1} px");
+                }
+                spilled.UnionWith(Text.ShownUnder(game.Host.Scenes.Find("Game")!).Where(t => !t.Fits).Select(t => $"{screen}: {t.Owner.Path}"));
+                var viewport = game.Host.Screen.Mapping.Viewport;
+                foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
+                {
+                    var box = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                    if (!(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f))
+                    {
+                        problems.Add($"{percent} %, {screen}: {card.Path} at {box} leaves the viewport {viewport}");
+                    }
+                }
+            }, textSize: percent);
+            Assert.Equal(ScreenTour.Screens, visited);
+            sizes.Sort();
+            medians[percent] = sizes[sizes.Count / 2];
+            // Larger text never cuts off a text that the standard size shows whole.
+            spilledAtFull ??= spilled;
+            problems.AddRange(spilled.Except(spilledAtFull).Select(p => $"{percent} %, {p} runs out of its place"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+        Assert.True(medians[125] > medians[100] * 1.1f && medians[150] > medians[125],
+            $"text does not grow: medians {string.Join(", ", medians.Select(m => $"{m.Key} % {m.Value:F1} px"))}");
     }
 
     [Theory]

@@ -19,9 +19,12 @@ internal static class ScreenTour
 
     /// <summary>Starts a game in a window of <paramref name="width"/> x <paramref name="height"/> and visits every screen.</summary>
     /// <param name="switchTo">A language to switch to from the settings once the game has started, or null.</param>
-    public static void Run(int width, int height, bool dark, int pack, string language, Action<string, GameSceneHost, IReadOnlyList<DrawnText>> visit, string? switchTo = null)
+    /// <param name="textSize">The text size setting in percent.</param>
+    public static void Run(int width, int height, bool dark, int pack, string language, Action<string, GameSceneHost, IReadOnlyList<DrawnText>> visit, string? switchTo = null,
+        int textSize = 100)
     {
         var store = new MemoryPreferenceStore();
+        store.SetInt(TextSize.Key, textSize);
         store.SetInt("themecolor", pack);
         store.SetInt(Game.State.PrefInfo.KeyDarkMode, dark ? 1 : 0);
         store.SetInt("DidPlayerChangeDarkMode", 1);

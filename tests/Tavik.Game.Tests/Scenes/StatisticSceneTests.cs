@@ -60,6 +60,24 @@ public sealed class StatisticSceneTests : IDisposable
         game.Host.RunFrames(3);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 5)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_win_on_full_statistics_counts_whole_and_the_win_screen_shows_no_negative_number(int played, int won)
+    {
+        var full = new Statistic { GamePlayed = played, GameWin = won, WinR2 = won };
+        StatisticFile.Write(StatisticFile.PathFor(GameSceneHost.DataFolder, 5), full);
+        using var game = new GameSceneHost();
+
+        Win(game, "crane", 0);
+
+        var after = FileStat(5);
+        Assert.Null(after.Problem());
+        Assert.Equal((int.MaxValue, won == int.MaxValue ? won : won + 1, 1), (after.GamePlayed, after.GameWin, PrefInfo.GetGameCount()));
+        Assert.Contains(after.GameWin.ToString(System.Globalization.CultureInfo.InvariantCulture), WinUI.Instance!.countGameWinTMP!.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain("-", WinUI.Instance.countGameWinTMP.Content, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Wins_and_losses_count_by_row_and_keep_the_streaks_in_the_file()
     {
@@ -151,7 +169,7 @@ public sealed class StatisticSceneTests : IDisposable
         var content = ui.statUI!;
         Assert.True(ui.IsShown);
         Assert.Equal(["2", "50", "0", "1"], new[] { content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText }.Select(t => t!.Content));
-        Assert.Equal([40f, 40f, 60f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
+        Assert.Equal([40f, 40f, 140f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
         Assert.Same(content.hasCountSprite, content.listImg[2].barImage!.Sprite);
         Assert.Same(content.zeroCountSprite, content.listImg[0].barImage!.Sprite);
         Assert.Contains(game.SentEvents(), e => e.Name == "CLICK_STATIS");

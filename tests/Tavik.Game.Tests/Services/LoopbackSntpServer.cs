@@ -7,7 +7,8 @@ namespace Tavik.Game.Tests.Services;
 
 /// <summary>
 /// A UDP time server on the loopback: records every request and answers it with <c>answer(request)</c>,
-/// or stays silent when that gives null.
+/// or stays silent when that gives null. An answer whose originate timestamp is left zero gets the request's
+/// transmit timestamp there, as a real server's does.
 /// </summary>
 internal sealed class LoopbackSntpServer : IDisposable
 {
@@ -24,6 +25,11 @@ internal sealed class LoopbackSntpServer : IDisposable
                 Requests.Enqueue(got.Buffer);
                 if (answer(got.Buffer) is { } reply)
                 {
+                    if (reply.Length >= 48 && got.Buffer.Length >= 48 && reply.AsSpan(24, 8).IndexOfAnyExcept((byte)0) < 0)
+                    {
+                        reply = [.. reply];
+                        got.Buffer.AsSpan(40, 8).CopyTo(reply.AsSpan(24));
+                    }
                     await socket.SendAsync(reply, got.RemoteEndPoint);
                 }
             },
@@ -36,12 +42,16 @@ internal sealed class LoopbackSntpServer : IDisposable
 
     public Tavik.Game.Services.TimeServerAddress Address => new("127.0.0.1", Port);
 
-    /// <summary>A 48-byte server answer (mode 4, version 3) with the given transmit timestamp.</summary>
-    public static byte[] Answer(uint seconds, uint fraction, byte header = 0x1C)
+    /// <summary>
+    /// A 48-byte server answer (by default leap indicator 0, version 3, mode 4, stratum 2) with the given transmit
+    /// timestamp and an originate timestamp of <paramref name="originate"/> (0: the request's, filled in by the server).
+    /// </summary>
+    public static byte[] Answer(uint seconds, uint fraction, byte header = 0x1C, byte stratum = 2, ulong originate = 0)
     {
         var packet = new byte[48];
         packet[0] = header;
-        packet[1] = 2;
+        packet[1] = stratum;
+        BinaryPrimitives.WriteUInt64BigEndian(packet.AsSpan(24), originate);
         BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(40), seconds);
         BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(44), fraction);
         return packet;

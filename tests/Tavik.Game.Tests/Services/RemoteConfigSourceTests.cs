@@ -123,6 +123,78 @@ public sealed class RemoteConfigSourceTests
         Assert.Equal(letterMode == null, config.LastError != null);
     }
 
+    public static TheoryData<string, int, bool> RedirectChains => new()
+    {
+        // case, redirects before the body, fetched
+        { "none", 0, true },
+        { "one", 1, true },
+        { "as many as allowed", HttpRemoteConfig.MaxRedirects, true },
+        { "one too many", HttpRemoteConfig.MaxRedirects + 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectChains))]
+    public async Task Redirects_on_the_same_host_are_followed_a_few_times(string _, int redirects, bool fetched)
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            var hop = int.Parse(context.Request.QueryString["hop"] ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+            if (hop < redirects)
+            {
+                context.Response.RedirectLocation = $"/config.json?hop={hop + 1}";
+                return Write(context, 302, "");
+            }
+            return Write(context, 200, """{"letter_mode":"1"}""");
+        });
+        var (result, config) = await Fetch(new HttpRemoteConfig(server.Address, ShortTimeout));
+        Assert.Equal(fetched ? LastFetchStatus.Success : LastFetchStatus.Failure, result);
+        Assert.Equal(fetched ? "1" : "", config.GetString("letter_mode"));
+    }
+
+    [Theory]
+    [InlineData("http://localhost:{port}/config.json")]
+    [InlineData("http://169.254.169.254/latest/meta-data/")]
+    [InlineData("file:///etc/passwd")]
+    public async Task A_redirect_off_the_host_is_refused_without_a_request(string location)
+    {
+        var other = 0;
+        using var elsewhere = new LoopbackServer(context =>
+        {
+            Interlocked.Increment(ref other);
+            return Write(context, 200, """{"letter_mode":"1"}""");
+        });
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.RedirectLocation = location.Replace("{port}", elsewhere.Address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            return Write(context, 307, "");
+        });
+        var (result, config) = await Fetch(new HttpRemoteConfig(server.Address, TimeSpan.FromSeconds(3)));
+        Assert.Equal(LastFetchStatus.Failure, result);
+        Assert.Contains("redirect", config.LastError, StringComparison.Ordinal);
+        Assert.Equal(0, other);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/c", "/d", "https://a.example/d")]
+    [InlineData("http://a.example/c", "https://A.EXAMPLE/d", "https://a.example/d")]
+    [InlineData("http://a.example/c", "http://a.example:8080/d", "http://a.example:8080/d")]
+    [InlineData("https://a.example/c", "http://a.example/d", null)]
+    [InlineData("https://a.example/c", "https://b.example/d", null)]
+    [InlineData("http://a.example/c", "ftp://a.example/d", null)]
+    [InlineData("http://a.example/c", null, null)]
+    public void A_redirect_keeps_to_the_host_and_never_drops_https(string from, string? location, string? expected)
+    {
+        var to = location == null ? null : new Uri(location, UriKind.RelativeOrAbsolute);
+        if (expected == null)
+        {
+            Assert.Throws<HttpRequestException>(() => HttpRemoteConfig.RedirectTarget(new Uri(from), to));
+        }
+        else
+        {
+            Assert.Equal(new Uri(expected), HttpRemoteConfig.RedirectTarget(new Uri(from), to));
+        }
+    }
+
     [Fact]
     public async Task A_failed_fetch_keeps_the_values_of_the_one_before()
     {

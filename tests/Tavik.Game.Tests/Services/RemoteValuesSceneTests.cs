@@ -55,7 +55,7 @@ public sealed class RemoteValuesSceneTests : IDisposable
     [InlineData("OpenAdRemote_NEW_LEVEL=9", """{"OpenAdNew":"0"}""", "OpenAdRemote_NEW=0;OpenAdRemote_NEW_LEVEL=9")]
     [InlineData("", """{"OpenAdNew":"x","InterShop":"1"}""", "OpenAdRemote_NEW=-;OpenAdRemote_NEW_LEVEL=-;InterShop=1")]
     [InlineData("", """{"OpenAdNew":"1,2,3"}""", "OpenAdRemote_NEW=-;OpenAdRemote_NEW_LEVEL=-")]
-    [InlineData("letter_mode=1", """{"letter_mode":"abc"}""", "letter_mode=0")]
+    [InlineData("letter_mode=1", """{"letter_mode":"abc"}""", "letter_mode=1")]
     [InlineData("letter_mode=1", """{"letter_mode":""}""", "letter_mode=1")]
     [InlineData("letter_mode=1", """{"letter_mode":"7"}""", "letter_mode=1")]
     [InlineData("HLW_Event=1", """{"HLW_Event":"0"}""", "HLW_Event=0")]
@@ -75,6 +75,28 @@ public sealed class RemoteValuesSceneTests : IDisposable
     {
         using var game = Start(preset, body);
         Assert.Equal(expected, string.Join(";", Pairs(expected).Select(p => p.Key + "=" + Stored(p.Key))));
+    }
+
+    public static TheoryData<string, string> BadSwitches()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var key in new[] { "letter_mode", "HLW_Event" })
+        {
+            foreach (var value in new[] { "abc", "NaN", "2147483648", "-1", "99", "1.0" })
+            {
+                data.Add(key, value);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadSwitches))]
+    public void A_switch_that_is_not_0_or_1_is_refused_with_an_error_line_and_the_stored_value_stays(string key, string value)
+    {
+        using var game = Start(key + "=1", $$"""{"{{key}}":"{{value}}"}""");
+        Assert.Equal("1", Stored(key));
+        Assert.Contains(game.Log.Lines, l => l.Contains($"REMOTE CONFIG: {key} skipped", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -15,7 +15,12 @@ public sealed class SntpClientTests
         var request = Assert.Single(server.Requests);
         Assert.Equal(48, request.Length);
         Assert.Equal(0x1B, request[0]);
-        Assert.All(request.Skip(1), b => Assert.Equal(0, b));
+        Assert.All(request.Skip(1).Take(39), b => Assert.Equal(0, b));
+        // The transmit timestamp is random, so that only an answer to this request can carry it back.
+        await new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None);
+        var transmits = server.Requests.Select(r => Convert.ToHexString(r, 40, 8)).ToArray();
+        Assert.DoesNotContain("0000000000000000", transmits);
+        Assert.NotEqual(transmits[0], transmits[1]);
     }
 
     [Fact]
@@ -49,6 +54,13 @@ public sealed class SntpClientTests
         { "empty", [], "short answer of 0 bytes" },
         { "the request echoed back", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x1B), "mode 3" },
         { "no transmit time", LoopbackSntpServer.Answer(0, 0), "without a transmit time" },
+        { "a broadcast", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x1D), "mode 5" },
+        { "version 0", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x04), "version 0" },
+        { "version 7", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0x3C), "version 7" },
+        { "leap indicator 3", LoopbackSntpServer.Answer(3_913_056_000, 0, header: 0xDC), "leap indicator 3" },
+        { "kiss-of-death", LoopbackSntpServer.Answer(3_913_056_000, 0, stratum: 0), "stratum 0" },
+        { "stratum 16", LoopbackSntpServer.Answer(3_913_056_000, 0, stratum: 16), "stratum 16" },
+        { "an answer to another request", LoopbackSntpServer.Answer(3_913_056_000, 0, originate: 0x0102_0304_0506_0708), "originate" },
     };
 
     [Theory]
@@ -63,11 +75,15 @@ public sealed class SntpClientTests
     [Theory]
     [InlineData(3_913_056_000u, 0x8000_0000u, "2024-01-01T00:00:00.5000000Z")]
     [InlineData(3_913_056_000u, 0xFFFF_FFFFu, "2024-01-01T00:00:00.9990000Z")]
-    [InlineData(0u, 1u, "1900-01-01T00:00:00.0000000Z")]
+    [InlineData(0x8000_0000u, 0u, "1968-01-20T03:14:08.0000000Z")]
     [InlineData(uint.MaxValue, 0u, "2036-02-07T06:28:15.0000000Z")]
-    public void The_fraction_is_truncated_to_whole_milliseconds_across_the_whole_range(uint seconds, uint fraction, string expected)
+    // Past the wrap of February 2036 the seconds start again from 0.
+    [InlineData(0u, 1u, "2036-02-07T06:28:16.0000000Z")]
+    [InlineData(0x7FFF_FFFFu, 0u, "2104-02-26T09:42:23.0000000Z")]
+    public void The_fraction_is_truncated_to_whole_milliseconds_across_both_eras(uint seconds, uint fraction, string expected)
     {
-        var time = SntpClient.ReadTransmitTime(LoopbackSntpServer.Answer(seconds, fraction));
+        const ulong sent = 0xDEAD_BEEF_0BAD_F00D;
+        var time = SntpClient.ReadTransmitTime(LoopbackSntpServer.Answer(seconds, fraction, originate: sent), BitConverter.GetBytes(sent).Reverse().ToArray());
         Assert.Equal(expected, time.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -79,4 +95,12 @@ public sealed class SntpClientTests
         var time = await new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None);
         Assert.Equal(LoopbackSntpServer.NewYear2024Utc, time.ToUniversalTime());
     }
+
+    [Theory]
+    [InlineData(0x0000_0000_1122_3344UL, 0x4433_2211U)]
+    // Only the low 32 bits count.
+    [InlineData(0xFFEE_DDCC_0000_00FFUL, 0xFF00_0000U)]
+    [InlineData(0UL, 0U)]
+    public void Swapping_the_byte_order_keeps_the_low_32_bits_reversed(ulong x, uint swapped) =>
+        Assert.Equal(swapped, SntpClient.SwapEndianness(x));
 }

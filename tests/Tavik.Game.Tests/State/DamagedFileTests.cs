@@ -144,6 +144,13 @@ public sealed class DamagedFileTests : IDisposable
         { "time not a number", new Statistic { timeMin = float.NaN } },
         { "negative time", new Statistic { timeMin = -3 } },
         { "endless time", new Statistic { timeMin = float.PositiveInfinity } },
+        { "more wins than games", new Statistic { GamePlayed = 3, GameWin = 5, WinR2 = 5 } },
+        { "wins by row short of the wins", new Statistic { GamePlayed = 6, GameWin = 5, WinR2 = 4 } },
+        { "wins by row past the wins", new Statistic { GamePlayed = 6, GameWin = 5, WinR2 = 4, WinR6 = 2 } },
+        { "wins by row adding up past the largest integer", new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue, WinR1 = int.MaxValue, WinR2 = int.MaxValue } },
+        { "a streak longer than the wins", new Statistic { GamePlayed = 9, GameWin = 2, WinR1 = 2, WinStreak = 3, CurrentWinStreak = 3 } },
+        { "a current streak longer than the longest", new Statistic { GamePlayed = 9, GameWin = 4, WinR1 = 4, WinStreak = 2, CurrentWinStreak = 3 } },
+        { "every counter at the largest integer", new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue, WinStreak = int.MaxValue, CurrentWinStreak = int.MaxValue, WinR1 = int.MaxValue, WinR2 = int.MaxValue, WinR3 = int.MaxValue, WinR4 = int.MaxValue, WinR5 = int.MaxValue, WinR6 = int.MaxValue } },
     };
 
     [Theory]
@@ -163,7 +170,7 @@ public sealed class DamagedFileTests : IDisposable
     public void A_count_that_wrapped_past_the_largest_integer_is_not_written_over_the_last_good_record()
     {
         var path = StatisticFile.PathFor(_folder.Path, 5);
-        var full = new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue };
+        var full = new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue, WinR1 = int.MaxValue };
         StatisticFile.Write(path, full);
         var wrapped = full.Clone();
         wrapped.GamePlayed++;

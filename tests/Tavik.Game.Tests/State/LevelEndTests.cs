@@ -83,6 +83,29 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal((9, 5, 0, 3), (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak, stat.WinStreak));
     }
 
+    public static TheoryData<string, Statistic, bool> Saturated => new()
+    {
+        // case, the record before, won
+        { "games played full, a win", new Statistic { GamePlayed = int.MaxValue, GameWin = 5, WinR3 = 5, WinStreak = 2, CurrentWinStreak = 1 }, true },
+        { "games played full, a loss", new Statistic { GamePlayed = int.MaxValue, GameWin = 5, WinR3 = 5, WinStreak = 2, CurrentWinStreak = 1 }, false },
+        { "wins full", new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue, WinR3 = int.MaxValue, WinStreak = 4, CurrentWinStreak = 4 }, true },
+        { "streaks full", new Statistic { GamePlayed = int.MaxValue, GameWin = int.MaxValue, WinR1 = int.MaxValue, WinStreak = int.MaxValue, CurrentWinStreak = int.MaxValue }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Saturated))]
+    public void A_full_counter_stays_full_and_the_record_is_still_one_the_game_writes_and_reads_back(string why, Statistic stat, bool won)
+    {
+        var before = stat.Clone();
+        Assert.True((Win with { Won = won, PlayedBefore = stat.GamePlayed }).ApplyTo(stat));
+
+        Assert.True(stat.Problem() == null, $"{why}: {stat.Problem()}");
+        Assert.Equal(int.MaxValue, stat.GamePlayed);
+        Assert.True(stat.GameWin >= before.GameWin, why);
+        Assert.Equal(won && before.GameWin < int.MaxValue ? before.GameWin + 1 : before.GameWin, stat.GameWin);
+        Assert.Equal(won ? Math.Min((long)before.CurrentWinStreak + 1, int.MaxValue) : 0, stat.CurrentWinStreak);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(5, 8)]

@@ -43,7 +43,7 @@ public sealed class StatisticFileTests : IDisposable
         Assert.Equal(0, new FileInfo(path).Length);
         Assert.Equivalent(new Statistic(), StatisticFile.Read(path), strict: true);
 
-        StatisticFile.Write(path, new Statistic { GamePlayed = 4, GameWin = 3 });
+        StatisticFile.Write(path, new Statistic { GamePlayed = 4, GameWin = 3, WinR2 = 3 });
         StatisticFile.CheckFile(path);
         Assert.Equal((4, 3), (StatisticFile.Read(path).GamePlayed, StatisticFile.Read(path).GameWin));
         Assert.Equal(["stat.dat"], _folder.Names());

@@ -16,6 +16,9 @@ public abstract class Panel : Behaviour
     /// <summary>A pop-up closes with Escape when it is the topmost one shown.</summary>
     public virtual bool ClosesOnEscape => false;
 
+    /// <summary>False for a panel that only shows something over the board (a counter, coins in flight) and leaves it in play.</summary>
+    public virtual bool CoversBoard => true;
+
     public bool IsShown => Owner.ActiveSelf;
 
     /// <summary>Finds the animation controller, caches the transform and lets the screen register itself.</summary>

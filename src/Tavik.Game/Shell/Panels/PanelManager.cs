@@ -39,6 +39,9 @@ public sealed class PanelManager : Behaviour
     /// <summary>True while any screen under the manager is shown.</summary>
     public bool IsAnyShown => Owner.Children.Any(c => c.ActiveSelf && c.GetBehaviour<Panel>() != null);
 
+    /// <summary>True while a shown screen takes the board out of play (see <see cref="Panel.CoversBoard"/>).</summary>
+    public bool IsBoardCovered => Owner.Children.Any(c => c.ActiveSelf && c.GetBehaviour<Panel>() is { CoversBoard: true });
+
     protected override void Update()
     {
         if (!Runtime.Input.WasPressed(Key.Escape))
