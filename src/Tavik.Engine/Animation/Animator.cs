@@ -116,14 +116,10 @@ public sealed class Animator : Behaviour
             }
             clip.Sample(Owner, time, basePosition);
             clip.FireEvents(Owner, from, time);
-<<<<<<< HEAD
-            Runtime.Demand.AtUnscaled(Runtime.Clock.UnscaledTime + 1 / LoopFramesPerSecond);
-=======
             if (!(Runtime.ReducedMotion && clip.MotionOnly))
             {
-                Runtime.Demand.Next();
+                Runtime.Demand.AtUnscaled(Runtime.Clock.UnscaledTime + 1 / LoopFramesPerSecond);
             }
->>>>>>> main
             return;
         }
         if (from >= clip.Length)
