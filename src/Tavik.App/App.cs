@@ -94,7 +94,8 @@ public static class App
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
-            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
+            // Known long before the loader hands over, when the game scene applies it.
+            DesktopReducedMotion = options.Headless ? null : Task.Run(Tavik.Game.Services.DesktopMotion.AsksReducedMotion),
         };
         try
         {

@@ -318,7 +318,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(Controller.isRewarded(1));
         Assert.Equal((coins + 250, hints + 1), (CoinManage.GetGem(), PrefInfo.GetCoin()));
         Assert.Equal(0.2f, Controller.GetFillEndGame());
-        Screen.Button_Close();
+        game.Tap("Game/Panels/Event_HLW_UI/Panel/ButtonClose");
         game.Host.RunFor(0.5f);
         Assert.False(Screen.IsShown);
     }

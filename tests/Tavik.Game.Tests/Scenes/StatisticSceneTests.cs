@@ -163,7 +163,7 @@ public sealed class StatisticSceneTests : IDisposable
         Lose(game);
         Next(game);
 
-        game.Host.Scenes.Find("Game/GameUI/StatisticButton")!.GetBehaviour<Button>()!.Press();
+        game.Tap("Game/GameUI/StatisticButton");
         game.Host.RunFor(0.5f);
         var ui = StatisticUI.Instance!;
         var content = ui.statUI!;

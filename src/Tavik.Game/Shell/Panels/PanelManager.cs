@@ -7,7 +7,7 @@ namespace Tavik.Game.Shell.Panels;
 
 /// <summary>
 /// The parent of the screens. When created it initialises every panel under it, hidden ones included,
-/// so each screen's instance exists before any first-frame step. Escape closes the topmost pop-up.
+/// so each screen's instance exists before any first-frame step. Escape goes to the topmost pop-up that answers it.
 /// </summary>
 public sealed class PanelManager : Behaviour
 {
@@ -53,7 +53,7 @@ public sealed class PanelManager : Behaviour
         {
             if (children[i].ActiveSelf && children[i].GetBehaviour<Panel>() is { ClosesOnEscape: true } popup)
             {
-                popup.Close();
+                popup.OnEscape();
                 return;
             }
         }
