@@ -6,7 +6,9 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
+using Tavik.Game.Board;
 using Tavik.Game.Services;
+using Tavik.Game.Words;
 
 namespace Tavik.App;
 
@@ -42,6 +44,11 @@ public static class App
         if (options.Version)
         {
             stdout.WriteLine($"tavik {Version}");
+            return ExitOk;
+        }
+        if (options.CheckWords)
+        {
+            WriteWordPairs(stdout);
             return ExitOk;
         }
         string? script = null;
@@ -89,7 +96,8 @@ public static class App
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
-            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
+            // Known long before the loader hands over, when the game scene applies it.
+            DesktopReducedMotion = options.Headless ? null : Task.Run(Tavik.Game.Services.DesktopMotion.AsksReducedMotion),
         };
         try
         {
@@ -102,6 +110,18 @@ public static class App
             GameLog.LogError("STARTUP: " + e.Message);
             stderr.WriteLine($"tavik: {e.Message}");
             return ExitScriptFailed;
+        }
+    }
+
+    private static void WriteWordPairs(TextWriter stdout)
+    {
+        TextResources.Register(typeof(GameBootstrap).Assembly);
+        var dictionary = new WordsController();
+        dictionary.Init(TextResources.Load(dictionary.fileName) ?? "", isAsync: false);
+        var pairs = new CheckWord { wordController = dictionary }.CheckTutText();
+        for (var i = 0; i + 1 < pairs.Count; i += 2)
+        {
+            stdout.WriteLine($"{pairs[i]} {pairs[i + 1]}");
         }
     }
 

@@ -16,6 +16,7 @@ public sealed record AppOptions
     public bool Test { get; init; }
     public bool NoAds { get; init; }
     public bool Offline { get; init; }
+    public bool CheckWords { get; init; }
     public TimeServerAddress? TimeServer { get; init; }
     public int? Seed { get; init; }
     /// <summary>An http(s) address, or the full path of a file.</summary>

@@ -25,6 +25,8 @@ public static class CommandLine
           --remote-config URL|FILE
                               read the configuration from an http(s) address or a file
                               (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
+          --check-words       print the five-letter answers whose last two letters swap into
+                              another word (BEAST BEATS), one pair a line, and exit
           --verbose           also write the game log to the terminal
           --version           show the version of this build
           --help              show this text
@@ -53,6 +55,7 @@ public static class CommandLine
                 case "--test": o = o with { Test = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--offline": o = o with { Offline = true }; break;
+                case "--check-words": o = o with { CheckWords = true }; break;
                 case "--time-server":
                     if (!TimeServerAddress.TryParse(Value(), out var server))
                     {

@@ -10,8 +10,12 @@ namespace Tavik.Engine.Raylib;
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixels kept free around each glyph in the atlas, as raylib's own loader keeps.</summary>
-    public const int GlyphPadding = 4;
+    /// <summary>
+    /// Pixels kept free around each glyph in the atlas. Text drawn small samples the smaller mipmap levels, where a
+    /// narrow margin lets the next glyph's edge show as a faint line beside a letter; 16 stays clear down to the
+    /// smallest text the game draws.
+    /// </summary>
+    public const int GlyphPadding = 16;
 
     private GlyphInfo* glyphs;
     private Rectangle* recs;
@@ -51,6 +55,7 @@ public sealed unsafe class FontAtlas : IDisposable
         {
             return null;
         }
+        GiveSpacesTheirWidth(glyphs, codepoints.Length);
         Rectangle* recs = null;
         var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         for (var i = 0; i < codepoints.Length; i++)
@@ -68,6 +73,44 @@ public sealed unsafe class FontAtlas : IDisposable
         // The smaller levels are made here too: a software driver takes tens of milliseconds to make them on upload.
         ImageMipmaps(&image);
         return new FontAtlas(glyphs, recs, image, size, codepoints.Length);
+    }
+
+    /// <summary>Fraction of a plain space's advance that a thin space takes.</summary>
+    public const float ThinSpaceShare = 0.6f;
+
+    // The loader gives an inked glyph and the plain space their advance, but other spaces none; they take the plain space's
+    // (the thin space a share of it), so they still part the words around them.
+    private static void GiveSpacesTheirWidth(GlyphInfo* glyphs, int count)
+    {
+        var space = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == ' ')
+            {
+                space = glyphs[i].AdvanceX;
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var value = glyphs[i].Value;
+            if (glyphs[i].AdvanceX == 0 && value is > 0 and <= char.MaxValue && char.GetUnicodeCategory((char)value) == System.Globalization.UnicodeCategory.SpaceSeparator)
+            {
+                glyphs[i].AdvanceX = value == 0x2009 ? (int)MathF.Round(space * ThinSpaceShare) : space;
+            }
+        }
+    }
+
+    /// <summary>How far the pen moves after the glyph of <paramref name="codepoint"/>, in pixels at <see cref="Size"/>; 0 for one not in the atlas.</summary>
+    public int AdvanceOf(int codepoint)
+    {
+        for (var i = 0; glyphs != null && i < Count; i++)
+        {
+            if (glyphs[i].Value == codepoint)
+            {
+                return glyphs[i].AdvanceX;
+            }
+        }
+        return 0;
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public const int LoadedFontSize = 112;
 
     private const int MeasureCacheLimit = 4096;
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 255 - 32 + 1), 0x152, 0x153, 0x178, 0x20AC];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 255 - 32 + 1), 0x152, 0x153, 0x178, ThinSpace, 0x20AC];
 
     private readonly Stack<RectF> clips = new();
     private readonly Dictionary<string, Vector2> measured = new(StringComparer.Ordinal);
@@ -199,7 +199,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 measured.Clear();
             }
             // The font's no-break space has no advance; it must measure and draw as a space.
-            atLoaded = MeasureTextEx(font, text.Replace((char)NoBreakSpace, ' '), LoadedFontSize, Spacing(LoadedFontSize));
+            atLoaded = MeasureTextEx(font, text.Replace((char)NoBreakSpace, ' ').Replace((char)NarrowNoBreakSpace, (char)ThinSpace), LoadedFontSize, Spacing(LoadedFontSize));
             measured[text] = atLoaded;
         }
         return atLoaded * (size / LoadedFontSize);
@@ -266,6 +266,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private float Spacing(float size) => customFont ? 0 : size / 10;
 
     private const int NoBreakSpace = 0xA0;
+    // French puts a narrow no-break space before ! ? and :. The font has no glyph of its own for it, so it is drawn
+    // with the thin space; lines still never break there, as only plain spaces break.
+    private const int NarrowNoBreakSpace = 0x202F;
+    private const int ThinSpace = 0x2009;
+
+    /// <summary>The code point a character is drawn with: a no-break space as a space, a narrow one as a thin space.</summary>
+    public static int DrawnAs(int codepoint) => codepoint switch
+    {
+        NoBreakSpace => ' ',
+        NarrowNoBreakSpace => ThinSpace,
+        _ => codepoint,
+    };
 
     private int ToCodepoints(string text)
     {
@@ -276,7 +288,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            codepointBuffer[count++] = rune.Value == NoBreakSpace ? ' ' : rune.Value;
+            codepointBuffer[count++] = DrawnAs(rune.Value);
         }
         return count;
     }

@@ -31,6 +31,7 @@ public abstract class GameHost : IDisposable
         Tweens = new TweenManager();
         Input = new InputState();
         Events = new EventSystem();
+        Focus = new KeyboardFocus();
         Renderer = renderer;
         Audio = options.Audio ?? new NullAudioDevice();
         Random = options.Random;
@@ -54,6 +55,7 @@ public abstract class GameHost : IDisposable
     public TweenManager Tweens { get; }
     public InputState Input { get; }
     public EventSystem Events { get; }
+    public KeyboardFocus Focus { get; }
     public IRenderer Renderer { get; }
     public IAudioDevice Audio { get; protected set; }
     public IRandom Random { get; }
@@ -114,6 +116,7 @@ public abstract class GameHost : IDisposable
                 change(Input);
             }
             Events.Process(Input, Scenes.SceneRoots);
+            Focus.Process(Input, Scenes.SceneRoots, Screen.Mapping);
             InputRead?.Invoke(Input);
             for (var i = 0; i < fixedSteps; i++)
             {
@@ -184,7 +187,11 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Paints the active scene, then the persistent objects, into the renderer.</summary>
-    protected void PaintScene() => UiPainter.Paint(Renderer, Screen.Mapping, Scenes.SceneRoots);
+    protected void PaintScene()
+    {
+        UiPainter.Paint(Renderer, Screen.Mapping, Scenes.SceneRoots);
+        Focus.Paint(Renderer, Screen.Mapping);
+    }
 
     /// <summary>
     /// True when a frame must not start before the background work started in earlier frames has finished: a host

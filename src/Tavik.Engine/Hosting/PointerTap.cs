@@ -71,6 +71,10 @@ public static class PointerTap
         {
             refusal = $"a tap on '{target.Path}' would be taken by '{hit?.Path ?? "nothing"}'";
         }
+        else if (EventSystem.PressableButton(hit) is { } button && !button.WasShownBefore(host.Clock.FrameCount + 1))
+        {
+            refusal = $"'{button.Owner.Path}' has only just appeared";
+        }
         return point;
     }
 

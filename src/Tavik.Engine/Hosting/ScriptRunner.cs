@@ -12,7 +12,7 @@ namespace Tavik.Engine.Hosting;
 /// <summary>
 /// Drives a host from a small text script, one step per line:
 /// <c>tap PATH [DX DY]</c> (a pointer press and release at the middle of the object's visible rectangle, or that far from
-/// it in window pixels; it fails when something else would take the press), <c>press KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
+/// it in window pixels; it fails when something else would take the press), <c>press KEY</c> or <c>press Shift+KEY</c>, <c>type WORD</c>, <c>wait N ms</c> or <c>wait N frames</c>,
 /// <c>waitfor PATH [N s]</c> (until the object is shown, 10 s at most), <c>focus lost</c> or <c>focus back</c>,
 /// <c>dump PATH...</c> (JSON lines to the output, each object with its visible "rect" [x, y, w, h] in window pixels), <c>dump sounds</c> (the clips started since the last such
 /// dump, as the headless audio device recorded them), <c>texts PATH</c> (one JSON line with every visible text
@@ -121,11 +121,17 @@ public sealed class ScriptRunner
 
     private void Press(ScriptStep s)
     {
-        if (!Enum.TryParse<Key>(s.Rest, ignoreCase: true, out var key))
+        var shift = s.Rest.StartsWith("shift+", StringComparison.OrdinalIgnoreCase);
+        var name = shift ? s.Rest["shift+".Length..] : s.Rest;
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key))
         {
-            throw new ScriptException($"unknown key '{s.Rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
+            throw new ScriptException($"unknown key '{s.Rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())}, each also as Shift+KEY)");
         }
-        host.Inject(i => i.PressKey(key));
+        host.Inject(i =>
+        {
+            i.ShiftDown = shift;
+            i.PressKey(key);
+        });
         step(FrameSeconds);
     }
 

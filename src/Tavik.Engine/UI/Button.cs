@@ -21,6 +21,17 @@ public sealed class Button : Behaviour
 
     internal bool IsPressedVisual => pressed;
 
+    /// <summary>
+    /// True when a press read in frame <paramref name="pressFrame"/> may take this button: it was shown at least one
+    /// whole frame before that press came in. A press read in the frame after the button was first drawn may have
+    /// begun before the player could see it (a long frame holds the press back), and it belongs to what was there.
+    /// </summary>
+    public bool WasShownBefore(long pressFrame) => shownFrame <= pressFrame - 2;
+
+    private long shownFrame = long.MinValue / 2;
+
+    protected override void OnEnable() => shownFrame = Runtime.HasHost ? Runtime.Clock.FrameCount : shownFrame;
+
     /// <summary>Runs the click as if the player tapped the button; ignored when not interactable or hidden.</summary>
     public bool Press()
     {

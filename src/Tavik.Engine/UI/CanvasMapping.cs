@@ -12,7 +12,7 @@ public readonly record struct CanvasMapping(float Scale, float OffsetX, float Of
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
     /// <summary>Narrowest and widest viewport shapes (width / height); the rest of the window is letterboxed.</summary>
-    public const float MinAspect = 0.42f;
+    public const float MinAspect = 1 / 2.6f;
     public const float MaxAspect = 0.8f;
 
     /// <summary>The canvas is always 1920 units high; its width follows the viewport's shape.</summary>

@@ -7,7 +7,8 @@ namespace Tavik.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the topmost raycast target under it: a press and release over the same
-/// button clicks it, a drag moves the scroll view it belongs to, the wheel scrolls it.
+/// button clicks it, a drag moves the scroll view it belongs to, the wheel scrolls it. A button shown after
+/// the press may have begun never takes it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -36,7 +37,7 @@ public sealed class EventSystem
         {
             var hit = Raycast(rootList, input.PointerPosition);
             LastHit = hit;
-            pressedButton = FindButton(hit);
+            pressedButton = PressableButton(hit) is { } button && button.WasShownBefore(Runtime.Clock.FrameCount) ? button : null;
             pressedButton?.SetPressed(true);
             dragView = FindUp<ScrollView>(hit);
             pressPoint = lastPoint = input.PointerPosition;
@@ -66,7 +67,7 @@ public sealed class EventSystem
             pressedButton?.SetPressed(false);
             pressedButton = null;
             dragView = null;
-            if (button != null && !dragging && FindButton(Raycast(rootList, input.PointerPosition)) == button)
+            if (button != null && !dragging && PressableButton(Raycast(rootList, input.PointerPosition)) == button)
             {
                 button.Press();
             }
@@ -124,7 +125,8 @@ public sealed class EventSystem
         return hit;
     }
 
-    private static Button? FindButton(SceneObject? hit)
+    /// <summary>The button a press on <paramref name="hit"/> would press: the nearest enabled one above it, if it can be pressed.</summary>
+    public static Button? PressableButton(SceneObject? hit)
     {
         var button = FindUp<Button>(hit);
         return button is { Interactable: true } && button.IsGroupInteractable() ? button : null;

@@ -156,9 +156,10 @@ public sealed partial class Tavik_WordController : Behaviour
         }
     }
 
-    // Play time counts only while the player sees the board and its keys: not on the home screen, not under a pop-up.
+    // Play time counts only while the player sees the board and its keys: not on the home screen, not under a
+    // pop-up; effects flying over the board leave it in play.
     private static bool IsBoardInFront() =>
-        KeyBoard.Instance is { Owner.ActiveInHierarchy: true } && PanelManager.Instance is not { IsAnyShown: true };
+        KeyBoard.Instance is { Owner.ActiveInHierarchy: true } && PanelManager.Instance is not { IsBoardCovered: true };
 
     private async Task FirstFrame()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
@@ -29,15 +30,31 @@ public sealed class TutOverlayBands : Behaviour
             return;
         }
         var area = Rect.WorldRect;
-        // A unit of room on each side, so that the band and the view's own overlay never both cover an edge pixel.
-        var view = rows.WorldRect;
-        var board = RectF.FromMinMax(view.Min - Vector2.One, view.Max + Vector2.One).Intersect(area);
+        var board = SnapOut(rows.WorldRect).Intersect(area);
         var above = MathF.Max(area.Y, board.YMax);
         var below = MathF.Min(area.YMax, board.Y);
         Band(top, RectF.FromMinMax(new Vector2(area.X, above), area.Max));
         Band(bottom, RectF.FromMinMax(area.Min, new Vector2(area.XMax, below)));
         Band(left, RectF.FromMinMax(new Vector2(area.X, below), new Vector2(MathF.Max(area.X, board.X), above)));
         Band(right, RectF.FromMinMax(new Vector2(MathF.Min(area.XMax, board.XMax), below), new Vector2(area.XMax, above)));
+    }
+
+    /// <summary>
+    /// <paramref name="view"/> grown to whole device pixels, as the view's clip is: the bands then meet the view's own
+    /// overlay on a pixel edge, with neither a lighter seam between them nor a darker line where both cover it.
+    /// </summary>
+    private static RectF SnapOut(RectF view)
+    {
+        if (!Runtime.HasHost)
+        {
+            return view;
+        }
+        var mapping = Runtime.Screen.Mapping;
+        var px = mapping.ToScreen(view);
+        var snapped = RectF.FromMinMax(new Vector2(MathF.Floor(px.X), MathF.Floor(px.Y)), new Vector2(MathF.Ceiling(px.XMax), MathF.Ceiling(px.YMax)));
+        var a = mapping.ToCanvas(snapped.Min);
+        var b = mapping.ToCanvas(snapped.Max);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static void Band(RectTransform band, RectF world)

@@ -7,14 +7,25 @@ using Tavik.Game.Shell.Panels;
 namespace Tavik.Game.Economy;
 
 /// <summary>
-/// What the gift pop-ups share: one payment per opening, a doubled one for a rewarded advertisement, Enter
-/// collecting, and the coin balance shown over them while they are up.
+/// What the gift pop-ups share: one payment per opening, a doubled one for a rewarded advertisement, Enter and
+/// Escape collecting, and the coin balance shown over them while they are up.
 /// </summary>
 public abstract class CoinRewardPanel : Panel
 {
     public bool didClick;
 
     public abstract void Button_Collect();
+
+    public override bool ClosesOnEscape => true;
+
+    /// <summary>The gift has no close: Escape takes it without the video, as its collect button does.</summary>
+    public override void OnEscape()
+    {
+        if (!didClick && !PanelStack.IsClosing(Owner))
+        {
+            Button_Collect();
+        }
+    }
 
     /// <summary>Brought in front of every other pop-up, with the balance over it.</summary>
     protected void ShowOnTop()

@@ -9,6 +9,8 @@ public sealed class CoinUI : Panel
 {
     public static CoinUI? Instance { get; private set; }
 
+    public override bool CoversBoard => false;
+
     public List<Text> listCoinText = [];
     public Image? coinIcon;
 

@@ -22,9 +22,15 @@ internal static class EffectsLayer
     {
         var effects = scene.Create("EffectManager", root);
         effects.Rect.Stretch();
+        // Confetti falls over the win screen's shade but behind its card, so it never covers the buttons; the other
+        // effects fly over everything.
+        var win = root.Find("Panels/WinUI") ?? effects;
+        var celebration = scene.Create("Celebration", win);
+        celebration.Rect.Stretch();
+        celebration.SetSiblingIndex(0);
         var manager = new EffectManager
         {
-            confettiEffect = Confetti(scene, effects),
+            confettiEffect = Confetti(scene, celebration),
             AddCoinEffect = Burst(effects, "AddCoinEffect").Owner,
             listEffectDeleteHint = [Marker(effects, "DeleteHint0")],
             halloweenTemplate = Pumpkin(effects, "Pumpkin0"),

@@ -71,6 +71,8 @@ public static class GameScene
         backgroundDark.Rect.Stretch();
         backgroundDark.RaycastTarget = false;
         backgroundDark.Owner.SetActive(false);
+        // Pumpkins at the garland's ends, clear of the top bar's buttons.
+        SeasonDecorations.Build(scene, root, new(new Vector2(0, 1), new Vector2(34, -32), 56), new(new Vector2(1, 1), new Vector2(-34, -32), 56));
 
         var boardObj = scene.Create("Board", root);
         var board = new Tavik_WordController
@@ -91,11 +93,10 @@ public static class GameScene
         board.CorrectHalfBoxColor = ClassicPack.CorrectHalfBoxColor;
 
         var caption = Label(scene.Create("LevelText", root), "", 96);
-        caption.Rect.AnchorMin = new Vector2(0, 1);
-        caption.Rect.AnchorMax = new Vector2(1, 1);
+        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 1);
         caption.Rect.Pivot = new Vector2(0.5f, 1);
-        // Narrow enough to stay clear of the coin label; long captions shrink to fit.
-        caption.Rect.SizeDelta = new Vector2(-760, 130);
+        // Narrow enough to stay clear of the coin label and the shop button; long captions shrink to fit.
+        caption.Rect.SizeDelta = new Vector2(300, 130);
         caption.Rect.AnchoredPosition = new Vector2(0, -50);
         board.levelText = caption;
 
@@ -214,6 +215,10 @@ public static class GameScene
 
         board.wordsController.Add(Dictionary(scene, root, "WordsEnglish", EnglishWords));
         board.wordsController.Add(Dictionary(scene, root, "WordsFrench", FrenchWords));
+        if (Controller.isTest)
+        {
+            scene.Create("CheckWord", root).AddBehaviour(new CheckWord { wordController = board.wordsController[0] });
+        }
         var answers = scene.Create("Answers", root);
         for (var mode = 4; mode <= 8; mode++)
         {
@@ -225,15 +230,14 @@ public static class GameScene
                 : Answers(scene, answers, "French", mode));
         }
 
-        AddTooltip(scene, StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner, "Tooltip/Statistics", 1);
+        var statistics = StatisticScreen.AddButton(scene, ui, new Vector2(-215, -115), gameUi.Button_Statistic).Owner;
+        // With the rest of the top bar, under the keyboards and the tutorial's dimming.
+        statistics.SetSiblingIndex(darkToggle.SiblingIndex);
+        AddTooltip(scene, statistics, "Tooltip/Statistics", 1);
         boardObj.AddBehaviour(board);
 
-        HouseAdScreens.BuildBanner(scene, root).Owner.AddBehaviour(new BannerSpace
-        {
-            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
-            submit = submitObj.Rect,
-            message = message.Rect,
-        });
+        // Under the in-game screen, so the tutorial's dimming covers it with the rest of the board.
+        HouseAdScreens.BuildBanner(scene, root).Owner.SetSiblingIndex(ui.SiblingIndex);
 
         TutorialLayer.Build(scene, root, ui, board);
 
@@ -247,6 +251,17 @@ public static class GameScene
         coinLabel.shop = panels.Find("ShopHintUI")?.GetBehaviour<ShopHintUI>();
         TutorialLayer.BuildLetterModePointer(scene, root, panels, board);
         EffectsLayer.Build(scene, root);
+        root.AddBehaviour(new PlayLayout
+        {
+            topBar = [.. new[] { "GameUI/SettingButton", "GameUI/LabelCoin", "LevelText", "GameUI/Button_ShopHint", "GameUI/StatisticButton", "GameUI/DarkModeButton", "Panels/CoinUI/Label" }
+                .Select(path => root.Find(path)!.Rect)],
+            keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
+            submit = submitObj.Rect,
+            hints = [.. hintButtons.Select(h => h.Rect)],
+            notices = [message.Rect, wrong.Rect],
+            rowsView = rowsView.Rect,
+            rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+        });
     }
 
     /// <summary>Preference keys of the remote switches, by switch index.</summary>
@@ -274,6 +289,7 @@ public static class GameScene
         var modes = new GameController { letterModeSwitch = () => remote.GetValue(RemoteCheck.LetterMode, 0) };
         scene.Create("GameController").AddBehaviour(modes);
         scene.Create("StatisticController").AddBehaviour<StatisticController>();
+        scene.Create("SocialSdkManager").AddBehaviour<SocialSdkManager>();
 
         var sound = scene.Create("SoundManager");
         var manager = new SoundManager { soundBank = SoundLibrary.CreateBank() };
@@ -346,7 +362,7 @@ public static class GameScene
         static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
         var second = pack == 1;
         ui.normalBtnSprite_DayMode = Key("#DDE0E4");
-        ui.incorrectBtnSprite_DayMode = Key(second ? "#80868F" : "#8A9096");
+        ui.incorrectBtnSprite_DayMode = Key(second ? "#4F555E" : "#8A9096");
         ui.correctHalftBtnSprite_DayMode = Key(second ? "#E9812A" : "#E0B23A");
         ui.correctBtnSprite_DayMode = Key(second ? "#2BA57A" : "#5FA55A");
         ui.normalBtnSprite_DarkMode = Key(second ? "#46506A" : "#4A4E55");
@@ -395,7 +411,6 @@ public static class GameScene
                 keyboard.deleteButton = CreateDeleteKey(scene, obj, new Vector2(x - keyWidth / 2 + deleteWidth / 2, y), new Vector2(deleteWidth, keyHeight));
             }
         }
-        obj.AddBehaviour<FitCanvasWidth>();
         return obj.AddBehaviour(keyboard);
     }
 

@@ -19,6 +19,9 @@ internal static class HomeScreen
         var background = UiKit.Image(scene.Create("Background", obj), new RoundedRectSprite { Fill = Color.White }, home.dayBackground);
         background.Rect.Stretch();
         home.background = background;
+        SeasonDecorations.Build(scene, obj,
+            new(new Vector2(0.5f, 0), new Vector2(-360, 110), 170), new(new Vector2(0.5f, 0), new Vector2(-200, 80), 110),
+            new(new Vector2(0.5f, 0), new Vector2(370, 100), 150));
 
         var top = UiKit.Child(scene, obj, "Title", new Vector2(1080, 600), new Vector2(0, 420));
         UiKit.TitleTiles(scene, top, "TAVIK", 160, 80);

@@ -37,6 +37,9 @@ internal static class HouseAdScreens
         colors.Add(track, Green, TileGreen);
         card.countdownText = Label(Child(scene, root, "CountdownText", new Vector2(900, 80), new Vector2(0, -560)), "", 46);
         colors.Add(card.countdownText, SoftInk, MutedDark);
+        // Closing before the end pays nothing: a quiet button, not the card's main one.
+        colors.Add(card.buttonImage!, Row, RowDark);
+        colors.Add(card.buttonText!, Ink, InkDark);
     }
 
     public static void BuildOpenAd(Scene scene, SceneObject panels) =>

@@ -97,7 +97,7 @@ internal static class HowToPlayScreen
         var field = Child(scene, panel, "Field", new Vector2(300, 150), new Vector2(-20, 0));
         Image(field, Rounded(20), Color.White);
         var fieldText = Label(Child(scene, field, "Text", new Vector2(280, 130), Vector2.Zero), "_", 52);
-        field.AddBehaviour(new TestAnswerField { owner = ui, text = fieldText });
+        panel.AddBehaviour(new CustomAnswer { inputField = field.AddBehaviour(new TestAnswerField { owner = ui, text = fieldText }) });
         var apply = Child(scene, panel, "ButtonApply", new Vector2(250, 250), new Vector2(290, 0));
         Image(apply, Rounded(36), Color.Hex("#C0392B"));
         var applyText = Label(Child(scene, apply, "Text", new Vector2(230, 100), Vector2.Zero), "APPLY", 50);

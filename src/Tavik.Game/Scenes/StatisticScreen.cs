@@ -6,6 +6,7 @@ using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Scenes.UiKit;
 using Button = Tavik.Engine.UI.Button;
 
@@ -59,19 +60,15 @@ public static class StatisticScreen
 
         ui.primaryTexts.Add(Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), "Label/Statistic", 66));
 
-        var close = scene.Create("CloseButton", card);
-        close.Rect.SizeDelta = new Vector2(100, 100);
-        close.Rect.AnchoredPosition = new Vector2(CardSize.X / 2 - 80, 600);
-        var cross = close.AddBehaviour<Image>();
-        cross.Sprite = new IconSprite(DrawCross);
-        ui.tintedImages.Add(cross);
-        close.AddBehaviour<Button>().OnClick.AddListener(ui.Button_Close);
+        CloseButton(scene, card, card.AddBehaviour<ModeColors>(), ui.Button_Close);
 
         var content = new StatUI
         {
             hasCountSprite = BarSprite(BarGreen),
             hasCountSpriteNewColor = BarSprite(BarOrange),
             zeroCountSprite = ui.zeroCountSpriteDay,
+            // A win lifts its bar by a fifth of the room, so a few wins already fill the chart.
+            minSizeCollumn = 40 + 100,
         };
         string[] captions = ["Stat/Played", "Stat/Win", "Stat/CurrentStreak", "Stat/MaxStreak"];
         var numbers = new Text[captions.Length];
@@ -180,14 +177,6 @@ public static class StatisticScreen
         }
     }
 
-    private static void DrawCross(IRenderer renderer, RectF rect, Color tint, float unit)
-    {
-        var s = MathF.Min(rect.Width, rect.Height) * 0.22f;
-        var c = rect.Center;
-        var t = MathF.Max(2, 7 * unit);
-        renderer.DrawLine(c + new Vector2(-s, -s), c + new Vector2(s, s), t, tint);
-        renderer.DrawLine(c + new Vector2(-s, s), c + new Vector2(s, -s), t, tint);
-    }
 
     private static void DrawShare(IRenderer renderer, RectF rect, Color tint, float unit)
     {

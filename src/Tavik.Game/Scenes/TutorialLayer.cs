@@ -117,8 +117,8 @@ internal static class TutorialLayer
         var continueButton = PillButton(scene, board.btnContinueTut, "Button", "Tut/Continue", Accent[0], Color.White, new Vector2(480, 110), Vector2.Zero, board.TutDoneStep);
         continueButton.Owner.Rect.Stretch();
         board.btnContinueTut.SetActive(false);
-        // Top right, over the dimmed top bar: beside the submit button stand the hint buttons.
-        board.btnSkipTut = Follower(scene, layer, "SkipTut", rows.Rect, new Vector2(1, 1), new Vector2(-160, 95), new Vector2(260, 90));
+        // Over the level's caption, between the top bar's buttons: beside the submit button stand the hint buttons.
+        board.btnSkipTut = Follower(scene, layer, "SkipTut", board.levelText?.Rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 90));
         var skip = PillButton(scene, board.btnSkipTut, "Button", "Tut/SkipTut", Row, Ink, new Vector2(260, 90), Vector2.Zero, board.StopTut);
         skip.Owner.Rect.Stretch();
         board.btnSkipTut.AddBehaviour<ModeColors>()

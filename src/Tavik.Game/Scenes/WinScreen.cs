@@ -95,8 +95,9 @@ internal static class WinScreen
         var face = Image(adsObj, null, Color.White);
         var button = Button(adsObj, ads);
         var offer = Child(scene, adsObj, "Available", new Vector2(520, 130), Vector2.Zero);
-        Image(Child(scene, offer, "Icon", new Vector2(72, 72), new Vector2(-205, 0)), new IconSprite(DrawPlay), Color.White, raycast: false);
-        var offerText = Localized(Child(scene, offer, "Text", new Vector2(390, 110), new Vector2(35, 0)), "Lose/HintAd", 40, Color.White);
+        // The caption keeps clear of the icon even when a long one (French) needs three lines at the smallest size.
+        Image(Child(scene, offer, "Icon", new Vector2(60, 60), new Vector2(-218, 0)), new IconSprite(DrawPlay), Color.White, raycast: false);
+        var offerText = Localized(Child(scene, offer, "Text", new Vector2(420, 122), new Vector2(38, 0)), "Lose/HintAd", 40, Color.White);
         offerText.Wrap = true;
         var used = Child(scene, adsObj, "Unavailable", new Vector2(520, 130), Vector2.Zero);
         Localized(Child(scene, used, "Text", new Vector2(460, 110), Vector2.Zero), "Win/HintTaken", 44, Ink);

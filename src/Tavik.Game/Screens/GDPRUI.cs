@@ -1,3 +1,5 @@
+using Tavik.Engine;
+using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
@@ -5,7 +7,10 @@ using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;
 
-/// <summary>The advertising-consent pop-up: the answer is stored for good and the advertisements start a second later.</summary>
+/// <summary>
+/// The advertising-consent pop-up: the answer is stored for good and the advertisements start a second later.
+/// Enter agrees and Escape declines, as its two buttons do.
+/// </summary>
 public sealed class GDPRUI : Panel
 {
     public const string DidGdprKey = "DidGDPR";
@@ -17,6 +22,18 @@ public sealed class GDPRUI : Panel
     {
         Instance = this;
         TrackInstance(() => Instance = null);
+    }
+
+    public override bool ClosesOnEscape => true;
+
+    public override void OnEscape() => Onclick_Deny();
+
+    protected override void Update()
+    {
+        if (PanelStack.IsOnTop(this) && Runtime.Input.Consume(Key.Enter))
+        {
+            Onclick_Ok();
+        }
     }
 
     /// <summary>Opens the privacy policy in the browser.</summary>

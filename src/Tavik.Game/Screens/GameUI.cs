@@ -353,7 +353,7 @@ public sealed class GameUI : Behaviour
     private void UpdateIdle()
     {
         // The player hesitates over the board, not over the home screen or a pop-up.
-        if (KeyBoard.Instance is not { Owner.ActiveInHierarchy: true } || PanelManager.Instance is { IsAnyShown: true })
+        if (KeyBoard.Instance is not { Owner.ActiveInHierarchy: true } || PanelManager.Instance is { IsBoardCovered: true })
         {
             return;
         }
@@ -382,7 +382,7 @@ public sealed class GameUI : Behaviour
         }
         var keyboard = KeyBoard.Instance;
         // A screen over the board (home, a pop-up) takes the keys away from it.
-        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || PanelManager.Instance is { IsAnyShown: true })
+        if (keyboard == null || !keyboard.Owner.ActiveInHierarchy || PanelManager.Instance is { IsBoardCovered: true })
         {
             return;
         }

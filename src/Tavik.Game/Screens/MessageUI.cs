@@ -1,4 +1,6 @@
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
@@ -67,4 +69,13 @@ public sealed class MessageUI : Panel
     }
 
     public void Button_Close() => Button_Ok();
+
+    /// <summary>Enter is its OK.</summary>
+    protected override void Update()
+    {
+        if (PanelStack.IsOnTop(this) && Runtime.Input.Consume(Key.Enter))
+        {
+            Button_Ok();
+        }
+    }
 }

@@ -61,11 +61,11 @@ public sealed class SettingUI : Panel
     {
         Instance = this;
         TrackInstance(() => Instance = null);
-        buttonSound?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
-        buttonVibration?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
-        buttonHighContrast?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
-        buttonHardMode?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
-        buttonReducedMotion?.Owner.GetBehaviour<Button>()?.OnClick.AddListener(Button_ReducedMotion);
+        buttonSound?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_Sound);
+        buttonVibration?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_Vibrate);
+        buttonHighContrast?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_HighContrast);
+        buttonHardMode?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_HardMode);
+        buttonReducedMotion?.Owner.Parent?.GetBehaviour<Button>()?.OnClick.AddListener(Button_ReducedMotion);
         ShowVersion();
         Localizer.LanguageChanged += OnLanguageSwitched;
         Controller.onDarkModeChange += OnDarkModeApplied;

@@ -34,6 +34,17 @@ public sealed class MasterAdsController : Behaviour
     /// <summary>How long an app-open request waits for a loaded advertisement, in seconds.</summary>
     public const float OpenAdWaitSeconds = 2f;
 
+    /// <summary>True when the device reports a network connection and the game may use it; otherwise a debug line and false.</summary>
+    public static bool HasInternet()
+    {
+        if (!MasterControl.IsOffline && System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable())
+        {
+            return true;
+        }
+        GameLog.Log("HasInternet: no connection");
+        return false;
+    }
+
     public static readonly int[] DefaultLevels = [2, 15, 35, 60, 100];
     public static readonly int[] DefaultPlays = [2, 2, 2, 2, 2];
     public static readonly int[] DefaultTimes = [60, 55, 50, 48, 45];

@@ -112,6 +112,9 @@ public sealed class SntpClient(TimeServerAddress server, int receiveTimeoutMs = 
         return Epoch.AddMilliseconds(milliseconds);
     }
 
+    /// <summary>The low 32 bits of <paramref name="x"/> with their byte order reversed: a big-endian field read on a little-endian machine.</summary>
+    public static uint SwapEndianness(ulong x) => BinaryPrimitives.ReverseEndianness((uint)x);
+
     private async Task<IPAddress> Resolve(CancellationToken token)
     {
         if (IPAddress.TryParse(server.Host, out var literal))

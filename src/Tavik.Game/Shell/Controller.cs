@@ -5,6 +5,7 @@ using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
+using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
@@ -204,6 +205,9 @@ public sealed partial class Controller : Behaviour
         }
         return table;
     }
+
+    /// <summary>True when some interface element under the pointer would take a press.</summary>
+    public bool IsPointerOverUIObject() => EventSystem.Raycast(Runtime.Scenes.SceneRoots, Runtime.Input.PointerPosition) != null;
 
     /// <summary>The slot of the current language and word length; only "en" and "fr" ever name one.</summary>
     public static string CurrentSlot()

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Net.NetworkInformation;
 using Tavik.Engine;
+using Tavik.Engine.Platform;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
@@ -81,13 +81,26 @@ public sealed class MasterControl : Behaviour
         {
             networkTime = new SntpClient(server);
         }
-        connectivity = new Connectivity(network, new SystemPinger(), new HttpProbe(), () => !IsOffline && NetworkInterface.GetIsNetworkAvailable());
+        connectivity = new Connectivity(network, new SystemPinger(), new HttpProbe(), MasterAdsController.HasInternet);
         DoFindBestHost();
+        lowMemory.lowMemory += OnLowMemory;
         Runtime.Host.FocusChanged += OnFocusChanged;
     }
 
+    /// <summary>The desktop's low-memory notice: the process's memory past this many bytes.</summary>
+    public LowMemoryWatch lowMemory = new(LowMemoryWatch.DefaultBoundBytes);
+
+    private static void OnLowMemory()
+    {
+        GameLog.LogWarning("LOW MEMORY: forcing a garbage collection");
+        GC.Collect();
+    }
+
+    protected override void Update() => lowMemory.Poll(Runtime.Clock.UnscaledTime);
+
     protected override void OnDestroy()
     {
+        lowMemory.lowMemory -= OnLowMemory;
         if (Runtime.HasHost)
         {
             Runtime.Host.FocusChanged -= OnFocusChanged;

@@ -30,8 +30,10 @@ public sealed class PointerTests : IDisposable
         return o;
     }
 
+    /// <summary>A tap by a player who has seen the widgets: they were drawn before the press began.</summary>
     private void Tap(Vector2 p, Vector2? releaseAt = null)
     {
+        host.RunFrames(2);
         host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerPressed) = (p, true, true));
         host.Step();
         host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerReleased) = (releaseAt ?? p, false, true));
@@ -69,6 +71,78 @@ public sealed class PointerTests : IDisposable
         caption.AddBehaviour<Button>().OnClick.AddListener(() => clicks.Add("caption"));
         Tap(new(120, 110));
         Assert.Equal(["caption"], clicks);
+    }
+
+    [Fact]
+    public void A_button_shown_after_the_press_may_have_begun_never_takes_it()
+    {
+        var root = host.Scenes.Active.Root;
+        var play = Widget("play", root, new(100, 100), new(200, 200));
+        var six = Widget("six", root, new(100, 100), new(200, 200));
+        host.RunFrames(2);
+        six.SetActive(false);
+        var opener = root.AddBehaviour(new Opener { Target = six });
+        host.Step();
+        // The pop-up comes up in one frame; a click held back by that frame arrives in the next, press and release
+        // together, where the player aimed at what was there before.
+        opener.Due = true;
+        host.Step();
+        host.Inject(i => (i.PointerPosition, i.PointerPressed, i.PointerReleased) = (new(150, 150), true, true));
+        host.Step();
+        Assert.Equal([], clicks);
+
+        Tap(new(150, 150));
+        Assert.Equal(["six"], clicks);
+        Assert.True(play.ActiveSelf);
+    }
+
+    /// <summary>Shows its target during the update of the frame after <see cref="Due"/> is set, as a pop-up opens.</summary>
+    private sealed class Opener : Behaviour
+    {
+        public SceneObject? Target { get; init; }
+        public bool Due { get; set; }
+
+        protected override void Update()
+        {
+            if (Due)
+            {
+                Target!.SetActive(true);
+                Due = false;
+            }
+        }
+    }
+
+    [Fact]
+    public void Tab_rings_the_buttons_a_pointer_could_press_in_reading_order_and_enter_or_space_presses_the_ringed_one()
+    {
+        var root = host.Scenes.Active.Root;
+        Widget("c", root, new(100, 500), new(200, 200));
+        Widget("b", root, new(600, 1500), new(200, 200));
+        Widget("a", root, new(100, 1500), new(200, 200));
+        Widget("covered", root, new(600, 500), new(200, 200));
+        Widget("cover", root, new(550, 450), new(300, 300), button: false);
+        host.RunFrames(2);
+        string Press(Input.Key key, bool shift = false)
+        {
+            host.Inject(i =>
+            {
+                i.ShiftDown = shift;
+                i.PressKey(key);
+            });
+            host.Step();
+            return host.Focus.Focused?.Owner.Name ?? "";
+        }
+
+        Assert.Equal(["a", "b", "c", "a"], [Press(Input.Key.Tab), Press(Input.Key.Tab), Press(Input.Key.Tab), Press(Input.Key.Tab)]);
+        Assert.Equal("c", Press(Input.Key.Tab, shift: true));
+        Press(Input.Key.Enter);
+        Press(Input.Key.Space);
+        Assert.Equal(["c", "c"], clicks);
+
+        Tap(new(150, 1550));
+        Assert.Null(host.Focus.Focused);
+        Press(Input.Key.Enter);
+        Assert.Equal(["c", "c", "a"], clicks);
     }
 
     [Fact]

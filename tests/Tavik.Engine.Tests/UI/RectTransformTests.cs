@@ -60,7 +60,7 @@ public sealed class RectTransformTests : IDisposable
     [Theory]
     [InlineData(540, 960, 1080, 0.5f, 0, 0)]
     [InlineData(1600, 900, 1536, 0.46875f, 440, 0)]
-    [InlineData(400, 1200, 806.4f, 0.496f, 0, 124)]
+    [InlineData(400, 1200, 738.46f, 0.5417f, 0, 80)]
     public void The_canvas_is_1920_high_and_letterboxed_beyond_its_shapes(int w, int h, float canvasWidth, float scale, float offsetX, float offsetY)
     {
         var m = CanvasMapping.ForWindow(w, h);

@@ -68,4 +68,17 @@ public sealed class CommandLineTests
         Assert.Equal(Tavik.App.App.ExitOk, Tavik.App.App.Run(["--version", "--headless"], stdout, new StringWriter()));
         Assert.StartsWith($"tavik {Tavik.Game.Board.Tavik_WordController.AppVersion()}", stdout.ToString());
     }
+
+    [Fact]
+    public void The_word_pair_aid_prints_answers_whose_last_two_letters_swap_into_a_word_and_exits()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(Tavik.App.App.ExitOk, Tavik.App.App.Run(["--check-words"], stdout, new StringWriter()));
+
+        var pairs = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')).ToList();
+        Assert.Contains(pairs, p => p is ["beast", "beats"]);
+        Assert.All(pairs, p => Assert.Equal(p[0][..3] + p[0][4] + p[0][3], p[1]));
+        // A word already printed as the twin of an earlier one is not printed again.
+        Assert.Equal(pairs.Count, pairs.SelectMany(p => p).Distinct().Count() / 2);
+    }
 }

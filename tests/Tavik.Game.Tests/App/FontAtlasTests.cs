@@ -18,6 +18,10 @@ public sealed class FontAtlasTests
             Assert.Null(problem);
             Assert.NotNull(atlas);
             Assert.Equal(RaylibRenderer.FontCodepoints.Count, atlas.Count);
+            // The French spacing before ! ? and : has a glyph to be drawn with.
+            var narrow = atlas.AdvanceOf(RaylibRenderer.DrawnAs('\u202F'));
+            Assert.InRange(narrow, 1, atlas.AdvanceOf(' ') - 1);
+            Assert.Equal(atlas.AdvanceOf(' '), atlas.AdvanceOf(RaylibRenderer.DrawnAs('\u00A0')));
             Assert.Equal(RaylibRenderer.LoadedFontSize, atlas.Size);
             Assert.Throws<InvalidOperationException>(() =>
             {

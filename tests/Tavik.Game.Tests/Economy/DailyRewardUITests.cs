@@ -1,3 +1,4 @@
+using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Shell;
@@ -47,6 +48,20 @@ public sealed class DailyRewardUITests : IDisposable
         Assert.False(DailyRewardController.Instance!.CanGetReward());
         Assert.Equal(Math.Max(0, given) + 1, PlayerPrefs.GetInt("COUNT_GET_RW"));
         Assert.True(CoinUI.Instance!.IsShown);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Escape_or_enter_takes_the_gift_without_the_video_and_closes_it(Key key)
+    {
+        using var game = new GameSceneHost();
+        Daily.Setup();
+        game.Host.RunFor(1f);
+        game.Press(key);
+        game.Host.RunFor(1.5f);
+        Assert.Equal(220, CoinManage.GetGem());
+        Assert.False(Daily.IsShown);
     }
 
     [Fact]

@@ -78,8 +78,10 @@ public sealed class GiftHintUITests : IDisposable
         Assert.Equal(GiftHintScreen.Gains[0], track.currentProgress);
     }
 
-    [Fact]
-    public void The_win_screen_fills_the_bar_after_it_opens_and_its_full_box_opens_the_gift()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_screen_fills_the_bar_after_it_opens_and_its_full_box_opens_the_gift(bool keyboard)
     {
         using var game = new GameSceneHost();
         var bar = HintProgress.Instance!.uiComponent!;
@@ -106,7 +108,19 @@ public sealed class GiftHintUITests : IDisposable
         Assert.Equal("100%", bar.progressText.Content);
         Assert.Equal("loop", bar.giftBoxAnimator!.CurrentState);
 
-        game.Tap("Game/Panels/WinUI/Panel/HintProgress/ProgressGift/GiftBox");
+        const string box = "Game/Panels/WinUI/Panel/HintProgress/ProgressGift/GiftBox";
+        if (keyboard)
+        {
+            for (var i = 0; i < 5 && game.Host.Focus.Focused?.Owner.Path != box; i++)
+            {
+                game.Press(Engine.Input.Key.Tab);
+            }
+            game.Press(Engine.Input.Key.Enter);
+        }
+        else
+        {
+            game.Tap(box);
+        }
         Assert.True(Gift.IsShown);
         Assert.Equal(0, HintProgress.Instance.GetProgressValue());
         Assert.Equal(1, HintProgress.Instance.currentLevelProgress);

@@ -259,7 +259,7 @@ public sealed class BoardSceneTests : IDisposable
         var scoredTint = board.listRows[0].wordBox[0].boxImage!.Color;
         var keyState = KeyBoard.Instance!.buttonsDictionary[word[0]].currentState;
 
-        GameUI.Instance!.Button_DarkMode();
+        game.Tap("Game/GameUI/DarkModeButton");
 
         Assert.True(board.isDarkMode);
         Assert.True(PrefInfo.isDarkMode());

@@ -242,7 +242,7 @@ public sealed class EndScreensSceneTests : IDisposable
         game.Host.RunFor(0.6f);
         Assert.True(MessageUI.Instance!.IsShown);
         Assert.True(ReviveUI.Instance.IsShown);
-        MessageUI.Instance.Button_Ok();
+        game.Tap("Game/Panels/MessageUI/Card/OkButton");
         Assert.Equal(6, board.words.Count);
 
         game.Host.RunFor(1.5f);

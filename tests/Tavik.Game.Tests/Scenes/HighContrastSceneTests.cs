@@ -1,4 +1,6 @@
+using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
+using Tavik.Game.Board;
 using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
@@ -47,6 +49,21 @@ public sealed class HighContrastSceneTests
         Assert.Equal(packs[chosen].CorrectBoxColor, again.Board.CorrectBoxColor);
         var chosenColours = new[] { packs[chosen].CorrectBoxColor, packs[chosen].CorrectHalfBoxColor, packs[chosen].IncorrectBoxColor };
         Assert.All(again.Board.listRows[0].wordBox.Take(5), box => Assert.Contains(box.boxImage!.Color, chosenColours));
+    }
+
+    [Fact]
+    public void In_high_contrast_a_grey_key_is_as_dark_as_the_grey_tiles_so_it_reads_as_used()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(ThemeColor.Key, 1);
+        using var game = new GameSceneHost(store);
+        game.Board.SetAnswer("crane");
+        game.Guess("slate");
+
+        static float Lightness(Color c) => (c.R + c.G + c.B) / 3;
+        var key = (RoundedRectSprite)KeyBoard.Instance!.buttonsDictionary['S'].buttonImg!.Sprite!;
+        Assert.Equal(LetterState.InCorrect, KeyBoard.Instance.buttonsDictionary['S'].currentState);
+        Assert.True(Lightness(key.Fill) <= Lightness(GameScene.ContrastPack.IncorrectBoxColor) + 0.01f, $"key {key.Fill} lighter than tile {GameScene.ContrastPack.IncorrectBoxColor}");
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class HintButtonsSceneTests : IDisposable
         ShopHintUI.Instance!.Active();
         rig.Game.Host.RunFor(10);
         Assert.False(GameUI.Instance.didShowAnimHint);
-        ShopHintUI.Instance.Button_Close();
+        rig.Game.Tap("Game/Panels/ShopHintUI/Panel/ButtonClose");
         rig.Game.Host.RunFor(1);
         Assert.False(GameUI.Instance.didShowAnimHint);
         rig.Game.Host.RunFor(4.5f);

@@ -298,4 +298,27 @@ public sealed class LevelFlowTests : IDisposable
         Assert.InRange(seconds, 12.8f, 13.1f);
         Assert.Equal((int)seconds, rig.Game.SentEvents().Single(e => e.Name == "WIN_LEVEL_001").Parameters[0].Number);
     }
+
+    [Fact]
+    public void Play_time_goes_on_while_effects_and_the_coin_counter_show_over_the_board()
+    {
+        using var rig = new FlowRig();
+        rig.Run("""
+            answer crane
+            effect coins
+            effect pumpkins
+            wait 1 s
+            """);
+        // The balance stays up over the board while the last coins of a pop-up land.
+        Game.Economy.CoinUI.Instance!.Active();
+        rig.Run("wait 1 s");
+
+        Assert.InRange(rig.Board.timePlay, 1.95f, 2.05f);
+        rig.Run("""
+            type crane
+            press Enter
+            wait 4 s
+            """);
+        Assert.Equal(2, rig.Game.SentEvents().Single(e => e.Name == "WIN_LEVEL_001").Parameters[0].Number);
+    }
 }

@@ -36,10 +36,10 @@ public sealed class NavigationSceneTests
         using var game = new GameSceneHost();
         game.Tap("Game/GameUI/SettingButton");
         game.Host.RunFor(0.5f);
-        SettingUI.Instance!.Button_Tutorial();
+        game.Tap("Game/Panels/SettingUI/Panel/ButtonTutorial");
         game.Host.RunFor(0.5f);
         Assert.True(HowToPlayUI.Instance!.IsShown);
-        Assert.False(SettingUI.Instance.IsShown);
+        Assert.False(SettingUI.Instance!.IsShown);
 
         if (withEscape)
         {
@@ -47,7 +47,7 @@ public sealed class NavigationSceneTests
         }
         else
         {
-            HowToPlayUI.Instance.Button_Close();
+            game.Tap("Game/Panels/HowToPlayUI/Panel/ButtonClose");
         }
         game.Host.RunFor(0.5f);
         Assert.False(HowToPlayUI.Instance.IsShown);

@@ -1,4 +1,6 @@
+using Tavik.Engine.Graphics;
 using Tavik.Game.Board;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -25,5 +27,58 @@ public sealed class ResizeSceneTests
         Assert.InRange(right, 0, canvasWidth);
         Assert.Equal("CRA", game.Board.words[0]);
         Assert.Equal("C", row.wordBox[0].Letter);
+    }
+
+    private static readonly string[] Controls =
+        ["SettingButton", "LabelCoin", "Button_ShopHint", "StatisticButton", "DarkModeButton", "Button_DeleteCharacterHint", "SubmitButton", "Button_Hint"];
+
+    public static TheoryData<int, int, bool> Windows => new()
+    {
+        // From tall (1:2.6 and narrower) through the design shape to wide (21:9), with and without the banner.
+        { 400, 1000, false }, { 360, 1000, false }, { 540, 960, false }, { 1280, 720, false }, { 2100, 900, false },
+        { 400, 1000, true }, { 540, 960, true }, { 360, 1000, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner)
+    {
+        using var game = new GameSceneHost(width: width, height: height);
+        if (banner)
+        {
+            BannerAdStrip.Instance!.Show(0);
+        }
+        game.Host.RunFrames(3);
+        var mapping = game.Host.Screen.Mapping;
+        var viewport = mapping.Viewport;
+        RectF Box(string path) => BoxOf(game.Host.Scenes.Find(path)!);
+        RectF BoxOf(Engine.Scenes.SceneObject obj) => mapping.ToScreen(obj.Rect.WorldRect);
+        var boxes = Controls.Select(c => (Name: c, Box: Box("Game/GameUI/" + c))).Append((Name: "LevelText", Box: Box("Game/LevelText"))).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f,
+                $"{name} at {box} leaves the viewport {viewport}");
+            foreach (var (other, otherBox) in boxes.Where(b => string.CompareOrdinal(b.Name, name) > 0))
+            {
+                Assert.False(box.Intersect(otherBox) is { Width: > 0.5f, Height: > 0.5f }, $"{name} at {box} overlaps {other} at {otherBox}");
+            }
+        }
+
+        // Top to bottom: the bar, the rows, the submit row, the keyboard, each gap no taller than a row.
+        var rows = game.Board.listRows;
+        var rowPitch = BoxOf(rows[1].Owner).Y - BoxOf(rows[0].Owner).Y;
+        var keyboard = mapping.ToScreen(KeyBoard.Instance!.Rect.WorldRect);
+        float[] edges =
+        [
+            boxes.Where(b => b.Name is "SettingButton" or "DarkModeButton").Max(b => b.Box.YMax),
+            BoxOf(rows[0].Owner).Y, BoxOf(rows[5].Owner).YMax,
+            Box("Game/GameUI/Button_Hint").Y, Box("Game/GameUI/Button_Hint").YMax,
+            keyboard.Y,
+        ];
+        for (var i = 0; i + 1 < edges.Length; i += 2)
+        {
+            Assert.InRange(edges[i + 1] - edges[i], 2, rowPitch);
+        }
+        Assert.True(keyboard.YMax <= viewport.YMax - (banner ? BannerAdStrip.Height * mapping.Scale - 0.5f : -0.5f), $"keyboard {keyboard} under the banner or the window's edge");
     }
 }

@@ -57,7 +57,7 @@ internal static class ScreenTour
                 LanguageUI.Instance!.Active();
                 LanguageUI.Instance.SelectLanguage(switchTo);
                 game.Host.RunFor(1f);
-                LanguageUI.Instance.Button_Close();
+                game.Tap("Game/Panels/LanguageUI/Panel/ButtonClose");
             }
             Look("home");
             game.Tap("Game/Panels/HomeUI/PlayButton");
@@ -111,7 +111,7 @@ internal static class ScreenTour
             game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
             Look("win");
             CloseAdCard(game);
-            WinUI.Instance!.Button_Next();
+            game.Tap("Game/Panels/WinUI/Panel/ButtonNext");
             game.Host.RunFrames(3);
             game.Board.SetAnswer(answer);
             // The second level starts with a prepared guess: fewer rows are left to use up.
@@ -122,7 +122,7 @@ internal static class ScreenTour
             game.Host.RunUntil(() => ReviveUI.Instance!.IsShown, 200);
             CloseAdCard(game);
             Look("revive");
-            ReviveUI.Instance!.Button_No();
+            game.Tap("Game/Panels/ReviveUI/Panel/ButtonNo");
             game.Host.RunUntil(() => LoseUI.Instance!.IsShown, 200);
             game.Host.RunFor(1.5f);
             CloseAdCard(game);

@@ -318,7 +318,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(Controller.isRewarded(1));
         Assert.Equal((coins + 250, hints + 1), (CoinManage.GetGem(), PrefInfo.GetCoin()));
         Assert.Equal(0.2f, Controller.GetFillEndGame());
-        Screen.Button_Close();
+        game.Tap("Game/Panels/Event_HLW_UI/Panel/ButtonClose");
         game.Host.RunFor(0.5f);
         Assert.False(Screen.IsShown);
     }
@@ -375,5 +375,26 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.False(Screen.timeCounting.canCount);
         game.Host.RunFor(0.5f);
         Assert.False(Screen.IsShown);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_decorations_show_on_the_home_and_game_screens_while_the_switch_is_on_and_follow_the_colour_pack(int on)
+    {
+        using var game = new GameSceneHost(Store(), play: false, remoteConfig: Remote(on), clock: clock);
+        game.Host.RunFrames(5);
+        var decorations = new[] { "Game/Panels/HomeUI/SeasonDecorations", "Game/SeasonDecorations" }.Select(p => game.Host.Scenes.Find(p)!).ToList();
+        Assert.All(decorations, d => Assert.Equal(on == 1, d.ActiveInHierarchy));
+        // Drawn under the screens' controls, they never take a press.
+        Assert.All(decorations.SelectMany(d => d.Descendants()), o => Assert.False(o.GetBehaviour<Engine.UI.Image>() is { RaycastTarget: true }, o.Path));
+
+        Engine.Graphics.Sprite?[] Garlands() => [.. decorations.Select(d => d.Find("Garland")!.GetBehaviour<Engine.UI.Image>()!.Sprite)];
+        var classic = Garlands();
+        Assert.Single(classic.Distinct());
+        game.Board.colorChangeTheme!.UpdateColorPack(1);
+        var contrast = Garlands();
+        Assert.Single(contrast.Distinct());
+        Assert.NotEqual(classic[0], contrast[0]);
     }
 }

@@ -71,7 +71,7 @@ public sealed class SettingsSceneTests : IDisposable
         game.Host.RunFrames(2);
         Assert.Equal("Settings", Find("Game/Panels/SettingUI/Panel/Title").Content);
 
-        languages.listButtonLanguage.Single(b => b.languageCode == "fr").OnClick();
+        game.Tap("Game/Panels/LanguageUI/Panel/Button_fr");
         game.Host.RunFrames(1);
 
         Assert.True(ShellLinks.IsWaitingShown);
@@ -143,8 +143,7 @@ public sealed class SettingsSceneTests : IDisposable
                 game.Host.RunFrames(1);
                 Assert.Equal("Off", settings.darkModeText!.Content);
 
-                settings.Button_DarkMode();
-                game.Host.RunFrames(1);
+                game.Tap("Game/Panels/SettingUI/Panel/DarkMode");
 
                 Assert.True(game.Board.isDarkMode);
                 Assert.Equal([true], announced.Skip(announced.Count - 1));
@@ -227,8 +226,9 @@ public sealed class SettingsSceneTests : IDisposable
             game.Host.RunFrames(1);
             Assert.Equal("idleOn", settings.buttonSound!.anim!.CurrentState);
 
-            settings.buttonSound.Owner.GetBehaviour<Button>()!.Press();
-            settings.Button_Music();
+            game.Tap("Game/Panels/SettingUI/Panel/Sound");
+            game.Tap("Game/Panels/SettingUI/Panel/Music/Toggle");
+            // No row offers vibration on a desktop.
             settings.Button_Vibrate();
             game.Host.RunFrames(1);
 
@@ -246,7 +246,7 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.All(new[] { again.buttonSound!, again.buttonMusic!, again.buttonVibration! }, b => Assert.Equal("idleOff", b.anim!.CurrentState));
         Assert.All(new[] { again.buttonSound!, again.buttonMusic! }, b => Assert.Equal(-Button_Audio.KnobTravel, b.knob!.AnchoredPosition.X));
 
-        again.buttonSound!.Owner.GetBehaviour<Button>()!.Press();
+        restarted.Tap("Game/Panels/SettingUI/Panel/Sound/Toggle");
         Assert.Equal(1, store.GetInt("SoundOn", 0));
     }
 
@@ -345,7 +345,7 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.Equal(new Vector2(858, closable ? 937 : 1158), howTo.panelRect!.SizeDelta);
         Assert.Equal(new Vector2(0, closable ? 420 : 698), howTo.panelRect.AnchoredPosition);
 
-        (closable ? howTo.btnClose : howTo.btnPlayNow).Press();
+        game.Tap((closable ? howTo.btnClose : howTo.btnPlayNow)!.Owner.Path);
         Assert.True(game.Board.canCountTime);
         Assert.False(howTo.IsShown);
     }

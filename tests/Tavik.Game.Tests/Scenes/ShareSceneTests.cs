@@ -40,7 +40,7 @@ public sealed class ShareSceneTests
     {
         using var game = new GameSceneHost();
         StatisticUI.Instance!.Active();
-        StatisticUI.Instance.Button_Share();
+        game.Tap("Game/Panels/StatisticUI/Card/ShareButton");
         game.Host.RunFrames(2);
         Assert.Contains("I'm starting Tavik Words", Clipboard, StringComparison.Ordinal);
         Assert.True(StatisticUI.Instance.copiedNotice!.IsShown);

@@ -173,4 +173,20 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal(-1, controller.IsAtUnlockLevel(40, out first));
         Assert.False(first);
     }
+
+    [Fact]
+    public void The_hub_collects_when_memory_passes_its_bound_the_social_stand_in_says_there_is_none_and_the_pointer_knows_a_control()
+    {
+        using var game = new GameSceneHost(play: false);
+        Assert.Contains(game.Log.Lines, l => l.Contains("no social network exists on the desktop", StringComparison.Ordinal));
+
+        MasterControl.Instance!.lowMemory.BoundBytes = 1;
+        game.Host.RunFor(3 * (float)Engine.Platform.LowMemoryWatch.PollSeconds);
+        Assert.Single(game.Log.Lines, l => l == "WARNING LOW MEMORY: forcing a garbage collection");
+
+        var play = game.Host.Scenes.Find("Game/Panels/HomeUI/PlayButton")!.Rect.WorldRect.Center;
+        game.Host.Inject(input => input.PointerPosition = play);
+        game.Host.Step();
+        Assert.True(Controller.Instance!.IsPointerOverUIObject());
+    }
 }

@@ -163,13 +163,13 @@ public sealed class StatisticSceneTests : IDisposable
         Lose(game);
         Next(game);
 
-        game.Host.Scenes.Find("Game/GameUI/StatisticButton")!.GetBehaviour<Button>()!.Press();
+        game.Tap("Game/GameUI/StatisticButton");
         game.Host.RunFor(0.5f);
         var ui = StatisticUI.Instance!;
         var content = ui.statUI!;
         Assert.True(ui.IsShown);
         Assert.Equal(["2", "50", "0", "1"], new[] { content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText }.Select(t => t!.Content));
-        Assert.Equal([40f, 40f, 60f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
+        Assert.Equal([40f, 40f, 140f, 40f, 40f, 40f], content.listImg.Select(b => b.Rect.Height));
         Assert.Same(content.hasCountSprite, content.listImg[2].barImage!.Sprite);
         Assert.Same(content.zeroCountSprite, content.listImg[0].barImage!.Sprite);
         Assert.Contains(game.SentEvents(), e => e.Name == "CLICK_STATIS");

@@ -192,7 +192,7 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(board.isShowingTut);
         HowToPlayUI.Instance!.Active();
         again.Host.RunFrames(2);
-        HowToPlayUI.Instance.Button_Close();
+        again.Tap("Game/Panels/HowToPlayUI/Panel/ButtonClose");
         Assert.True(board.isShowingTut);
         Assert.Equal(1, board.currentRowIndex);
         Assert.Equal(1, board.tutIndex);
@@ -477,5 +477,33 @@ public sealed class TutorialSceneTests : IDisposable
         using var again = new GameSceneHost(store, tutorials: true, play: false);
         again.Host.RunFor(1f);
         Assert.False(again.Board.tutLetterMode!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_click_that_began_before_the_pointer_opened_the_settings_never_lands_on_them()
+    {
+        var store = Store(("OPEN_COUNT", 1), ("letter_mode", 1), ("GAME_COUNT", 5));
+        using var game = new GameSceneHost(store, tutorials: true, play: false, width: 540, height: 960);
+        game.Host.RunFor(1f);
+        SettingUI.Instance!.Deactive();
+        game.Board.tutLetterMode!.SetActive(false);
+        PlayerPrefs.DeleteKey(Tavik_WordController.LetterModeKey);
+        game.Host.RunFrames(2);
+        var play = game.Host.Scenes.Find("Game/Panels/HomeUI/PlayButton")!.Rect.WorldRect.Center;
+
+        // The pointer opens the settings in a long frame; the click aimed at Play arrives in the next, whole.
+        game.Board.CheckShowTutLetterMode();
+        while (!SettingUI.Instance.IsShown)
+        {
+            game.Host.Step(0.5f);
+        }
+        game.Host.Inject(i => (i.PointerPosition, i.PointerPressed, i.PointerReleased) = (play, true, true));
+        game.Host.Step();
+        game.Host.RunFrames(10);
+        Assert.Equal(5, Game.Levels.GameController.Instance!.currentLengthModeNormal);
+        Assert.True(SettingUI.Instance.IsShown);
+
+        game.Tap("Game/Panels/SettingUI/Panel/SelectMode/Mode6");
+        Assert.Equal(6, Game.Levels.GameController.Instance.currentLengthModeNormal);
     }
 }

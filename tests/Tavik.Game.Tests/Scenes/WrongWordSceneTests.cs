@@ -32,7 +32,7 @@ public sealed class WrongWordSceneTests
         Assert.Equal(whiteText ? Color.White : Color.Black, popup.messageText!.Color);
         Assert.Equal("QZQZQ is not in the word list.", popup.messageText.Content);
 
-        popup.Button_Close();
+        game.Tap("Game/Panels/CheckWordWrongUI/Panel/Button_Close");
         game.Host.RunFor(0.5f);
         Assert.False(popup.IsShown);
     }

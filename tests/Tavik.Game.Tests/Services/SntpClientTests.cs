@@ -95,4 +95,12 @@ public sealed class SntpClientTests
         var time = await new SntpClient(server.Address).GetNetworkTimeAsync(CancellationToken.None);
         Assert.Equal(LoopbackSntpServer.NewYear2024Utc, time.ToUniversalTime());
     }
+
+    [Theory]
+    [InlineData(0x0000_0000_1122_3344UL, 0x4433_2211U)]
+    // Only the low 32 bits count.
+    [InlineData(0xFFEE_DDCC_0000_00FFUL, 0xFF00_0000U)]
+    [InlineData(0UL, 0U)]
+    public void Swapping_the_byte_order_keeps_the_low_32_bits_reversed(ulong x, uint swapped) =>
+        Assert.Equal(swapped, SntpClient.SwapEndianness(x));
 }

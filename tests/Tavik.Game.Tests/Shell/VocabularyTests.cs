@@ -50,6 +50,13 @@ public sealed partial class VocabularyTests
     }
 
     [Fact]
+    public void French_puts_a_narrow_no_break_space_before_every_exclamation_question_mark_and_colon()
+    {
+        var wrong = Vocabulary("fr").Where(e => Regex.IsMatch(e.Value, "(^|[^\u202F])[!?:]")).Select(e => $"{e.Key}: {e.Value}");
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void Both_languages_hold_the_same_keys_and_differ_in_their_texts()
     {
         var en = Vocabulary("en");

@@ -97,6 +97,20 @@ public partial class WordListTests
         Assert.All(words.Split(' '), w => Assert.Contains(w, set));
     }
 
+    [Theory]
+    // Words a profanity rating flags: never handed out as the word to find, still accepted as guesses.
+    [InlineData(English, "lynch queer pansy sissy spank booty booby enema sexually")]
+    [InlineData(French, "queue porc")]
+    public void Words_a_family_game_should_not_hand_out_are_guesses_but_no_answers(string dictionary, string words)
+    {
+        var answers = AnswerLists.Where(row => (string)row[1] == dictionary).SelectMany(row => Tokens((string)row[0])).ToHashSet();
+        Assert.All(words.Split(' '), w =>
+        {
+            Assert.Contains(w, Set(dictionary));
+            Assert.DoesNotContain(w, answers);
+        });
+    }
+
     [Fact]
     public void Second_english_list_only_adds_words_the_main_list_lacks()
     {

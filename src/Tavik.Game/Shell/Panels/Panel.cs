@@ -13,8 +13,14 @@ public abstract class Panel : Behaviour
     protected Animator? ani;
     protected RectTransform? _transform;
 
-    /// <summary>A pop-up closes with Escape when it is the topmost one shown.</summary>
+    /// <summary>A pop-up answers Escape (<see cref="OnEscape"/>) when it is the topmost one shown.</summary>
     public virtual bool ClosesOnEscape => false;
+
+    /// <summary>What Escape does on the pop-up: closes it, or takes its way out where it has no close.</summary>
+    public virtual void OnEscape() => Close();
+
+    /// <summary>False for a panel that only shows something over the board (a counter, coins in flight) and leaves it in play.</summary>
+    public virtual bool CoversBoard => true;
 
     public bool IsShown => Owner.ActiveSelf;
 

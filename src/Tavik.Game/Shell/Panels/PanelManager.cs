@@ -7,7 +7,7 @@ namespace Tavik.Game.Shell.Panels;
 
 /// <summary>
 /// The parent of the screens. When created it initialises every panel under it, hidden ones included,
-/// so each screen's instance exists before any first-frame step. Escape closes the topmost pop-up.
+/// so each screen's instance exists before any first-frame step. Escape goes to the topmost pop-up that answers it.
 /// </summary>
 public sealed class PanelManager : Behaviour
 {
@@ -39,6 +39,9 @@ public sealed class PanelManager : Behaviour
     /// <summary>True while any screen under the manager is shown.</summary>
     public bool IsAnyShown => Owner.Children.Any(c => c.ActiveSelf && c.GetBehaviour<Panel>() != null);
 
+    /// <summary>True while a shown screen takes the board out of play (see <see cref="Panel.CoversBoard"/>).</summary>
+    public bool IsBoardCovered => Owner.Children.Any(c => c.ActiveSelf && c.GetBehaviour<Panel>() is { CoversBoard: true });
+
     protected override void Update()
     {
         if (!Runtime.Input.WasPressed(Key.Escape))
@@ -50,7 +53,7 @@ public sealed class PanelManager : Behaviour
         {
             if (children[i].ActiveSelf && children[i].GetBehaviour<Panel>() is { ClosesOnEscape: true } popup)
             {
-                popup.Close();
+                popup.OnEscape();
                 return;
             }
         }
