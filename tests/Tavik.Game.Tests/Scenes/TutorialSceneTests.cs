@@ -96,7 +96,8 @@ public sealed class TutorialSceneTests : IDisposable
     [MemberData(nameof(FirstLevelVariants))]
     public void A_new_English_player_is_walked_through_the_first_level_by_the_words_of_the_variant(int variant, string[] words)
     {
-        using var game = new GameSceneHost(Store(("NewTut", variant)), tutorials: true);
+        // Hard mode is on: the tutorial's fixed words go without it, and its win is not a hard-mode win.
+        using var game = new GameSceneHost(Store(("NewTut", variant), (HardMode.Key, 1)), tutorials: true);
         var board = game.Board;
         Assert.True(game.RulesShownAtStart);
         Assert.Equal(words.Length > 0, board.isShowingTut);
@@ -111,6 +112,8 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(board.tutBg!.ActiveSelf);
         Assert.False(board.tutBgClone!.ActiveSelf);
         Assert.True(board.isFinished);
+        Assert.Equal(1, StatisticController.Instance!.stat.GameWin);
+        Assert.Equal(0, HardMode.Wins(5));
         var events = game.LoggedEvents().ToList();
         Assert.Contains("Tut_Show", events);
         Assert.Contains("User_Level1_Tut" + variant, events);
