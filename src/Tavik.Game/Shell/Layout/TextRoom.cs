@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tavik.Engine;
 using Tavik.Engine.UI;
 
@@ -6,17 +5,21 @@ namespace Tavik.Game.Shell.Layout;
 
 /// <summary>
 /// Makes room on a card for larger text: each part in <see cref="growing"/> grows in height with the text size,
-/// the card's other parts below it move down by as much, and the card grows by the sum, so a larger caption
-/// wraps onto more lines instead of shrinking back or covering its neighbours. The card's own fitting then keeps
-/// it in the window. Parts are the card's direct children with a fixed vertical anchor.
+/// the card's other parts below it move down by as much (parts side by side on one line move it once, by the
+/// tallest growth), and the card grows by the sum, so a larger caption wraps onto more lines instead of shrinking
+/// back or covering its neighbours. The card's own fitting then keeps it in the window. Parts are the card's
+/// direct children with a fixed vertical anchor; what else sets their places keeps working, as only the
+/// difference is applied.
 /// </summary>
 public sealed class TextRoom : Engine.Scenes.Behaviour
 {
     public List<RectTransform> growing { get; } = [];
 
-    private readonly Dictionary<RectTransform, (Vector2 Position, Vector2 Size)> original = [];
-    private Vector2 cardSize;
-    private float applied = 1;
+    /// <summary>Each part's top, down from the card's top edge, as laid out at the standard size.</summary>
+    private Dictionary<RectTransform, float>? tops;
+    private readonly Dictionary<RectTransform, (float Shift, float Extra)> applied = [];
+    private float cardExtra;
+    private float scale = 1;
 
     protected override void OnEnable() => Follow();
 
@@ -24,33 +27,32 @@ public sealed class TextRoom : Engine.Scenes.Behaviour
 
     private void Follow()
     {
-        var scale = Runtime.HasHost ? Runtime.TextScale : 1;
-        if (scale == applied)
+        var wanted = Runtime.HasHost ? Runtime.TextScale : 1;
+        if (wanted == scale)
         {
             return;
         }
-        if (original.Count == 0)
+        scale = wanted;
+        var height = Rect.SizeDelta.Y - cardExtra;
+        tops ??= Owner.Children.Select(c => c.Rect).Where(r => r.AnchorMin.Y == r.AnchorMax.Y)
+            .ToDictionary(r => r, r => (1 - r.AnchorMin.Y) * height - r.AnchoredPosition.Y - (1 - r.Pivot.Y) * r.SizeDelta.Y);
+        var extra = growing.Where(tops.ContainsKey).ToDictionary(g => g, g => (g.SizeDelta.Y - applied.GetValueOrDefault(g).Extra) * (scale - 1));
+        // One growth per line of parts: the tallest of those sharing a top.
+        var lines = extra.GroupBy(e => MathF.Round(tops[e.Key])).Select(l => (Top: l.Key, Extra: l.Max(e => e.Value))).ToList();
+        var total = lines.Sum(l => l.Extra);
+        Rect.SizeDelta = Rect.SizeDelta with { Y = height + total };
+        foreach (var (part, top) in tops)
         {
-            cardSize = Rect.SizeDelta;
-            foreach (var child in Owner.Children.Where(c => c.Rect.AnchorMin.Y == c.Rect.AnchorMax.Y))
+            var shift = lines.Where(l => l.Top < MathF.Round(top)).Sum(l => l.Extra);
+            var grow = extra.GetValueOrDefault(part);
+            var before = applied.GetValueOrDefault(part);
+            part.SizeDelta = part.SizeDelta with { Y = part.SizeDelta.Y + grow - before.Extra };
+            part.AnchoredPosition = part.AnchoredPosition with
             {
-                original[child.Rect] = (child.Rect.AnchoredPosition, child.Rect.SizeDelta);
-            }
+                Y = part.AnchoredPosition.Y + (1 - part.AnchorMin.Y) * (total - cardExtra) - (shift - before.Shift) - (1 - part.Pivot.Y) * (grow - before.Extra),
+            };
+            applied[part] = (shift, grow);
         }
-        applied = scale;
-        // Tops measured down from the card's top edge, as laid out at the standard size.
-        float Top(RectTransform r, float cardHeight, Vector2 position, float height) =>
-            (1 - r.AnchorMin.Y) * cardHeight - position.Y - (1 - r.Pivot.Y) * height;
-        var extra = growing.Where(original.ContainsKey).ToDictionary(g => g, g => original[g].Size.Y * (scale - 1));
-        var tops = original.ToDictionary(e => e.Key, e => Top(e.Key, cardSize.Y, e.Value.Position, e.Value.Size.Y));
-        var height = cardSize.Y + extra.Values.Sum();
-        Rect.SizeDelta = cardSize with { Y = height };
-        foreach (var (part, (position, size)) in original)
-        {
-            var top = tops[part] + extra.Where(g => tops[g.Key] < tops[part]).Sum(g => g.Value);
-            var partHeight = size.Y + extra.GetValueOrDefault(part);
-            part.SizeDelta = size with { Y = partHeight };
-            part.AnchoredPosition = position with { Y = (1 - part.AnchorMin.Y) * height - top - (1 - part.Pivot.Y) * partHeight };
-        }
+        cardExtra = total;
     }
 }
