@@ -46,6 +46,12 @@ public static class App
             stdout.WriteLine($"tavik {Version}");
             return ExitOk;
         }
+        if (options.WriteIcons != null)
+        {
+            var failed = IconFiles.Write(options.WriteIcons);
+            failed.ForEach(f => stderr.WriteLine($"tavik: could not write '{f}'"));
+            return failed.Count == 0 ? ExitOk : ExitScriptFailed;
+        }
         if (options.CheckWords)
         {
             WriteWordPairs(stdout);
@@ -76,18 +82,16 @@ public static class App
             }
         }
 
-        using var storage = Storage.Open(options, stderr);
-        if (storage == null)
-        {
-            return ExitAlreadyRunning;
-        }
+        // A window run opens the store while the window opens: each takes a good part of the start. No store (another
+        // run holds the data folder) ends the run once the window is open.
+        var opening = options.Headless ? Task.FromResult(Storage.Open(options, stderr)) : Task.Run(() => Storage.Open(options, stderr));
         var hostOptions = new HostOptions
         {
             WindowWidth = options.Width,
             WindowHeight = options.Height,
             Random = new SeededRandom(options.Seed),
         };
-        var settings = new GameSettings
+        GameSettings Settings(Storage storage) => new()
         {
             IsTest = options.Test,
             IsNoAds = options.NoAds,
@@ -96,19 +100,28 @@ public static class App
             Analytics = storage.Analytics,
             RemoteConfig = remote,
             Network = Network(options),
-            DesktopAsksReducedMotion = !options.Headless && Tavik.Game.Services.DesktopMotion.AsksReducedMotion(Tavik.Game.Services.DesktopMotion.ConfigHome()),
+            // Known long before the loader hands over, when the game scene applies it.
+            DesktopReducedMotion = options.Headless ? null : Task.Run(Tavik.Game.Services.DesktopMotion.AsksReducedMotion),
         };
         try
         {
-            return options.Headless
-                ? RunHeadless(options, hostOptions, settings, script, stdout)
-                : RunWindow(options, hostOptions, settings, script, stdout);
+            if (options.Headless)
+            {
+                return opening.Result is { } storage ? RunHeadless(options, hostOptions, Settings(storage), script, stdout) : ExitAlreadyRunning;
+            }
+            var settings = opening.ContinueWith(t => t.GetAwaiter().GetResult() is { } s ? Settings(s) : null, TaskScheduler.Default);
+            return RunWindow(options, hostOptions, settings, script, stdout);
         }
         catch (StartFailedException e)
         {
+            opening.Wait();
             GameLog.LogError("STARTUP: " + e.Message);
             stderr.WriteLine($"tavik: {e.Message}");
             return ExitScriptFailed;
+        }
+        finally
+        {
+            opening.GetAwaiter().GetResult()?.Dispose();
         }
     }
 
@@ -163,7 +176,8 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    private static int RunWindow(AppOptions options, HostOptions hostOptions, GameSettings settings, string? script, TextWriter stdout)
+    /// <param name="settings">The game's settings, once the store (and with it the log) is open; null when another run holds it.</param>
+    private static int RunWindow(AppOptions options, HostOptions hostOptions, Task<GameSettings?> settings, string? script, TextWriter stdout)
     {
         // Nothing waits for this: it only spares the main thread the compiler once the game scene comes up. The
         // window's drawing code goes first, as the first loader frames need it.
@@ -176,7 +190,15 @@ public static class App
         // An interactive run opens where the last one was left; scripted runs keep the size they are given.
         var interactive = script == null && options.Frames == null;
         var placement = interactive && !options.SizeGiven ? WindowPlacement.Load() : null;
-        using var host = OpenWindow(hostOptions, font, placement);
+        using var host = OpenWindow(hostOptions, font, placement, line =>
+        {
+            settings.Wait();
+            GameLog.LogInfo(line);
+        });
+        if (settings.GetAwaiter().GetResult() is not { } gameSettings)
+        {
+            return ExitAlreadyRunning;
+        }
         if (placement is { } p)
         {
             host.MoveWindow(p.X, p.Y);
@@ -186,7 +208,7 @@ public static class App
         {
             host.FrameDone += startup.Record;
         }
-        GameBootstrap.Install(host, settings);
+        GameBootstrap.Install(host, gameSettings);
         var failures = 0;
         if (script != null)
         {
@@ -210,6 +232,11 @@ public static class App
         {
             host.Run();
         }
+        if (host.Drawn is { Seconds: > 0 } drawn)
+        {
+            GameLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"WINDOW: drew {drawn.Frames} frames in {drawn.Seconds:0.000} s"));
+        }
         if (interactive && host.WindowBounds is var (x, y, w, h) && !host.IsFullScreen)
         {
             new WindowPlacement(x, y, w, h).Save();
@@ -222,7 +249,7 @@ public static class App
         return failures == 0 ? ExitOk : ExitScriptFailed;
     }
 
-    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement)
+    private static RaylibHost OpenWindow(HostOptions hostOptions, byte[]? font, WindowPlacement? placement, Action<string> log)
     {
         try
         {
@@ -232,7 +259,7 @@ public static class App
                 WindowHeight = placement?.Height ?? hostOptions.WindowHeight,
                 Random = hostOptions.Random,
                 Clipboard = new RaylibClipboard(),
-            }, font, GameLog.LogInfo);
+            }, font, log);
         }
         catch (InvalidOperationException e)
         {

@@ -12,6 +12,8 @@ public sealed record AppOptions
     public bool Verbose { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    /// <summary>The folder to write the icon files into, instead of playing.</summary>
+    public string? WriteIcons { get; init; }
     public string? Script { get; init; }
     public bool Test { get; init; }
     public bool NoAds { get; init; }

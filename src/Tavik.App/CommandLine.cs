@@ -28,6 +28,7 @@ public static class CommandLine
           --check-words       print the five-letter answers whose last two letters swap into
                               another word (BEAST BEATS), one pair a line, and exit
           --verbose           also write the game log to the terminal
+          --write-icons DIR   write the game's icon as PNGs, 16 to 256 pixels, under DIR/icons
           --version           show the version of this build
           --help              show this text
         """;
@@ -93,7 +94,7 @@ public static class CommandLine
                     }
                     o = o with { RemoteConfig = remote };
                     break;
-                case "--screenshot" or "--data-dir" or "--script":
+                case "--screenshot" or "--data-dir" or "--script" or "--write-icons":
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path))
                     {
@@ -103,6 +104,7 @@ public static class CommandLine
                     {
                         "--screenshot" => o with { Screenshot = Path.GetFullPath(path) },
                         "--data-dir" => o with { DataDir = Path.GetFullPath(path) },
+                        "--write-icons" => o with { WriteIcons = Path.GetFullPath(path) },
                         _ => o with { Script = Path.GetFullPath(path) },
                     };
                     break;

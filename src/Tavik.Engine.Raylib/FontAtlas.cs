@@ -36,6 +36,15 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>The glyphs in the atlas, one per code point asked for.</summary>
     public int Count { get; }
 
+    /// <summary>The atlas image: white glyphs whose alpha is their coverage. Only until <see cref="Upload"/>.</summary>
+    internal Image Atlas => glyphs != null ? atlas : throw new InvalidOperationException("the font atlas was uploaded or disposed already");
+
+    /// <summary>The glyph at <paramref name="index"/>: its code point, offsets and advance, in pixels at <see cref="Size"/>.</summary>
+    internal GlyphInfo Glyph(int index) => glyphs != null && (uint)index < (uint)Count ? glyphs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Where the glyph at <paramref name="index"/> lies in <see cref="Atlas"/>, without its padding.</summary>
+    internal Rectangle Rec(int index) => recs != null && (uint)index < (uint)Count ? recs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
     /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="ttf"/> at <paramref name="size"/> pixels; null when the font cannot be read.</summary>
     public static FontAtlas? Rasterise(byte[] ttf, int size, int[] codepoints)
     {

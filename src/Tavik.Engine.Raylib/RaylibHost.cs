@@ -22,7 +22,6 @@ public sealed class RaylibHost : GameHost
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The loop's tick: a frame is drawn, or the idle window looks at its input, this often.</summary>
     public const double TickSeconds = 1.0 / 60;
-    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
 
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputReader inputReader = new(ToggleBorderlessWindowed);
@@ -104,6 +103,8 @@ public sealed class RaylibHost : GameHost
     public event Action<string, bool>? ScreenshotTaken;
     /// <summary>Raised after every frame of <see cref="Run"/> with the seconds the main thread spent on it, and on drawing it.</summary>
     public event Action<double, double>? FrameDone;
+    /// <summary>Frames <see cref="Run"/> has drawn, and the seconds it has run, over all its calls.</summary>
+    public (int Frames, double Seconds) Drawn { get; private set; }
     /// <summary>Seconds the last frame spent drawing and presenting.</summary>
     public double LastDrawSeconds { get; private set; }
 
@@ -117,8 +118,12 @@ public sealed class RaylibHost : GameHost
     public void Run(Func<bool>? keepRunning = null)
     {
         SetTargetFPS(0);
-        var lastStep = Stopwatch.GetTimestamp();
+        var began = Stopwatch.GetTimestamp();
+        var drawn = 0;
+        var lastStep = began;
         var idle = false;
+        // Nothing but input, work from other threads or a condition coming true changes this while no frame runs.
+        var due = 0.0;
         while (!ShouldClose && (keepRunning?.Invoke() ?? true))
         {
             var tick = Stopwatch.GetTimestamp();
@@ -126,7 +131,7 @@ public sealed class RaylibHost : GameHost
             {
                 PollInputEvents();
                 Audio.Update();
-                idle = !InputArrived() && MaySleep(Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds);
+                idle = !InputArrived() && !WorkArrived && MaySleep(Stopwatch.GetElapsedTime(lastStep, tick).TotalSeconds, due);
             }
             if (!idle)
             {
@@ -135,8 +140,10 @@ public sealed class RaylibHost : GameHost
                 // A pause the loop chose had nothing moving: all of it is game time. A stall is not.
                 Step(wasIdle ? elapsed : MathF.Min(elapsed, MaxFrameSeconds));
                 FrameDone?.Invoke(Stopwatch.GetElapsedTime(tick).TotalSeconds, LastDrawSeconds);
+                drawn++;
                 wasIdle = false;
-                idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds);
+                due = SecondsUntilDue();
+                idle = requestedScreenshot == null && !InputArrived() && MaySleep(TickSeconds, due);
             }
             wasIdle |= idle;
             var left = TickSeconds - Stopwatch.GetElapsedTime(tick).TotalSeconds;
@@ -145,14 +152,15 @@ public sealed class RaylibHost : GameHost
                 Thread.Sleep(TimeSpan.FromSeconds(left));
             }
         }
+        Drawn = (Drawn.Frames + drawn, Drawn.Seconds + Stopwatch.GetElapsedTime(began).TotalSeconds);
         SetTargetFPS(60);
     }
 
     /// <summary>
-    /// True while no frame is due <paramref name="slept"/> seconds after the last one: nothing moves, no timed wait
-    /// has come, and no condition waited on holds.
+    /// True while no frame is due <paramref name="slept"/> seconds after the last one, which asked for the next in
+    /// <paramref name="due"/> seconds: no timed wait has come, and no condition waited on holds.
     /// </summary>
-    private bool MaySleep(double slept) => slept < SecondsUntilDue() && !(Demand.Polls && AnyConditionMet());
+    private bool MaySleep(double slept, double due) => slept < due && !(Demand.Polls && AnyConditionMet());
 
     /// <summary>
     /// Writes the next finished frame as a PNG to <paramref name="path"/> (made absolute), at the end of
@@ -204,20 +212,32 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>
+    /// Opens the window hidden and without multisampling, and asks the driver its name: a software renderer keeps that
+    /// window, as multisampling would make every frame several times dearer; a GPU gets a multisampled one in its place.
+    /// </summary>
     private void OpenWindow(int width, int height)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(width, height, Title);
-        if (!IsWindowReady())
-        {
-            // Some GL drivers offer no multisampled framebuffer; a plain one still shows the game.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            InitWindow(width, height, Title);
-        }
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window (no display or no OpenGL 3.3 driver)");
         }
+        var driver = GlDriver.RendererName();
+        if (!GlDriver.IsSoftware(driver))
+        {
+            CloseWindow();
+            // raylib adds to the flags given before: the window stays resizable and hidden.
+            SetConfigFlags(ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, Title);
+            if (!IsWindowReady())
+            {
+                throw new InvalidOperationException("Could not open a multisampled window");
+            }
+        }
+        log($"WINDOW: renderer {driver ?? "unknown"}, {(GlDriver.IsSoftware(driver) ? "no multisampling" : "4x multisampling")}");
+        ClearWindowState(ConfigFlags.HiddenWindow);
         SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         SetTargetFPS(60);
         SetExitKey(KeyboardKey.Null);
@@ -317,13 +337,7 @@ public sealed class RaylibHost : GameHost
                 return true;
             }
         }
-        foreach (var key in Keys)
-        {
-            if (key != KeyboardKey.Null && (IsKeyPressed(key) || IsKeyReleased(key) || IsKeyPressedRepeat(key)))
-            {
-                return true;
-            }
-        }
-        return false;
+        // Every press is in raylib's queues, read above; of the keys held down, only a repeating Backspace acts.
+        return inputReader.Repeats();
     }
 }

@@ -34,6 +34,7 @@ internal sealed class RaylibInputReader
 
     private readonly Action toggleFullScreen;
     private readonly List<InputPress> pending = [];
+    private readonly Queue<char> typed = new();
     private bool pointerWasDown;
     private bool pressPending;
     private bool releasePending;
@@ -49,7 +50,7 @@ internal sealed class RaylibInputReader
     public bool Collect()
     {
         var before = pending.Count;
-        var typed = new Queue<char>();
+        typed.Clear();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             // The game types letters only; control and astral code points have no use here.
@@ -115,10 +116,12 @@ internal sealed class RaylibInputReader
             }
         }
         pending.Clear();
-        // A held Backspace repeats; raylib flags the repeat for the frame, not in its queue.
-        if (IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (Repeats())
         {
             input.PressKey(Key.Backspace);
         }
     }
+
+    /// <summary>A held Backspace repeats; raylib flags the repeat for the look at the window, not in its queue.</summary>
+    public bool Repeats() => IsKeyPressedRepeat(KeyboardKey.Backspace);
 }

@@ -24,7 +24,7 @@ public static class GameBootstrap
         Controller.isTest = settings.IsTest;
         Controller.isNoAds = settings.IsNoAds;
         MasterControl.network = settings.Network;
-        ReducedMotion.DesktopAsks = settings.DesktopAsksReducedMotion;
+        ReducedMotion.DesktopWish = settings.DesktopReducedMotion;
         ReducedMotion.Apply();
         TextSize.Apply();
         MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();

@@ -19,6 +19,6 @@ public sealed record GameSettings
     public string? RemoteConfig { get; init; }
     /// <summary>What the game may contact; nothing by default.</summary>
     public Services.NetworkSettings Network { get; init; } = new();
-    /// <summary>The desktop asks for reduced animation: the reduced-motion setting starts on until the player chooses.</summary>
-    public bool DesktopAsksReducedMotion { get; init; }
+    /// <summary>Whether the desktop asks for reduced animation, being read: the reduced-motion setting starts on until the player chooses.</summary>
+    public Task<bool>? DesktopReducedMotion { get; init; }
 }

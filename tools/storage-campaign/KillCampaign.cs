@@ -50,7 +50,10 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         FolderState? state = null;
         for (var k = 0; k < kills; k++)
         {
-            File.WriteAllText(script, Scripts.PlayLevels(Enumerable.Range(next, 3).Select(i => answers[i % answers.Length])));
+            // The first runs of a chain cross the levels that start from prepared guesses: there, and in every
+            // third run after, each level is lost to its last row and won on the row the revive grants.
+            var levels = Enumerable.Range(next, 3).Select(i => answers[i % answers.Length]);
+            File.WriteAllText(script, k < 3 || k % 3 == 0 ? Scripts.PlayLevelsWithRevive(levels) : Scripts.PlayLevels(levels));
             next += 3;
             var delay = 0.02 + rng.NextDouble() * maxDelaySeconds;
             var killed = runner.Run(data, script, seed + k, delay);

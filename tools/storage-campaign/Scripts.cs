@@ -23,6 +23,30 @@ internal static class Scripts
     }
 
     /// <summary>
+    /// Plays one level per word of <paramref name="answers"/>, each lost to its last row first: six wrong words use
+    /// the rows up whether or not the level starts from a prepared guess (with one, the sixth word's Enter takes the
+    /// revive offer's video), Enter takes the video otherwise, and the answer wins on the granted row.
+    /// </summary>
+    public static string PlayLevelsWithRevive(IEnumerable<string> answers)
+    {
+        string[] wrongWords = ["about", "other", "which", "their", "there", "first", "world"];
+        var s = new StringBuilder(Start);
+        foreach (var w in answers)
+        {
+            s.Append($"answer {w}\n");
+            foreach (var wrong in wrongWords.Where(x => x != w).Take(6))
+            {
+                s.Append($"type {wrong}\npress Enter\nwait 2 s\n");
+            }
+
+            s.Append($"press Enter\nwait 1 s\ntype {w}\npress Enter\n");
+            s.Append("waitfor Game/Panels/WinUI 5 s\npress Enter\nwait 2 s\n");
+        }
+
+        return s.Append("dump Game/Board\n").ToString();
+    }
+
+    /// <summary>
     /// A new player who starts the first lesson, plays its first word and skips the rest, so that later levels come without lessons to follow.
     /// Run once on a fresh data folder before the scripts above.
     /// </summary>

@@ -5,10 +5,14 @@ namespace Tavik.Engine.Animation;
 
 /// <summary>
 /// Plays named states, each a clip, on its object. Triggers move to the state they are wired to.
-/// A clip that does not loop holds its last frame when it ends.
+/// A clip that does not loop holds its last frame when it ends. A looping clip is an ornament (a pulse, a bob,
+/// a bounce): alone on screen it asks for <see cref="LoopFramesPerSecond"/> frames a second, not every frame.
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>How often a looping clip alone on screen is drawn; a software renderer pays a whole window per frame.</summary>
+    public const double LoopFramesPerSecond = 15;
+
     private readonly Dictionary<string, AnimationClip> states = [];
     private readonly Dictionary<string, string> triggers = [];
     private AnimationClip? current;
@@ -114,7 +118,7 @@ public sealed class Animator : Behaviour
             clip.FireEvents(Owner, from, time);
             if (!(Runtime.ReducedMotion && clip.MotionOnly))
             {
-                Runtime.Demand.Next();
+                Runtime.Demand.AtUnscaled(Runtime.Clock.UnscaledTime + 1 / LoopFramesPerSecond);
             }
             return;
         }

@@ -160,6 +160,9 @@ public abstract class GameHost : IDisposable
         return Demand.SecondsUntilDue(Clock);
     }
 
+    /// <summary>True when work from another thread (a posted continuation, finished background work) waits for a frame.</summary>
+    public bool WorkArrived => sync.HasWork || Background.HasFinished;
+
     /// <summary>
     /// True when a wait on a condition could end now: a host sleeping on <see cref="SecondsUntilDue"/> while
     /// <see cref="FrameDemand.Polls"/> checks this between frames, and steps a frame when it holds.

@@ -13,4 +13,6 @@ public sealed class SceneLoadOperation
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
     internal Scene? Built { get; set; }
+    internal Scene? Pending { get; set; }
+    internal Task? Building { get; set; }
 }

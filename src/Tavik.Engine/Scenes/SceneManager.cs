@@ -123,16 +123,28 @@ public sealed class SceneManager
 
     internal void RunLateUpdate() => ForEachStarted(static b => b.RunLateUpdate());
 
+    /// <summary>
+    /// Builds a scene loading in the background on a worker, as a scene's building alone would take a frame too long;
+    /// the scene takes part in nothing until it is built, and its progress stops short of 0.9 until then.
+    /// </summary>
     internal void ProgressLoads()
     {
         foreach (var op in loads.ToArray())
         {
-            if (op.Built == null)
+            if (op.Building == null)
             {
-                op.Built = new Scene(op.SceneName, this);
-                builders[op.SceneName](op.Built);
+                var scene = new Scene(op.SceneName, this);
+                var build = builders[op.SceneName];
+                op.Building = Runtime.HasHost ? Runtime.Background.Run(() => build(scene)) : Task.Run(() => build(scene));
+                op.Pending = scene;
             }
-            op.Progress = MathF.Min(0.9f, op.Progress + LoadStepPerFrame);
+            if (op.Built == null && op.Building.IsCompleted)
+            {
+                // A builder's failure is the load's, on the main thread.
+                op.Building.GetAwaiter().GetResult();
+                op.Built = op.Pending;
+            }
+            op.Progress = MathF.Min(op.Built == null ? 0.85f : 0.9f, op.Progress + LoadStepPerFrame);
         }
         WakeAhead();
     }
@@ -192,7 +204,7 @@ public sealed class SceneManager
         destroyQueue.Clear();
         live.RemoveAll(b => b.Owner.IsDestroyed);
 
-        var ready = loads.FirstOrDefault(op => op.Progress >= 0.9f && op.AllowSceneActivation);
+        var ready = loads.FirstOrDefault(op => op.Built != null && op.Progress >= 0.9f && op.AllowSceneActivation);
         if (ready != null)
         {
             loads.Remove(ready);

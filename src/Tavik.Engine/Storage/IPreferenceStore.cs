@@ -25,6 +25,12 @@ public interface IPreferenceStore
     /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores a string that must survive a power cut once the call returns (in a batch: once the batch commits),
+    /// with every write before it. A store that makes every write durable needs nothing more.
+    /// </summary>
+    void SetStringDurably(string key, string value) => SetString(key, value);
+
     /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
     bool HasKey(string key);
 

@@ -39,6 +39,9 @@ public static class PlayerPrefs
     /// <inheritdoc cref="IPreferenceStore.SetString"/>
     public static void SetString(string key, string value) => _store.SetString(key, value);
 
+    /// <inheritdoc cref="IPreferenceStore.SetStringDurably"/>
+    public static void SetStringDurably(string key, string value) => _store.SetStringDurably(key, value);
+
     /// <inheritdoc cref="IPreferenceStore.HasKey"/>
     public static bool HasKey(string key) => _store.HasKey(key);
 

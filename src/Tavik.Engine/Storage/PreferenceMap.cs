@@ -25,6 +25,8 @@ internal sealed class PreferenceMap
         return _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
     }
 
+    public bool Holds(string key, PreferenceValue value) => _values.TryGetValue(key, out var v) && v.Equals(value);
+
     public void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

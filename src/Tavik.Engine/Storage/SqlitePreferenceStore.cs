@@ -25,6 +25,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteConnection _connection;
     private SqliteTransaction? _batch;
     private int _batchDepth;
+    private bool _durableBatch;
+    private bool _writeFailed;
 
     /// <summary>Opens or creates prefs.db in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="folder">The data folder.</param>
@@ -113,6 +115,35 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Write(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Writes <paramref name="value"/> and makes it, and every commit before it, survive a power cut before
+    /// returning (one sync); inside a batch it is durable once the batch commits.
+    /// </summary>
+    public void SetStringDurably(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_batch != null)
+        {
+            _durableBatch = true;
+            SetString(key, value);
+            return;
+        }
+        Durably(() => SetString(key, value));
+    }
+
+    private void Durably(Action commit)
+    {
+        Execute("PRAGMA synchronous = FULL", _ => { }, "ask for a synced commit");
+        try
+        {
+            commit();
+        }
+        finally
+        {
+            Execute("PRAGMA synchronous = NORMAL", _ => { }, "go back to unsynced commits");
+        }
+    }
+
     /// <inheritdoc/>
     public bool HasKey(string key) => _map.HasKey(key);
 
@@ -172,14 +203,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         _batch = null;
+        var durable = _durableBatch;
+        _durableBatch = false;
         try
         {
-            batch.Commit();
+            if (durable)
+            {
+                Durably(batch.Commit);
+            }
+            else
+            {
+                batch.Commit();
+            }
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
         {
             // SQLite itself rolls a transaction back on some failed writes (a journal it cannot open, a full
             // disk), which leaves nothing to commit.
+            _writeFailed = true;
             GameLog.LogError($"PREFS: could not commit a batch: {ex.Message}");
         }
         finally
@@ -310,6 +351,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             CheckIntegrity(connection);
             CreateOrCheckSchema(connection);
             Load(connection);
+            UseWriteAheadLog(connection);
             return connection;
         }
         catch
@@ -327,6 +369,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (result != "ok")
         {
             throw new InvalidDataException("integrity check failed: " + result);
+        }
+    }
+
+    /// <summary>
+    /// A commit appends to the log without a sync; the log is synced when it is copied into the file and by
+    /// <see cref="SetStringDurably"/>. A process that is killed loses nothing; a power cut can take back the commits
+    /// since the last sync. Another process writing the store holds up this open like any other lock.
+    /// </summary>
+    private static void UseWriteAheadLog(SqliteConnection connection)
+    {
+        foreach (var sql in (string[])["PRAGMA journal_mode = WAL", "PRAGMA synchronous = NORMAL", "BEGIN IMMEDIATE", "COMMIT"])
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
         }
     }
 
@@ -390,6 +447,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void Write(string key, PreferenceValue value)
     {
+        // Storing what the file already holds would cost a commit for nothing; after a failed write the file may not hold it.
+        if (_map.Holds(key, value) && !_writeFailed)
+        {
+            return;
+        }
         _map.Set(key, value);
         Execute(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -420,6 +482,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException ex)
         {
+            _writeFailed = true;
             GameLog.LogError($"PREFS: could not {what}: {ex.Message}");
         }
     }

@@ -61,7 +61,10 @@ public sealed class Tavik_Button : Behaviour
         characterText ??= Owner.Children.Count > 1 ? Owner.Children[1].GetBehaviour<Text>() : null;
         if (characterText != null)
         {
-            characterText.Color = dark ? Color.White : Color.Black;
+            // The letter takes whichever ink reads better on its face: dark faces of a light keyboard get white.
+            characterText.Color = face is RoundedRectSprite { Fill: var fill }
+                ? Contrast.Ratio(Color.White, fill) > Contrast.Ratio(Color.Black, fill) ? Color.White : Color.Black
+                : dark ? Color.White : Color.Black;
         }
         currentState = newState;
     }

@@ -271,8 +271,12 @@ public sealed partial class Tavik_WordController
         {
             ApplyStatistics(end);
             ApplyAnswered(end);
-            end.ApplyWinCount();
-            end.ApplyGameCount();
+            // One commit: either both counters moved, or neither and the next start applies both.
+            using (PlayerPrefs.BeginBatch())
+            {
+                end.ApplyWinCount();
+                end.ApplyGameCount();
+            }
         }
         else
         {

@@ -197,7 +197,11 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Waits for the word length, then applies dark mode, the win count and the language.</summary>
     public async Task FetchData()
     {
-        await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
+        // A length already known costs no frame: the level is set up on the scene's first frame.
+        if ((GameController.Instance?.currentLengthModeNormal ?? 5) == 0)
+        {
+            await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
+        }
         FetchDarkMode();
         gameWinCount = PlayerPrefs.GetInt("WINCOUNT", 0);
         CheckDictionary();

@@ -261,6 +261,8 @@ public static class GameScene
             notices = [message.Rect, wrong.Rect],
             rowsView = rowsView.Rect,
             rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+            bannerTiles = root.Find("BannerAdStrip/Strip/TitleTiles"),
+            bannerLine = root.Find("BannerAdStrip/Strip/Line")?.Rect,
         });
     }
 
@@ -362,7 +364,7 @@ public static class GameScene
         static Sprite Key(string fill) => new RoundedRectSprite { Fill = Color.Hex(fill), Radius = 16, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.18f) };
         var second = pack == 1;
         ui.normalBtnSprite_DayMode = Key("#DDE0E4");
-        ui.incorrectBtnSprite_DayMode = Key(second ? "#80868F" : "#8A9096");
+        ui.incorrectBtnSprite_DayMode = Key(second ? "#4F555E" : "#8A9096");
         ui.correctHalftBtnSprite_DayMode = Key(second ? "#E9812A" : "#E0B23A");
         ui.correctBtnSprite_DayMode = Key(second ? "#2BA57A" : "#5FA55A");
         ui.normalBtnSprite_DarkMode = Key(second ? "#46506A" : "#4A4E55");

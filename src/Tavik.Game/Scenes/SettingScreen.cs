@@ -128,7 +128,7 @@ internal static class SettingScreen
         var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
         // The label runs up to the switch or pill, so a long or large caption keeps to one line.
-        var label = Localized(Child(scene, row, "Label", new Vector2(470, 80), new Vector2(-65, 0)), key, 44, TextAlign.MiddleLeft);
+        var label = Localized(Child(scene, row, "Label", new Vector2(440, 80), new Vector2(-80, 0)), key, 44, TextAlign.MiddleLeft);
         colors.Add(label, Ink, InkDark);
         return row;
     }
@@ -136,10 +136,10 @@ internal static class SettingScreen
     /// <summary>The "On"/"Off" pill at the end of a row.</summary>
     private static Text StatePill(Scene scene, SceneObject row, ModeColors colors)
     {
-        var pill = Child(scene, row, "State", new Vector2(210, 72), new Vector2(280, 0));
+        var pill = Child(scene, row, "State", new Vector2(250, 72), new Vector2(268, 0));
         var pillImage = Image(pill, Rounded(36), CardFill, raycast: false);
         colors.Add(pillImage, CardFill, CardDark);
-        var text = Label(Child(scene, pill, "Text", new Vector2(196, 64), Vector2.Zero), "", 38);
+        var text = Label(Child(scene, pill, "Text", new Vector2(236, 64), Vector2.Zero), "", 38);
         colors.Add(text, Ink, InkDark);
         return text;
     }
@@ -215,7 +215,7 @@ internal static class SettingScreen
         colors.Add(back, Row, RowDark);
         var glyph = Image(Child(scene, obj, "Icon", new Vector2(60, 60), new Vector2(-150, 0)), new IconSprite(icon), Muted, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
-        var label = Localized(Child(scene, obj, "Label", new Vector2(300, 80), new Vector2(38, 0)), key, 38);
+        var label = Localized(Child(scene, obj, "Label", new Vector2(316, 80), new Vector2(32, 0)), key, 38);
         colors.Add(label, Ink, InkDark);
         UiKit.Button(obj, onClick);
     }

@@ -174,6 +174,13 @@ internal static class UiKit
         return button.AddBehaviour(new Tooltip { label = label });
     }
 
+    /// <summary>The letter of a title tile, as a share of the tile's side.</summary>
+    public const float TitleLetter = 0.62f;
+
+    /// <summary>One tile of the title, <paramref name="tile"/> canvas units wide, with its rounded corners and shadow.</summary>
+    public static RoundedRectSprite TitleTile(Color fill, float tile) =>
+        new() { Fill = fill, Radius = tile * 0.14f, ShadowDepth = tile * 0.05f, Shadow = new Color(0, 0, 0, 0.18f) };
+
     /// <summary>The game's name spelt in board tiles, coloured like scored letters.</summary>
     public static SceneObject TitleTiles(Scene scene, SceneObject parent, string word, float tile, float y)
     {
@@ -183,10 +190,10 @@ internal static class UiKit
         {
             var x = (i - (word.Length - 1) / 2f) * tile * 1.12f;
             var box = Child(scene, row, "Tile" + i, new Vector2(tile, tile), new Vector2(x, 0));
-            Image(box, new RoundedRectSprite { Fill = colours[i % colours.Length], Radius = tile * 0.14f, ShadowDepth = tile * 0.05f, Shadow = new Color(0, 0, 0, 0.18f) }, Color.White);
+            Image(box, TitleTile(colours[i % colours.Length], tile), Color.White);
             var letter = scene.Create("Text", box);
             letter.Rect.Stretch();
-            Label(letter, word[i].ToString(), tile * 0.62f, Color.White);
+            Label(letter, word[i].ToString(), tile * TitleLetter, Color.White);
         }
         return row;
     }

@@ -12,8 +12,11 @@ public static class ReducedMotion
 {
     public const string Key = "REDUCED_MOTION";
 
-    /// <summary>The desktop asked for reduced animation when the game started.</summary>
-    public static bool DesktopAsks { get; set; }
+    /// <summary>Whether the desktop asks for reduced animation, read in the background while the game starts; none in headless runs.</summary>
+    public static Task<bool>? DesktopWish { get; set; }
+
+    /// <summary>The desktop asked for reduced animation (once that is known).</summary>
+    public static bool DesktopAsks => DesktopWish is { IsCompletedSuccessfully: true } wish && wish.Result;
 
     public static bool IsOn => PlayerPrefs.HasKey(Key) ? PlayerPrefs.GetInt(Key, 0) == 1 : DesktopAsks;
 

@@ -40,8 +40,11 @@ public sealed record LevelEnd(
 
     private const int FieldCount = 10;
 
-    /// <summary>Stores this level end as the one to apply.</summary>
-    public void Begin() => PlayerPrefs.SetString(Key, Encode());
+    /// <summary>
+    /// Stores this level end as the one to apply, durably: the saved game written after it may hold the deciding
+    /// guess, and must never outlive it.
+    /// </summary>
+    public void Begin() => PlayerPrefs.SetStringDurably(Key, Encode());
 
     /// <summary>True once the level's own counter has moved past it: every result is written.</summary>
     /// <param name="modeGamesPlayed">The games played of <see cref="Mode"/>'s statistics as stored.</param>

@@ -77,7 +77,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
 
         Assert.True(lost);
         Assert.Equal((false, "fr", 1), (store.HasKey("GAME_COUNT"), store.GetString("LCLanguage"), store.IgnoredKeys));
-        Assert.Equal(["prefs.db"], _folder.Names());
+        Assert.Equal(["prefs.db"], StoreFiles());
     }
 
     [Fact]
@@ -117,8 +117,36 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         Assert.IsType<MemoryPreferenceStore>(store);
         Assert.True(lost);
         store.SetInt("GAME_COUNT", 0);
-        Assert.Equal(["prefs.db"], _folder.Names().Where(n => !n.EndsWith("-journal", StringComparison.Ordinal)));
+        Assert.Equal(["prefs.db"], StoreFiles());
         Assert.Equal(original, File.ReadAllBytes(_folder.File("prefs.db")));
         Assert.Contains(_log.Lines, l => l.Contains("kept in memory"));
     }
+
+    [Fact]
+    public void A_value_whose_write_failed_is_written_when_it_is_stored_again()
+    {
+        using (var store = new SqlitePreferenceStore(_folder.Path))
+        {
+            store.SetInt("GEM", 200);
+            using (var other = new SqliteConnection($"Data Source={_folder.File("prefs.db")};Pooling=False"))
+            {
+                other.Open();
+                using var lockIt = other.CreateCommand();
+                lockIt.CommandText = "BEGIN EXCLUSIVE";
+                lockIt.ExecuteNonQuery();
+                store.SetInt("GEM", 300);
+            }
+            Assert.Contains(_log.Lines, l => l.Contains("could not write GEM"));
+            // The same value once more: the file does not hold it yet, so it must not be skipped as unchanged.
+            store.SetInt("GEM", 300);
+        }
+
+        using var reopened = new SqlitePreferenceStore(_folder.Path);
+        Assert.Equal(300, reopened.GetInt("GEM"));
+    }
+
+    /// <summary>The files of the folder but the store's journal and log, which an open store keeps beside it.</summary>
+    private IEnumerable<string> StoreFiles() =>
+        _folder.Names().Where(n => !n.EndsWith("-journal", StringComparison.Ordinal) && !n.EndsWith("-wal", StringComparison.Ordinal)
+            && !n.EndsWith("-shm", StringComparison.Ordinal));
 }

@@ -32,6 +32,7 @@ public sealed class IdleTests : IDisposable
         { "tween", 0 },
         { "animation", 0 },
         { "animation ended", double.PositiveInfinity },
+        { "looping animation", 1 / Animator.LoopFramesPerSecond },
         { "timer in 3 s", 3 },
     };
 
@@ -71,6 +72,12 @@ public sealed class IdleTests : IDisposable
                 break;
             case "tween":
                 Tweens.Value(0, 1, 1, _ => { });
+                break;
+            case "looping animation":
+                var looping = probe.Owner.AddBehaviour(new Animator());
+                looping.AddState(new AnimationClip("loop", 1.2f, loop: true).Key(AnimatedProperty.Scale, 0, 1).Key(AnimatedProperty.Scale, 0.6f, 1.1f));
+                host.Step();
+                looping.Play("loop");
                 break;
             case "animation":
             case "animation ended":
@@ -123,6 +130,19 @@ public sealed class IdleTests : IDisposable
         Assert.True(awaiting.IsCompleted);
         Assert.Equal(["routine", "task"], resumed.Order());
         Assert.False(host.AnyConditionMet());
+    }
+
+    [Fact]
+    public void Work_finished_on_another_thread_is_seen_by_a_sleeping_host_without_a_frame()
+    {
+        var release = new ManualResetEventSlim();
+        host.Step();
+        _ = host.Background.Run(() => release.Wait());
+        Assert.False(host.WorkArrived);
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => host.WorkArrived, TimeSpan.FromSeconds(10)));
+        host.Step();
+        Assert.False(host.WorkArrived);
     }
 
     [Fact]

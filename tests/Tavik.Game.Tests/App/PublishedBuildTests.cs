@@ -7,6 +7,7 @@ namespace Tavik.Game.Tests.App;
 /// Plays a table of scripts on the published native executable and on the JIT build, each on fresh data, and compares
 /// every line they print and the saved games, statistics and answered words they leave behind.
 /// </summary>
+[Collection("Real processes")]
 public sealed class PublishedBuildTests
 {
     /// <summary>Names the published executable; .ci/run publishes one and sets it.</summary>
@@ -77,6 +78,22 @@ public sealed class PublishedBuildTests
         }
     }
 
+    [SkippableFact]
+    public async Task The_published_folder_holds_the_desktop_entry_the_icons_and_the_same_version()
+    {
+        var published = Environment.GetEnvironmentVariable(BinaryVariable);
+        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        var folder = Path.GetDirectoryName(published)!;
+
+        var entry = File.ReadAllLines(Path.Combine(folder, "tavik.desktop"));
+        Assert.Contains("Exec=tavik", entry);
+        Assert.Contains("Icon=tavik", entry);
+        Assert.All(Tavik.Game.Scenes.AppIcon.Sizes, size => Assert.True(File.Exists(Tavik.App.IconFiles.PathFor(folder, size)), $"no {size} px icon"));
+        // The commit after the '+' moves on with every commit; a published binary may be older than the tests.
+        var version = await Output(published, ["--version"]);
+        Assert.StartsWith($"tavik {Tavik.App.App.Version.Split('+')[0]}", version, StringComparison.Ordinal);
+    }
+
     /// <summary>Cuts the saved game in half and overwrites the preference store's header.</summary>
     private static void Damage(string data)
     {
@@ -96,26 +113,33 @@ public sealed class PublishedBuildTests
             c.Runs[i].Before?.Invoke(data);
             var script = Path.Combine(root, $"script{i}.txt");
             File.WriteAllText(script, c.Runs[i].Script);
-            var psi = new ProcessStartInfo(program)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                StandardOutputEncoding = Encoding.UTF8,
-            };
-            foreach (var arg in prefix.Concat(["--headless", "--test", "--no-ads", "--seed", "7", "--data-dir", data, "--script", script]))
-            {
-                psi.ArgumentList.Add(arg);
-            }
-            using var process = Process.Start(psi)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await process.WaitForExitAsync(timeout.Token);
-            Assert.True(process.ExitCode == 0, $"{program} ended with {process.ExitCode} on run {i + 1}: {await stdout}{await stderr}");
-            lines.AddRange((await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            var output = await Output(program, [.. prefix, "--headless", "--test", "--no-ads", "--seed", "7", "--data-dir", data, "--script", script]);
+            lines.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         }
         var kept = Directory.GetFiles(data, "*.dat").Concat(Directory.GetFiles(data, "*Answered.txt"));
         return (lines, new SortedDictionary<string, byte[]>(kept.ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes), StringComparer.Ordinal));
+    }
+
+    /// <summary>Runs <paramref name="program"/> to its end and returns what it printed; it must exit with 0.</summary>
+    private static async Task<string> Output(string program, string[] args)
+    {
+        var psi = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        foreach (var arg in args)
+        {
+            psi.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} ended with {process.ExitCode}: {await stdout}{await stderr}");
+        return await stdout;
     }
 
     private sealed record Run(string Script, Action<string>? Before = null);

@@ -7,6 +7,7 @@ namespace Tavik.Game.Tests.App;
 /// Plays the real app in a window under a virtual X display with pointer and key events sent from outside it, as a
 /// player's mouse and keyboard send them: short clicks and bursts of keys that share a frame.
 /// </summary>
+[Collection("Real processes")]
 public sealed class RealInputSmokeTests
 {
     private const string Revive = "Game/Panels/ReviveUI/Panel/";

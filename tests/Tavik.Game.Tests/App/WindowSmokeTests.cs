@@ -3,22 +3,30 @@ using System.Diagnostics;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>Starts the real app in a window under a virtual X display and looks at its screenshot.</summary>
+[Collection("Real processes")]
 public sealed class WindowSmokeTests
 {
-    [SkippableFact]
-    public async Task The_window_draws_the_board()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_window_draws_the_board(bool published)
     {
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
+        var binary = Environment.GetEnvironmentVariable(PublishedBuildTests.BinaryVariable);
+        Skip.If(published && string.IsNullOrEmpty(binary), $"${PublishedBuildTests.BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
         var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
         var png = Path.Combine(dir, "frame.png");
-        var app = Path.Combine(AppContext.BaseDirectory, "tavik.dll");
+        string[] app = published ? [binary!] : ["dotnet", Path.Combine(AppContext.BaseDirectory, "tavik.dll")];
         var psi = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", app, "--frames", "240", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"), "--offline" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", .. app, "--frames", "240", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"), "--offline"])
+        {
+            psi.ArgumentList.Add(arg);
+        }
         using var process = Process.Start(psi)!;
         var stderr = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));

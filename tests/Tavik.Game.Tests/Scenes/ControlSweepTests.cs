@@ -2,6 +2,7 @@ using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
+using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
@@ -79,6 +80,9 @@ public sealed class ControlSweepTests : IDisposable
         new("SettingUI", "Sound", Open(() => SettingUI.Instance!.Active()), _ => !SoundManager.Instance!.IsActivating(AudioType.Sound)),
         new("SettingUI", "Music", Open(() => SettingUI.Instance!.Active()), _ => !SoundManager.Instance!.IsActivating(AudioType.Music)),
         new("SettingUI", "HighContrast", Open(() => SettingUI.Instance!.Active()), _ => HighContrast.IsOn),
+        new("SettingUI", "HardMode", Open(() => SettingUI.Instance!.Active()), _ => HardMode.IsOn),
+        new("SettingUI", "ReducedMotion", Open(() => SettingUI.Instance!.Active()), g => ReducedMotion.IsOn && g.Host.ReducedMotion),
+        new("SettingUI", "TextSize", Open(() => SettingUI.Instance!.Active()), g => TextSize.Percent == 125 && g.Host.TextScale == 1.25f),
         new("SettingUI", "DarkMode", Open(() => SettingUI.Instance!.Active()), _ => PrefInfo.isDarkMode()),
         new("SettingUI", "Language", Open(() => SettingUI.Instance!.Active()), _ => LanguageUI.Instance!.IsShown),
         new("SettingUI", "ButtonStatistic", Open(() => SettingUI.Instance!.Active()), _ => StatisticUI.Instance!.IsShown),

@@ -91,11 +91,15 @@ internal sealed class FlowRig : IDisposable
     // The level's own slot: a level decided by a language switch ends after the language preference has changed.
     private void OnFinish() => Finished.Add((Board.Level.Language + Board.Level.Mode.ToString(System.Globalization.CultureInfo.InvariantCulture), Board.currentWord));
 
+    /// <summary>Stops noting decided levels: what the game does from here on, as it is killed, is not on record.</summary>
+    public void StopNoting() => Tavik_WordController.onFinishLevel -= OnFinish;
+
+    /// <summary>Closes the game as a player does; a level decided while it closes is still noted.</summary>
     public void Dispose()
     {
-        Tavik_WordController.onFinishLevel -= OnFinish;
-        Runtime.ErrorSink = previousSink;
         Game.Dispose();
+        StopNoting();
+        Runtime.ErrorSink = previousSink;
         Tavik.Game.Shell.Controller.isTest = false;
     }
 }

@@ -52,6 +52,21 @@ public sealed class HighContrastSceneTests
     }
 
     [Fact]
+    public void In_high_contrast_a_grey_key_is_as_dark_as_the_grey_tiles_so_it_reads_as_used()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(ThemeColor.Key, 1);
+        using var game = new GameSceneHost(store);
+        game.Board.SetAnswer("crane");
+        game.Guess("slate");
+
+        static float Lightness(Color c) => (c.R + c.G + c.B) / 3;
+        var key = (RoundedRectSprite)KeyBoard.Instance!.buttonsDictionary['S'].buttonImg!.Sprite!;
+        Assert.Equal(LetterState.InCorrect, KeyBoard.Instance.buttonsDictionary['S'].currentState);
+        Assert.True(Lightness(key.Fill) <= Lightness(GameScene.ContrastPack.IncorrectBoxColor) + 0.01f, $"key {key.Fill} lighter than tile {GameScene.ContrastPack.IncorrectBoxColor}");
+    }
+
+    [Fact]
     public void Where_nothing_vibrates_the_vibration_switch_is_hidden_and_its_setting_kept()
     {
         var store = new MemoryPreferenceStore();

@@ -14,9 +14,11 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>
-/// Random play on the real board: letters, words, Backspace, Enter, Escape, taps on the shell's controls and
-/// waits of any length, flips included. After each sequence every decided level is on record exactly once,
-/// the statistics add up, the saved game matches the board and the player can type again.
+/// Random play on the real board: letters, words, Backspace, Enter, Escape, taps on the shell's controls,
+/// waits of any length, flips included, and restarts (the game killed or closed, then started again on the same
+/// data folder). Most sequences begin on a level that starts from prepared guesses. After each restart the board
+/// comes back as it was and the records match the levels decided; after each sequence every decided level is on
+/// record exactly once, the statistics add up, the saved game matches the board and the player can type again.
 /// <c>TAVIK_RANDOM_SEQUENCES</c> raises the number of sequences for long runs outside the suite;
 /// <c>TAVIK_RANDOM_LOG</c> names a file that gets one line per sequence (seed, inputs).
 /// </summary>
@@ -83,6 +85,7 @@ public sealed class RandomFlowTests : IDisposable
         Revive,
         Decline,
         FillRows,
+        Restart,
     }
 
     private readonly record struct Input(Kind Kind, int Arg)
@@ -100,6 +103,7 @@ public sealed class RandomFlowTests : IDisposable
             Kind.Revive => "take the extra row",
             Kind.Decline => "decline the extra row",
             Kind.FillRows => "wrong words, Enter, up to the last row",
+            Kind.Restart => Arg == 0 ? "kill the game and start it again" : "close the game and start it again",
             _ => "wait " + Arg.ToString(CultureInfo.InvariantCulture) + " frames",
         };
     }
@@ -108,7 +112,7 @@ public sealed class RandomFlowTests : IDisposable
     [
         (10, Kind.Letter), (6, Kind.Word), (4, Kind.Answer), (10, Kind.SubmitWord), (5, Kind.SubmitAnswer),
         (6, Kind.Backspace), (10, Kind.Enter), (4, Kind.Escape), (18, Kind.Tap), (3, Kind.Digit), (24, Kind.Wait),
-        (4, Kind.Revive), (2, Kind.Decline), (3, Kind.FillRows),
+        (4, Kind.Revive), (2, Kind.Decline), (3, Kind.FillRows), (3, Kind.Restart),
     ];
 
     /// <summary>The inputs of sequence <paramref name="seed"/>: the first <paramref name="length"/> of one endless stream, so shorter is a prefix.</summary>
@@ -126,6 +130,7 @@ public sealed class RandomFlowTests : IDisposable
                 Kind.Letter => random.Next(0, 26),
                 Kind.Word or Kind.SubmitWord => random.Next(0, 100),
                 Kind.Tap => random.Next(0, Taps.Length),
+                Kind.Restart => random.Next(0, 2),
                 Kind.Digit => random.Next(4, 9),
                 // Mostly short waits, so that inputs land during flips; now and then long enough for every flip to end.
                 Kind.Wait => random.Next(0, 10) < 8 ? random.Next(0, 40) : random.Next(40, 200),
@@ -221,24 +226,160 @@ public sealed class RandomFlowTests : IDisposable
         game.Host.Step();
     }
 
+    /// <summary>The preference store of the data folder; frozen, it drops every write, as a killed process makes none.</summary>
+    private sealed class Prefs : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+
+        public bool Frozen { get; set; }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void SetInt(string key, int value) => Unless(() => inner.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Unless(() => inner.SetFloat(key, value));
+
+        public void SetString(string key, string value) => Unless(() => inner.SetString(key, value));
+
+        public void DeleteKey(string key) => Unless(() => inner.DeleteKey(key));
+
+        public void DeleteAll() => Unless(inner.DeleteAll);
+
+        private void Unless(Action write)
+        {
+            if (!Frozen)
+            {
+                write();
+            }
+        }
+    }
+
+    /// <summary>What a restart must bring back of the board: its slot, phase, answer and the rows submitted.</summary>
+    private sealed record BoardBefore(string Slot, LevelPhase Phase, LevelOutcome Outcome, string Answer, string[] Submitted)
+    {
+        public static BoardBefore Of(Tavik_WordController board) => new(
+            SlotOf(board), board.Level.Phase, board.Level.Outcome, board.currentWord, [.. board.words.Take(board.currentRowIndex)]);
+
+        public static string SlotOf(Tavik_WordController board) => board.Level.Language + board.Level.Mode.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Plays the sequence, with or without reduced motion, and checks it; returns the number of levels it ended.</summary>
     private static int RunSequence(int seed, int length, bool reducedMotion)
     {
         GameSceneHost.ForgetSavedGames();
-        var store = new MemoryPreferenceStore();
+        var store = new Prefs();
         store.SetInt("letter_mode", 1);
         store.SetInt(Game.Shell.ReducedMotion.Key, reducedMotion ? 1 : 0);
-        using var rig = new FlowRig(store, seed: seed);
-        foreach (var input in Inputs(seed, length))
+        // Three sequences in four begin on the second, third or fourth level, which start from prepared guesses.
+        var startCount = seed % 4;
+        if (startCount > 0)
         {
-            Apply(rig, input);
+            store.SetInt(PrefInfo.KeyGameCount, startCount);
         }
-        Settle(rig);
-        CheckRecords(rig);
-        CheckSavedGame(rig);
-        Assert.True(ReturnToBoard(rig) && rig.CanType(), "the player cannot type again");
-        Assert.Empty(rig.Errors);
-        return rig.Finished.Count;
+        var earlier = new List<(string Slot, string Answer)>();
+        var rig = new FlowRig(store, seed: seed);
+        try
+        {
+            foreach (var input in Inputs(seed, length))
+            {
+                if (input.Kind == Kind.Restart)
+                {
+                    if (RevivedOnPreparedLevel(rig.Board))
+                    {
+                        Tally.RestartsAfterPreparedRevive++;
+                    }
+                    rig = Restart(rig, store, seed, earlier, startCount, killed: input.Arg == 0);
+                    Tally.Restarts++;
+                }
+                else
+                {
+                    Apply(rig, input);
+                }
+            }
+            Settle(rig);
+            CheckRecords(rig, earlier, startCount);
+            CheckSavedGame(rig);
+            Assert.True(ReturnToBoard(rig) && rig.CanType(), "the player cannot type again");
+            Assert.Empty(rig.Errors);
+            return earlier.Count + rig.Finished.Count;
+        }
+        finally
+        {
+            rig.Dispose();
+        }
+    }
+
+    /// <summary>How often long runs reach what they are meant to reach, for the figures they report.</summary>
+    private static class Tally
+    {
+        public static int Restarts;
+        public static int RestartsAfterPreparedRevive;
+    }
+
+    private static bool RevivedOnPreparedLevel(Tavik_WordController board) =>
+        board.PreparedGuesses().Length > 0 && board.words.Count > Tavik_WordController.BaseRows && board.Level.Phase == LevelPhase.Playing;
+
+    /// <summary>
+    /// The game ends, killed (nothing it would do on the way out is written or announced) or closed, and starts
+    /// again on the same data folder: the records match the levels decided, and the board is the one it left.
+    /// </summary>
+    private static FlowRig Restart(FlowRig rig, Prefs store, int seed, List<(string Slot, string Answer)> earlier, int startCount, bool killed)
+    {
+        var before = BoardBefore.Of(rig.Board);
+        var offerOpen = ReviveUI.Instance is { IsShown: true };
+        if (killed)
+        {
+            rig.StopNoting();
+            store.Frozen = true;
+            AtomicFile.Gate = _ => false;
+        }
+        try
+        {
+            rig.Dispose();
+        }
+        finally
+        {
+            store.Frozen = false;
+            AtomicFile.Gate = null;
+        }
+        // A win is announced, and on record, once its guess is submitted: the next start counts it, flipped or not.
+        earlier.AddRange(rig.Finished);
+
+        var next = new FlowRig(store, seed: seed);
+        try
+        {
+            CheckRecords(next, earlier, startCount);
+            var board = next.Board;
+            // An answer set by hand to a word already guessed leaves a saved game that reads as won: a new level starts.
+            if (BoardBefore.SlotOf(board) == before.Slot && !before.Submitted.Contains(before.Answer))
+            {
+                if (before.Phase == LevelPhase.Playing)
+                {
+                    Assert.Equal(before.Answer, board.currentWord);
+                    Assert.Equal(before.Submitted, board.words.Take(before.Submitted.Length));
+                    Assert.Equal(before.Submitted.Length, board.currentRowIndex);
+                    Assert.True(board.Level.Phase == LevelPhase.Playing && board.currentRowIndex < board.words.Count, "the restored level has no row to play on");
+                }
+                else if (before is { Phase: LevelPhase.Scoring, Outcome: LevelOutcome.Lost } && (killed || !offerOpen))
+                {
+                    // Every row used and nothing decided: the revive is offered again.
+                    Assert.Equal(before.Answer, board.currentWord);
+                    Assert.True(board.isCheckingWordLose, "the restored level with every row used does not offer the revive");
+                }
+            }
+        }
+        catch
+        {
+            next.Dispose();
+            throw;
+        }
+        return next;
     }
 
     private static void Settle(FlowRig rig)
@@ -256,15 +397,31 @@ public sealed class RandomFlowTests : IDisposable
                 // A player who walks away from the offer declines it.
                 rig.Game.Press(Key.Escape);
             }
+            else if (board.isCheckingWordLose && !board.listRows.Any(r => r.IsScoring) && HomeUI.Instance is { IsShown: true } home
+                && HouseAdCard.Shown == null)
+            {
+                // Rows used up behind the home screen wait for the player to come back to the offer.
+                if (PanelStack.IsOnTop(home))
+                {
+                    Tap(rig.Game, FlowRig.PlayButton);
+                }
+                else
+                {
+                    rig.Game.Press(Key.Escape);
+                }
+            }
             return board.Level.Phase is not (LevelPhase.Scoring or LevelPhase.SettingUp) && !board.listRows.Any(r => r.IsScoring);
         }, 400);
         rig.Game.Host.RunFrames(2);
     }
 
-    /// <summary>Every level announced as decided is counted once in its mode's statistics, the counters and its answered file.</summary>
-    private static void CheckRecords(FlowRig rig)
+    /// <summary>
+    /// Every level decided (announced in an earlier run, <paramref name="earlier"/>, or in this one) is counted once
+    /// in its mode's statistics, the counters and its answered file.
+    /// </summary>
+    private static void CheckRecords(FlowRig rig, List<(string Slot, string Answer)> earlier, int startCount)
     {
-        var finished = rig.Finished;
+        var finished = earlier.Concat(rig.Finished).ToList();
         for (var mode = 4; mode <= 8; mode++)
         {
             var stat = FlowRig.Stat(mode);
@@ -272,9 +429,9 @@ public sealed class RandomFlowTests : IDisposable
             Assert.True(stat.GamePlayed >= stat.GameWin, $"mode {mode}: {stat.GameWin} won of {stat.GamePlayed}");
             Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         }
-        Assert.Equal(finished.Count(f => f.Slot[2] == '5'), PrefInfo.GetGameCount());
+        Assert.Equal(startCount + finished.Count(f => f.Slot[2] == '5'), PrefInfo.GetGameCount());
         Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(FlowRig.Stat(end.Mode).GamePlayed), "a level end is left half done");
-        Assert.Equal(finished.Count, rig.Game.LoggedEvents().Count(e => e.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
+        Assert.Equal(rig.Finished.Count, rig.Game.LoggedEvents().Count(e => e.StartsWith("WIN_LEVEL_", StringComparison.Ordinal) || e.StartsWith("LOSE_LEVEL_", StringComparison.Ordinal)));
         // An answered file keeps each word once; a word answered twice (an answer set by hand) is one entry.
         var expected = finished.Select(f => (File: AnsweredFileOf(f.Slot), f.Answer)).Distinct().OrderBy(a => a).ToList();
         var answered = Directory.GetFiles(GameSceneHost.DataFolder, "*Answered.txt")
@@ -400,7 +557,8 @@ public sealed class RandomFlowTests : IDisposable
     {
         if (Environment.GetEnvironmentVariable("TAVIK_RANDOM_LOG") is { } log)
         {
-            File.AppendAllText(log, string.Create(CultureInfo.InvariantCulture, $"{seed} {length} {levelsEnded}\n"));
+            File.AppendAllText(log, string.Create(CultureInfo.InvariantCulture,
+                $"{seed} {length} {levelsEnded} restarts {Tally.Restarts} after-prepared-revive {Tally.RestartsAfterPreparedRevive}\n"));
         }
     }
 }

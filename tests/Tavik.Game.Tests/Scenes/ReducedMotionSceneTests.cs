@@ -24,7 +24,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
     public void Dispose()
     {
         Controller.isTest = false;
-        ReducedMotion.DesktopAsks = false;
+        ReducedMotion.DesktopWish = null;
     }
 
     /// <summary>What a player could notice, frame by frame: the least squashed and the faintest tile, and what moved.</summary>
@@ -105,7 +105,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
     [Fact]
     public void The_desktop_s_wish_starts_it_on_until_the_player_chooses_and_the_choice_survives_a_restart()
     {
-        ReducedMotion.DesktopAsks = true;
+        ReducedMotion.DesktopWish = Task.FromResult(true);
         var store = new MemoryPreferenceStore();
         using (var game = new GameSceneHost(store))
         {
@@ -124,7 +124,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
             game.Tap("Game/Panels/SettingUI/Panel/ReducedMotion/Toggle");
             Assert.True(game.Host.ReducedMotion);
         }
-        ReducedMotion.DesktopAsks = false;
+        ReducedMotion.DesktopWish = null;
         using (var game = new GameSceneHost(store))
         {
             Assert.True(game.Host.ReducedMotion);

@@ -85,8 +85,25 @@ public sealed class ScreenQualityTests
             problems.AddRange(spilled.Except(spilledAtFull).Select(p => $"{percent} %, {p} runs out of its place"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
-        Assert.True(medians[125] > medians[100] * 1.1f && medians[150] > medians[125],
+        // In the narrowest windows the boxes are full at 125 %: the largest size may only hold its place there.
+        Assert.True(medians[125] > medians[100] * 1.1f && medians[150] >= medians[125] - 0.5f,
             $"text does not grow: medians {string.Join(", ", medians.Select(m => $"{m.Key} % {m.Value:F1} px"))}");
+    }
+
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(400, 1000)]
+    [InlineData(2100, 900)]
+    public void In_the_tallest_and_widest_windows_every_text_is_drawn_inside_the_window(int width, int height)
+    {
+        var cut = new List<string>();
+        ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
+        {
+            var viewport = game.Host.Screen.Mapping.Viewport;
+            cut.AddRange(texts.Where(t => t.Box.X < viewport.X - 0.5f || t.Box.XMax > viewport.XMax + 0.5f || t.Box.Y < viewport.Y - 0.5f || t.Box.YMax > viewport.YMax + 0.5f)
+                .Select(t => $"{screen}: '{t.Text}' at {t.Box.X:F0}..{t.Box.XMax:F0}, {t.Box.Y:F0}..{t.Box.YMax:F0}"));
+        });
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
     }
 
     [Theory]

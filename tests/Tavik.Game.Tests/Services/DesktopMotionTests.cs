@@ -17,18 +17,26 @@ public sealed class DesktopMotionTests
     public void The_settings_file_says_whether_animations_are_off(string ini, bool? expected) =>
         Assert.Equal(expected, DesktopMotion.AnimationsOff(ini));
 
+    [Theory]
+    [InlineData("false\n", true)]
+    [InlineData("true\n", false)]
+    [InlineData("No such schema “org.gnome.desktop.interface”\n", null)]
+    [InlineData("", null)]
+    public void The_desktop_setting_answer_says_whether_animations_are_off(string answer, bool? expected) =>
+        Assert.Equal(expected, DesktopMotion.AnimationsOffAnswer(answer));
+
     [Fact]
-    public void The_newer_toolkit_file_decides_and_a_missing_one_asks_for_nothing()
+    public void The_newer_toolkit_file_decides_and_a_missing_one_says_nothing()
     {
         var home = Directory.CreateTempSubdirectory("tavik-gtk-").FullName;
-        Assert.False(DesktopMotion.AsksReducedMotion(home));
+        Assert.Null(DesktopMotion.FromSettingsFiles(home));
         Directory.CreateDirectory(Path.Combine(home, "gtk-3.0"));
         File.WriteAllText(Path.Combine(home, "gtk-3.0", "settings.ini"), "[Settings]\ngtk-enable-animations=false\n");
-        Assert.True(DesktopMotion.AsksReducedMotion(home));
+        Assert.True(DesktopMotion.FromSettingsFiles(home));
         Directory.CreateDirectory(Path.Combine(home, "gtk-4.0"));
         File.WriteAllText(Path.Combine(home, "gtk-4.0", "settings.ini"), "[Settings]\ngtk-enable-animations=true\n");
-        Assert.False(DesktopMotion.AsksReducedMotion(home));
+        Assert.False(DesktopMotion.FromSettingsFiles(home));
         File.WriteAllText(Path.Combine(home, "gtk-4.0", "settings.ini"), "[Settings]\ngtk-theme-name=Adwaita\n");
-        Assert.True(DesktopMotion.AsksReducedMotion(home));
+        Assert.True(DesktopMotion.FromSettingsFiles(home));
     }
 }
