@@ -42,20 +42,28 @@ public sealed class Storage : IDisposable
             sinks.Add(new StderrLogSink());
         }
         string folder;
+        DataFolderLock? folderLock = null;
         try
         {
-            folder = DataFolder.Prepare(options.DataDir);
+            folder = DataFolder.Locate(options.DataDir, Environment.GetEnvironmentVariable, DataFolder.CurrentPlatform);
+            // Taken before the folder is probed, swept or written: another run's files may be in the middle of a save.
+            var existed = Directory.Exists(folder);
+            folderLock = existed ? DataFolderLock.TryTake(folder) : null;
+            if (!existed || folderLock != null)
+            {
+                DataFolder.EnsureWritable(folder);
+                folderLock ??= DataFolderLock.TryTake(folder);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folderLock?.Dispose();
             stderr.WriteLine($"tavik: the data folder cannot be used ({e.Message}); nothing will be saved this run");
             GameLog.Use([.. sinks]);
             Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
             return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
         }
-        // Before anything is swept or written: the files may be another run's, in the middle of a save.
-        var folderLock = DataFolderLock.TryTake(folder);
         if (folderLock == null)
         {
             stderr.WriteLine($"tavik: the game is already running with the data folder '{folder}'; close it first, or choose another folder with --data-dir");

@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Button = Tavik.Engine.UI.Button;
 
 namespace Tavik.Game.Scenes;
@@ -19,11 +20,14 @@ internal static class HomeScreen
         var background = UiKit.Image(scene.Create("Background", obj), new RoundedRectSprite { Fill = Color.White }, home.dayBackground);
         background.Rect.Stretch();
         home.background = background;
+        // From the bottom corners, so a narrow window keeps them whole.
         SeasonDecorations.Build(scene, obj,
-            new(new Vector2(0.5f, 0), new Vector2(-360, 110), 170), new(new Vector2(0.5f, 0), new Vector2(-200, 80), 110),
-            new(new Vector2(0.5f, 0), new Vector2(370, 100), 150));
+            new(Vector2.Zero, new Vector2(120, 110), 170), new(Vector2.Zero, new Vector2(280, 80), 110),
+            new(Vector2.UnitX, new Vector2(-110, 100), 150));
 
-        var top = UiKit.Child(scene, obj, "Title", new Vector2(1080, 600), new Vector2(0, 420));
+        var top = UiKit.Child(scene, obj, "Title", new Vector2(960, 600), new Vector2(0, 420));
+        // A narrow window shrinks the name and the tag line rather than cut them off.
+        top.AddBehaviour(new FitCanvasWidth { margin = 60 });
         UiKit.TitleTiles(scene, top, "TAVIK", 160, 80);
         var words = UiKit.Child(scene, top, "Subtitle", new Vector2(700, 110), new Vector2(0, -90));
         home.modeTexts.Add(UiKit.Label(words, "W O R D S", 78, UiKit.Ink));

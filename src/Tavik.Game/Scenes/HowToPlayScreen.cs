@@ -90,7 +90,8 @@ internal static class HowToPlayScreen
     /// <summary>The developer row under the frame: "ANSWER: ", the typed word, and "APPLY".</summary>
     private static SceneObject TestPanel(Scene scene, SceneObject root, SceneObject card, HowToPlayUI ui)
     {
-        var panel = Child(scene, card, "TestPanel", new Vector2(HowToPlayUI.FrameWidth, 260), new Vector2(0, -150), new Vector2(0.5f, 0));
+        // Above the card: a wide window grows the card down to the bottom edge.
+        var panel = Child(scene, card, "TestPanel", new Vector2(HowToPlayUI.FrameWidth, 260), new Vector2(0, 150), new Vector2(0.5f, 1));
         Image(Child(scene, panel, "Back", new Vector2(HowToPlayUI.FrameWidth, 260), Vector2.Zero), Rounded(30), new Color(0.1f, 0.1f, 0.12f, 0.85f), raycast: false);
         var label = Label(Child(scene, panel, "Label", new Vector2(250, 100), new Vector2(-290, 0)), "ANSWER: ", 44);
         label.Color = Color.White;

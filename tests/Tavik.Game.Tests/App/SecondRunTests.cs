@@ -6,7 +6,10 @@ namespace Tavik.Game.Tests.App;
 public sealed class SecondRunTests
 {
     private static string[] Snapshot(string folder) =>
-        [.. Directory.GetFileSystemEntries(folder).Order().Select(p => $"{Path.GetFileName(p)} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p):O}")];
+        [
+            $". {Directory.GetLastWriteTimeUtc(folder):O}",
+            .. Directory.GetFileSystemEntries(folder).Order().Select(p => $"{Path.GetFileName(p)} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p):O}"),
+        ];
 
     [Fact]
     public async Task A_second_start_on_a_folder_in_use_says_so_and_exits_touching_nothing_until_the_first_has_ended()

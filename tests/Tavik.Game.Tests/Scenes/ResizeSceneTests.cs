@@ -32,18 +32,24 @@ public sealed class ResizeSceneTests
     private static readonly string[] Controls =
         ["SettingButton", "LabelCoin", "Button_ShopHint", "StatisticButton", "DarkModeButton", "Button_DeleteCharacterHint", "SubmitButton", "Button_Hint"];
 
-    public static TheoryData<int, int, bool> Windows => new()
+    public static TheoryData<int, int, bool, bool> Windows => new()
     {
-        // From tall (1:2.6 and narrower) through the design shape to wide (21:9), with and without the banner.
-        { 400, 1000, false }, { 360, 1000, false }, { 540, 960, false }, { 1280, 720, false }, { 2100, 900, false },
-        { 400, 1000, true }, { 540, 960, true }, { 360, 1000, true },
+        // From tall (1:2.6 and narrower) through the design shape to wide (21:9), with and without the banner,
+        // started in that size or resized to it.
+        { 400, 1000, false, false }, { 360, 1000, false, false }, { 540, 960, false, false }, { 1280, 720, false, false },
+        { 2100, 900, false, false }, { 400, 1000, true, false }, { 540, 960, true, false }, { 360, 1000, true, false },
+        { 400, 1000, false, true }, { 540, 960, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner)
+    public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner, bool resized)
     {
-        using var game = new GameSceneHost(width: width, height: height);
+        using var game = resized ? new GameSceneHost(width: 1280, height: 720) : new GameSceneHost(width: width, height: height);
+        if (resized)
+        {
+            game.Host.Screen.Resize(width, height);
+        }
         if (banner)
         {
             BannerAdStrip.Instance!.Show(0);

@@ -116,6 +116,22 @@ public sealed class ScreenQualityTests
     }
 
     [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(400, 1000)]
+    [InlineData(2100, 900)]
+    public void In_the_tallest_and_widest_windows_every_text_is_drawn_inside_the_window(int width, int height)
+    {
+        var cut = new List<string>();
+        ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
+        {
+            var viewport = game.Host.Screen.Mapping.Viewport;
+            cut.AddRange(texts.Where(t => t.Box.X < viewport.X - 0.5f || t.Box.XMax > viewport.XMax + 0.5f || t.Box.Y < viewport.Y - 0.5f || t.Box.YMax > viewport.YMax + 0.5f)
+                .Select(t => $"{screen}: '{t.Text}' at {t.Box.X:F0}..{t.Box.XMax:F0}, {t.Box.Y:F0}..{t.Box.YMax:F0}"));
+        });
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 0)]
     [InlineData(false, 1)]

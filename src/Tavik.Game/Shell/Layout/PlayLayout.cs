@@ -40,6 +40,14 @@ public sealed class PlayLayout : Behaviour
     public RectTransform? rowsView;
     /// <summary>The height of six rows at the current word length, in canvas units.</summary>
     public Func<float> rowsHeight = () => 0;
+    /// <summary>The banner's name in tiles, left out in a narrow canvas so its line has the room.</summary>
+    public SceneObject? bannerTiles;
+    public RectTransform? bannerLine;
+    /// <summary>Where the banner's line starts from the left when the tiles are left out.</summary>
+    public const float BannerLineStart = 140;
+
+    private Vector2 bannerLineDesign;
+    private Vector2 bannerLineSize;
 
     private Design[] topBarDesign = [];
     private float[] keyboardY = [];
@@ -60,6 +68,8 @@ public sealed class PlayLayout : Behaviour
         hintX = hints.Length > 0 ? MathF.Abs(hints[0].AnchoredPosition.X) : 0;
         noticeAbove = notices.Length > 0 ? notices[0].AnchoredPosition.Y - submitY : 0;
         rowsTop = rowsView?.AnchoredPosition.Y ?? 0;
+        bannerLineDesign = bannerLine?.AnchoredPosition ?? Vector2.Zero;
+        bannerLineSize = bannerLine?.SizeDelta ?? Vector2.Zero;
     }
 
     protected override void LateUpdate()
@@ -69,6 +79,21 @@ public sealed class PlayLayout : Behaviour
         PlaceTopBar(s);
         PlaceSubmitRow(canvas.X);
         PlaceRowsAndKeyboard(canvas, s, BannerAdStrip.Instance is { IsShown: true } ? BannerAdStrip.Height : 0);
+        PlaceBanner(s);
+    }
+
+    private void PlaceBanner(float s)
+    {
+        if (bannerTiles == null || bannerLine == null)
+        {
+            return;
+        }
+        bannerTiles.SetActive(s >= 1);
+        // The line stretches across the strip; without the tiles it starts after the advertisement label.
+        var start = s >= 1 ? bannerLineDesign.X - bannerLineSize.X / 2 : BannerLineStart;
+        var end = -bannerLineSize.X / 2 - bannerLineDesign.X;
+        bannerLine.SizeDelta = bannerLineSize with { X = -(start + end) };
+        bannerLine.AnchoredPosition = bannerLineDesign with { X = (start - end) / 2 };
     }
 
     private void PlaceTopBar(float s)
