@@ -156,7 +156,7 @@ public sealed class RealInputSmokeTests
         public string Display => display;
 
         /// <summary>
-        /// The keys at once, so that they arrive between two frames; a "|" waits 30 ms, as a fast hand does between two
+        /// The keys at once, so that they arrive between two frames; a "|" waits 100 ms, as a fast hand does between two
         /// presses of one key (the window system reads one key pressed again within 20 ms as the key held down).
         /// </summary>
         public Task Keys(string keys)
@@ -164,7 +164,7 @@ public sealed class RealInputSmokeTests
             List<string> args = ["search", "--sync", "--name", "Tavik Words", "windowfocus", "--sync", "key", "--delay", "0"];
             foreach (var key in keys.Split(' '))
             {
-                args.AddRange(key == "|" ? ["sleep", "0.03", "key", "--delay", "0"] : [key]);
+                args.AddRange(key == "|" ? ["sleep", "0.1", "key", "--delay", "0"] : [key]);
             }
             return Run([.. args]);
         }

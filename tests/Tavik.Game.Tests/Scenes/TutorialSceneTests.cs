@@ -117,6 +117,33 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.DoesNotContain("Tut_Skip", events);
     }
 
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(540, 960)]
+    public void The_step_its_warning_and_the_tutorial_s_buttons_stay_inside_the_window_and_off_the_top_bar_s_buttons(int width, int height)
+    {
+        using var game = new GameSceneHost(Store(), width: width, height: height, tutorials: true);
+        var step = game.Board.listTut[0];
+        game.Type("slang");
+        game.Host.RunFrames(10);
+        Assert.True(step.objWarn!.ActiveSelf);
+        var mapping = game.Host.Screen.Mapping;
+        var viewport = mapping.Viewport;
+        Engine.Graphics.RectF Box(Engine.Scenes.SceneObject o) => mapping.ToScreen(o.Rect.WorldRect);
+        var skip = game.Host.Scenes.Find("Game/Tutorial/SkipTut")!;
+        game.Board.btnSkipTut!.SetActive(true);
+        game.Host.RunFrames(2);
+        foreach (var shown in new[] { step.obj!, step.objWarn, skip })
+        {
+            var box = Box(shown);
+            Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f, $"{shown.Path} at {box} leaves {viewport}");
+        }
+        foreach (var button in new[] { "SettingButton", "LabelCoin", "Button_ShopHint", "StatisticButton", "DarkModeButton" })
+        {
+            Assert.False(Box(skip).Intersect(Box(game.Host.Scenes.Find("Game/GameUI/" + button)!)) is { Width: > 0.5f, Height: > 0.5f }, $"the skip pill covers {button}");
+        }
+    }
+
     [Fact]
     public void Only_the_required_word_can_be_submitted_and_another_one_shows_the_warning()
     {
