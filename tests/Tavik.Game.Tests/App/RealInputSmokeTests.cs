@@ -13,17 +13,20 @@ public sealed class RealInputSmokeTests
 {
     private const string Revive = "Game/Panels/ReviveUI/Panel/";
 
-    /// <summary>Each dump tells the test what to send next; the script waits meanwhile.</summary>
+    /// <summary>
+    /// Each dump tells the test what to send next; the script waits meanwhile, long enough for xdotool to start and send
+    /// on a busy machine.
+    /// </summary>
     private const string Script = """
         press Escape
         tap Game/Panels/HomeUI/PlayButton
         answer spire
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
         wait 3 s
         type slate
@@ -70,7 +73,7 @@ public sealed class RealInputSmokeTests
         press Escape
         wait 20 frames
         dump Game/Board
-        wait 4 s
+        wait 6 s
         dump Game/Board
         """;
 
