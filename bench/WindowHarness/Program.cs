@@ -34,6 +34,10 @@ internal static partial class Program
         {
             Fsyncs(options);
         }
+        if (options.What is "native" or "all" && options.Native != null)
+        {
+            NativeMemory(options);
+        }
         return 0;
     }
 
@@ -206,39 +210,119 @@ internal static partial class Program
 
     private static void Startup(Options o)
     {
-        var playable = new List<double>();
-        var slowest = new List<double>();
+        // The JIT build, and the published executable when given; each round takes them in the other order.
+        var builds = new List<(string Name, string[] Command)> { ("JIT build", ["dotnet", o.App]) };
+        if (o.Native != null)
+        {
+            builds.Add(("native build", [o.Native]));
+        }
+        var playable = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        var slowest = builds.ToDictionary(b => b.Name, _ => new List<double>());
         for (var round = 0; round < o.Rounds; round++)
         {
-            var data = Directory.CreateTempSubdirectory("tavik-harness-").FullName;
-            try
+            foreach (var (name, command) in round % 2 == 0 ? builds : Enumerable.Reverse(builds))
             {
-                var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { o.App, "--offline", "--no-ads", "--verbose", "--data-dir", data, "--size", "540x960", "--frames", "300" })
+                var data = Directory.CreateTempSubdirectory("tavik-harness-").FullName;
+                try
                 {
-                    info.ArgumentList.Add(a);
+                    Run([.. command, "--offline", "--no-ads", "--verbose", "--data-dir", data, "--size", "540x960", "--frames", "300"]);
+                    var log = File.ReadAllText(Path.Combine(data, "game.log"));
+                    var p = PlayableLine().Match(log);
+                    var s = SlowestLine().Match(log);
+                    playable[name].Add(p.Success ? double.Parse(p.Groups[1].Value, Inv) : double.NaN);
+                    slowest[name].Add(s.Success ? double.Parse(s.Groups[1].Value, Inv) : double.NaN);
+                    Console.Error.WriteLine($"start {round + 1}, {name}: playable {playable[name][^1]:0} ms after process start, slowest frame {slowest[name][^1]:0.0} ms");
                 }
-                using (var process = Process.Start(info)!)
+                finally
                 {
-                    _ = process.StandardOutput.ReadToEndAsync();
-                    _ = process.StandardError.ReadToEndAsync();
-                    process.WaitForExit();
+                    Directory.Delete(data, recursive: true);
                 }
-                var log = File.ReadAllText(Path.Combine(data, "game.log"));
-                var p = PlayableLine().Match(log);
-                var s = SlowestLine().Match(log);
-                playable.Add(p.Success ? double.Parse(p.Groups[1].Value, Inv) : double.NaN);
-                slowest.Add(s.Success ? double.Parse(s.Groups[1].Value, Inv) : double.NaN);
-                Console.Error.WriteLine($"start {round + 1}: playable {playable[^1]:0} ms after process start, slowest frame {slowest[^1]:0.0} ms");
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
             }
         }
-        Console.WriteLine($"Start-up, real window, fresh data, median of {o.Rounds} runs: first playable {Median(playable):0} ms after process start "
-            + $"(range {playable.Min():0}-{playable.Max():0}); slowest frame from the loader's first to the first playable {Median(slowest):0.0} ms "
-            + $"(range {slowest.Min():0.0}-{slowest.Max():0.0})");
+        foreach (var (name, _) in builds)
+        {
+            var p = playable[name];
+            var s = slowest[name];
+            Console.WriteLine($"Start-up, {name}, real window, fresh data, median of {o.Rounds} runs: first playable {Median(p):0} ms after process start "
+                + $"(range {p.Min():0}-{p.Max():0}); slowest frame from the loader's first to the first playable {Median(s):0.0} ms "
+                + $"(range {s.Min():0.0}-{s.Max():0.0})");
+        }
+        if (o.Native != null)
+        {
+            Console.WriteLine($"  native / JIT, process start to first playable: {Median(playable["native build"]) / Median(playable["JIT build"]):0.00}x");
+        }
+    }
+
+    /// <summary>
+    /// Peak memory of 600 redrawn window frames: the plain window, the JIT build and the published executable in turn
+    /// over the rounds, each on the home screen of a returning player; then the executable's size.
+    /// </summary>
+    private static void NativeMemory(Options o)
+    {
+        var data = Directory.CreateTempSubdirectory("tavik-harness-").FullName;
+        try
+        {
+            string[] Game(params string[] program) => [.. program, "--offline", "--no-ads", "--data-dir", data, "--size", "540x960", "--frames", "600"];
+            var subjects = new List<(string Name, string[] Command)>
+            {
+                ("plain window", ["dotnet", o.Plain, "600"]),
+                ("JIT build", Game("dotnet", o.App)),
+                ("native build", Game(o.Native!)),
+            };
+            // A first run makes the player a returning one, so every measured run starts alike.
+            Run(subjects[2].Command);
+            var peaks = subjects.ToDictionary(s => s.Name, _ => new List<double>());
+            for (var round = 0; round < o.Rounds; round++)
+            {
+                foreach (var (name, command) in subjects.Skip(round % subjects.Count).Concat(subjects.Take(round % subjects.Count)))
+                {
+                    peaks[name].Add(Run(command) / 1024.0);
+                    Console.Error.WriteLine($"round {round + 1}: {name}: peak {peaks[name][^1]:0.0} MiB");
+                }
+            }
+            var plain = Median(peaks["plain window"]);
+            Console.WriteLine($"Peak memory (VmHWM) of 600 window frames, median of {o.Rounds} alternated rounds");
+            foreach (var (name, _) in subjects)
+            {
+                var p = peaks[name];
+                Console.WriteLine($"  {name}: {Median(p):0.0} MiB (range {p.Min():0.0}-{p.Max():0.0}), {Median(p) / plain:0.00}x the plain window");
+            }
+            var folder = Path.GetDirectoryName(o.Native)!;
+            var total = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+            Console.WriteLine($"  native executable {new FileInfo(o.Native!).Length / 1e6:0.0} MB; its whole folder {total / 1e6:0.0} MB");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Runs <paramref name="command"/> to its end, its output thrown away; returns its peak resident memory in KiB.</summary>
+    private static long Run(string[] command)
+    {
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in command.Skip(1))
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(info)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        // The kernel keeps the high-water mark while the process lives; read it until the process is gone.
+        long peak = 0;
+        while (!process.WaitForExit(50))
+        {
+            try
+            {
+                var line = File.ReadLines($"/proc/{process.Id}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+                peak = Math.Max(peak, line == null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], Inv));
+            }
+            catch (IOException)
+            {
+                // The process ended while it was read.
+            }
+        }
+        return peak;
     }
 
     /// <summary>
