@@ -49,6 +49,21 @@ public static class PointerTap
         runFrame();
     }
 
+    /// <summary>
+    /// Turns the mouse wheel by <paramref name="notches"/> (negative: towards the player, scrolling down) with the
+    /// pointer over the middle of what can be seen of <paramref name="target"/>, for one frame.
+    /// </summary>
+    public static void Wheel(GameHost host, SceneObject target, float notches, Action runFrame)
+    {
+        var visible = EventSystem.VisibleRect(target, host.Screen.Mapping);
+        if (!target.ActiveInHierarchy || visible.Width <= 0 || visible.Height <= 0)
+        {
+            throw new ScriptException($"'{target.Path}' is not on the screen");
+        }
+        host.Inject(i => (i.PointerPosition, i.Wheel) = (visible.Center, notches));
+        runFrame();
+    }
+
     /// <summary>The canvas point a tap on the target presses, and why it would not reach the target, if it would not.</summary>
     private static Vector2 Aim(GameHost host, SceneObject target, Vector2 offsetPixels, out string? refusal)
     {

@@ -35,6 +35,7 @@ public sealed class ScriptRunner
         this.step = step;
         this.output = output;
         verbs["tap"] = Tap;
+        verbs["wheel"] = Wheel;
         verbs["press"] = Press;
         verbs["type"] = Type;
         verbs["wait"] = Wait;
@@ -117,6 +118,15 @@ public sealed class ScriptRunner
             throw new ScriptException("tap needs a path and at most an offset in pixels: 'tap Game/Panels/HomeUI/PlayButton' or 'tap Game/Panels/HomeUI/PlayButton 10 -4'");
         }
         PointerTap.Tap(host, Require(s.Args[0]), new Vector2(dx, dy), () => step(FrameSeconds));
+    }
+
+    private void Wheel(ScriptStep s)
+    {
+        if (s.Args.Count != 2 || !float.TryParse(s.Args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches))
+        {
+            throw new ScriptException("wheel needs a path and a number of notches, negative to scroll down: 'wheel Game/Panels/SettingUI -5'");
+        }
+        PointerTap.Wheel(host, Require(s.Args[0]), notches, () => step(FrameSeconds));
     }
 
     private void Press(ScriptStep s)

@@ -25,6 +25,11 @@ public sealed class ScrollView : Behaviour
     public float Elasticity { get; set; } = 0.1f;
     public float DecelerationRate { get; set; } = 0.135f;
     public float WheelStep { get; set; } = 120f;
+    /// <summary>
+    /// The content is anchored at the viewport's middle instead of its top: position 0 shows it centred, and a taller
+    /// content scrolls half its excess either way.
+    /// </summary>
+    public bool ContentCentred { get; set; }
 
     /// <summary>How far the content is scrolled down, in canvas units.</summary>
     public float Offset
@@ -39,23 +44,18 @@ public sealed class ScrollView : Behaviour
         }
     }
 
-    public float MaxOffset
-    {
-        get
-        {
-            if (Content == null || Viewport == null)
-            {
-                return 0;
-            }
-            return MathF.Max(0, Content.Rect.Height - Viewport.Rect.Height);
-        }
-    }
+    /// <summary>How much taller the content is than the viewport, counting the content's own scale.</summary>
+    private float Slack => Content == null || Viewport == null ? 0 : Content.Rect.Height * Content.Rect.LocalScale.Y - Viewport.Rect.Height;
+
+    public float MinOffset => ContentCentred ? -MathF.Max(0, Slack) / 2 : 0;
+
+    public float MaxOffset => ContentCentred ? MathF.Max(0, Slack) / 2 : MathF.Max(0, Slack);
 
     /// <summary>1 at the top, 0 at the bottom.</summary>
     public float VerticalNormalizedPosition
     {
-        get => MaxOffset <= 0 ? 1 : 1 - Offset / MaxOffset;
-        set => Offset = (1 - Math.Clamp(value, 0, 1)) * MaxOffset;
+        get => MaxOffset <= MinOffset ? 1 : 1 - (Offset - MinOffset) / (MaxOffset - MinOffset);
+        set => Offset = MinOffset + (1 - Math.Clamp(value, 0, 1)) * (MaxOffset - MinOffset);
     }
 
     public void StopMovement() => velocity = 0;
@@ -68,11 +68,11 @@ public sealed class ScrollView : Behaviour
         }
         dragging = true;
         var next = Offset + deltaY;
-        if (MovementType == MovementType.Elastic && (next < 0 || next > MaxOffset))
+        if (MovementType == MovementType.Elastic && (next < MinOffset || next > MaxOffset))
         {
             next = Offset + deltaY * 0.5f;
         }
-        Offset = MovementType == MovementType.Clamped ? Math.Clamp(next, 0, MaxOffset) : next;
+        Offset = MovementType == MovementType.Clamped ? Math.Clamp(next, MinOffset, MaxOffset) : next;
         velocity = deltaY / MathF.Max(Runtime.Clock.UnscaledDeltaTime, 1e-3f);
     }
 
@@ -85,7 +85,7 @@ public sealed class ScrollView : Behaviour
             return;
         }
         velocity = 0;
-        Offset = Math.Clamp(Offset - notches * WheelStep, 0, MaxOffset);
+        Offset = Math.Clamp(Offset - notches * WheelStep, MinOffset, MaxOffset);
     }
 
     protected override void LateUpdate()
@@ -105,7 +105,7 @@ public sealed class ScrollView : Behaviour
         {
             velocity = 0;
         }
-        var target = Math.Clamp(offset, 0, MaxOffset);
+        var target = Math.Clamp(offset, MinOffset, MaxOffset);
         if (MovementType != MovementType.Unrestricted && offset != target)
         {
             offset = MovementType == MovementType.Clamped

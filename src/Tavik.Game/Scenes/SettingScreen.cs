@@ -23,14 +23,18 @@ internal static class SettingScreen
     private const float RowTop = -210;
     public const float RowStep = 112;
     private const float RowHeight = 100;
+    private const float LabelHeight = 80;
     /// <summary>From the top of the word-length caption to the bottom of its buttons.</summary>
     private const float ModesHeight = 216;
     /// <summary>The links, the home button and the version below the rows, with a gap above them.</summary>
     private const float BottomSpace = 374;
 
-    /// <summary>The card's heights without and with the word-length buttons for <paramref name="rows"/> rows shown.</summary>
-    public static Vector2[] CardSizes(int rows) =>
-        [new(Width, -ModesTop(rows) + BottomSpace - 20), new(Width, -ModesTop(rows) + ModesHeight + BottomSpace)];
+    /// <summary>
+    /// The card's heights without and with the word-length buttons for <paramref name="rows"/> rows shown that grew
+    /// by <paramref name="grown"/> in all.
+    /// </summary>
+    public static Vector2[] CardSizes(int rows, float grown = 0) =>
+        [new(Width, -ModesTop(rows) + grown + BottomSpace - 20), new(Width, -ModesTop(rows) + grown + ModesHeight + BottomSpace)];
 
     /// <summary>The top of the word-length caption below <paramref name="rows"/> rows.</summary>
     private static float ModesTop(int rows) => RowTop - rows * RowStep + 18;
@@ -89,10 +93,16 @@ internal static class SettingScreen
             ui.buttonHardMode.Owner.Parent!, ui.buttonReducedMotion.Owner.Parent!, textSize, dark, language, offline];
         ui.rowTop = RowTop;
         ui.rowStep = RowStep;
-        ui.layoutRows = rows =>
+        ui.rowHeight = RowHeight;
+        ui.labelHeight = LabelHeight;
+        // The grown height scrolls (wheel or drag anywhere on the pop-up) rather than shrinking the card and its texts.
+        ui.scroll = root.AddBehaviour(new ScrollView { Viewport = root, Content = card, ContentCentred = true });
+        var fit = card.GetBehaviour<FitPopUp>()!;
+        ui.layoutRows = (rows, grown) =>
         {
-            layout.sizes = CardSizes(rows);
-            var top = ModesTop(rows);
+            layout.sizes = CardSizes(rows, grown);
+            fit.scrollingHeight = grown;
+            var top = ModesTop(rows) - grown;
             ui.objects_select_mode[0].Rect.AnchoredPosition = new Vector2(0, top);
             ui.objects_select_mode[1].Rect.AnchoredPosition = new Vector2(0, top - 104);
         };
@@ -128,7 +138,7 @@ internal static class SettingScreen
         var glyph = Image(Child(scene, row, "Icon", new Vector2(64, 64), new Vector2(-344, 0)), new IconSprite(icon), Ink, raycast: false);
         colors.Add(glyph, Muted, MutedDark);
         // The label runs up to the switch or pill, so a long or large caption keeps to one line.
-        var label = Localized(Child(scene, row, "Label", new Vector2(440, 80), new Vector2(-80, 0)), key, 44, TextAlign.MiddleLeft);
+        var label = Localized(Child(scene, row, "Label", new Vector2(440, LabelHeight), new Vector2(-80, 0)), key, 44, TextAlign.MiddleLeft);
         colors.Add(label, Ink, InkDark);
         return row;
     }

@@ -32,12 +32,17 @@ public sealed class SettingUI : Panel
     public Text? textSizeText;
     /// <summary>Says that hard mode waits for the level to end.</summary>
     public FlashNotice? hardModeNotice;
-    /// <summary>Places what follows the rows and sizes the card for the number of rows shown.</summary>
-    public Action<int>? layoutRows;
+    /// <summary>Places what follows the rows and sizes the card for the number of rows shown and the height they grew by.</summary>
+    public Action<int, float>? layoutRows;
     /// <summary>The setting rows from the top; shown rows are stacked from <see cref="rowTop"/> every <see cref="rowStep"/>.</summary>
     public List<SceneObject> stackedRows = [];
     public float rowTop;
     public float rowStep;
+    /// <summary>A row's height and its caption's at the standard text size; both grow with a larger one.</summary>
+    public float rowHeight;
+    public float labelHeight;
+    /// <summary>Scrolls the card in the window once larger text makes it taller than the window.</summary>
+    public ScrollView? scroll;
     public Text? versionText;
     public Text? darkModeText;
     public Text? offlineText;
@@ -86,8 +91,14 @@ public sealed class SettingUI : Panel
 
     public override void Active()
     {
-        StackRows();
-        CheckRemote();
+        Relayout();
+        // Opens showing its top, scaled for the rows shown now.
+        scroll?.Content?.GetBehaviour<FitPopUp>()?.Fit();
+        scroll?.StopMovement();
+        if (scroll != null)
+        {
+            scroll.Offset = scroll.MinOffset;
+        }
         SetupDarkmodeText();
         SetupOfflineText();
         SetupTextSizeText();
@@ -102,19 +113,34 @@ public sealed class SettingUI : Panel
         buttonReducedMotion?.Setup();
     }
 
-    /// <summary>Shows the vibration row only where something can vibrate, and closes the rows up.</summary>
+    private void Relayout()
+    {
+        StackRows();
+        CheckRemote();
+    }
+
+    /// <summary>
+    /// Shows the vibration row only where something can vibrate, and closes the rows up; rows and captions are taller
+    /// by the text size's share, so a larger caption can take a second line instead of shrinking back.
+    /// </summary>
     private void StackRows()
     {
         buttonVibration?.Owner.Parent?.SetActive(Shell.Sound.SoundManager.Instance?.Haptics.CanVibrate ?? false);
+        var grow = rowHeight * ((Engine.Runtime.HasHost ? Engine.Runtime.TextScale : 1) - 1);
         var slot = 0;
         foreach (var row in stackedRows)
         {
             if (row.ActiveSelf)
             {
-                row.Rect.AnchoredPosition = new System.Numerics.Vector2(row.Rect.AnchoredPosition.X, rowTop - slot++ * rowStep);
+                row.Rect.AnchoredPosition = new System.Numerics.Vector2(row.Rect.AnchoredPosition.X, rowTop - slot++ * (rowStep + grow));
+                row.Rect.SizeDelta = row.Rect.SizeDelta with { Y = rowHeight + grow };
+                if (row.Find("Label") is { } label)
+                {
+                    label.Rect.SizeDelta = label.Rect.SizeDelta with { Y = labelHeight + grow };
+                }
             }
         }
-        layoutRows?.Invoke(slot);
+        layoutRows?.Invoke(slot, slot * grow);
     }
 
     /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
@@ -254,6 +280,7 @@ public sealed class SettingUI : Panel
         Click();
         TextSize.Next();
         SetupTextSizeText();
+        Relayout();
     }
 
     public void SetupTextSizeText()

@@ -74,10 +74,22 @@ public sealed class ScreenQualityTests
                 var viewport = game.Host.Screen.Mapping.Viewport;
                 foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
                 {
-                    var box = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
-                    if (!(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f && box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f))
+                    // A card that scrolls in the window must show its top at one end of its scroll and its bottom at the other.
+                    var scroll = card.Parent?.GetBehaviour<ScrollView>() is { Content: var content } s && content == card ? s : null;
+                    var offset = scroll?.Offset ?? 0;
+                    var top = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                    var bottom = top;
+                    if (scroll != null)
                     {
-                        problems.Add($"{percent} %, {screen}: {card.Path} at {box} leaves the viewport {viewport}");
+                        scroll.Offset = scroll.MinOffset;
+                        top = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                        scroll.Offset = scroll.MaxOffset;
+                        bottom = game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect);
+                        scroll.Offset = offset;
+                    }
+                    if (!(top.X >= viewport.X - 0.5f && top.XMax <= viewport.XMax + 0.5f && top.Y >= viewport.Y - 0.5f && bottom.YMax <= viewport.YMax + 0.5f))
+                    {
+                        problems.Add($"{percent} %, {screen}: {card.Path} at {top} (scrolled to its end: {bottom}) leaves the viewport {viewport}");
                     }
                 }
             }, textSize: percent);

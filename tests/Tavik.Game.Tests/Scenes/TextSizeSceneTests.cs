@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
@@ -49,6 +51,55 @@ public sealed class TextSizeSceneTests
         {
             Assert.Equal(1f, game.Host.TextScale);
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void At_150_percent_the_settings_rows_grow_and_the_card_scrolls_to_its_bottom_by_wheel_and_back_by_drag(int width, int height)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TextSize.Key, 150);
+        using var game = new GameSceneHost(store, width, height);
+        SettingUI.Instance!.Active();
+        game.Host.RunFrames(30);
+        const string panel = "Game/Panels/SettingUI/Panel/";
+        var mapping = game.Host.Screen.Mapping;
+        bool Shows(string path)
+        {
+            var obj = game.Host.Scenes.Find(panel + path)!;
+            return Math.Abs(EventSystem.VisibleRect(obj, mapping).Height - obj.Rect.WorldRect.Height) < 0.5f;
+        }
+        Assert.Equal(150, game.Host.Scenes.Find(panel + "Sound")!.Rect.Height, 1);
+        Assert.Equal(130, game.Host.Scenes.Find(panel + "HighContrast/Label")!.Rect.Height, 1);
+        // It opens at its top; the home button is below the window, out of a pointer's reach.
+        Assert.True(Shows("Title") && Shows("Sound"));
+        Assert.False(Shows("ButtonHome"));
+        Assert.Throws<ScriptException>(() => game.Tap(panel + "ButtonHome"));
+
+        PointerTap.Wheel(game.Host, game.Host.Scenes.Find("Game/Panels/SettingUI")!, -30, game.Host.Step);
+        game.Host.RunFrames(30);
+        Assert.True(Shows("ButtonHome") && Shows("Version"));
+        Assert.False(Shows("Title"));
+
+        // A drag down the window pulls the top back into view, and it stays there once let go.
+        var centre = game.Host.Scenes.Find("Game/Panels/SettingUI")!.Rect.WorldRect.Center;
+        for (var k = 0; k <= 20; k++)
+        {
+            var at = centre - new Vector2(0, k * mapping.CanvasHeight / 40);
+            game.Host.Inject(i => (i.PointerPosition, i.PointerDown, i.PointerPressed) = (at, true, k == 0));
+            game.Host.Step();
+        }
+        game.Host.Inject(i => (i.PointerReleased, i.PointerDown) = (true, false));
+        game.Host.RunFrames(60);
+        Assert.True(Shows("Title") && Shows("Sound"));
+
+        // A scrolled-to row takes a real press.
+        PointerTap.Wheel(game.Host, game.Host.Scenes.Find("Game/Panels/SettingUI")!, -30, game.Host.Step);
+        game.Host.RunFrames(30);
+        game.Tap(panel + "ButtonStatistic");
+        game.Host.RunFrames(30);
+        Assert.True(game.Host.Scenes.Find("Game/Panels/StatisticUI")!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -13,12 +13,15 @@ public sealed class FitPopUp : Engine.Scenes.Behaviour
     /// <summary>Share of the canvas width and height the card may take.</summary>
     public float margin { get; set; } = 0.92f;
     public float maxScale { get; set; } = 1.5f;
+    /// <summary>The part of the card's height that scrolls in the window instead of shrinking the card.</summary>
+    public float scrollingHeight { get; set; }
 
     protected override void OnEnable() => Fit();
 
     protected override void LateUpdate() => Fit();
 
-    private void Fit()
+    /// <summary>Scales the card for its size now, as the next frame would.</summary>
+    public void Fit()
     {
         if (!Runtime.HasHost)
         {
@@ -30,7 +33,7 @@ public sealed class FitPopUp : Engine.Scenes.Behaviour
             return;
         }
         var room = Room();
-        var s = MathF.Max(0.1f, MathF.Min(maxScale, MathF.Min(room.X / size.X, room.Y / size.Y)));
+        var s = MathF.Max(0.1f, MathF.Min(maxScale, MathF.Min(room.X / size.X, room.Y / MathF.Max(1, size.Y - scrollingHeight))));
         Rect.LocalScale = new Vector2(s);
     }
 
@@ -39,8 +42,10 @@ public sealed class FitPopUp : Engine.Scenes.Behaviour
     {
         var canvas = Runtime.CanvasSize;
         var centre = Rect.WorldRect.Center;
+        // A scrolling card moves up and down; its room is the window's height wherever it stands.
+        var centreY = scrollingHeight > 0 ? canvas.Y / 2 : centre.Y;
         return new Vector2(2 * MathF.Min(centre.X, canvas.X - centre.X) - canvas.X * (1 - margin),
-            2 * MathF.Min(centre.Y, canvas.Y - centre.Y) - canvas.Y * (1 - margin));
+            2 * MathF.Min(centreY, canvas.Y - centreY) - canvas.Y * (1 - margin));
     }
 
     /// <summary>How much taller the card can grow without having to shrink: the height its width's scale leaves free.</summary>
