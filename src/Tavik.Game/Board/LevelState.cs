@@ -53,6 +53,11 @@ public sealed class LevelState(string language, int mode, int level)
     /// <summary>The row of the deciding guess; -1 before one.</summary>
     public int DecidingRow { get; private set; } = -1;
 
+    /// <summary>False once a guess of this level was taken without the hard-mode rule (a tutorial's fixed words).</summary>
+    public bool HardModeKept { get; private set; } = true;
+
+    public void WaiveHardMode() => HardModeKept = false;
+
     /// <summary>Cancelled when the level is left for another one.</summary>
     public CancellationToken Token => cancellation.Token;
 

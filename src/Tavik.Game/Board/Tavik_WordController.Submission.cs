@@ -41,6 +41,10 @@ public sealed partial class Tavik_WordController
         GameUI.Instance?.PlayerDoInteract();
         TypeRevealedLetters();
         var w = words[currentRowIndex];
+        if (!HardModeEnforced)
+        {
+            level.WaiveHardMode();
+        }
         var n = PrefInfo.GetGameCount();
         var analytics = AnalyticsManager.Instance;
         if (w == currentWord)
@@ -259,7 +263,8 @@ public sealed partial class Tavik_WordController
         currentWord,
         Stat.GamePlayed,
         PrefInfo.GetGameCount(),
-        PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0));
+        PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0),
+        IsHardModeLevel);
 
     /// <summary>
     /// Writes the results of <paramref name="end"/> that are not written yet, in its own language and word
@@ -335,10 +340,10 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    /// <summary>A win joins the hard-mode count with its statistics; the setting cannot have changed since the level began.</summary>
+    /// <summary>A win joins the hard-mode count with its statistics when the rule held for the whole level.</summary>
     private static void CountHardModeWin(LevelEnd end)
     {
-        if (end.Won && HardMode.IsOn)
+        if (end.Won && end.HardMode)
         {
             HardMode.CountWin(end.Mode);
         }

@@ -14,6 +14,8 @@ public sealed class TutFollow : Behaviour
     /// <summary>The point of the target's bounds, from (0, 0) at one corner to (1, 1) at the opposite one.</summary>
     public Vector2 targetPoint = new(0.5f, 0.5f);
     public Vector2 offset;
+    /// <summary>Also take the target's drawn width, as a button laid over another one does.</summary>
+    public bool matchWidth;
 
     protected override void OnEnable() => Place();
 
@@ -26,6 +28,11 @@ public sealed class TutFollow : Behaviour
             return;
         }
         var bounds = target.WorldRect;
+        if (matchWidth)
+        {
+            // The tutorial's layer is drawn at the canvas's own scale.
+            Rect.SizeDelta = Rect.SizeDelta with { X = bounds.Width };
+        }
         Rect.WorldPosition = bounds.Min + bounds.Size * targetPoint + offset;
     }
 }

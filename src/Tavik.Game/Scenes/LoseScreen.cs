@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using static Tavik.Game.Scenes.UiKit;
 
@@ -23,6 +24,7 @@ internal static class LoseScreen
         lose.answerTMP = Label(Child(scene, card, "Answer", new Vector2(820, 110), new Vector2(0, 110)), "", 58);
         lose.allText.Add(lose.complimentText);
         lose.allText.Add(lose.answerTMP);
+        card.AddBehaviour(new TextRoom { growing = { lose.complimentText.Rect, lose.answerTMP.Rect } });
         Image(Child(scene, card, "Line", new Vector2(760, 4), new Vector2(0, 10)), new Engine.Graphics.RoundedRectSprite { Fill = Engine.Graphics.Color.White, Radius = 2 }, MutedLine, raycast: false);
         var (next, small, _, adsObj, ads) = WinScreen.NextButtons(scene, card, lose.Button_NextLevel, lose.Button_Ads, new Vector2(0, -150));
         lose.ButtonNext = next;

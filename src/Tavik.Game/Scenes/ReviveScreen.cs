@@ -3,6 +3,7 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using static Tavik.Game.Scenes.UiKit;
 
@@ -27,6 +28,7 @@ internal static class ReviveScreen
         var noText = Localized(no, "Revive/No", 44, SoftInk);
         colors.Add(noText, SoftInk, MutedDark);
         Button(no, revive.Button_No);
+        card.AddBehaviour(new TextRoom { growing = { title.Rect, body.Rect, no.Rect } });
         root.AddBehaviour(revive);
         PanelAnimations.AddPopUp(revive);
     }

@@ -58,7 +58,9 @@ public static class StatisticScreen
         ui.panelImage = card.AddBehaviour<Image>();
         ui.panelImage.Sprite = ui.daySprite;
 
-        ui.primaryTexts.Add(Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), "Label/Statistic", 66));
+        var title = Localized(Child(scene, card, "Title", new Vector2(600, 100), new Vector2(0, 600)), "Label/Statistic", 66);
+        ui.primaryTexts.Add(title);
+        var room = card.AddBehaviour(new TextRoom { growing = { title.Rect } });
 
         CloseButton(scene, card, card.AddBehaviour<ModeColors>(), ui.Button_Close);
 
@@ -77,7 +79,10 @@ public static class StatisticScreen
             var x = -330 + i * 220;
             numbers[i] = Label(Child(scene, card, "Value" + i, new Vector2(210, 120), new Vector2(x, 450)), "0", 104);
             ui.primaryTexts.Add(numbers[i]);
-            ui.secondaryTexts.Add(Localized(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), captions[i], 38));
+            var caption = Localized(Child(scene, card, "Caption" + i, new Vector2(200, 84), new Vector2(x, 352)), captions[i], 38);
+            ui.secondaryTexts.Add(caption);
+            room.growing.Add(numbers[i].Rect);
+            room.growing.Add(caption.Rect);
         }
         (content.playedText, content.winPercentText, content.currentStreakText, content.bestStreakText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
 
@@ -115,6 +120,7 @@ public static class StatisticScreen
         ui.copiedNotice = CopiedNotice(scene, card, new Vector2(0, -455));
         content.hardWinsText = Label(Child(scene, card, "HardWins", new Vector2(760, 52), new Vector2(0, -655)), "", 34);
         ui.secondaryTexts.Add(content.hardWinsText);
+        room.growing.Add(content.hardWinsText.Rect);
 
         card.AddBehaviour(content);
         ui.statUI = content;

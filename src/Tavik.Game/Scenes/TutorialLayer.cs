@@ -6,6 +6,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Scenes.UiKit;
 
@@ -114,11 +115,14 @@ internal static class TutorialLayer
 
         board.handTrans = Hand(scene, layer, submit);
         board.btnContinueTut = Follower(scene, layer, "ContinueTut", submit, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110));
+        board.btnContinueTut.GetBehaviour<TutFollow>()!.matchWidth = true;
         var continueButton = PillButton(scene, board.btnContinueTut, "Button", "Tut/Continue", Accent[0], Color.White, new Vector2(480, 110), Vector2.Zero, board.TutDoneStep);
         continueButton.Owner.Rect.Stretch();
         board.btnContinueTut.SetActive(false);
         // Over the level's caption, between the top bar's buttons: beside the submit button stand the hint buttons.
         board.btnSkipTut = Follower(scene, layer, "SkipTut", board.levelText?.Rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 90));
+        // As wide as the caption it covers, which a narrow window shrinks with the top bar.
+        board.btnSkipTut.GetBehaviour<TutFollow>()!.matchWidth = true;
         var skip = PillButton(scene, board.btnSkipTut, "Button", "Tut/SkipTut", Row, Ink, new Vector2(260, 90), Vector2.Zero, board.StopTut);
         skip.Owner.Rect.Stretch();
         board.btnSkipTut.AddBehaviour<ModeColors>()
@@ -177,6 +181,8 @@ internal static class TutorialLayer
     {
         var root = Follower(scene, layer, name, target, new Vector2(0.5f, 0), new Vector2(0, -BubbleGap), BubbleSize);
         root.Rect.Pivot = new Vector2(0.5f, 1);
+        // Narrower in a narrow window, so the bubble keeps its edges; its text wraps again.
+        root.AddBehaviour(new FitCanvasWidth { margin = 40, narrow = true });
         var card = Image(scene.Create("Card", root), new RoundedRectSprite { Fill = Color.White, Radius = 36, ShadowDepth = 10, Shadow = new Color(0, 0, 0, 0.25f) }, CardFill);
         card.Rect.Stretch();
         card.RaycastTarget = false;
@@ -197,6 +203,7 @@ internal static class TutorialLayer
         if (warning != null)
         {
             warn = Child(scene, root, "Warn", new Vector2(BubbleSize.X - 60, 84), new Vector2(0, -BubbleSize.Y / 2 - 34));
+            warn.AddBehaviour(new FitCanvasWidth { margin = 100, narrow = true });
             Image(warn, new RoundedRectSprite { Fill = Color.White, Radius = 42, ShadowDepth = 6, Shadow = new Color(0, 0, 0, 0.2f) }, WarnFill).RaycastTarget = false;
             var warnText = scene.Create("Text", warn);
             warnText.Rect.Stretch();

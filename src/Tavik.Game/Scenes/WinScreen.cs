@@ -42,6 +42,7 @@ internal static class WinScreen
         headline.Sprites = win.winSpriteAssetNormal;
         win.countGameWinTMP = headline;
         win.allText.Add(headline);
+        card.AddBehaviour(new TextRoom { growing = { headline.Rect } });
         // The progress-gift bar is mounted here; the rows below start under its room.
         win.progressPlace = Child(scene, card, "HintProgress", new Vector2(760, 150), new Vector2(0, 35));
         ProgressGiftBar.Build(scene, win.progressPlace, Vector2.Zero);

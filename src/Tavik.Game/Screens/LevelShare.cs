@@ -18,6 +18,6 @@ public static class LevelShare
         var caption = board.levelText?.Content ?? "";
         var digits = new string([.. caption.Reverse().TakeWhile(char.IsDigit).Reverse()]);
         var level = int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        return ShareText.ForLevel(level, board.currentWord.Length, won, rows, ThemeColor.CurrentPack(), HardMode.IsOn);
+        return ShareText.ForLevel(level, board.currentWord.Length, won, rows, ThemeColor.CurrentPack(), board.IsHardModeLevel);
     }
 }

@@ -20,6 +20,7 @@ namespace Tavik.Game.State;
 /// <param name="PlayedBefore">The mode's statistics' games played before this level.</param>
 /// <param name="GameCountBefore">"GAME_COUNT" before this level.</param>
 /// <param name="WinCountBefore">"WINCOUNT" before this level.</param>
+/// <param name="HardMode">Played in hard mode with the rule held for every guess; a record of ten fields, written before the field, reads false.</param>
 public sealed record LevelEnd(
     string Language,
     int Mode,
@@ -30,7 +31,8 @@ public sealed record LevelEnd(
     string Answer,
     int PlayedBefore,
     int GameCountBefore,
-    int WinCountBefore)
+    int WinCountBefore,
+    bool HardMode = false)
 {
     /// <summary>Preference holding the level end that may not be fully applied yet.</summary>
     public const string Key = "LEVEL_END";
@@ -38,7 +40,7 @@ public sealed record LevelEnd(
     /// <summary>Preference mirroring the levels won.</summary>
     public const string WinCountKey = "WINCOUNT";
 
-    private const int FieldCount = 10;
+    private const int FieldCount = 11;
 
     /// <summary>
     /// Stores this level end as the one to apply, durably: the saved game written after it may hold the deciding
@@ -135,7 +137,7 @@ public sealed record LevelEnd(
         }
     }
 
-    /// <summary>The stored form: ten fields separated by ';'.</summary>
+    /// <summary>The stored form: eleven fields separated by ';'.</summary>
     public string Encode() => string.Join(';',
         Language,
         Inv(Mode),
@@ -146,14 +148,15 @@ public sealed record LevelEnd(
         Answer,
         Inv(PlayedBefore),
         Inv(GameCountBefore),
-        Inv(WinCountBefore));
+        Inv(WinCountBefore),
+        HardMode ? "H" : "");
 
     /// <summary>Reads what <see cref="Encode"/> wrote; false for anything else.</summary>
     public static bool TryDecode(string? text, out LevelEnd end)
     {
         end = null!;
         var f = text?.Split(';');
-        if (f is not { Length: FieldCount } || f[0] is not ("en" or "fr") || f[3] is not ("W" or "L")
+        if (f is not { Length: FieldCount or FieldCount - 1 } || (f.Length == FieldCount && f[10] is not ("H" or "")) || f[0] is not ("en" or "fr") || f[3] is not ("W" or "L")
             || !f[6].All(char.IsAsciiLetterUpper) || f[6].Length == 0)
         {
             return false;
@@ -165,7 +168,7 @@ public sealed record LevelEnd(
         {
             return false;
         }
-        end = new LevelEnd(f[0], mode, level, f[3] == "W", row, seconds, f[6], played, games, wins);
+        end = new LevelEnd(f[0], mode, level, f[3] == "W", row, seconds, f[6], played, games, wins, f.Length == FieldCount && f[10] == "H");
         return true;
     }
 

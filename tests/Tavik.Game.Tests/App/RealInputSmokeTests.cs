@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Tavik.Game.Tests.State;
 
 namespace Tavik.Game.Tests.App;
 
@@ -12,17 +13,20 @@ public sealed class RealInputSmokeTests
 {
     private const string Revive = "Game/Panels/ReviveUI/Panel/";
 
-    /// <summary>Each dump tells the test what to send next; the script waits meanwhile.</summary>
+    /// <summary>
+    /// Each dump tells the test what to send next; the script waits meanwhile, long enough for xdotool to start and send
+    /// on a busy machine.
+    /// </summary>
     private const string Script = """
         press Escape
         tap Game/Panels/HomeUI/PlayButton
         answer spire
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
-        wait 2 s
+        wait 4 s
         dump Game/Board
         wait 3 s
         type slate
@@ -53,15 +57,64 @@ public sealed class RealInputSmokeTests
         dump Game/Panels/LoseUI Game/Board
         """;
 
+    /// <summary>A French player's accented letters, typed at a hand's pace, reach the board as their base letters.</summary>
+    private const string FrenchScript = """
+        press Escape
+        tap Game/Panels/HomeUI/PlayButton
+        wait 30 frames
+        tap Game/GameUI/SettingButton
+        wait 30 frames
+        tap Game/Panels/SettingUI/Panel/Language
+        wait 30 frames
+        tap Game/Panels/LanguageUI/Panel/Button_fr
+        wait 1 s
+        press Escape
+        wait 20 frames
+        press Escape
+        wait 20 frames
+        dump Game/Board
+        wait 6 s
+        dump Game/Board
+        """;
+
     [SkippableFact]
     public async Task Short_clicks_and_bursts_of_keys_from_outside_the_game_reach_its_controls_in_order()
+    {
+        var dumps = await Play(Script, Answer);
+
+        Assert.Equal(8, dumps.Count);
+        Assert.Equal("SLATE", Row(dumps[1], 0));
+        Assert.Equal("BRI", Row(dumps[2], 0));
+        Assert.Equal("CRANE", Row(dumps[3], 0));
+        Assert.Equal(1, dumps[3].GetProperty("Game/Board").GetProperty("currentRowIndex").GetInt32());
+        // The click on the video gave the seventh row.
+        Assert.Equal(7, dumps[5].GetProperty("Game/Board").GetProperty("rows").GetArrayLength());
+        Assert.True(dumps[7].GetProperty("Game/Panels/LoseUI").GetProperty("active").GetBoolean());
+        Assert.True(dumps[7].GetProperty("Game/Board").GetProperty("isFinished").GetBoolean());
+    }
+
+    [SkippableFact]
+    public async Task Accented_letters_typed_on_a_French_board_count_as_their_base_letters()
+    {
+        var dumps = await Play(FrenchScript, (x, n, _) => n == 1 ? x.Type("élève", delayMs: 150) : Task.CompletedTask);
+
+        Assert.Equal(2, dumps.Count);
+        Assert.Equal("ELEVE", Row(dumps[1], 0));
+    }
+
+    /// <summary>
+    /// Runs the script in a window on a display of its own; after each dump, <paramref name="answer"/> sends what a
+    /// player would. Returns the dumps.
+    /// </summary>
+    private static async Task<List<JsonElement>> Play(string script, Func<XInput, int, JsonElement, Task> answer)
     {
         var xvfb = FindOnPath("Xvfb");
         var xdotool = FindOnPath("xdotool");
         Skip.If(xvfb == null || xdotool == null, "Xvfb or xdotool is not installed, so no real input can be sent here (.ci/run installs both)");
-        var dir = Directory.CreateTempSubdirectory("tavik-input-").FullName;
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var scriptFile = Path.Combine(dir, "play.txt");
-        await File.WriteAllTextAsync(scriptFile, Script);
+        await File.WriteAllTextAsync(scriptFile, script);
 
         using var display = Process.Start(new ProcessStartInfo(xvfb!)
         {
@@ -97,7 +150,7 @@ public sealed class RealInputSmokeTests
                     var dump = JsonDocument.Parse(line).RootElement;
                     Assert.False(dump.TryGetProperty("error", out var error), $"{error}; before it: {string.Join('\n', dumps)}");
                     dumps.Add(dump);
-                    await Answer(x, dumps.Count, dump);
+                    await answer(x, dumps.Count, dump);
                 }
                 await game.WaitForExitAsync(timeout.Token);
             }
@@ -107,16 +160,7 @@ public sealed class RealInputSmokeTests
                 Assert.Fail($"the app did not finish within three minutes: {await stderr}");
             }
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await stderr}");
-
-            Assert.Equal(8, dumps.Count);
-            Assert.Equal("SLATE", Row(dumps[1], 0));
-            Assert.Equal("BRI", Row(dumps[2], 0));
-            Assert.Equal("CRANE", Row(dumps[3], 0));
-            Assert.Equal(1, dumps[3].GetProperty("Game/Board").GetProperty("currentRowIndex").GetInt32());
-            // The click on the video gave the seventh row.
-            Assert.Equal(7, dumps[5].GetProperty("Game/Board").GetProperty("rows").GetArrayLength());
-            Assert.True(dumps[7].GetProperty("Game/Panels/LoseUI").GetProperty("active").GetBoolean());
-            Assert.True(dumps[7].GetProperty("Game/Board").GetProperty("isFinished").GetBoolean());
+            return dumps;
         }
         finally
         {
@@ -168,6 +212,13 @@ public sealed class RealInputSmokeTests
             }
             return Run([.. args]);
         }
+
+        /// <summary>
+        /// Types the text a character at a time, <paramref name="delayMs"/> apart; xdotool maps a letter the keyboard
+        /// lacks (é) onto a spare key for each press, which a faster pace can outrun.
+        /// </summary>
+        public Task Type(string text, int delayMs) =>
+            Run(["search", "--sync", "--name", "Tavik Words", "windowfocus", "--sync", "type", "--delay", $"{delayMs}", text]);
 
         /// <summary>A press and a release 60 ms later at the middle of a rectangle of the window.</summary>
         public async Task Click(JsonElement rect)

@@ -3,6 +3,7 @@ using Tavik.Game.Tests.State;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>Two runs of the game on one data folder, as two real processes.</summary>
+[Collection("Real processes")]
 public sealed class SecondRunTests
 {
     private static string[] Snapshot(string folder) =>

@@ -6,7 +6,7 @@ using Tavik.Game.Tests.State;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>An empty journal left in the data folder that the player may not write.</summary>
-[Collection("Statics")]
+[Collection("Real processes")]
 [UnsupportedOSPlatform("windows")]
 public sealed class UnwritableJournalTests
 {

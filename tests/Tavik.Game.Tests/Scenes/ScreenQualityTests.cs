@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Scenes;
@@ -46,16 +47,18 @@ public sealed class ScreenQualityTests
     [InlineData(320, 480, 12f)]
     [InlineData(400, 1000, 14f)]
     [InlineData(360, 1000, 14f)]
-    public void At_every_text_size_no_text_falls_below_the_floor_or_out_of_its_place_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
+    public void At_every_text_size_no_text_falls_below_the_floor_out_of_its_place_or_over_another_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
     {
         var problems = new List<string>();
         var medians = new Dictionary<int, float>();
         HashSet<string>? spilledAtFull = null;
+        HashSet<string>? overlapsAtFull = null;
         foreach (var percent in TextSize.Percents)
         {
             var visited = new List<string>();
             var sizes = new List<float>();
             var spilled = new HashSet<string>();
+            var overlaps = new HashSet<string>();
             ScreenTour.Run(width, height, dark: false, pack: 0, "fr", (screen, game, texts) =>
             {
                 visited.Add(screen);
@@ -66,6 +69,7 @@ public sealed class ScreenQualityTests
                 {
                     problems.Add($"{percent} %, {screen}: '{smallest.Text}' is {smallest.Size:F1} px");
                 }
+                overlaps.UnionWith(Overlapping(texts).Select(pair => $"{screen}: '{pair.A.Text}' is drawn over '{pair.B.Text}'"));
                 spilled.UnionWith(Text.ShownUnder(game.Host.Scenes.Find("Game")!).Where(t => !t.Fits).Select(t => $"{screen}: {t.Owner.Path}"));
                 var viewport = game.Host.Screen.Mapping.Viewport;
                 foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
@@ -83,11 +87,32 @@ public sealed class ScreenQualityTests
             // Larger text never cuts off a text that the standard size shows whole.
             spilledAtFull ??= spilled;
             problems.AddRange(spilled.Except(spilledAtFull).Select(p => $"{percent} %, {p} runs out of its place"));
+            // Nor does it draw words over one another; the two narrowest windows still have a few at every size.
+            overlapsAtFull ??= width < 400 ? overlaps : [];
+            problems.AddRange(overlaps.Except(overlapsAtFull).Select(p => $"{percent} %, {p}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
         // In the narrowest windows the boxes are full at 125 %: the largest size may only hold its place there.
         Assert.True(medians[125] > medians[100] * 1.1f && medians[150] >= medians[125] - 0.5f,
             $"text does not grow: medians {string.Join(", ", medians.Select(m => $"{m.Key} % {m.Value:F1} px"))}");
+    }
+
+    /// <summary>Words drawn over one another: a third of the smaller word's box or more is shared.</summary>
+    private static IEnumerable<(DrawnText A, DrawnText B)> Overlapping(IReadOnlyList<DrawnText> texts)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var (a, b) = (texts[i].Box, texts[j].Box);
+                var w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X);
+                var h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+                if (w > 0 && h > 0 && w * h * 3 >= MathF.Min(a.Width * a.Height, b.Width * b.Height))
+                {
+                    yield return (texts[i], texts[j]);
+                }
+            }
+        }
     }
 
     [Theory]

@@ -50,4 +50,35 @@ public sealed class TextSizeSceneTests
             Assert.Equal(1f, game.Host.TextScale);
         }
     }
+
+    [Fact]
+    public void A_card_grows_for_larger_captions_side_by_side_ones_once_and_gives_the_room_back_at_the_standard_size()
+    {
+        using var game = new GameSceneHost(new MemoryPreferenceStore(), width: 540, height: 960);
+        SettingUI.Instance!.Active();
+        game.Host.RunFrames(2);
+        var card = game.Host.Scenes.Find("Game/Panels/StatisticUI/Card")!;
+        var captions = Enumerable.Range(0, 4).Select(i => card.Find("Caption" + i)!.GetBehaviour<Text>()!).ToList();
+        var share = card.Find("ShareButton")!.Rect;
+        (float Card, float Share, float Caption) Look()
+        {
+            StatisticUI.Instance!.Active();
+            game.Host.RunFrames(3);
+            Assert.All(captions, c => Assert.True(c.Fits, $"'{c.Content}' is cut off"));
+            var look = (card.Rect.Height, share.AnchoredPosition.Y, captions.Average(c => c.FittedSize));
+            StatisticUI.Instance.Deactive();
+            game.Host.RunFor(1f);
+            return look;
+        }
+        var standard = Look();
+        game.Tap(Row);
+        game.Tap(Row);
+        var large = Look();
+        // Title, numbers, captions and the hard-mode line each grow by half, the four captions of one line once.
+        Assert.Equal(standard.Card + (100 + 120 + 84 + 52) * 0.5f, large.Card, 0.01f);
+        Assert.Equal(standard.Share - (100 + 120 + 84) * 0.5f + (large.Card - standard.Card) / 2, large.Share, 0.01f);
+        Assert.True(large.Caption > standard.Caption * 1.3f, $"captions at {large.Caption} from {standard.Caption}");
+        game.Tap(Row);
+        Assert.Equal(standard, Look());
+    }
 }

@@ -96,7 +96,8 @@ public sealed class TutorialSceneTests : IDisposable
     [MemberData(nameof(FirstLevelVariants))]
     public void A_new_English_player_is_walked_through_the_first_level_by_the_words_of_the_variant(int variant, string[] words)
     {
-        using var game = new GameSceneHost(Store(("NewTut", variant)), tutorials: true);
+        // Hard mode is on: the tutorial's fixed words go without it, and its win is not a hard-mode win.
+        using var game = new GameSceneHost(Store(("NewTut", variant), (HardMode.Key, 1)), tutorials: true);
         var board = game.Board;
         Assert.True(game.RulesShownAtStart);
         Assert.Equal(words.Length > 0, board.isShowingTut);
@@ -111,10 +112,39 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(board.tutBg!.ActiveSelf);
         Assert.False(board.tutBgClone!.ActiveSelf);
         Assert.True(board.isFinished);
+        Assert.Equal(1, StatisticController.Instance!.stat.GameWin);
+        Assert.Equal(0, HardMode.Wins(5));
         var events = game.LoggedEvents().ToList();
         Assert.Contains("Tut_Show", events);
         Assert.Contains("User_Level1_Tut" + variant, events);
         Assert.DoesNotContain("Tut_Skip", events);
+    }
+
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(540, 960)]
+    public void The_step_its_warning_and_the_tutorial_s_buttons_stay_inside_the_window_and_off_the_top_bar_s_buttons(int width, int height)
+    {
+        using var game = new GameSceneHost(Store(), width: width, height: height, tutorials: true);
+        var step = game.Board.listTut[0];
+        game.Type("slang");
+        game.Host.RunFrames(10);
+        Assert.True(step.objWarn!.ActiveSelf);
+        var mapping = game.Host.Screen.Mapping;
+        var viewport = mapping.Viewport;
+        Engine.Graphics.RectF Box(Engine.Scenes.SceneObject o) => mapping.ToScreen(o.Rect.WorldRect);
+        var skip = game.Host.Scenes.Find("Game/Tutorial/SkipTut")!;
+        game.Board.btnSkipTut!.SetActive(true);
+        game.Host.RunFrames(2);
+        foreach (var shown in new[] { step.obj!, step.objWarn, skip })
+        {
+            var box = Box(shown);
+            Assert.True(box.X >= viewport.X - 0.5f && box.XMax <= viewport.XMax + 0.5f, $"{shown.Path} at {box} leaves {viewport}");
+        }
+        foreach (var button in new[] { "SettingButton", "LabelCoin", "Button_ShopHint", "StatisticButton", "DarkModeButton" })
+        {
+            Assert.False(Box(skip).Intersect(Box(game.Host.Scenes.Find("Game/GameUI/" + button)!)) is { Width: > 0.5f, Height: > 0.5f }, $"the skip pill covers {button}");
+        }
     }
 
     [Fact]

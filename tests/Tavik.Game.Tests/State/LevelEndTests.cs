@@ -26,16 +26,26 @@ public sealed class LevelEndTests : IDisposable
     {
         Assert.True(LevelEnd.TryDecode(Win.Encode(), out var read));
         Assert.Equal(Win, read);
-        foreach (var end in new[] { Win with { Language = "fr", Mode = 8, Answer = "ABSOLUTE", Won = false }, Win with { Mode = 4, Answer = "CRAB" } })
+        foreach (var end in new[] { Win with { Language = "fr", Mode = 8, Answer = "ABSOLUTE", Won = false }, Win with { Mode = 4, Answer = "CRAB" }, Win with { HardMode = true } })
         {
             Assert.True(LevelEnd.TryDecode(end.Encode(), out read));
             Assert.Equal(end, read);
         }
     }
 
+    [Fact]
+    public void A_record_written_before_the_hard_mode_field_reads_as_not_hard_mode()
+    {
+        Assert.True(LevelEnd.TryDecode("en;5;7;W;2;41.25;CRANE;7;7;4", out var read));
+        Assert.Equal(Win, read);
+        Assert.False(read.HardMode);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("en;5;7;W;2;41.25;CRANE;7;7")]
+    [InlineData("en;5;7;W;2;41.25;CRANE;7;7;4;X")]
+    [InlineData("en;5;7;W;2;41.25;CRANE;7;7;4;H;")]
     [InlineData("de;5;7;W;2;41.25;CRANE;7;7;4")]
     [InlineData("en;9;7;W;2;41.25;CRANE;7;7;4")]
     [InlineData("en;5;7;W;2;41.25;SLATES;7;7;4")]

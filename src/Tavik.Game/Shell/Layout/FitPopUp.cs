@@ -29,12 +29,25 @@ public sealed class FitPopUp : Engine.Scenes.Behaviour
         {
             return;
         }
-        // Room on the card's tighter side of its centre, so a card placed off centre stays inside too.
+        var room = Room();
+        var s = MathF.Max(0.1f, MathF.Min(maxScale, MathF.Min(room.X / size.X, room.Y / size.Y)));
+        Rect.LocalScale = new Vector2(s);
+    }
+
+    /// <summary>The room the card may take, in canvas units: on its tighter side of its centre, so a card placed off centre stays inside too.</summary>
+    public Vector2 Room()
+    {
         var canvas = Runtime.CanvasSize;
         var centre = Rect.WorldRect.Center;
-        var roomX = 2 * MathF.Min(centre.X, canvas.X - centre.X) - canvas.X * (1 - margin);
-        var roomY = 2 * MathF.Min(centre.Y, canvas.Y - centre.Y) - canvas.Y * (1 - margin);
-        var s = MathF.Max(0.1f, MathF.Min(maxScale, MathF.Min(roomX / size.X, roomY / size.Y)));
-        Rect.LocalScale = new Vector2(s);
+        return new Vector2(2 * MathF.Min(centre.X, canvas.X - centre.X) - canvas.X * (1 - margin),
+            2 * MathF.Min(centre.Y, canvas.Y - centre.Y) - canvas.Y * (1 - margin));
+    }
+
+    /// <summary>How much taller the card can grow without having to shrink: the height its width's scale leaves free.</summary>
+    public float SpareHeight()
+    {
+        var room = Room();
+        var width = Rect.Size.X;
+        return width <= 0 ? 0 : room.Y / MathF.Min(maxScale, room.X / width) - Rect.Size.Y;
     }
 }
