@@ -113,6 +113,9 @@ public sealed class SettingUI : Panel
         buttonReducedMotion?.Setup();
     }
 
+    /// <summary>The card's top edge above the window's middle, in canvas units.</summary>
+    private float CardTop() => scroll?.Content is { } card ? scroll.Offset + card.Rect.Height * card.Rect.LocalScale.Y / 2 : 0;
+
     private void Relayout()
     {
         StackRows();
@@ -280,7 +283,14 @@ public sealed class SettingUI : Panel
         Click();
         TextSize.Next();
         SetupTextSizeText();
+        // The card's top stays where it is, so the row just pressed stays under the pointer as the rows grow.
+        var top = CardTop();
         Relayout();
+        scroll?.Content?.GetBehaviour<FitPopUp>()?.Fit();
+        if (scroll != null)
+        {
+            scroll.Offset = Math.Clamp(scroll.Offset + top - CardTop(), scroll.MinOffset, scroll.MaxOffset);
+        }
     }
 
     public void SetupTextSizeText()

@@ -94,6 +94,13 @@ public sealed class TextSizeSceneTests
         game.Host.RunFrames(60);
         Assert.True(Shows("Title") && Shows("Sound"));
 
+        // Growing the text while the card is open keeps its top in place: the close button stays in reach.
+        game.Tap(panel + "TextSize");
+        game.Tap(panel + "TextSize");
+        game.Tap(panel + "TextSize");
+        game.Host.RunFrames(30);
+        Assert.True(Shows("Title") && Shows("ButtonClose"));
+
         // A scrolled-to row takes a real press.
         PointerTap.Wheel(game.Host, game.Host.Scenes.Find("Game/Panels/SettingUI")!, -30, game.Host.Step);
         game.Host.RunFrames(30);
