@@ -7,7 +7,8 @@ namespace Tavik.Engine.UI;
 
 /// <summary>
 /// Play without a mouse: Tab and Shift+Tab move a ring over the buttons a pointer could press now (those of the
-/// screen on top, in reading order), and Enter or Space presses the one ringed. Without a ring the keys keep their
+/// screen on top, in reading order, also those scrolled out of a view on top, which the ring scrolls into view), and
+/// Enter or Space presses the one ringed. Without a ring the keys keep their
 /// meaning for the screens; a pointer press takes the ring away.
 /// </summary>
 public sealed class KeyboardFocus
@@ -76,17 +77,19 @@ public sealed class KeyboardFocus
             Focused = null;
             return;
         }
-        // Reading order on the screen: rows from the top, then left to right.
+        // Reading order on the screen: rows from the top, then left to right (where a scrolled-away one would be).
         candidates.Sort((a, b) =>
         {
-            var ra = EventSystem.VisibleRect(a.Owner, mapping);
-            var rb = EventSystem.VisibleRect(b.Owner, mapping);
+            var ra = a.Owner.Rect.WorldRect;
+            var rb = b.Owner.Rect.WorldRect;
             var rows = rb.Center.Y.CompareTo(ra.Center.Y);
             return MathF.Abs(ra.Center.Y - rb.Center.Y) > MathF.Min(ra.Height, rb.Height) / 2 ? rows : ra.Center.X.CompareTo(rb.Center.X);
         });
         var at = Focused == null ? -1 : candidates.IndexOf(Focused);
         at = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count;
         Focused = candidates[at];
+        // Shown whole, also when only part of it was in view.
+        ScrollOf(Focused, roots, mapping)?.BringIntoView(Focused.Owner);
     }
 
     private static void Collect(SceneObject obj, List<Button> into, IReadOnlyList<SceneObject> roots, CanvasMapping mapping)
@@ -95,7 +98,7 @@ public sealed class KeyboardFocus
         {
             return;
         }
-        if (obj.GetBehaviour<Button>() is { } button && Reachable(button, roots, mapping))
+        if (obj.GetBehaviour<Button>() is { } button && (Reachable(button, roots, mapping) || ScrollOf(button, roots, mapping) != null))
         {
             into.Add(button);
         }
@@ -103,6 +106,29 @@ public sealed class KeyboardFocus
         {
             Collect(child, into, roots, mapping);
         }
+    }
+
+    /// <summary>
+    /// The vertical scroll view that holds the button in its content, when a pointer over that view reaches it (it is
+    /// on the screen on top), so that scrolling would bring the button under the pointer; else null.
+    /// </summary>
+    private static ScrollView? ScrollOf(Button button, IReadOnlyList<SceneObject> roots, CanvasMapping mapping)
+    {
+        if (!button.IsActiveAndEnabled)
+        {
+            return null;
+        }
+        for (var o = button.Owner.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetBehaviour<ScrollView>() is { Enabled: true, Vertical: true, Viewport: { } viewport, Content: { } content } scroll
+                && button.Owner.IsSelfOrDescendantOf(content))
+            {
+                var view = EventSystem.VisibleRect(viewport, mapping);
+                var hit = view.Width > 0 && view.Height > 0 ? EventSystem.Raycast(roots, view.Center) : null;
+                return hit != null && hit.IsSelfOrDescendantOf(scroll.Owner) ? scroll : null;
+            }
+        }
+        return null;
     }
 
     /// <summary>A pointer at the middle of what shows of the button would press it.</summary>

@@ -60,6 +60,25 @@ public sealed class ScrollView : Behaviour
 
     public void StopMovement() => velocity = 0;
 
+    /// <summary>
+    /// Scrolls the least distance that shows the whole of <paramref name="target"/>, an object inside the content (its
+    /// top when it is taller than the viewport), within the content's range.
+    /// </summary>
+    public void BringIntoView(SceneObject target)
+    {
+        if (!Vertical || Content == null || Viewport == null)
+        {
+            return;
+        }
+        var view = Viewport.Rect.WorldRect;
+        var r = target.Rect.WorldRect;
+        // Canvas y grows upwards: raising the content (a larger offset) shows what lies below.
+        var delta = r.YMax > view.YMax || r.Height > view.Height ? view.YMax - r.YMax : r.Y < view.Y ? view.Y - r.Y : 0;
+        var scale = Content.Parent?.Rect.WorldMatrix.M22 is > 0 and var s ? s : 1;
+        velocity = 0;
+        Offset = Math.Clamp(Offset + delta / scale, MinOffset, MaxOffset);
+    }
+
     internal void Drag(float deltaY)
     {
         if (!Vertical || Content == null)

@@ -146,6 +146,32 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void Tab_scrolls_a_button_out_of_view_in_a_scroll_view_on_top_into_view_and_enter_presses_it()
+    {
+        var scroll = ScrollArea(MovementType.Clamped);
+        Widget("top", scroll.Content!, new(100, 1300), new(200, 200));
+        Widget("low", scroll.Content!, new(100, 50), new(200, 200));
+        host.RunFrames(2);
+        string Press(Input.Key key)
+        {
+            host.Inject(i => i.PressKey(key));
+            host.Step();
+            return host.Focus.Focused?.Owner.Name ?? "";
+        }
+
+        Assert.Equal("top", Press(Input.Key.Tab));
+        Assert.Equal(0, scroll.Offset, 1);
+        Assert.Equal("low", Press(Input.Key.Tab));
+        Assert.Equal(550, scroll.Offset, 1);
+        Press(Input.Key.Enter);
+        Assert.Equal(["low"], clicks);
+
+        // Back up to the first: the view scrolls back to show it whole.
+        Assert.Equal("top", Press(Input.Key.Tab));
+        Assert.InRange(scroll.Offset, 0, 200);
+    }
+
+    [Fact]
     public void Disabled_buttons_and_releases_elsewhere_do_not_click()
     {
         var root = host.Scenes.Active.Root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavik.Engine.Hosting;
+using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
@@ -105,6 +106,31 @@ public sealed class TextSizeSceneTests
         PointerTap.Wheel(game.Host, game.Host.Scenes.Find("Game/Panels/SettingUI")!, -30, game.Host.Step);
         game.Host.RunFrames(30);
         game.Tap(panel + "ButtonStatistic");
+        game.Host.RunFrames(30);
+        Assert.True(game.Host.Scenes.Find("Game/Panels/StatisticUI")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void At_150_percent_tab_scrolls_a_row_below_the_window_into_view_and_enter_presses_it()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TextSize.Key, 150);
+        using var game = new GameSceneHost(store, 540, 960);
+        SettingUI.Instance!.Active();
+        game.Host.RunFrames(30);
+        var link = game.Host.Scenes.Find("Game/Panels/SettingUI/Panel/ButtonStatistic")!;
+        var mapping = game.Host.Screen.Mapping;
+        float Hidden() => link.Rect.WorldRect.Height - EventSystem.VisibleRect(link, mapping).Height;
+        Assert.True(Hidden() > 0.5f, "the statistics link should start below the window");
+
+        for (var k = 0; k < 60 && game.Host.Focus.Focused?.Owner.IsSelfOrDescendantOf(link) != true; k++)
+        {
+            game.Host.Inject(i => i.PressKey(Key.Tab));
+            game.Host.Step();
+        }
+        Assert.True(game.Host.Focus.Focused?.Owner.IsSelfOrDescendantOf(link), "Tab never reached the statistics link");
+        Assert.InRange(Hidden(), -0.5f, 0.5f);
+        game.Host.Inject(i => i.PressKey(Key.Enter));
         game.Host.RunFrames(30);
         Assert.True(game.Host.Scenes.Find("Game/Panels/StatisticUI")!.ActiveInHierarchy);
     }
