@@ -16,6 +16,9 @@ internal sealed class GameSceneHost : IDisposable
 {
     private static string dataFolder = NewDataFolder();
 
+    // The last folder goes with the test process; earlier ones go as they are replaced.
+    static GameSceneHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(dataFolder);
+
     /// <summary>
     /// Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.
     /// Without <paramref name="ads"/> a new store has advertisements switched off, so no card pauses a test about
@@ -167,7 +170,23 @@ internal sealed class GameSceneHost : IDisposable
     /// <summary>The data folder the next hosts use; a fresh one forgets saved games, statistics and answered words.</summary>
     public static string DataFolder => dataFolder;
 
-    public static void ForgetSavedGames() => dataFolder = NewDataFolder();
+    public static void ForgetSavedGames()
+    {
+        var old = dataFolder;
+        dataFolder = NewDataFolder();
+        Remove(old);
+    }
 
     private static string NewDataFolder() => Directory.CreateTempSubdirectory("tavik-game-").FullName;
+
+    private static void Remove(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }

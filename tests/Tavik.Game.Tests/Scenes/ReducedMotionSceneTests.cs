@@ -76,7 +76,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
         game.Type("crane");
         game.Press(Key.Enter);
         Frames(200);
-        WinUI.Instance!.Button_Next();
+        game.Tap("Game/Panels/WinUI/Panel/ButtonNext");
         Frames(30);
         game.Tap("Game/GameUI/Button_ShopHint");
         Frames(30);
