@@ -127,6 +127,8 @@ public sealed class WordsController : Behaviour
             return;
         }
         var current = words;
+        // Tracked below as the host's background work; the loader polls isLoaded itself.
+#pragma warning disable RS0030
         var building = Task.Run(() =>
         {
             var built = new HashSet<string>(current, StringComparer.Ordinal);
@@ -135,6 +137,7 @@ public sealed class WordsController : Behaviour
             GameLog.Log("AsyncWordsLoaded");
             isLoaded = true;
         });
+#pragma warning restore RS0030
         if (Runtime.HasHost)
         {
             Runtime.Host.TrackBackgroundWork(building);
