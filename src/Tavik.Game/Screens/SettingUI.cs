@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
@@ -20,7 +21,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class SettingUI : Panel
 {
-    public static SettingUI? Instance { get; private set; }
+    public static SettingUI? Instance { get => Runtime.Instances.Get<SettingUI>(); private set => Runtime.Instances.Set(value); }
 
     public Button_Audio? buttonMusic;
     public Button_Audio? buttonSound;
