@@ -9,7 +9,6 @@ using Tavik.Game.Shell.Theme;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HighContrastSceneTests
 {
     public HighContrastSceneTests()
