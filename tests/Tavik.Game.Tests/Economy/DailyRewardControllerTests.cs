@@ -6,7 +6,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardControllerTests : IDisposable
 {
     private static readonly DateTime Day1 = new(2026, 3, 5, 14, 7, 9);

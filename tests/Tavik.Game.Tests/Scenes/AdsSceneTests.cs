@@ -12,7 +12,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class AdsSceneTests : IDisposable
 {
     private readonly List<bool> paid = [];

@@ -8,7 +8,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class AdsRuleTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);

@@ -7,7 +7,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class LocalNotificationManagerTests
 {
     private static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0);

@@ -8,7 +8,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class NotificationScheduleFileTests : IDisposable
 {
     private const string Channel = "com.tavik.words";
