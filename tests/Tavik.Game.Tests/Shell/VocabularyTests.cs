@@ -1,7 +1,7 @@
-using Tavik.Testing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tavik.Game.Shell.Sound;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Shell;
 
