@@ -22,7 +22,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
 
     private readonly PreferenceMap _map = new();
-    private SqliteConnection _connection;
+    private readonly SqliteConnection _connection;
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _durableBatch;
@@ -192,6 +192,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             EndBatch();
         }
 
+        _batch?.Dispose();
         _connection.Dispose();
     }
 
