@@ -48,6 +48,32 @@ public static class PlayerPrefs
     /// <inheritdoc cref="IPreferenceStore.DeleteKey"/>
     public static void DeleteKey(string key) => _store.DeleteKey(key);
 
+    /// <summary>The value of <paramref name="key"/>, or its default while it is absent.</summary>
+    public static int Get(PrefKey<int> key) => _store.Get(key);
+
+    /// <inheritdoc cref="Get(PrefKey{int})"/>
+    public static float Get(PrefKey<float> key) => _store.Get(key);
+
+    /// <inheritdoc cref="Get(PrefKey{int})"/>
+    public static string Get(PrefKey<string> key) => _store.Get(key);
+
+
+    public static void Set(PrefKey<int> key, int value) => _store.Set(key, value);
+
+
+    public static void Set(PrefKey<float> key, float value) => _store.Set(key, value);
+
+    public static void Set(PrefKey<string> key, string value) => _store.Set(key, value);
+
+    /// <inheritdoc cref="IPreferenceStore.SetStringDurably"/>
+    public static void SetDurably(PrefKey<string> key, string value) => _store.SetDurably(key, value);
+
+    public static bool HasKey<T>(PrefKey<T> key)
+        where T : notnull => _store.HasKey(key);
+
+    public static void DeleteKey<T>(PrefKey<T> key)
+        where T : notnull => _store.DeleteKey(key);
+
     /// <inheritdoc cref="IPreferenceStore.DeleteAll"/>
     public static void DeleteAll() => _store.DeleteAll();
 }

@@ -263,7 +263,7 @@ public sealed partial class Tavik_WordController
         currentWord,
         Stat.GamePlayed,
         PrefInfo.GetGameCount(),
-        PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0),
+        PlayerPrefs.Get(PrefKeys.WinCount),
         IsHardModeLevel);
 
     /// <summary>
@@ -289,7 +289,7 @@ public sealed partial class Tavik_WordController
             end.ApplyWinCount();
             ApplyStatistics(end);
         }
-        gameWinCount = PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0);
+        gameWinCount = PlayerPrefs.Get(PrefKeys.WinCount);
     }
 
     private void ApplyAnswered(LevelEnd end)
@@ -411,7 +411,7 @@ public sealed partial class Tavik_WordController
     public void NextLevel()
     {
         var n = PrefInfo.GetGameCount();
-        if ((services?.CanGetDailyReward() ?? false) && levelDoneCount > 1 && (n > 2 || PlayerPrefs.GetInt("TUT", 1) != 1))
+        if ((services?.CanGetDailyReward() ?? false) && levelDoneCount > 1 && (n > 2 || PlayerPrefs.Get(PrefKeys.Tut) != 1))
         {
             CheckShowDailyReward().Forget();
         }
@@ -436,8 +436,8 @@ public sealed partial class Tavik_WordController
     {
         try
         {
-            if (PrefInfo.GetGameCount() + 1 == PlayerPrefs.GetInt("level_show_rate", 5)
-                && PlayerPrefs.GetInt("Rate", 0) == 0
+            if (PrefInfo.GetGameCount() + 1 == PlayerPrefs.Get(PrefKeys.LevelShowRate)
+                && PlayerPrefs.Get(PrefKeys.Rate) == 0
                 && (services?.IsNetworkReachable() ?? false))
             {
                 RateRoutine().Forget();
@@ -472,7 +472,7 @@ public sealed partial class Tavik_WordController
         GameLog.LogError("RATE: launchFlowOperation has an instance!");
         if (launch == ReviewErrorCode.NoError)
         {
-            PlayerPrefs.SetInt("Rate", 1);
+            PlayerPrefs.Set(PrefKeys.Rate, 1);
             return;
         }
         GameLog.LogError("RATE ERROR!!!! " + launch);

@@ -180,7 +180,7 @@ public sealed class GameUI : Behaviour
         var variant = Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture);
         AnalyticsManager.Instance?.LogEvent("Shop_Show_" + variant);
         AnalyticsManager.Instance?.LogEvent("Shop_Show");
-        if (PlayerPrefs.GetInt("InterShop", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterShop) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_SHOP");
         }
@@ -263,7 +263,7 @@ public sealed class GameUI : Behaviour
     public void Button_Setting()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterSetting", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterSetting) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_SETTING");
         }
@@ -286,7 +286,7 @@ public sealed class GameUI : Behaviour
     public void Button_Statistic()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterStat", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterStat) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_STATIS");
         }
@@ -308,7 +308,7 @@ public sealed class GameUI : Behaviour
             PrefInfo.SetDarkMode(dark);
             Tavik_WordController.Instance?.FetchDarkMode();
         }
-        PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
+        PlayerPrefs.Set(PrefKeys.DidPlayerChangeDarkMode, 1);
     }
 
     public void Update_DarkMode(bool isDarkMode)
