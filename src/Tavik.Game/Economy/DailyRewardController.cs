@@ -12,7 +12,7 @@ namespace Tavik.Game.Economy;
 public sealed class DailyRewardController : Behaviour
 {
 
-    public static DailyRewardController? Instance { get; private set; }
+    public static DailyRewardController? Instance { get => Runtime.Instances.Get<DailyRewardController>(); private set => Runtime.Instances.Set(value); }
 
     public DailyRewardData[] listRewardData = [];
 

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
@@ -14,7 +15,7 @@ public sealed class FirstOpenController : Behaviour
     /// <summary>Preference key: 1 once the player rated the game.</summary>
     public static readonly string DidRate = PrefKeys.DidRate.Name;
 
-    public static FirstOpenController? instance { get; private set; }
+    public static FirstOpenController? instance { get => Runtime.Instances.Get<FirstOpenController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>111 after creation; 123 when this creation found the very first start.</summary>
     public int open;

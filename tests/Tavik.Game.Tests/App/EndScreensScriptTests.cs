@@ -4,7 +4,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
 public sealed class EndScreensScriptTests
 {
     /// <summary>

@@ -10,7 +10,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HardModeSceneTests : IDisposable
 {
     private const string Toggle = "Game/Panels/SettingUI/Panel/HardMode/Toggle";

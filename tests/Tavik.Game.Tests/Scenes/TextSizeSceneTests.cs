@@ -9,7 +9,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class TextSizeSceneTests
 {
     public TextSizeSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -6,7 +6,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class FirstOpenControllerTests
 {
     private static FirstOpenController Start()
