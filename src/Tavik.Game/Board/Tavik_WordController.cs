@@ -31,6 +31,8 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Raised once when a level is decided.</summary>
     public static event Action? onFinishLevel;
 
+    internal static void RaiseFinishLevel() => onFinishLevel?.Invoke();
+
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
     public static event Action? onNewLevel;
 
@@ -78,7 +80,6 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool isStart = true;
     public int currenHalloweenPoint;
     public VerticalLayout? verticalLayoutWords;
-    public int levelDoneCount;
 
     // The level whose rows were used up behind the home screen: its revive offer waits for the board.
     private LevelState? reviveOfferWaits;
@@ -93,9 +94,23 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The scene's theme component, told of the colour pack with the tile colours.</summary>
     public ColorChangeTheme? colorChangeTheme;
 
-    private StoreReviewManager? _reviewManager;
+    private readonly LevelFlow flow;
+    private readonly RatePrompt rate;
     private Routine? fetchDataRoutine;
-    private LevelState level = LevelState.None;
+
+    public Tavik_WordController()
+    {
+        flow = new LevelFlow(this);
+        rate = new RatePrompt(this);
+    }
+
+    /// <summary>The level flow: the level on the board, its decision and its record.</summary>
+    public LevelFlow Flow => flow;
+
+    private LevelState level => flow.Current;
+
+    /// <summary>Levels decided in this run.</summary>
+    public int levelDoneCount => flow.DoneCount;
 
     public bool isDarkMode { get; set; }
 
@@ -114,7 +129,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool didShowWrongNoti => WrongNoti is { ActiveSelf: true };
 
     /// <summary>The review client made on the first frame; null when it could not be made.</summary>
-    public StoreReviewManager? ReviewManager => _reviewManager;
+    public StoreReviewManager? ReviewManager => rate.ReviewManager;
 
     private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
@@ -183,14 +198,7 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckChangeMode(WordLength);
         // A second set-up, as the start has always run; it takes over from the first, which then stops.
         SetupLevel().Forget();
-        try
-        {
-            _reviewManager = new StoreReviewManager();
-        }
-        catch (Exception)
-        {
-            GameLog.LogError("REVIEWMANAGER INITIAL ERROR!");
-        }
+        rate.CreateClient();
         ReadStatistics(WordLength);
     }
 
@@ -313,7 +321,7 @@ public sealed partial class Tavik_WordController : Behaviour
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
-        ReplayLevelEnd();
+        flow.ReplayPending();
         SetupLevel().Forget();
         services?.CloseEndScreens();
     }
@@ -517,9 +525,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         HideHint();
         pendingGrey.Clear();
-        level.Leave();
-        level = new LevelState(Language, WordLength, LevelIndex());
-        return level;
+        return flow.Enter(Language, WordLength, LevelIndex());
     }
 
     /// <summary>
