@@ -631,7 +631,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 }
             }
         }
-        Screens.Effects.EffectManager.Instance?.HideAllHalloweenEffect();
+        Screens.EffectManager.Instance?.HideAllHalloweenEffect();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>

@@ -1,3 +1,5 @@
+using Tavik.Game.Screens;
+
 namespace Tavik.Game.Economy;
 
 /// <summary>The progress gift of the game: wins fill it on the win screen; a full bar opens the gift pop-up.</summary>

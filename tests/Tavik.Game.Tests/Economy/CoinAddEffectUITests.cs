@@ -1,5 +1,6 @@
 using Tavik.Engine.Platform;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Economy;

@@ -1,6 +1,7 @@
 using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Scenes;

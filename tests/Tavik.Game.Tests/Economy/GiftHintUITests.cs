@@ -1,7 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;

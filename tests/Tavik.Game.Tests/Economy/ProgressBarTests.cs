@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Economy;
 

@@ -3,8 +3,7 @@ using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Effects;

@@ -2,7 +2,7 @@ using Tavik.Engine.Animation;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;

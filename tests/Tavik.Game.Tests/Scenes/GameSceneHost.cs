@@ -4,7 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;

@@ -1,7 +1,6 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;

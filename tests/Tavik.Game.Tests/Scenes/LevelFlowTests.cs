@@ -377,7 +377,7 @@ public sealed class LevelFlowTests : IDisposable
             wait 1 s
             """);
         // The balance stays up over the board while the last coins of a pop-up land.
-        Game.Economy.CoinUI.Instance!.Active();
+        Game.Screens.CoinUI.Instance!.Active();
         rig.Run("wait 1 s");
 
         Assert.InRange(rig.Board.timePlay, 1.95f, 2.05f);

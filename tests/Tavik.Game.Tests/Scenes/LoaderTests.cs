@@ -2,7 +2,6 @@ using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 

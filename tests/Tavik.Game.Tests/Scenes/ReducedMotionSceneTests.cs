@@ -6,7 +6,6 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 

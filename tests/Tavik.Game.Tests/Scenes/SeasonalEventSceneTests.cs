@@ -3,7 +3,6 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;

@@ -53,7 +53,7 @@ public sealed class LevelEndKillTests : IDisposable
         // after the level end, and the seasonal event counts finished levels, both outside it.
         private static bool IsOutsideLevelEnd(string what) =>
             what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json" || what == "pref HLW_PLAYED"
-            || what.StartsWith("pref " + Tavik.Game.Scenes.GiftHintScreen.ProgressName, StringComparison.Ordinal);
+            || what.StartsWith("pref " + Tavik.Game.Screens.GiftHintScreen.ProgressName, StringComparison.Ordinal);
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>

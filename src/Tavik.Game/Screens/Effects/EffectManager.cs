@@ -6,7 +6,7 @@ using Tavik.Engine.Tweening;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>
 /// Plays the short effects of the game from pools that only grow: the grey-letter marker's flight, the win's
