@@ -26,15 +26,25 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
 
-    public static Tavik_WordController? Instance { get; private set; }
+    public static Tavik_WordController? Instance { get => Runtime.Instances.Get<Tavik_WordController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised once when a level is decided.</summary>
-    public static event Action? onFinishLevel;
+    private static readonly HostLocal<Action?> onFinishLevelHandlers = new();
+    public static event Action? onFinishLevel
+    {
+        add => onFinishLevelHandlers.Value += value;
+        remove => onFinishLevelHandlers.Value -= value;
+    }
 
     internal static void RaiseFinishLevel() => onFinishLevel?.Invoke();
 
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
-    public static event Action? onNewLevel;
+    private static readonly HostLocal<Action?> onNewLevelHandlers = new();
+    public static event Action? onNewLevel
+    {
+        add => onNewLevelHandlers.Value += value;
+        remove => onNewLevelHandlers.Value -= value;
+    }
 
     public List<Tavik_Row> listRows = [];
     public Sprite? Sprite_CharacterBox_Free;
@@ -496,7 +506,7 @@ public sealed partial class Tavik_WordController : Behaviour
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
@@ -591,7 +601,7 @@ public sealed partial class Tavik_WordController : Behaviour
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()

@@ -5,7 +5,6 @@ using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class CoinAddEffectUITests
 {
     private const double Frame = 1.0 / 60;

@@ -8,7 +8,6 @@ using Tavik.Game.Tests.Scenes;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardUITests : IDisposable
 {
     private const string Card = "Game/Panels/DailyRewardUI/Panel/";

@@ -9,7 +9,6 @@ using static Tavik.Game.Economy.Event_HLW_Controller;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class GiftHintUITests : IDisposable
 {
     private const string Card = "Game/Panels/GiftHintUI/Panel/";

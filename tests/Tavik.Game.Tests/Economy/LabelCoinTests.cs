@@ -10,7 +10,6 @@ using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class LabelCoinTests : IDisposable
 {
     private sealed class ShopProbe : Panel

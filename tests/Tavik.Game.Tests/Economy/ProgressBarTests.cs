@@ -6,7 +6,6 @@ using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class ProgressBarTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });

@@ -8,7 +8,6 @@ using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Effects;
 
-[Collection("Scenes")]
 public sealed class EffectManagerTests : IDisposable
 {
     private const double Frame = 1.0 / 60;

@@ -7,7 +7,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class CoinSceneTests : IDisposable
 {
     public CoinSceneTests() => GameSceneHost.ForgetSavedGames();

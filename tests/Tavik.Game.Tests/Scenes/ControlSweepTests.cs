@@ -15,7 +15,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Every control of every screen answers a player's pointer and keyboard, in the window sizes players use.</summary>
-[Collection("Scenes")]
 public sealed class ControlSweepTests : IDisposable
 {
     public ControlSweepTests() => GameSceneHost.ForgetSavedGames();

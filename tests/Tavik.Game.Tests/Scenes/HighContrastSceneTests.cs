@@ -8,7 +8,6 @@ using Tavik.Game.Shell.Theme;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HighContrastSceneTests
 {
     public HighContrastSceneTests()

@@ -7,7 +7,6 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Interruptions of the level flow as a player makes them: each level is decided once, in its own mode and language.</summary>
-[Collection("Scenes")]
 public sealed class LevelFlowTests : IDisposable
 {
     private const string FiveWrong = """

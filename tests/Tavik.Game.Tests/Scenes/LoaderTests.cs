@@ -7,7 +7,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class LoaderTests : IDisposable
 {
     private readonly MemoryLogSink log = new();

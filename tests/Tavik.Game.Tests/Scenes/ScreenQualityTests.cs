@@ -10,7 +10,6 @@ using Tavik.Game.Shell.Layout;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>What every screen owes the player: texts in the player's language, legible in any window, readable against their background.</summary>
-[Collection("Scenes")]
 public sealed class ScreenQualityTests
 {
     private static Dictionary<string, string> Vocabulary(string language)

@@ -6,7 +6,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The wrong-word pop-up's card and text in each mode and colour theme.</summary>
-[Collection("Scenes")]
 public sealed class WrongWordSceneTests
 {
     public static TheoryData<bool, int, Sprite, bool> Looks => new()

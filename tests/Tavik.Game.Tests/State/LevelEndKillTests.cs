@@ -9,7 +9,6 @@ namespace Tavik.Game.Tests.State;
 /// A level end stopped after every one of its writes, as a kill would stop it, then a restart on the same data
 /// folder: the result counts exactly once and every file is still whole.
 /// </summary>
-[Collection("Scenes")]
 public sealed class LevelEndKillTests : IDisposable
 {
     private static readonly Dictionary<int, string[]> Wrong = new()

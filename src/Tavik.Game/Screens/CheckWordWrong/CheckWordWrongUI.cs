@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
@@ -11,7 +12,7 @@ namespace Tavik.Game.Screens;
 /// <summary>The pop-up naming a submitted word that is not in the dictionary; its card follows the mode and the colour theme.</summary>
 public sealed class CheckWordWrongUI : Panel
 {
-    public static CheckWordWrongUI? Instance { get; private set; }
+    public static CheckWordWrongUI? Instance { get => Runtime.Instances.Get<CheckWordWrongUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? messageText;
     public Image? panelImg;

@@ -16,7 +16,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class CoinAddEffectUI : Behaviour
 {
-    public static CoinAddEffectUI? Instance { get; private set; }
+    public static CoinAddEffectUI? Instance { get => Runtime.Instances.Get<CoinAddEffectUI>(); private set => Runtime.Instances.Set(value); }
 
     public const float SpreadMinSeconds = 0.15f;
     public const float SpreadMaxSeconds = 0.3f;

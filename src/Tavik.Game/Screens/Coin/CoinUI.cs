@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Shell.Panels;
@@ -8,7 +9,7 @@ namespace Tavik.Game.Screens;
 /// <summary>The coin counter shown over the pop-ups that pay coins; hiding it hides the coins in flight.</summary>
 public sealed class CoinUI : Panel
 {
-    public static CoinUI? Instance { get; private set; }
+    public static CoinUI? Instance { get => Runtime.Instances.Get<CoinUI>(); private set => Runtime.Instances.Set(value); }
 
     public override bool CoversBoard => false;
 

@@ -16,7 +16,7 @@ namespace Tavik.Game.Screens;
 public sealed class LabelCoin : Behaviour
 {
     /// <summary>The label enabled last: the one coin flights aim at.</summary>
-    public static LabelCoin? Instance { get; private set; }
+    public static LabelCoin? Instance { get => Runtime.Instances.Get<LabelCoin>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The first is the master; the others copy it.</summary>
     public Text[] coinText = [];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class DailyRewardUI : CoinRewardPanel
     /// <summary>From the press to the closing, while the coins fly.</summary>
     public const float CloseAfterSeconds = 1.35f;
 
-    public static DailyRewardUI? Instance { get; private set; }
+    public static DailyRewardUI? Instance { get => Runtime.Instances.Get<DailyRewardUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? rewardText;
     public Text? rewardAdsText;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
@@ -15,7 +16,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    public static EffectManager? Instance { get; private set; }
+    public static EffectManager? Instance { get => Runtime.Instances.Get<EffectManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The burst template; copies come from <see cref="addCoinEffectFactory"/>.</summary>
     public SceneObject? AddCoinEffect;

@@ -25,7 +25,7 @@ public sealed class Event_HLW_UI : Panel
     public const float RevealScaleSeconds = 0.25f;
     public const float RevealHoldSeconds = 1f;
 
-    public static Event_HLW_UI? Instance { get; private set; }
+    public static Event_HLW_UI? Instance { get => Runtime.Instances.Get<Event_HLW_UI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? collectContentText;
     public TimeCounting? timeCounting;

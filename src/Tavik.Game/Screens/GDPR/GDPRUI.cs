@@ -16,7 +16,7 @@ public sealed class GDPRUI : Panel
     public const string DidGdprKey = "DidGDPR";
     public const string UserConsentKey = "userConsent";
 
-    public static GDPRUI? Instance { get; private set; }
+    public static GDPRUI? Instance { get => Runtime.Instances.Get<GDPRUI>(); private set => Runtime.Instances.Set(value); }
 
     public override void PostInit()
     {

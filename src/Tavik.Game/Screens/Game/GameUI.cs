@@ -19,7 +19,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed partial class GameUI : Behaviour
 {
-    public static GameUI? Instance { get; private set; }
+    public static GameUI? Instance { get => Runtime.Instances.Get<GameUI>(); private set => Runtime.Instances.Set(value); }
 
     public SceneObject[] keyboardObj = [];
     public Sprite? normalBtnSprite_DayMode;

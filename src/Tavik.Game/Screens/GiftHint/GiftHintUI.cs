@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
@@ -22,7 +23,7 @@ public sealed class GiftHintUI : CoinRewardPanel
     /// <summary>From the press to the closing, with a coin flight, and without one.</summary>
     public const float CloseAfterFlightSeconds = 1.35f, CloseAfterEventSeconds = 0.5f;
 
-    public static GiftHintUI? Instance { get; private set; }
+    public static GiftHintUI? Instance { get => Runtime.Instances.Get<GiftHintUI>(); private set => Runtime.Instances.Set(value); }
 
     public RectTransform? effShowTrans;
     public Text? giftText;

@@ -16,7 +16,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class UIProgressComponent : Panel
 {
-    public static UIProgressComponent? Instance { get; private set; }
+    public static UIProgressComponent? Instance { get => Runtime.Instances.Get<UIProgressComponent>(); private set => Runtime.Instances.Set(value); }
 
     public Image? progressFillImg;
     public Text? progressText;

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
@@ -10,7 +11,7 @@ namespace Tavik.Game.Screens;
 /// <summary>The home screen: the game's name, the level waiting, and the play button that leads to the board.</summary>
 public sealed class HomeUI : Panel
 {
-    public static HomeUI? Instance { get; private set; }
+    public static HomeUI? Instance { get => Runtime.Instances.Get<HomeUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Shows the caption of the level the board has set up.</summary>
     public Text? levelText;

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
@@ -12,7 +13,7 @@ public sealed class BannerAdStrip : Behaviour
 
     public static readonly string[] LineKeys = ["Ads/Banner1", "Ads/Banner2", "Ads/Banner3"];
 
-    public static BannerAdStrip? Instance { get; private set; }
+    public static BannerAdStrip? Instance { get => Runtime.Instances.Get<BannerAdStrip>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The visible strip; switched on and off, this object stays.</summary>
     public SceneObject? strip;

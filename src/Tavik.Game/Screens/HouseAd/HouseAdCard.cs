@@ -22,7 +22,13 @@ public abstract class HouseAdCard : Panel, IStateDump
     private Action? closed;
 
     /// <summary>The card on screen, if any.</summary>
-    public static HouseAdCard? Shown { get; private set; }
+    public static HouseAdCard? Shown
+    {
+        get => shown.Value;
+        private set => shown.Value = value;
+    }
+
+    private static readonly HostLocal<HouseAdCard?> shown = new();
 
     public Text? bodyText;
     public Text? buttonText;

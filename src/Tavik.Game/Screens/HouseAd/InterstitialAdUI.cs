@@ -1,3 +1,4 @@
+using Tavik.Engine;
 namespace Tavik.Game.Screens;
 
 /// <summary>The interstitial house card: a tip between levels, closable after two seconds.</summary>
@@ -7,7 +8,7 @@ public sealed class InterstitialAdUI : HouseAdCard
 
     public InterstitialAdUI() => closeAfterSeconds = CloseAfterSeconds;
 
-    public static InterstitialAdUI? Instance { get; private set; }
+    public static InterstitialAdUI? Instance { get => Runtime.Instances.Get<InterstitialAdUI>(); private set => Runtime.Instances.Set(value); }
 
     public override void PostInit()
     {

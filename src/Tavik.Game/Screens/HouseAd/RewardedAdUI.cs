@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Localization;
 using Tavik.Engine.UI;
 
@@ -12,7 +13,7 @@ public sealed class RewardedAdUI : HouseAdCard
 {
     public const float RewardSeconds = 5f;
 
-    public static RewardedAdUI? Instance { get; private set; }
+    public static RewardedAdUI? Instance { get => Runtime.Instances.Get<RewardedAdUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? countdownText;
 

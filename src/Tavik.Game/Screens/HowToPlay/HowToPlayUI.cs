@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -19,7 +20,7 @@ public sealed class HowToPlayUI : Panel
 {
     public const float FrameWidth = 858f;
 
-    public static HowToPlayUI? Instance { get; private set; }
+    public static HowToPlayUI? Instance { get => Runtime.Instances.Get<HowToPlayUI>(); private set => Runtime.Instances.Set(value); }
 
     public Button? btnPlayNow;
     public Button? btnClose;

@@ -20,10 +20,15 @@ public sealed class LanguageUI : Panel
     /// <summary>Seconds of the pause after a language change.</summary>
     public const float ChangePauseSeconds = 0.5f;
 
-    public static LanguageUI? Instance { get; private set; }
+    public static LanguageUI? Instance { get => Runtime.Instances.Get<LanguageUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after the language changed (and once when the pop-up is set up); subscribers re-read their texts.</summary>
-    public static event Action? onLanguageChanged;
+    private static readonly HostLocal<Action?> onLanguageChangedHandlers = new();
+    public static event Action? onLanguageChanged
+    {
+        add => onLanguageChangedHandlers.Value += value;
+        remove => onLanguageChangedHandlers.Value -= value;
+    }
 
     public Sprite? selectedSprite;
     public Sprite? notSelectedSprite;
@@ -45,7 +50,7 @@ public sealed class LanguageUI : Panel
         TrackInstance(() =>
         {
             Instance = null;
-            onLanguageChanged = null;
+            onLanguageChangedHandlers.Value = null;
         });
         if (PlayerPrefs.GetInt("FirstLang", 0) == 0)
         {
@@ -64,7 +69,7 @@ public sealed class LanguageUI : Panel
 
     public void OnLanguageChanged()
     {
-        onLanguageChanged?.Invoke();
+        onLanguageChangedHandlers.Value?.Invoke();
         var current = GetCurrentLanguege();
         foreach (var button in listButtonLanguage)
         {

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Game.Shell.Panels;
 
@@ -6,7 +7,7 @@ namespace Tavik.Game.Screens;
 /// <summary>The waiting overlay shown while the language or word length changes or an advertisement is prepared.</summary>
 public sealed class LoadingUI : Panel
 {
-    public static LoadingUI? Instance { get; private set; }
+    public static LoadingUI? Instance { get => Runtime.Instances.Get<LoadingUI>(); private set => Runtime.Instances.Set(value); }
 
     public override void PostInit()
     {

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -14,7 +15,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class LoseUI : EndScreenPanel
 {
-    public static LoseUI? Instance { get; private set; }
+    public static LoseUI? Instance { get => Runtime.Instances.Get<LoseUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? answerTMP;
     public Text? complimentText;

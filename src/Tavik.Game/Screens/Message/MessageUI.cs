@@ -13,7 +13,7 @@ public sealed class MessageUI : Panel
 {
     public const string DefaultTitle = "MESSAGE";
 
-    public static MessageUI? Instance { get; private set; }
+    public static MessageUI? Instance { get => Runtime.Instances.Get<MessageUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? tittle_TMP;
     public Text? message_TMP;

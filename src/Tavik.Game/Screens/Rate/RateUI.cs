@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
@@ -16,7 +17,7 @@ public sealed class RateUI : Panel
 {
     public const string RateKey = "Rate";
 
-    public static RateUI? Instance { get; private set; }
+    public static RateUI? Instance { get => Runtime.Instances.Get<RateUI>(); private set => Runtime.Instances.Set(value); }
 
     public SceneObject? ratePanel;
     public Image[] starImgs = [];

@@ -13,7 +13,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class ReviveUI : Panel
 {
-    public static ReviveUI? Instance { get; private set; }
+    public static ReviveUI? Instance { get => Runtime.Instances.Get<ReviveUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Set once an outcome (revive or decline) has been taken.</summary>
     public bool didClick;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Animation;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
@@ -124,7 +125,13 @@ internal static class SettingScreen
     }
 
     /// <summary>The flag image of the language row, handed to the language pop-up's builder.</summary>
-    public static Image? SettingFlag { get; private set; }
+    public static Image? SettingFlag
+    {
+        get => settingFlag.Value;
+        private set => settingFlag.Value = value;
+    }
+
+    private static readonly HostLocal<Image?> settingFlag = new();
 
     /// <summary>The not-selected word-length button at night: a soft grey under which a black digit still reads.</summary>
     private static readonly Color ModeButtonDark = Color.Hex("#9AA0A8");

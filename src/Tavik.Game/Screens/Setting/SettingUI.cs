@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
@@ -19,7 +20,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed partial class SettingUI : Panel
 {
-    public static SettingUI? Instance { get; private set; }
+    public static SettingUI? Instance { get => Runtime.Instances.Get<SettingUI>(); private set => Runtime.Instances.Set(value); }
 
     public Button_Audio? buttonMusic;
     public Button_Audio? buttonSound;

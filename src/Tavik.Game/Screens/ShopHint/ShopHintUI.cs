@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
@@ -16,7 +17,7 @@ public sealed class ShopHintUI : Panel
     /// <summary>Coins one rewarded video pays.</summary>
     public const int CoinsPerVideo = 25;
 
-    public static ShopHintUI? Instance { get; private set; }
+    public static ShopHintUI? Instance { get => Runtime.Instances.Get<ShopHintUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The free-coins offer's picture: where the coins take off.</summary>
     public RectTransform? freeHintIcon;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
@@ -13,7 +14,7 @@ namespace Tavik.Game.Screens;
 /// <summary>The statistics screen: the numbers and bars of the current word length, a close button and a share button.</summary>
 public sealed class StatisticUI : Panel
 {
-    public static StatisticUI? Instance { get; private set; }
+    public static StatisticUI? Instance { get => Runtime.Instances.Get<StatisticUI>(); private set => Runtime.Instances.Set(value); }
 
     public StatUI? statUI;
     /// <summary>The card behind the content; its picture follows the mode.</summary>

@@ -24,7 +24,7 @@ public sealed class WinUI : EndScreenPanel
     /// <summary>Preference (set from the configuration): 1 offers the free hint beside a small Next button.</summary>
     public const string AdsBtnEndGameKey = "AdsBtnEndGame";
 
-    public static WinUI? Instance { get; private set; }
+    public static WinUI? Instance { get => Runtime.Instances.Get<WinUI>(); private set => Runtime.Instances.Set(value); }
 
     public Text? countGameWinTMP;
     public Image? winPanelImage;
