@@ -25,7 +25,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly TimeSpan _busyTimeout;
 
     private readonly PreferenceMap _map = new();
-    private SqliteConnection _connection;
+    private readonly SqliteConnection _connection;
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _durableBatch;
@@ -196,6 +196,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             EndBatch();
         }
 
+        _batch?.Dispose();
         _connection.Dispose();
     }
 
