@@ -2,6 +2,7 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;
 

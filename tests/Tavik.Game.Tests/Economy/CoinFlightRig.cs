@@ -8,6 +8,8 @@ using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 

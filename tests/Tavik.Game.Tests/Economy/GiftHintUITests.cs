@@ -2,6 +2,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Scenes;

@@ -7,6 +7,8 @@ using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 

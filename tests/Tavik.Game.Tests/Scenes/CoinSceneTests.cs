@@ -4,6 +4,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 

@@ -8,6 +8,7 @@ using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 

@@ -4,6 +4,7 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -1,6 +1,7 @@
 using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 

@@ -3,6 +3,7 @@ using Tavik.Engine;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 

@@ -5,6 +5,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 
@@ -102,7 +103,7 @@ public sealed class LanguageUI : Panel
         {
             return;
         }
-        ShellLinks.ShowWaiting();
+        LoadingUI.Instance?.ShowOnTop();
         timerClick = ChangePauseSeconds;
         PlayerPrefs.SetString(LanguageKey, languageCode);
         Localizer.SetLanguage(languageCode);
@@ -115,7 +116,7 @@ public sealed class LanguageUI : Panel
         if (timerClick > 0)
         {
             timerClick = 0;
-            ShellLinks.HideWaiting();
+            LoadingUI.Instance?.Deactive();
         }
         base.Deactive();
     }
@@ -135,7 +136,7 @@ public sealed class LanguageUI : Panel
         timerClick -= Runtime.Clock.DeltaTime;
         if (timerClick <= 0)
         {
-            ShellLinks.HideWaiting();
+            LoadingUI.Instance?.Deactive();
         }
     }
 }

@@ -8,6 +8,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
@@ -189,7 +190,7 @@ public sealed partial class SettingUI : Panel
         Deactive();
         Tavik_WordController.Instance?.BackHome();
         GameUI.Instance?.Deactive();
-        ShellLinks.OpenHome();
+        HomeUI.Instance?.Active();
     }
 
     public void Button_Close()
@@ -297,7 +298,7 @@ public sealed partial class SettingUI : Panel
     {
         Click();
         AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
-        ShellLinks.OpenStatistics();
+        StatisticUI.Instance?.Active();
     }
 
     private void OnDarkModeApplied(bool isDarkMode)

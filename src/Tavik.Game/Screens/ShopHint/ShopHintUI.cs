@@ -2,6 +2,7 @@ using Tavik.Engine;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
