@@ -36,7 +36,7 @@ public sealed partial class Tavik_WordController : Behaviour
         remove => onFinishLevelHandlers.Value -= value;
     }
 
-    internal static void RaiseFinishLevel() => onFinishLevel?.Invoke();
+    internal static void RaiseFinishLevel() => onFinishLevelHandlers.Value?.Invoke();
 
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
     private static readonly HostLocal<Action?> onNewLevelHandlers = new();
