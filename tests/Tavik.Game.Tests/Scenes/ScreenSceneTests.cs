@@ -2,9 +2,9 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Tests.Scenes;
 

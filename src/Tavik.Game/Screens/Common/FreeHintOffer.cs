@@ -1,7 +1,7 @@
 using Tavik.Engine.Scenes;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -7,8 +7,8 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -4,9 +4,9 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -2,9 +2,9 @@ using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 
