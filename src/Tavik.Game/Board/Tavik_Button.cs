@@ -1,7 +1,6 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Sound;
 
@@ -46,14 +45,7 @@ public sealed class Tavik_Button : Behaviour
     private void Apply(int newState)
     {
         var dark = Tavik_WordController.Instance?.isDarkMode ?? false;
-        var ui = GameUI.Instance;
-        Sprite? face = newState switch
-        {
-            LetterState.InCorrect => dark ? ui?.incorrectBtnSprite_DarkMode : ui?.incorrectBtnSprite_DayMode,
-            LetterState.CorrectHalf => dark ? ui?.correctHalftBtnSprite_DarkMode : ui?.correctHalftBtnSprite_DayMode,
-            LetterState.CorrectAll => dark ? ui?.correctBtnSprite_DarkMode : ui?.correctBtnSprite_DayMode,
-            _ => dark ? ui?.normalBtnSprite_DarkMode : ui?.normalBtnSprite_DayMode,
-        };
+        var face = Tavik_WordController.Instance?.services?.KeyFace(newState, dark);
         if (buttonImg != null)
         {
             buttonImg.Sprite = null;

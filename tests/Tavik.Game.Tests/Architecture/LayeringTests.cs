@@ -15,12 +15,6 @@ public class LayeringTests
     /// <summary>Upward uses still to be turned round; each goes when its caller is given a way of its own.</summary>
     private static readonly HashSet<string> NotYetTurned =
     [
-        "Board -> Screens: LevelFlow -> GameUI", "Board -> Screens: LevelFlow -> HomeUI", "Board -> Screens: Tavik_Button -> GameUI",
-        "Board -> Screens: Tavik_WordController -> CheckWordWrongUI", "Board -> Screens: Tavik_WordController -> EffectManager",
-        "Board -> Screens: Tavik_WordController -> GameUI", "Board -> Screens: Tavik_WordController -> HowToPlayUI",
-        "Board -> Screens: Tavik_WordController -> LanguageUI", "Board -> Screens: Tavik_WordController -> SettingUI",
-        "Board -> Screens: Tavik_WordController -> StatisticUI", "Board -> Screens: Tut_LettersMode -> LanguageUI",
-        "Board -> Screens: Tut_LettersMode -> SettingUI",
         "Economy -> Screens: BaseProgressComponent -> UIProgressComponent", "Economy -> Screens: Event_HLW_Controller -> Event_HLW_UI",
         "Economy -> Screens: Event_HLW_Controller -> GiftHintUI", "Economy -> Screens: Event_HLW_Controller -> HomeUI",
         "Economy -> Screens: HintProgress -> UIProgressComponent",

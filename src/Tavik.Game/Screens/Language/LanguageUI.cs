@@ -6,6 +6,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -16,7 +17,7 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class LanguageUI : Panel
 {
-    public const string LanguageKey = "LCLanguage";
+    public const string LanguageKey = GameLanguage.Key;
 
     /// <summary>Seconds of the pause after a language change.</summary>
     public const float ChangePauseSeconds = 0.5f;
@@ -24,11 +25,10 @@ public sealed class LanguageUI : Panel
     public static LanguageUI? Instance { get => Runtime.Instances.Get<LanguageUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after the language changed (and once when the pop-up is set up); subscribers re-read their texts.</summary>
-    private static readonly HostLocal<Action?> onLanguageChangedHandlers = new();
     public static event Action? onLanguageChanged
     {
-        add => onLanguageChangedHandlers.Value += value;
-        remove => onLanguageChangedHandlers.Value -= value;
+        add => GameLanguage.onChanged += value;
+        remove => GameLanguage.onChanged -= value;
     }
 
     public Sprite? selectedSprite;
@@ -43,7 +43,7 @@ public sealed class LanguageUI : Panel
     public override bool ClosesOnEscape => true;
 
     /// <summary>The stored language code, "en" by default.</summary>
-    public static string GetCurrentLanguege() => PlayerPrefs.GetString(LanguageKey, "en");
+    public static string GetCurrentLanguege() => GameLanguage.Current;
 
     public override void PostInit()
     {
@@ -51,7 +51,7 @@ public sealed class LanguageUI : Panel
         TrackInstance(() =>
         {
             Instance = null;
-            onLanguageChangedHandlers.Value = null;
+            GameLanguage.Forget();
         });
         if (PlayerPrefs.GetInt("FirstLang", 0) == 0)
         {
@@ -70,7 +70,7 @@ public sealed class LanguageUI : Panel
 
     public void OnLanguageChanged()
     {
-        onLanguageChangedHandlers.Value?.Invoke();
+        GameLanguage.RaiseChanged();
         var current = GetCurrentLanguege();
         foreach (var button in listButtonLanguage)
         {
