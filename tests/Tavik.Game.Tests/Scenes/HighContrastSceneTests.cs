@@ -10,13 +10,16 @@ using Tavik.Game.Shell.Theme;
 namespace Tavik.Game.Tests.Scenes;
 
 [Collection("Scenes")]
-public sealed class HighContrastSceneTests
+public sealed class HighContrastSceneTests : IDisposable
 {
     public HighContrastSceneTests()
     {
         GameSceneHost.ForgetSavedGames();
         Controller.isTest = true;
     }
+
+    // Later classes expect the advertisements of a player build.
+    public void Dispose() => Controller.isTest = false;
 
     [Theory]
     [InlineData(0, 1)]

@@ -6,13 +6,16 @@ using Tavik.Game.Shell;
 namespace Tavik.Game.Tests.Scenes;
 
 [Collection("Scenes")]
-public sealed class ShareSceneTests
+public sealed class ShareSceneTests : IDisposable
 {
     public ShareSceneTests()
     {
         GameSceneHost.ForgetSavedGames();
         Controller.isTest = true;
     }
+
+    // Later classes expect the advertisements of a player build.
+    public void Dispose() => Controller.isTest = false;
 
     private static string Clipboard => ((MemoryClipboard)Runtime.Clipboard).Text ?? "";
 
