@@ -2,8 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -19,15 +18,9 @@ public static class GameBootstrap
     public static void Install(GameHost host, GameSettings settings)
     {
         RegisterResources();
-        PlayDataSaveLoadSystem.DataPath = settings.DataFolder;
-        GamePaths.DataFolder = settings.DataFolder;
-        Controller.isTest = settings.IsTest;
-        Controller.isNoAds = settings.IsNoAds;
-        MasterControl.network = settings.Network;
-        ReducedMotion.DesktopWish = settings.DesktopReducedMotion;
+        host.Instances.Set(settings);
         ReducedMotion.Apply();
         TextSize.Apply();
-        MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         // Whatever took the store (damage, deletion, an empty file), a store without a game count is checked
         // against the player's other files.
         ReturningPlayer.RestoreGameCount(settings.DataFolder);

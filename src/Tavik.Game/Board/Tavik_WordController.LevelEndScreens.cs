@@ -16,6 +16,6 @@ public sealed partial class Tavik_WordController
         var end = NewLevelEnd(state, won: false);
         end.Begin();
         ApplyLevelEnd(end);
-        onFinishLevel?.Invoke();
+        onFinishLevelHandlers.Value?.Invoke();
     }
 }

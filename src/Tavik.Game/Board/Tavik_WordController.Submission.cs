@@ -70,7 +70,7 @@ public sealed partial class Tavik_WordController
             }
             UpdateStatWinAtRow(currentRowIndex);
             CancelWrongNoti();
-            onFinishLevel?.Invoke();
+            onFinishLevelHandlers.Value?.Invoke();
             await CheckWordWin();
             Win();
             SetSubmitInteractable(false);
@@ -250,7 +250,7 @@ public sealed partial class Tavik_WordController
             services?.ShowLose(currentWord);
         }
         PlayEndClip(won: false);
-        onFinishLevel?.Invoke();
+        onFinishLevelHandlers.Value?.Invoke();
     }
 
     private LevelEnd NewLevelEnd(LevelState state, bool won) => new(

@@ -26,13 +26,23 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
 
-    public static Tavik_WordController? Instance { get; private set; }
+    public static Tavik_WordController? Instance { get => Runtime.Instances.Get<Tavik_WordController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised once when a level is decided.</summary>
-    public static event Action? onFinishLevel;
+    private static readonly HostLocal<Action?> onFinishLevelHandlers = new();
+    public static event Action? onFinishLevel
+    {
+        add => onFinishLevelHandlers.Value += value;
+        remove => onFinishLevelHandlers.Value -= value;
+    }
 
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
-    public static event Action? onNewLevel;
+    private static readonly HostLocal<Action?> onNewLevelHandlers = new();
+    public static event Action? onNewLevel
+    {
+        add => onNewLevelHandlers.Value += value;
+        remove => onNewLevelHandlers.Value -= value;
+    }
 
     public List<Tavik_Row> listRows = [];
     public Sprite? Sprite_CharacterBox_Free;
@@ -488,7 +498,7 @@ public sealed partial class Tavik_WordController : Behaviour
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
@@ -585,7 +595,7 @@ public sealed partial class Tavik_WordController : Behaviour
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()
@@ -625,7 +635,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 }
             }
         }
-        Screens.Effects.EffectManager.Instance?.HideAllHalloweenEffect();
+        Screens.EffectManager.Instance?.HideAllHalloweenEffect();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>

@@ -1,5 +1,6 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Economy;
 

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
 
@@ -16,7 +17,12 @@ public static class CoinManage
     public delegate void OnCoinChange();
 
     /// <summary>Raised after every accepted write, also one that leaves the balance as it was.</summary>
-    public static event OnCoinChange? onCoinChange;
+    private static readonly HostLocal<OnCoinChange?> onCoinChangeHandlers = new();
+    public static event OnCoinChange? onCoinChange
+    {
+        add => onCoinChangeHandlers.Value += value;
+        remove => onCoinChangeHandlers.Value -= value;
+    }
 
     public static int GetGem() => PlayerPrefs.GetInt(gem, 0);
 
@@ -28,7 +34,7 @@ public static class CoinManage
             return;
         }
         PlayerPrefs.SetInt(gem, t);
-        onCoinChange?.Invoke();
+        onCoinChangeHandlers.Value?.Invoke();
     }
 
     /// <summary>Adds <paramref name="t"/> (negative to spend); a result below 0 or past int.MaxValue is refused without an event.</summary>

@@ -15,7 +15,7 @@ public sealed class DailyRewardController : Behaviour
     public const string DidGetKey = "DID_GET_RW_DAILY";
     public const string CountKey = "COUNT_GET_RW";
 
-    public static DailyRewardController? Instance { get; private set; }
+    public static DailyRewardController? Instance { get => Runtime.Instances.Get<DailyRewardController>(); private set => Runtime.Instances.Set(value); }
 
     public DailyRewardData[] listRewardData = [];
 

@@ -36,10 +36,15 @@ public sealed partial class Event_HLW_Controller : Behaviour
     /// <summary>The end when "HLW_ENDTIME" is empty: 6 November 2023, midnight, device time.</summary>
     public static readonly DateTime BuiltInEnd = new(2023, 11, 6, 0, 0, 0, DateTimeKind.Local);
 
-    public static Event_HLW_Controller? Instance { get; private set; }
+    public static Event_HLW_Controller? Instance { get => Runtime.Instances.Get<Event_HLW_Controller>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after a checkpoint's reward was recorded as collected.</summary>
-    public static event Action? onRewarded;
+    private static readonly HostLocal<Action?> onRewardedHandlers = new();
+    public static event Action? onRewarded
+    {
+        add => onRewardedHandlers.Value += value;
+        remove => onRewardedHandlers.Value -= value;
+    }
 
     /// <summary>Pumpkins collected so far.</summary>
     public int currentScore;
@@ -72,7 +77,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
         {
             return;
         }
-        TrackInstance(() => onRewarded = null);
+        TrackInstance(() => onRewardedHandlers.Value = null);
     }
 
     protected override void Start()
@@ -329,7 +334,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
             return;
         }
         PlayerPrefs.SetInt(CollectedKey + i.ToString(CultureInfo.InvariantCulture), 1);
-        onRewarded?.Invoke();
+        onRewardedHandlers.Value?.Invoke();
         AnalyticsManager.Instance?.LogEvent("HLW_Reward_" + (i + 1).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 
@@ -22,7 +23,7 @@ public sealed class GameController : Behaviour
     public const int DefaultMode = 5;
 
     /// <summary>The single controller; set when the object is created, cleared when it goes away.</summary>
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance { get => Runtime.Instances.Get<GameController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>
     /// Reads the remote word-length switch (1 = the player may choose the length). A scene value: the scene points

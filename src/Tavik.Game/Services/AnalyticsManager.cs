@@ -31,11 +31,22 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>Game seconds an event then waits at most for the service to be ready.</summary>
     public const float ReadyWaitSeconds = 4f;
 
+    private static readonly HostLocal<AnalyticsService> serviceUsed = new(() => new AnalyticsService(NullAnalyticsSink.Instance));
+    private static readonly HostLocal<IRemoteConfigSource> remoteSourceUsed = new(() => new BundledRemoteConfig());
+
     /// <summary>The service events go to; the host sets it before the game scene loads.</summary>
-    public static AnalyticsService service = new(NullAnalyticsSink.Instance);
+    public static AnalyticsService service
+    {
+        get => serviceUsed.Value;
+        set => serviceUsed.Value = value;
+    }
 
     /// <summary>Where the remote configuration comes from; the host sets it before the game scene loads.</summary>
-    public static IRemoteConfigSource remoteSource = new BundledRemoteConfig();
+    public static IRemoteConfigSource remoteSource
+    {
+        get => remoteSourceUsed.Value;
+        set => remoteSourceUsed.Value = value;
+    }
 
     private RemoteConfig? remoteConfig;
     private volatile bool ready;
@@ -43,7 +54,7 @@ public sealed partial class AnalyticsManager : Behaviour
     private volatile int fetchResult = (int)LastFetchStatus.Pending;
     private volatile int dependencies = (int)DependencyStatus.UnavailableOther;
 
-    public static AnalyticsManager? Instance { get; private set; }
+    public static AnalyticsManager? Instance { get => Runtime.Instances.Get<AnalyticsManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The answer of the dependency check; unavailable until it came.</summary>
     public DependencyStatus dependencyStatus => (DependencyStatus)dependencies;

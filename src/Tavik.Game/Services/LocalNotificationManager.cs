@@ -36,7 +36,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// <summary>Titles, one chosen at random per reminder.</summary>
     public static readonly string[] Titles = ["Let's play!", "Let's go!!"];
 
-    public static LocalNotificationManager? Instance { get; private set; }
+    public static LocalNotificationManager? Instance { get => Runtime.Instances.Get<LocalNotificationManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>One entry per reminder of the series, at most eight; the texts themselves are not shown.</summary>
     public List<string> notiTexts = [];

@@ -53,10 +53,21 @@ public sealed class MasterAdsController : Behaviour
     public static readonly DateTime NeverShown = new(1990, 1, 1);
 
     /// <summary>The player allowed personalised advertising; set before <see cref="Init"/>.</summary>
-    public static bool userConsent = true;
+    public static bool userConsent
+    {
+        get => consent.Value;
+        set => consent.Value = value;
+    }
 
     /// <summary>Levels set up since the last interstitial outcome.</summary>
-    public static int countGame;
+    public static int countGame
+    {
+        get => gamesSinceInterstitial.Value;
+        set => gamesSinceInterstitial.Value = value;
+    }
+
+    private static readonly HostLocal<bool> consent = new(true);
+    private static readonly HostLocal<int> gamesSinceInterstitial = new();
 
     public MasterControl? masterControl;
     public readonly List<IAdsController> adsControllers = [];

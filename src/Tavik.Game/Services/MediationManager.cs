@@ -30,7 +30,7 @@ public sealed class MediationManager : Behaviour, IAdsController
     private HouseAd? rewardedVideo;
     private HouseAd? banner;
 
-    public static MediationManager? Instance { get; private set; }
+    public static MediationManager? Instance { get => Runtime.Instances.Get<MediationManager>(); private set => Runtime.Instances.Set(value); }
 
     public string appKey = "house-app";
     public string openAdId = "house-open";

@@ -28,22 +28,46 @@ public sealed partial class Controller : Behaviour
     private readonly CancellationTokenSource stopping = new();
     private bool isFirstLogin;
 
-    public static Controller? Instance { get; private set; }
+    public static Controller? Instance { get => Runtime.Instances.Get<Controller>(); private set => Runtime.Instances.Set(value); }
+
+    private static readonly HostLocal<int> newTut = new(1);
+    private static readonly HostLocal<DateTime> networkTime = new();
+    private static readonly HostLocal<DateTime> networkTimeFetched = new();
 
     /// <summary>Lets the answer be chosen by hand (command line "--test").</summary>
-    public static bool isTest;
+    public static bool isTest
+    {
+        get => GameSettings.Current.IsTest;
+        set => GameSettings.Current = GameSettings.Current with { IsTest = value };
+    }
 
     /// <summary>Switches advertisements off at every start (command line "--no-ads").</summary>
-    public static bool isNoAds;
+    public static bool isNoAds
+    {
+        get => GameSettings.Current.IsNoAds;
+        set => GameSettings.Current = GameSettings.Current with { IsNoAds = value };
+    }
 
     /// <summary>The tutorial variant; the remote configuration may replace it.</summary>
-    public static int remoteNewTut = 1;
+    public static int remoteNewTut
+    {
+        get => newTut.Value;
+        set => newTut.Value = value;
+    }
 
     /// <summary>The last network time obtained, in device-local time.</summary>
-    public static DateTime realTime;
+    public static DateTime realTime
+    {
+        get => networkTime.Value;
+        set => networkTime.Value = value;
+    }
 
     /// <summary>The device clock when <see cref="realTime"/> was fetched at start-up.</summary>
-    public static DateTime timeGetRealTime;
+    public static DateTime timeGetRealTime
+    {
+        get => networkTimeFetched.Value;
+        set => networkTimeFetched.Value = value;
+    }
 
     /// <summary>The saved game of the current slot; level −1 when there is none.</summary>
     public PlayDataSaveLoadSystem.PlayedData currentDataLevel = new();

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
@@ -16,7 +17,7 @@ public sealed class FirstOpenController : Behaviour
     public const string FirstStartKey = "IsGameStartedForTheFirstTime";
     public const string PlayCountKey = "PLAY_COUNT";
 
-    public static FirstOpenController? instance { get; private set; }
+    public static FirstOpenController? instance { get => Runtime.Instances.Get<FirstOpenController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>111 after creation; 123 when this creation found the very first start.</summary>
     public int open;

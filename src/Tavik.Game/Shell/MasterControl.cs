@@ -22,10 +22,14 @@ public sealed class MasterControl : Behaviour
     /// <summary>How long a network-time request may take, in game time, before it counts as failed.</summary>
     public const int NetworkTimeTimeoutMs = SntpClient.ReceiveTimeoutMs;
 
-    public static MasterControl? Instance { get; private set; }
+    public static MasterControl? Instance { get => Runtime.Instances.Get<MasterControl>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>What the game may contact; nothing unless the app says otherwise.</summary>
-    public static NetworkSettings network = new();
+    public static NetworkSettings network
+    {
+        get => GameSettings.Current.Network;
+        set => GameSettings.Current = GameSettings.Current with { Network = value };
+    }
 
     public MasterAdsController? adsController;
     public AnalyticsManager? analyticsManager;
@@ -52,7 +56,9 @@ public sealed class MasterControl : Behaviour
     /// The opener each new services hub starts with: one that only records, unless the host chose the
     /// system's own (the windowed app does), so headless and test runs never start a browser.
     /// </summary>
-    public static IUrlOpener DefaultUrlOpener { get; set; } = new RecordingUrlOpener();
+    public static IUrlOpener DefaultUrlOpener => GameSettings.Current.UrlOpener ?? recordingOpener.Value;
+
+    private static readonly HostLocal<IUrlOpener> recordingOpener = new(() => new RecordingUrlOpener());
 
     public IUrlOpener urlOpener = DefaultUrlOpener;
 

@@ -13,7 +13,11 @@ public static class ReducedMotion
     public const string Key = "REDUCED_MOTION";
 
     /// <summary>Whether the desktop asks for reduced animation, read in the background while the game starts; none in headless runs.</summary>
-    public static Task<bool>? DesktopWish { get; set; }
+    public static Task<bool>? DesktopWish
+    {
+        get => GameSettings.Current.DesktopReducedMotion;
+        set => GameSettings.Current = GameSettings.Current with { DesktopReducedMotion = value };
+    }
 
     /// <summary>The desktop asked for reduced animation (once that is known).</summary>
     public static bool DesktopAsks => DesktopWish is { IsCompletedSuccessfully: true } wish && wish.Result;

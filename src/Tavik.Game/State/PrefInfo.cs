@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 
 namespace Tavik.Game.State;
@@ -37,10 +38,20 @@ public static class PrefInfo
     public delegate void OnCoinChange();
 
     /// <summary>Raised after every write of the letter-hint stock.</summary>
-    public static event OnCoinChange? onCoinChange;
+    private static readonly HostLocal<OnCoinChange?> onCoinChangeHandlers = new();
+    public static event OnCoinChange? onCoinChange
+    {
+        add => onCoinChangeHandlers.Value += value;
+        remove => onCoinChangeHandlers.Value -= value;
+    }
 
     /// <summary>Raised after every write of the grey-letter hint stock.</summary>
-    public static event OnCoinChange? onGreyHintChange;
+    private static readonly HostLocal<OnCoinChange?> onGreyHintChangeHandlers = new();
+    public static event OnCoinChange? onGreyHintChange
+    {
+        add => onGreyHintChangeHandlers.Value += value;
+        remove => onGreyHintChangeHandlers.Value -= value;
+    }
 
     /// <summary>The stock of free letter hints.</summary>
     public static int GetCoin() => PlayerPrefs.GetInt(KeyCoin, DefaultHints);
@@ -49,7 +60,7 @@ public static class PrefInfo
     public static void SetCoin(int total)
     {
         PlayerPrefs.SetInt(KeyCoin, total);
-        onCoinChange?.Invoke();
+        onCoinChangeHandlers.Value?.Invoke();
     }
 
     /// <summary>Adds <paramref name="total"/> (may be negative, and so may the result) to the letter-hint stock, stopping at the ends of the int range.</summary>
@@ -62,7 +73,7 @@ public static class PrefInfo
     public static void SetDeleteHint(int c)
     {
         PlayerPrefs.SetInt(KeyGreyHint, c);
-        onGreyHintChange?.Invoke();
+        onGreyHintChangeHandlers.Value?.Invoke();
     }
 
     /// <summary>Adds <paramref name="c"/> (may be negative) to the grey-letter hint stock, never below 0 nor past int.MaxValue.</summary>

@@ -3,7 +3,6 @@ using Tavik.Engine.Platform;
 
 namespace Tavik.Engine.Tests.Hosting;
 
-[Collection("Scenes")]
 public sealed class WallClockTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 
 namespace Tavik.Engine.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class SceneLifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new();

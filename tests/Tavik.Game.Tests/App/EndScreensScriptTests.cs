@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
 public sealed class EndScreensScriptTests
 {
     /// <summary>

@@ -5,7 +5,6 @@ using Tavik.Game.Tests.State;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>A returning player whose preference store is gone or unreadable, started as the app starts.</summary>
-[Collection("Scenes")]
 public sealed class LostPreferencesRunTests
 {
     public static TheoryData<string> Stores() => ["missing", "0 bytes", "garbage"];

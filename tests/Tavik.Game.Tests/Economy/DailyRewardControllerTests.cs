@@ -5,7 +5,6 @@ using Tavik.Game.Economy;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardControllerTests : IDisposable
 {
     private static readonly DateTime Day1 = new(2026, 3, 5, 14, 7, 9);

@@ -1,13 +1,13 @@
 using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Scenes;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardUITests : IDisposable
 {
     private const string Card = "Game/Panels/DailyRewardUI/Panel/";

@@ -11,7 +11,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class AdsSceneTests : IDisposable
 {
     private readonly List<bool> paid = [];

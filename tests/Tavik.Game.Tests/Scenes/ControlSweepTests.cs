@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
@@ -16,7 +15,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Every control of every screen answers a player's pointer and keyboard, in the window sizes players use.</summary>
-[Collection("Scenes")]
 public sealed class ControlSweepTests : IDisposable
 {
     public ControlSweepTests() => GameSceneHost.ForgetSavedGames();

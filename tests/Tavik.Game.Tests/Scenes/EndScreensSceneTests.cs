@@ -11,7 +11,6 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The win screen, the revive offer and the lose screen, played to as a player reaches them.</summary>
-[Collection("Scenes")]
 public sealed class EndScreensSceneTests : IDisposable
 {
     private const string Answer = "crane";

@@ -9,7 +9,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HardModeSceneTests : IDisposable
 {
     private const string Toggle = "Game/Panels/SettingUI/Panel/HardMode/Toggle";

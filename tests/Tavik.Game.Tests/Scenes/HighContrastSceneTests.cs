@@ -1,7 +1,6 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -9,17 +8,13 @@ using Tavik.Game.Shell.Theme;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
-public sealed class HighContrastSceneTests : IDisposable
+public sealed class HighContrastSceneTests
 {
     public HighContrastSceneTests()
     {
         GameSceneHost.ForgetSavedGames();
         Controller.isTest = true;
     }
-
-    // Later classes expect the advertisements of a player build.
-    public void Dispose() => Controller.isTest = false;
 
     [Theory]
     [InlineData(0, 1)]

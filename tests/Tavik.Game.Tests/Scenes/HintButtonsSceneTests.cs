@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The in-game screen's hint buttons as a player presses them: what they cost, what they show, when they nudge.</summary>
-[Collection("Scenes")]
 public sealed class HintButtonsSceneTests : IDisposable
 {
     private const string HintButton = "Game/GameUI/Button_Hint";

@@ -3,7 +3,6 @@ using Tavik.Game.Services;
 using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class InGameEventsSceneTests : IDisposable
 {
     public InGameEventsSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Presses that begin and end inside one frame: each counts exactly once, in the order it came.</summary>
-[Collection("Scenes")]
 public sealed class InputSceneTests
 {
     public InputSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -7,7 +7,6 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Interruptions of the level flow as a player makes them: each level is decided once, in its own mode and language.</summary>
-[Collection("Scenes")]
 public sealed class LevelFlowTests : IDisposable
 {
     private const string FiveWrong = """
@@ -310,7 +309,7 @@ public sealed class LevelFlowTests : IDisposable
             wait 1 s
             """);
         // The balance stays up over the board while the last coins of a pop-up land.
-        Game.Economy.CoinUI.Instance!.Active();
+        Game.Screens.CoinUI.Instance!.Active();
         rig.Run("wait 1 s");
 
         Assert.InRange(rig.Board.timePlay, 1.95f, 2.05f);

@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class LostPreferencesSceneTests : IDisposable
 {
     public LostPreferencesSceneTests() => GameSceneHost.ForgetSavedGames();

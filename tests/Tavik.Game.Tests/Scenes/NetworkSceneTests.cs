@@ -7,7 +7,6 @@ using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class NetworkSceneTests : IDisposable
 {
     private const string OfflineRow = "Game/Panels/SettingUI/Panel/Offline";

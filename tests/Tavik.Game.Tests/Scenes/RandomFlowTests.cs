@@ -22,7 +22,6 @@ namespace Tavik.Game.Tests.Scenes;
 /// <c>TAVIK_RANDOM_SEQUENCES</c> raises the number of sequences for long runs outside the suite;
 /// <c>TAVIK_RANDOM_LOG</c> names a file that gets one line per sequence (seed, inputs).
 /// </summary>
-[Collection("Scenes")]
 public sealed class RandomFlowTests : IDisposable
 {
     private const int MaxInputs = 120;

@@ -102,10 +102,10 @@ internal static class ScreenTour
             GDPRUI.Instance!.Show();
             Look("consent");
             Close(() => GDPRUI.Instance.Deactive());
-            Game.Economy.Event_HLW_UI.Instance!.Setup();
-            Game.Economy.Event_HLW_UI.Instance.Show();
+            Game.Screens.Event_HLW_UI.Instance!.Setup();
+            Game.Screens.Event_HLW_UI.Instance.Show();
             Look("event");
-            Close(() => Game.Economy.Event_HLW_UI.Instance.Deactive());
+            Close(() => Game.Screens.Event_HLW_UI.Instance.Deactive());
 
             game.Guess(answer);
             game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
@@ -129,12 +129,12 @@ internal static class ScreenTour
             Look("lose");
             Close(() => LoseUI.Instance!.Deactive());
 
-            Game.Economy.DailyRewardUI.Instance!.Setup();
+            Game.Screens.DailyRewardUI.Instance!.Setup();
             Look("daily");
-            Close(() => Game.Economy.DailyRewardUI.Instance.Deactive());
-            PlayerPrefs.SetFloat(Game.Scenes.GiftHintScreen.ProgressName + "_VALUE", 100);
+            Close(() => Game.Screens.DailyRewardUI.Instance.Deactive());
+            PlayerPrefs.SetFloat(Game.Screens.GiftHintScreen.ProgressName + "_VALUE", 100);
             Game.Economy.HintProgress.Instance!.FetchData();
-            var gift = Game.Economy.GiftHintUI.Instance!;
+            var gift = Game.Screens.GiftHintUI.Instance!;
             gift.Active();
             Look("gift");
             Close(gift.Deactive);

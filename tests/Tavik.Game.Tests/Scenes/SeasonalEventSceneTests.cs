@@ -3,7 +3,6 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
@@ -12,7 +11,6 @@ using Tavik.Game.Tests.Services;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The seasonal event in the real game scene, switched on by the configuration and dated by the device and network clocks.</summary>
-[Collection("Scenes")]
 public sealed class SeasonalEventSceneTests : IDisposable
 {
     private const string End = "31012027 000000";

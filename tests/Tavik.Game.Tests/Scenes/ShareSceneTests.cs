@@ -5,17 +5,13 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
-public sealed class ShareSceneTests : IDisposable
+public sealed class ShareSceneTests
 {
     public ShareSceneTests()
     {
         GameSceneHost.ForgetSavedGames();
         Controller.isTest = true;
     }
-
-    // Later classes expect the advertisements of a player build.
-    public void Dispose() => Controller.isTest = false;
 
     private static string Clipboard => ((MemoryClipboard)Runtime.Clipboard).Text ?? "";
 

@@ -8,7 +8,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The hint shop: opened from the top bar, the coin label and an empty hint button; paid by rewarded videos.</summary>
-[Collection("Scenes")]
 public sealed class ShopHintSceneTests : IDisposable
 {
     private const string ShopButton = "Game/GameUI/Button_ShopHint";

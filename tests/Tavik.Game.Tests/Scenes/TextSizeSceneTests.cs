@@ -8,7 +8,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class TextSizeSceneTests
 {
     public TextSizeSceneTests() => GameSceneHost.ForgetSavedGames();

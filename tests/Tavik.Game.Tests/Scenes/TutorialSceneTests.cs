@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The tutorials as a player meets them: on the real board, on the virtual clock.</summary>
-[Collection("Scenes")]
 public sealed class TutorialSceneTests : IDisposable
 {
     private const string Continue = "Game/Tutorial/ContinueTut/Button";

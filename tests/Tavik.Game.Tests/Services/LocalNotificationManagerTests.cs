@@ -6,7 +6,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class LocalNotificationManagerTests
 {
     private static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0);

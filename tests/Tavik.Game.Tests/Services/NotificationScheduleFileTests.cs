@@ -6,7 +6,6 @@ using Tavik.Game.Tests.State;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class NotificationScheduleFileTests : IDisposable
 {
     private const string Channel = "com.tavik.words";

@@ -2,7 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Tests.State;
 

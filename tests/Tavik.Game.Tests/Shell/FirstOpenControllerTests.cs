@@ -5,7 +5,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class FirstOpenControllerTests
 {
     private static FirstOpenController Start()

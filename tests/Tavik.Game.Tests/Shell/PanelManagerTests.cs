@@ -7,7 +7,6 @@ using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class PanelManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -9,7 +9,6 @@ namespace Tavik.Game.Tests.State;
 /// A level end stopped after every one of its writes, as a kill would stop it, then a restart on the same data
 /// folder: the result counts exactly once and every file is still whole.
 /// </summary>
-[Collection("Scenes")]
 public sealed class LevelEndKillTests : IDisposable
 {
     private static readonly Dictionary<int, string[]> Wrong = new()
@@ -53,7 +52,7 @@ public sealed class LevelEndKillTests : IDisposable
         // after the level end, and the seasonal event counts finished levels, both outside it.
         private static bool IsOutsideLevelEnd(string what) =>
             what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json" || what == "pref HLW_PLAYED"
-            || what.StartsWith("pref " + Tavik.Game.Scenes.GiftHintScreen.ProgressName, StringComparison.Ordinal);
+            || what.StartsWith("pref " + Tavik.Game.Screens.GiftHintScreen.ProgressName, StringComparison.Ordinal);
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>

@@ -25,7 +25,7 @@ public sealed class SoundManager : Behaviour
     private bool adMuted;
 
     /// <summary>The first sound manager created; cleared when it is destroyed.</summary>
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance { get => Runtime.Instances.Get<SoundManager>(); private set => Runtime.Instances.Set(value); }
 
     public AudioPlayer? sfxPlayer => effects ??= ChildPlayer(0);
     public AudioPlayer? musicPlayer => music ??= ChildPlayer(1);
