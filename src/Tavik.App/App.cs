@@ -33,12 +33,12 @@ public static class App
         if (options == null)
         {
             stderr.WriteLine($"tavik: {error}");
-            stderr.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(stderr);
             return ExitUsage;
         }
         if (options.Help)
         {
-            stdout.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(stdout);
             return ExitOk;
         }
         if (options.Version)

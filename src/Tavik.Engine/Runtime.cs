@@ -40,7 +40,7 @@ public static class Runtime
     public static IRenderer Renderer => Host.Renderer;
     public static IAudioDevice Audio => Host.Audio;
     public static IRandom Random => Host.Random;
-    public static ISystemClock SystemClock => Host.SystemClock;
+    public static TimeProvider SystemClock => Host.SystemClock;
     public static IClipboard Clipboard => Host.Clipboard;
     public static ScreenInfo Screen => Host.Screen;
     /// <summary>See <see cref="GameHost.ReducedMotion"/>; false without a host.</summary>

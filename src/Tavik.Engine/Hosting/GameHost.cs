@@ -62,7 +62,7 @@ public abstract class GameHost : IDisposable
     public IRenderer Renderer { get; }
     public IAudioDevice Audio { get; protected set; }
     public IRandom Random { get; }
-    public ISystemClock SystemClock { get; }
+    public TimeProvider SystemClock { get; }
     public IClipboard Clipboard { get; }
     public ScreenInfo Screen { get; }
     /// <summary>
@@ -207,7 +207,7 @@ public abstract class GameHost : IDisposable
     protected virtual bool WaitsForBackgroundWork => false;
 
     /// <summary>The wall clock the game reads; called once from the constructor, after <see cref="Clock"/> exists.</summary>
-    protected virtual ISystemClock WallClock(ISystemClock machine) => machine;
+    protected virtual TimeProvider WallClock(TimeProvider machine) => machine;
 
     protected virtual void PollInput(InputState input) { }
 

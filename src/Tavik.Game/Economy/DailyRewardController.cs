@@ -32,7 +32,8 @@ public sealed class DailyRewardController : Behaviour
     /// <summary>Once per app start: a start on a later calendar day than the last one unlocks a gift; a clock set back unlocks nothing.</summary>
     public void CheckDatePlay()
     {
-        var now = Runtime.SystemClock.Now;
+        // The player's calendar day decides.
+        var now = Runtime.SystemClock.GetLocalNow().DateTime;
         var last = Converter.StringToDate(PlayerPrefs.GetString(LastTimePlayKey, ""));
         using (PlayerPrefs.BeginBatch())
         {

@@ -176,7 +176,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
         }
     }
 
-    private static DateTime LocalNow() => Runtime.SystemClock.Now;
+    private static DateTime LocalNow() => Runtime.SystemClock.GetLocalNow().DateTime;
 
     /// <summary>The network time obtained in this run, moved on by the game time since; null without one.</summary>
     private DateTime? TrustedNetworkNow() =>

@@ -41,7 +41,11 @@ public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         FilePath = Path.Combine(folder, FileName);
         this.maxBytes = maxBytes;
+        // One writer for the life of the file, draining a queue: it touches no game state, and a host that waited
+        // for it would never start a frame.
+#pragma warning disable RS0030
         writer = Task.Run(WriteAll);
+#pragma warning restore RS0030
     }
 
     public string FilePath { get; }

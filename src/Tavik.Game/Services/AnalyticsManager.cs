@@ -146,12 +146,15 @@ public sealed partial class AnalyticsManager : Behaviour
             remoteConfig = new RemoteConfig(remoteSource);
             var config = remoteConfig;
             fetchResult = (int)LastFetchStatus.Pending;
+            // Tracked below as the host's background work; the routine reads the flags as soon as the fetch ends.
+#pragma warning disable RS0030
             var work = Task.Run(async () =>
             {
                 var status = await config.FetchAsync(CancellationToken.None).ConfigureAwait(false);
                 fetchResult = (int)status;
                 fetched = status == LastFetchStatus.Success;
             });
+#pragma warning restore RS0030
             Runtime.Host.TrackBackgroundWork(work);
             StartCoroutine(ReportFetch(work, config));
         }

@@ -144,7 +144,7 @@ public sealed class LocalNotificationManager : Behaviour
 
         try
         {
-            var now = Runtime.SystemClock.Now;
+            var now = Runtime.SystemClock.GetLocalNow().DateTime;
             var elapsed = now - Converter.StringToDate(PlayerPrefs.GetString(NotiTimeKey, Converter.DateToString(now)));
             var parts = PlayerPrefs.GetString(NotiIdsKey, "").Split(',');
             for (var i = 0; i < parts.Length - 1; i++)
@@ -186,7 +186,7 @@ public sealed class LocalNotificationManager : Behaviour
 
         GameLog.LogError("NOTI SETTED");
         PlayerPrefs.SetInt(NotiSetKey, 1);
-        PlayerPrefs.SetString(NotiTimeKey, Converter.DateToString(Runtime.SystemClock.Now));
+        PlayerPrefs.SetString(NotiTimeKey, Converter.DateToString(Runtime.SystemClock.GetLocalNow().DateTime));
 
         var lisStringId = "";
         var count = Math.Min(notiTexts.Count, remindPlayTimes.Length);
@@ -221,10 +221,12 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public string Set(int id, TimeSpan delay, string title, string message, int indexForLogEvent, string lisStringId)
     {
-        var now = Runtime.SystemClock.Now;
+        var clock = Runtime.SystemClock;
+        var now = clock.GetLocalNow().DateTime;
         delay += NightShift((now + delay).Hour);
         var fireTime = now + delay;
-        Service.Send(new LocalNotification(id, title, message, new DateTimeOffset(fireTime)) { SmallIcon = SmallIcon, LargeIcon = LargeIcon }, GameLinks.AppIdentifier);
+        var offset = clock.LocalTimeZone.GetUtcOffset(fireTime);
+        Service.Send(new LocalNotification(id, title, message, new DateTimeOffset(fireTime, offset)) { SmallIcon = SmallIcon, LargeIcon = LargeIcon }, GameLinks.AppIdentifier);
         AnalyticsManager.Instance?.LogEvent("NOTIFICATION_SET_" + Number(id) + "_" + Number(indexForLogEvent));
 
         lisStringId = lisStringId + "," + Number(indexForLogEvent);

@@ -107,7 +107,8 @@ public sealed class MasterAdsController : Behaviour
 
     private IAdsController? First => adsControllers.Count > 0 ? adsControllers[0] : null;
 
-    private static DateTime Now => Runtime.SystemClock.Now;
+    // Stored as the player's local time, as it always was.
+    private static DateTime Now => Runtime.SystemClock.GetLocalNow().DateTime;
 
     /// <summary>Starts the elapsed-time count afresh, starts every provider among the children and reads the rules.</summary>
     public void Init()

@@ -226,7 +226,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         });
     }
 
-    public bool IsOpenAdAvailable() => Volatile.Read(ref adOpen) is { } ad && Runtime.SystemClock.Now - ad.LoadedAt < OpenAdLifetime;
+    public bool IsOpenAdAvailable() => Volatile.Read(ref adOpen) is { } ad && Runtime.SystemClock.GetUtcNow().UtcDateTime - ad.LoadedAt < OpenAdLifetime;
 
     public void ShowOpenAd()
     {
@@ -354,7 +354,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         yield return new WaitForSecondsRealtime(loadDelaySeconds);
         loading.Remove(kind);
         var count = kind == "banner" ? BannerAdStrip.LineKeys.Length : HouseAdCard.TipKeys.Length;
-        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.Now);
+        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.GetUtcNow().UtcDateTime);
         GameLog.Log("MEDIATION: " + kind + " loaded");
         HandOff(() => arrived(ad));
     }

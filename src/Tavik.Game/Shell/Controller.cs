@@ -133,7 +133,7 @@ public sealed partial class Controller : Behaviour
     {
         var clock = Runtime.Clock;
         using var process = Process.GetCurrentProcess();
-        var wall = (Runtime.SystemClock.Now - process.StartTime).TotalMilliseconds;
+        var wall = (Runtime.SystemClock.GetUtcNow().UtcDateTime - process.StartTime.ToUniversalTime()).TotalMilliseconds;
         return string.Create(CultureInfo.InvariantCulture,
             $"STARTUP: board playable at frame {clock.FrameCount}, game time {clock.UnscaledTime:0.000} s, {wall:0} ms since process start");
     }
@@ -171,7 +171,7 @@ public sealed partial class Controller : Behaviour
     public async Task CheckShowGiftPopUp()
     {
         await FetchRealTime();
-        timeGetRealTime = Runtime.SystemClock.Now;
+        timeGetRealTime = Runtime.SystemClock.GetLocalNow().DateTime;
         GameLog.Log("SERVER TIME: " + realTime.Day.ToString(CultureInfo.InvariantCulture) + "-"
             + realTime.Month.ToString(CultureInfo.InvariantCulture) + "\n" + realTime.ToString("t", CultureInfo.InvariantCulture));
     }

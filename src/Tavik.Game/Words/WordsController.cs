@@ -128,6 +128,8 @@ public sealed class WordsController : Behaviour
             return;
         }
         var current = words;
+        // Tracked below as the host's background work; the loader polls isLoaded itself.
+#pragma warning disable RS0030
         var building = Task.Run(() =>
         {
             var built = new HashSet<string>(current, StringComparer.Ordinal);
@@ -136,6 +138,7 @@ public sealed class WordsController : Behaviour
             GameLog.Log("AsyncWordsLoaded");
             isLoaded = true;
         });
+#pragma warning restore RS0030
         if (Runtime.HasHost)
         {
             Runtime.Host.TrackBackgroundWork(building);

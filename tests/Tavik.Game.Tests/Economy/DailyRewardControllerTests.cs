@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Economy;
 
@@ -19,7 +20,7 @@ public sealed class DailyRewardControllerTests : IDisposable
     {
         host?.Dispose();
         PlayerPrefs.Use(store);
-        host = new HeadlessHost(new HostOptions { SystemClock = new ManualSystemClock(now) });
+        host = new HeadlessHost(new HostOptions { SystemClock = WallClock.At(now) });
         host.Scenes.RegisterScene("daily", scene => scene.Create("DailyRewardController").AddBehaviour<DailyRewardController>());
         host.Scenes.LoadScene("daily");
         host.RunFrames(2);

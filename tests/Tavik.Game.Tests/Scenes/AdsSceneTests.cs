@@ -8,6 +8,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -228,12 +229,12 @@ public sealed class AdsSceneTests : IDisposable
     [InlineData(14, 57, true)]     // level 15 opens the second: 55 s
     public void The_interstitial_after_a_win_follows_the_rule_for_the_level_just_played(int gameCount, int secondsSinceLast, bool shown)
     {
-        var clock = new ManualSystemClock(new DateTime(2026, 3, 10, 12, 0, 0));
+        var clock = WallClock.At(new DateTime(2026, 3, 10, 12, 0, 0));
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefInfo.KeyGameCount, gameCount);
         using var game = new GameSceneHost(store, ads: true, clock: clock);
         StartAds(game);
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.Now.AddSeconds(-secondsSinceLast)));
+        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.LocalNow().AddSeconds(-secondsSinceLast)));
         MasterAdsController.countGame = 0;
 
         game.Guess(game.Board.currentWord);
@@ -272,7 +273,7 @@ public sealed class AdsSceneTests : IDisposable
     [Fact]
     public void A_stale_app_open_card_is_replaced_and_the_return_after_a_card_brings_none()
     {
-        var clock = new ManualSystemClock(new DateTime(2026, 5, 1, 9, 0, 0));
+        var clock = WallClock.At(new DateTime(2026, 5, 1, 9, 0, 0));
         using var game = new GameSceneHost(ads: true, clock: clock);
         PlayerPrefs.SetInt(MasterAdsController.OpenAdRemoteKey, 1);
         PlayerPrefs.SetInt(MasterAdsController.OpenAdKey, 1);
@@ -293,7 +294,7 @@ public sealed class AdsSceneTests : IDisposable
 
         // The next card loads at once after the close; five hours on it is too old to show.
         game.Host.RunFor(1.5f);
-        clock.Now = clock.Now.AddHours(5);
+        clock.SetLocal(clock.LocalNow().AddHours(5));
         Return();
         game.Host.RunFor(3);
         Assert.Null(HouseAdCard.Shown);
@@ -301,7 +302,7 @@ public sealed class AdsSceneTests : IDisposable
         Return();
         game.Host.RunFor(1.5f);
         Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
-        Assert.Equal(clock.Now, MediationManager.Instance!.adOpen!.LoadedAt);
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, MediationManager.Instance!.adOpen!.LoadedAt);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ internal sealed class GameSceneHost : IDisposable
     /// plays several levels.
     /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false, bool dailyGift = false)
+        int? seed = null, bool ads = false, TimeProvider? clock = null, bool tutorials = false, bool dailyGift = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
@@ -74,7 +74,7 @@ internal sealed class GameSceneHost : IDisposable
             WindowWidth = width,
             WindowHeight = height,
             Random = new SeededRandom(seed),
-            SystemClock = clock ?? new SystemClock(),
+            SystemClock = clock ?? TimeProvider.System,
         });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);

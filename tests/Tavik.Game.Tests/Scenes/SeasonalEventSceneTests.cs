@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
@@ -7,6 +8,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -20,7 +22,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     private LoopbackSntpServer? server;
 
     /// <summary>The device clock of the last game started; it stays where a test puts it.</summary>
-    private ManualSystemClock clock = new(BeforeEnd);
+    private FakeTimeProvider clock = WallClock.At(BeforeEnd);
 
     public SeasonalEventSceneTests() => GameSceneHost.ForgetSavedGames();
 
@@ -62,7 +64,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
             server = new LoopbackSntpServer(_ => LoopbackSntpServer.Answer(seconds, 0));
             MasterControl.network = new NetworkSettings { TimeServer = server.Address };
         }
-        clock = new ManualSystemClock(local);
+        clock = WallClock.At(local);
         var game = new GameSceneHost(store ?? Store(), play: play, remoteConfig: remote, clock: clock);
         game.Host.RunUntil(() => Event.Instance is { isChecking: false }, 600);
         return game;
@@ -104,7 +106,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         using var game = Game(Remote(1), BeforeEnd, play: false);
         Assert.True(Controller.IsHlwAvailable);
 
-        clock.Now = new DateTime(2027, 2, 2, 0, 0, 0, DateTimeKind.Local);
+        clock.SetLocal(new DateTime(2027, 2, 2, 0, 0, 0, DateTimeKind.Local));
         game.Host.ReportFocus(false);
         game.Host.ReportFocus(true);
         game.Host.RunUntil(() => !Controller.isChecking, 600);
@@ -245,7 +247,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(button.Owner.ActiveSelf);
         Assert.StartsWith("0:00:1", button.timeCounting!.text!.Content, StringComparison.Ordinal);
 
-        clock.Now = BeforeEnd.AddSeconds(21);
+        clock.SetLocal(BeforeEnd.AddSeconds(21));
         game.Host.RunFor(20);
 
         Assert.False(button.Owner.ActiveSelf);

@@ -1,15 +1,17 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
 public sealed class AdsRuleTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);
-    private readonly ManualSystemClock clock = new(Start);
+    private readonly FakeTimeProvider clock = WallClock.At(Start);
     private readonly HeadlessHost host;
     private readonly MemoryLogSink log = new();
 
@@ -54,7 +56,7 @@ public sealed class AdsRuleTests : IDisposable
         PrefInfo.SetAd(adEnabled);
         var ads = Controller();
         MasterAdsController.countGame = countGame;
-        clock.Now = Start.AddSeconds(seconds);
+        clock.SetLocal(Start.AddSeconds(seconds));
         Assert.Equal(allowed, ads.isAllowShowInter(false));
     }
 
@@ -72,17 +74,17 @@ public sealed class AdsRuleTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
         var ads = Controller();
-        clock.Now = Start.AddSeconds(200);
+        clock.SetLocal(Start.AddSeconds(200));
         ads.SetRewardUser();
-        var r = clock.Now;
-        clock.Now = r.AddSeconds(15 + 60 + 15 - 1);
+        var r = clock.LocalNow();
+        clock.SetLocal(r.AddSeconds(15 + 60 + 15 - 1));
         Assert.False(ads.isAllowShowInter(false));
-        clock.Now = r.AddSeconds(15 + 60 + 15);
+        clock.SetLocal(r.AddSeconds(15 + 60 + 15));
         Assert.True(ads.isAllowShowInter(false));
 
         ads.InterstitialCallback(false);
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(r));
-        clock.Now = r.AddSeconds(60);
+        // The outcome brings back the plain rule: 60 s since the last.
+        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.LocalNow().AddSeconds(-60)));
         Assert.True(ads.isAllowShowInter(false));
     }
 
@@ -100,10 +102,10 @@ public sealed class AdsRuleTests : IDisposable
         Assert.False(ads.isAllowShowInter(false));
         PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 30);
         MasterAdsController.countGame = 2;
-        clock.Now = Start.AddSeconds(30);
-        Assert.True(ads.isAllowShowInter(false));
-        clock.Now = Start.AddSeconds(29);
+        clock.SetLocal(Start.AddSeconds(29));
         Assert.False(ads.isAllowShowInter(false));
+        clock.SetLocal(Start.AddSeconds(30));
+        Assert.True(ads.isAllowShowInter(false));
         Assert.Contains(log.Lines, l => l == "ADADAD:5,10,20,30,40");
     }
 
@@ -127,9 +129,9 @@ public sealed class AdsRuleTests : IDisposable
         PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 20);
         var ads = Controller();
         MasterAdsController.countGame = 0;
-        clock.Now = Start.AddSeconds(54);
+        clock.SetLocal(Start.AddSeconds(54));
         Assert.False(ads.isAllowShowInter(false));
-        clock.Now = Start.AddSeconds(55);
+        clock.SetLocal(Start.AddSeconds(55));
         Assert.True(ads.isAllowShowInter(false));
     }
 }
