@@ -189,7 +189,7 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>A level ends: the second level's row animation goes back to rest.</summary>
-    private void EndLevelTutorial()
+    internal void EndLevelTutorial()
     {
         if (isTut2Done)
         {

@@ -36,6 +36,8 @@ public sealed partial class Tavik_WordController : Behaviour
         remove => onFinishLevelHandlers.Value -= value;
     }
 
+    internal static void RaiseFinishLevel() => onFinishLevel?.Invoke();
+
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
     private static readonly HostLocal<Action?> onNewLevelHandlers = new();
     public static event Action? onNewLevel
@@ -88,7 +90,6 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool isStart = true;
     public int currenHalloweenPoint;
     public VerticalLayout? verticalLayoutWords;
-    public int levelDoneCount;
 
     // The level whose rows were used up behind the home screen: its revive offer waits for the board.
     private LevelState? reviveOfferWaits;
@@ -103,9 +104,23 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The scene's theme component, told of the colour pack with the tile colours.</summary>
     public ColorChangeTheme? colorChangeTheme;
 
-    private StoreReviewManager? _reviewManager;
+    private readonly LevelFlow flow;
+    private readonly RatePrompt rate;
     private Routine? fetchDataRoutine;
-    private LevelState level = LevelState.None;
+
+    public Tavik_WordController()
+    {
+        flow = new LevelFlow(this);
+        rate = new RatePrompt(this);
+    }
+
+    /// <summary>The level flow: the level on the board, its decision and its record.</summary>
+    public LevelFlow Flow => flow;
+
+    private LevelState level => flow.Current;
+
+    /// <summary>Levels decided in this run.</summary>
+    public int levelDoneCount => flow.DoneCount;
 
     public bool isDarkMode { get; set; }
 
@@ -124,7 +139,7 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool didShowWrongNoti => WrongNoti is { ActiveSelf: true };
 
     /// <summary>The review client made on the first frame; null when it could not be made.</summary>
-    public StoreReviewManager? ReviewManager => _reviewManager;
+    public StoreReviewManager? ReviewManager => rate.ReviewManager;
 
     private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
@@ -193,14 +208,7 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckChangeMode(WordLength);
         // A second set-up, as the start has always run; it takes over from the first, which then stops.
         SetupLevel().Forget();
-        try
-        {
-            _reviewManager = new StoreReviewManager();
-        }
-        catch (Exception)
-        {
-            GameLog.LogError("REVIEWMANAGER INITIAL ERROR!");
-        }
+        rate.CreateClient();
         ReadStatistics(WordLength);
     }
 
@@ -323,7 +331,7 @@ public sealed partial class Tavik_WordController : Behaviour
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
-        ReplayLevelEnd();
+        flow.ReplayPending();
         SetupLevel().Forget();
         services?.CloseEndScreens();
     }
@@ -527,9 +535,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         HideHint();
         pendingGrey.Clear();
-        level.Leave();
-        level = new LevelState(Language, WordLength, LevelIndex());
-        return level;
+        return flow.Enter(Language, WordLength, LevelIndex());
     }
 
     /// <summary>
