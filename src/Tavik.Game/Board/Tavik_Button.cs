@@ -1,7 +1,6 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Board;

@@ -142,7 +142,7 @@ public sealed partial class Tavik_WordController : Behaviour
 
     private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
-    private static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+    private static string Language => PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
 
     private static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
 
@@ -220,23 +220,23 @@ public sealed partial class Tavik_WordController : Behaviour
             await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
         }
         FetchDarkMode();
-        gameWinCount = PlayerPrefs.GetInt("WINCOUNT", 0);
+        gameWinCount = PlayerPrefs.Get(PrefKeys.WinCount);
         CheckDictionary();
         fetchDataRoutine = StartCoroutine(FetchDataIE());
         if (PrefInfo.IsNewGame())
         {
-            PlayerPrefs.SetString("NewUserVersion", AppVersion());
+            PlayerPrefs.Set(PrefKeys.NewUserVersion, AppVersion());
         }
     }
 
     private IEnumerator FetchDataIE()
     {
         yield return new WaitForSeconds(0.3f);
-        if (PlayerPrefs.GetInt("GDPRPop", 0) == 1 && PlayerPrefs.GetInt("DidGDPR", 0) == 0)
+        if (PlayerPrefs.Get(PrefKeys.GdprPop) == 1 && PlayerPrefs.Get(PrefKeys.DidGdpr) == 0)
         {
             services?.OpenConsent();
         }
-        else if (PlayerPrefs.GetInt("GDPRPop", 0) == 0)
+        else if (PlayerPrefs.Get(PrefKeys.GdprPop) == 0)
         {
             services?.InitAds();
         }
@@ -797,7 +797,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Copies the colours of the pack chosen by "themecolor"; a new player also gets the theme's mode.</summary>
     public void FetchColorPack()
     {
-        var theme = PlayerPrefs.GetInt("themecolor", 0);
+        var theme = PlayerPrefs.Get(PrefKeys.ThemeColor);
         var index = ThemeColor.CurrentPack();
         if (index >= 0 && index < listColorPack.Count)
         {
@@ -814,7 +814,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 FetchDarkMode();
             }
         }
-        if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
+        if (PrefInfo.IsNewGame() && PlayerPrefs.Get(PrefKeys.DidPlayerChangeDarkMode) == 0 && theme is >= 0 and <= 3)
         {
             if (Controller.Instance is { } controller)
             {
@@ -831,10 +831,10 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The remote values are in: logs the theme once, then applies it.</summary>
     public void FetchColorPackComplete()
     {
-        if (!PlayerPrefs.HasKey("LogColor"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogColor))
         {
-            PlayerPrefs.SetInt("LogColor", 1);
-            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.GetInt("themecolor", 0).ToString(CultureInfo.InvariantCulture));
+            PlayerPrefs.Set(PrefKeys.LogColor, 1);
+            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.Get(PrefKeys.ThemeColor).ToString(CultureInfo.InvariantCulture));
         }
         FetchColorPack();
     }
@@ -846,10 +846,10 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             source.FetchDataRemote();
         }
-        if (!PlayerPrefs.HasKey("LogLeveDesign"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogLevelDesign))
         {
-            PlayerPrefs.SetInt("LogLeveDesign", 1);
-            var design = PlayerPrefs.GetInt("leveldesign1_30", 0);
+            PlayerPrefs.Set(PrefKeys.LogLevelDesign, 1);
+            var design = PlayerPrefs.Get(PrefKeys.LevelDesign);
             AnalyticsManager.Instance?.LogParam("User_RemoteLV", AnalyticsParameter.Of("leveldesign1_30", design));
             AnalyticsManager.Instance?.LogEvent("User_RemoteLV_" + design.ToString(CultureInfo.InvariantCulture));
         }

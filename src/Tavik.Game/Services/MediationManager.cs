@@ -4,7 +4,6 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Screens;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
@@ -81,7 +80,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         {
             GameLog.Log("MEDIATION: do_not_sell false, consent given");
         }
-        else if (PlayerPrefs.GetInt("DidGDPR", 0) == 1)
+        else if (PlayerPrefs.Get(PrefKeys.DidGdpr) == 1)
         {
             GameLog.Log("MEDIATION: do_not_sell true, no consent");
         }

@@ -1,4 +1,3 @@
-using Tavik.Game.Services;
 
 namespace Tavik.Game.Services;
 

@@ -4,13 +4,11 @@ using Tavik.Engine.Storage;
 namespace Tavik.Game.State;
 
 /// <summary>
-/// The player's language code as stored under <see cref="Key"/>, and the event its change raises. The language
+/// The player's language code as stored under <see cref="PrefKeys.Language"/>, and the event its change raises. The language
 /// pop-up changes it; the board and the screens follow it.
 /// </summary>
 public static class GameLanguage
 {
-    public const string Key = "LCLanguage";
-
     private static readonly HostLocal<Action?> changedHandlers = new();
 
     /// <summary>Raised after the language changed (and once when the language pop-up is set up).</summary>
@@ -21,7 +19,7 @@ public static class GameLanguage
     }
 
     /// <summary>The stored language code, "en" by default.</summary>
-    public static string Current => PlayerPrefs.GetString(Key, "en");
+    public static string Current => PlayerPrefs.Get(PrefKeys.Language);
 
     internal static void RaiseChanged() => changedHandlers.Value?.Invoke();
 

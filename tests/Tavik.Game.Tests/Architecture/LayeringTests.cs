@@ -10,7 +10,7 @@ public class LayeringTests
     private const string Root = "Tavik.Game";
 
     /// <summary>The game's top-level folders from the bottom up; the bootstrap in the root namespace sits on top of all.</summary>
-    private static readonly string[] Layers = ["Levels", "Words", "State", "Shell", "Services", "Board", "Economy", "Screens", Root];
+    private static readonly string[] Layers = ["State", "Levels", "Words", "Shell", "Services", "Board", "Economy", "Screens", Root];
 
     /// <summary>Upward uses still to be turned round; each goes when its caller is given a way of its own.</summary>
     private static readonly HashSet<string> NotYetTurned =

@@ -1,7 +1,6 @@
 using Tavik.Engine.Animation;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;

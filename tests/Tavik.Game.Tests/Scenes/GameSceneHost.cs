@@ -4,8 +4,6 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Sound;
@@ -55,15 +53,15 @@ internal sealed class GameSceneHost : IDisposable
         {
             PrefInfo.SetAd(false);
         }
-        if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
+        if (!tutorials && !PlayerPrefs.HasKey(PrefKeys.Tut))
         {
-            PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
+            PlayerPrefs.Set(PrefKeys.Tut, 0);
         }
-        if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
+        if (!dailyGift && !Store.HasKey(PrefKeys.LastTimePlay))
         {
             // A last start far ahead reads as a clock set back: no start unlocks a gift.
-            Store.SetString(DailyRewardController.LastTimePlayKey, "31129999 235959");
-            Store.SetInt(DailyRewardController.DidGetKey, 1);
+            Store.Set(PrefKeys.LastTimePlay, "31129999 235959");
+            Store.Set(PrefKeys.DidGetRewardDaily, 1);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);

@@ -3,8 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
@@ -42,7 +40,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
     {
         GameSceneHost.ForgetSavedGames();
         var store = new MemoryPreferenceStore();
-        store.SetInt(ReducedMotion.Key, reduced ? 1 : 0);
+        store.Set(PrefKeys.ReducedMotion, reduced ? 1 : 0);
         using var game = new GameSceneHost(store, seed: 5);
         var trace = new List<string>();
         var looks = new Looks();
@@ -113,7 +111,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
             Assert.Equal("idleOn", SettingUI.Instance.buttonReducedMotion!.anim!.CurrentState);
             game.Tap("Game/Panels/SettingUI/Panel/ReducedMotion/Toggle");
             Assert.False(game.Host.ReducedMotion);
-            Assert.Equal(0, store.GetInt(ReducedMotion.Key, -1));
+            Assert.Equal(0, store.GetInt(PrefKeys.ReducedMotion.Name, -1));
         }
         using (var game = new GameSceneHost(store))
         {

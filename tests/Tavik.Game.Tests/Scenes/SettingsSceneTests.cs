@@ -5,10 +5,8 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
-using Tavik.Game.State;
 using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -1,5 +1,4 @@
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
 using Tavik.Testing;

@@ -1,5 +1,4 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;

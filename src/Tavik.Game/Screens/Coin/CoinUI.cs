@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tavik.Engine;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.State;
 

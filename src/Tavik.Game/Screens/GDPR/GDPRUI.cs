@@ -5,6 +5,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -14,8 +15,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class GDPRUI : Panel
 {
-    public const string DidGdprKey = "DidGDPR";
-    public const string UserConsentKey = "userConsent";
 
     public static GDPRUI? Instance { get => Runtime.Instances.Get<GDPRUI>(); private set => Runtime.Instances.Set(value); }
 
@@ -49,8 +48,8 @@ public sealed class GDPRUI : Panel
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Deactive();
         MasterAdsController.userConsent = true;
-        PlayerPrefs.SetInt(DidGdprKey, 1);
-        PlayerPrefs.SetInt(UserConsentKey, 1);
+        PlayerPrefs.Set(PrefKeys.DidGdpr, 1);
+        PlayerPrefs.Set(PrefKeys.UserConsent, 1);
         AnalyticsManager.Instance?.LogEvent("UserDoConsent");
         MasterControl.Instance?.InitAdsDelay();
     }
@@ -60,9 +59,9 @@ public sealed class GDPRUI : Panel
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Deactive();
         MasterAdsController.userConsent = false;
-        PlayerPrefs.SetInt(DidGdprKey, 1);
+        PlayerPrefs.Set(PrefKeys.DidGdpr, 1);
         AnalyticsManager.Instance?.LogEvent("UserNotConsent");
-        PlayerPrefs.SetInt(UserConsentKey, 0);
+        PlayerPrefs.Set(PrefKeys.UserConsent, 0);
         MasterControl.Instance?.InitAdsDelay();
     }
 }

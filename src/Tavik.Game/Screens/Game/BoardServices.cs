@@ -5,7 +5,6 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;

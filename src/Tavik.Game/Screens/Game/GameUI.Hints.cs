@@ -3,7 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -101,7 +100,7 @@ public sealed partial class GameUI
         var variant = Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture);
         AnalyticsManager.Instance?.LogEvent("Shop_Show_" + variant);
         AnalyticsManager.Instance?.LogEvent("Shop_Show");
-        if (PlayerPrefs.GetInt("InterShop", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterShop) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_SHOP");
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Screens;
 
 namespace Tavik.Game.Screens;
 

@@ -3,7 +3,6 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
@@ -17,7 +16,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class LanguageUI : Panel
 {
-    public const string LanguageKey = GameLanguage.Key;
 
     /// <summary>Seconds of the pause after a language change.</summary>
     public const float ChangePauseSeconds = 0.5f;
@@ -53,10 +51,10 @@ public sealed class LanguageUI : Panel
             Instance = null;
             GameLanguage.Forget();
         });
-        if (PlayerPrefs.GetInt("FirstLang", 0) == 0)
+        if (PlayerPrefs.Get(PrefKeys.FirstLang) == 0)
         {
-            PlayerPrefs.SetString(LanguageKey, "en");
-            PlayerPrefs.SetInt("FirstLang", 1);
+            PlayerPrefs.Set(PrefKeys.Language, "en");
+            PlayerPrefs.Set(PrefKeys.FirstLang, 1);
         }
         Localizer.SetLanguage(GetCurrentLanguege());
         OnLanguageChanged();
@@ -105,7 +103,7 @@ public sealed class LanguageUI : Panel
         }
         LoadingUI.Instance?.ShowOnTop();
         timerClick = ChangePauseSeconds;
-        PlayerPrefs.SetString(LanguageKey, languageCode);
+        PlayerPrefs.Set(PrefKeys.Language, languageCode);
         Localizer.SetLanguage(languageCode);
         OnLanguageChanged();
     }

@@ -3,7 +3,6 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 

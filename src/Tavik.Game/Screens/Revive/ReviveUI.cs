@@ -2,7 +2,6 @@ using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 
