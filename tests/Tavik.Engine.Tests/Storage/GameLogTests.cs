@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
+using Tavik.Testing;
 
 namespace Tavik.Engine.Tests.Storage;
 
