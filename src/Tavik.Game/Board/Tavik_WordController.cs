@@ -20,7 +20,7 @@ namespace Tavik.Game.Board;
 /// The board controller: owns the rows, the words typed, the answer and the level flags; sets levels up
 /// (new or restored), takes typed letters and deletions, follows language, word-length and dark-mode changes.
 /// </summary>
-public sealed partial class Tavik_WordController : Behaviour
+public sealed partial class Tavik_WordController : Behaviour, IPlayBoard
 {
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
@@ -58,6 +58,8 @@ public sealed partial class Tavik_WordController : Behaviour
     public int currentRowIndex;
     /// <summary>The answer of the level, upper case.</summary>
     public string currentWord = "";
+
+    public bool HasLevel => currentWord.Length > 0;
     /// <summary>One entry per row: the letters typed or submitted there; empty for an unused row.</summary>
     public List<string> words = [];
     public int gameWinCount;
@@ -152,6 +154,8 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
+        IPlayBoard.Instance = this;
+        TrackInstance(() => IPlayBoard.Instance = null);
         isShowingTut = false;
         CheckKeyboard();
         GameLanguage.onChanged += OnLanguageChanged;
@@ -243,7 +247,7 @@ public sealed partial class Tavik_WordController : Behaviour
     }
 
     /// <summary>The app's version text, such as "1.0.0".</summary>
-    public static string AppVersion() => typeof(Tavik_WordController).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string AppVersion() => GameLinks.AppVersion;
 
     /// <summary>Keeps the two layouts that fit the screen shape and destroys the other two; done once.</summary>
     public void CheckKeyboard()
