@@ -36,7 +36,7 @@ public sealed partial class Tavik_WordController : Behaviour
         remove => onFinishLevelHandlers.Value -= value;
     }
 
-    internal static void RaiseFinishLevel() => onFinishLevel?.Invoke();
+    internal static void RaiseFinishLevel() => onFinishLevelHandlers.Value?.Invoke();
 
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
     private static readonly HostLocal<Action?> onNewLevelHandlers = new();
@@ -75,9 +75,6 @@ public sealed partial class Tavik_WordController : Behaviour
     public Image? backGroundImgDarkNewColor;
     public float timePlay;
     public bool canCountTime;
-    public bool isShowingTut;
-    public bool isTutLevel2;
-    public bool isTut2Done;
     public bool isHintAvailable;
     /// <summary>Dictionaries: 0 English, 1 French.</summary>
     public List<WordsController> wordsController = [];
@@ -112,7 +109,23 @@ public sealed partial class Tavik_WordController : Behaviour
     {
         flow = new LevelFlow(this);
         rate = new RatePrompt(this);
+        Tutorials = new Tutorials(this);
     }
+
+    /// <summary>The tutorials on this board.</summary>
+    public Tutorials Tutorials { get; }
+
+    /// <summary>The first-level tutorial is running.</summary>
+    public bool isShowingTut => Tutorials.isShowingTut;
+
+    /// <summary>The second-level tutorial is running.</summary>
+    public bool isTutLevel2 => Tutorials.isTutLevel2;
+
+    /// <summary>Starts the first level's tutorial when it applies; the how-to-play screen asks as it closes.</summary>
+    public void ShowNewTut() => Tutorials.ShowNewTut();
+
+    /// <summary>The current tutorial step is done.</summary>
+    public void TutDoneStep() => Tutorials.TutDoneStep();
 
     /// <summary>The level flow: the level on the board, its decision and its record.</summary>
     public LevelFlow Flow => flow;
@@ -141,11 +154,11 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The review client made on the first frame; null when it could not be made.</summary>
     public StoreReviewManager? ReviewManager => rate.ReviewManager;
 
-    private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
+    internal static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
-    private static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+    internal static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
 
-    private static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
+    internal static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
 
     protected override void Awake()
     {
@@ -153,7 +166,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
-        isShowingTut = false;
+        Tutorials.isShowingTut = false;
         CheckKeyboard();
         LanguageUI.onLanguageChanged += OnLanguageChanged;
         Runtime.Screen.Resized += OnScreenResized;
@@ -189,7 +202,7 @@ public sealed partial class Tavik_WordController : Behaviour
     private async Task FirstFrame()
     {
         // On the first frame rather than at creation: the remote switches are made in the same phase.
-        CheckShowTutLetterMode();
+        Tutorials.CheckShowTutLetterMode();
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal += CheckBeforeChangeMode;
@@ -327,7 +340,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
     public void CheckChangeMode(int mode)
     {
-        EndTutorialQuietly();
+        Tutorials.EndTutorialQuietly();
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
@@ -351,6 +364,27 @@ public sealed partial class Tavik_WordController : Behaviour
             RebuildRowLayout();
         }
         offsetStepSpace = gap;
+    }
+
+    internal SceneObject? RowsParent => listRows.Count > 0 ? listRows[0].Owner.Parent : null;
+
+    /// <summary>Lays the rows out in list order whatever their drawing order, which a tutorial may have changed.</summary>
+    private void RebuildRowLayout()
+    {
+        if (verticalLayoutWords == null || RowsParent is not { } parent)
+        {
+            return;
+        }
+        var drawing = parent.Children.ToList();
+        foreach (var row in listRows)
+        {
+            row.Owner.SetAsLastSibling();
+        }
+        verticalLayoutWords.Rebuild();
+        for (var i = 0; i < drawing.Count; i++)
+        {
+            drawing[i].SetSiblingIndex(i);
+        }
     }
 
     // A resized window changes the canvas width the tiles are sized from; the level itself stays as it is.
@@ -400,9 +434,9 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         if (!isFinished)
         {
-            EndTutorialQuietly();
+            Tutorials.EndTutorialQuietly();
             SetupLevel().Forget();
-            StopRowAnim();
+            Tutorials.StopRowAnim();
         }
     }
 
@@ -575,7 +609,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         isStart = false;
         var state = EnterLevel();
-        StartLevelTutorial();
+        Tutorials.StartLevelTutorial();
         ResetLevelFlags();
         canCountTime = HowToPlayUI.Instance is not { IsShown: true };
         LogLevelStart();
@@ -686,7 +720,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
     public void OnClick_Word(char character)
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || Tutorials.AreKeysDimmed)
         {
             return;
         }
@@ -703,7 +737,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             if (isShowingTut || isTutLevel2)
             {
-                TutTypingCheck(words[currentRowIndex]);
+                Tutorials.TutTypingCheck(words[currentRowIndex]);
                 return;
             }
             if (!didShowWrongNoti && !(WordsController.instance?.Contains(words[currentRowIndex].ToLowerInvariant()) ?? false))
@@ -717,7 +751,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The delete key: removes the last letter of the current row.</summary>
     public void OnClick_Delete()
     {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
+        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || Tutorials.AreKeysDimmed)
         {
             return;
         }
@@ -730,7 +764,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         words[currentRowIndex] = word[..^1];
         listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
-        TutLetterDeleted();
+        Tutorials.TutLetterDeleted();
         SetSubmitInteractable(false);
         CancelWrongNoti();
         EnableSubmitWhenRevealed();
@@ -752,7 +786,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
     }
 
-    private void SetSubmitInteractable(bool value)
+    internal void SetSubmitInteractable(bool value)
     {
         if (submitButton != null)
         {

@@ -54,9 +54,9 @@ internal sealed class GameSceneHost : IDisposable
         {
             PrefInfo.SetAd(false);
         }
-        if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
+        if (!tutorials && !PlayerPrefs.HasKey(Tutorials.TutKey))
         {
-            PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
+            PlayerPrefs.SetInt(Tutorials.TutKey, 0);
         }
         if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
         {

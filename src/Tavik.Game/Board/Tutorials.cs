@@ -5,14 +5,16 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Game.Services;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
 /// <summary>
 /// The tutorials on the board: their steps, the first level's walk-through (explanations and required words),
-/// the typing check, the dimming overlay and the re-stacking of rows above it.
+/// the typing check, the dimming overlay and the re-stacking of rows above it. The board asks it at each level
+/// set-up, key and submission; the scene gives it its objects.
 /// </summary>
-public sealed partial class Tavik_WordController
+public sealed partial class Tutorials(Tavik_WordController board)
 {
     /// <summary>0 switches every later tutorial off; written when a player skips one.</summary>
     public const string TutKey = "TUT";
@@ -40,6 +42,12 @@ public sealed partial class Tavik_WordController
     public List<Tut> listTutLv2_2 = [];
     public Tut? tutLevel3;
     public int tutIndex;
+    /// <summary>The first level's tutorial is running.</summary>
+    public bool isShowingTut;
+    /// <summary>The second level's tutorial is running.</summary>
+    public bool isTutLevel2;
+    /// <summary>The second level's tutorial has ended; its row animation is reset when the level ends.</summary>
+    public bool isTut2Done;
     public bool isTutLevel3;
     public bool didTutShown;
 
@@ -66,14 +74,20 @@ public sealed partial class Tavik_WordController
     /// <summary>A first-level, second-level or third-level tutorial is on the board.</summary>
     public bool IsAnyTutorialShown => isShowingTut || isTutLevel2 || tutBg is { ActiveSelf: true };
 
-    private static int TutSetting => PlayerPrefs.GetInt(TutKey, 1);
+    internal static int TutSetting => PlayerPrefs.GetInt(TutKey, 1);
 
-    private static int Level2Variant => PlayerPrefs.GetInt(TutLevel2Key, 1);
+    internal static int Level2Variant => PlayerPrefs.GetInt(TutLevel2Key, 1);
 
-    private SceneObject? RowsParent => listRows.Count > 0 ? listRows[0].Owner.Parent : null;
+    private static int WordLength => Tavik_WordController.WordLength;
+
+    private static string Language => Tavik_WordController.Language;
+
+    private static Statistic Stat => Tavik_WordController.Stat;
+
+    private SceneObject? RowsParent => board.RowsParent;
 
     // The keys stand under their dimming layer: they take no letters, from the screen or the physical keyboard.
-    private bool AreKeysDimmed => KeyBoard.Instance?.tutBGObj is { ActiveSelf: true };
+    internal bool AreKeysDimmed => KeyBoard.Instance?.tutBGObj is { ActiveSelf: true };
 
     /// <summary>Starts the first level's tutorial when it applies: a new English player of five-letter words.</summary>
     public void ShowNewTut()
@@ -84,11 +98,11 @@ public sealed partial class Tavik_WordController
             return;
         }
         // Closing how-to-play again (it opens from the settings too) must not start a second run over the first.
-        if (isShowingTut || level.Phase is LevelPhase.Scoring or LevelPhase.Decided)
+        if (isShowingTut || board.Level.Phase is LevelPhase.Scoring or LevelPhase.Decided)
         {
             return;
         }
-        if (level.Phase == LevelPhase.SettingUp)
+        if (board.Level.Phase == LevelPhase.SettingUp)
         {
             // The level is still being restored: the tutorial starts on it once it can be played.
             ShowNewTutWhenPlaying().Forget();
@@ -100,7 +114,7 @@ public sealed partial class Tavik_WordController
             tutAnswerRequire = tutAnswerRequire1;
         }
         // A restored first level resumes at the step of the row it stands on.
-        if (StepOfRow(listTut, currentRowIndex) is not { } step || currentRowIndex >= tutAnswerRequire.Length)
+        if (StepOfRow(listTut, board.currentRowIndex) is not { } step || board.currentRowIndex >= tutAnswerRequire.Length)
         {
             return;
         }
@@ -116,8 +130,8 @@ public sealed partial class Tavik_WordController
 
     private async Task ShowNewTutWhenPlaying()
     {
-        await Frames.Until(() => level.Phase != LevelPhase.SettingUp, cancellationTokenSource.Token);
-        if (level.Phase == LevelPhase.Playing)
+        await Frames.Until(() => board.Level.Phase != LevelPhase.SettingUp, board.cancellationTokenSource.Token);
+        if (board.Level.Phase == LevelPhase.Playing)
         {
             ShowNewTut();
         }
@@ -178,13 +192,13 @@ public sealed partial class Tavik_WordController
         UndimKeyboards();
         btnContinueTut?.SetActive(false);
         btnSkipTut?.SetActive(false);
-        for (var i = 0; i < currentRowIndex && i < listRows.Count; i++)
+        for (var i = 0; i < board.currentRowIndex && i < board.listRows.Count; i++)
         {
-            listRows[i].Owner.SetAsFirstSibling();
+            board.listRows[i].Owner.SetAsFirstSibling();
         }
-        if (currentRowIndex < listRows.Count)
+        if (board.currentRowIndex < board.listRows.Count)
         {
-            listRows[currentRowIndex].Owner.SetAsLastSibling();
+            board.listRows[board.currentRowIndex].Owner.SetAsLastSibling();
         }
     }
 
@@ -194,7 +208,7 @@ public sealed partial class Tavik_WordController
         DimKeyboards();
         btnContinueTut?.SetActive(true);
         btnSkipTut?.SetActive(true);
-        submitButton?.Owner.SetAsFirstSibling();
+        board.submitButton?.Owner.SetAsFirstSibling();
     }
 
     /// <summary>The required word is typed: the keys dim and the hand points at the submit button.</summary>
@@ -252,7 +266,7 @@ public sealed partial class Tavik_WordController
         var step = list[tutIndex];
         if (step.type == TutType.TEXTING)
         {
-            if (submitButton is not { Interactable: true })
+            if (board.submitButton is not { Interactable: true })
             {
                 btnSkipTut?.SetActive(true);
                 Tut_TextingDone();
@@ -268,7 +282,7 @@ public sealed partial class Tavik_WordController
                 return;
             }
             var next = list[tutIndex];
-            var submitted = currentRowIndex - 1;
+            var submitted = board.currentRowIndex - 1;
             var sequence = Tweens.Sequence().AppendCallback(step.Complete);
             if (tutIndex != 1)
             {
@@ -348,7 +362,7 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>The typing check of a tutorial: only the required word can be submitted; another one shows the step's warning.</summary>
-    private void TutTypingCheck(string typed)
+    internal void TutTypingCheck(string typed)
     {
         string[] required;
         List<Tut> list;
@@ -366,11 +380,11 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        if (currentRowIndex < required.Length && string.Equals(typed, required[currentRowIndex], StringComparison.Ordinal))
+        if (board.currentRowIndex < required.Length && string.Equals(typed, required[board.currentRowIndex], StringComparison.Ordinal))
         {
             TutDoneStep();
-            submitButton?.Owner.SetAsLastSibling();
-            SetSubmitInteractable(true);
+            board.submitButton?.Owner.SetAsLastSibling();
+            board.SetSubmitInteractable(true);
         }
         else
         {
@@ -379,11 +393,11 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>A letter deleted during a tutorial: the submit button goes back under the overlay, the warning away.</summary>
-    private void TutLetterDeleted()
+    internal void TutLetterDeleted()
     {
-        if (isShowingTut && submitButton is { Interactable: true })
+        if (isShowingTut && board.submitButton is { Interactable: true } submit)
         {
-            submitButton.Owner.SetAsFirstSibling();
+            submit.Owner.SetAsFirstSibling();
         }
         if (CurrentList()?.ElementAtOrDefault(tutIndex)?.objWarn is { ActiveSelf: true } warn)
         {
@@ -393,7 +407,7 @@ public sealed partial class Tavik_WordController
 
     private void DimKeyboards()
     {
-        foreach (var keyboard in listKeyboard)
+        foreach (var keyboard in board.listKeyboard)
         {
             keyboard.ShowTutBG();
         }
@@ -401,7 +415,7 @@ public sealed partial class Tavik_WordController
 
     private void UndimKeyboards()
     {
-        foreach (var keyboard in listKeyboard)
+        foreach (var keyboard in board.listKeyboard)
         {
             keyboard.HideTutBG();
         }
@@ -432,53 +446,34 @@ public sealed partial class Tavik_WordController
         }
     }
 
-    private void LiftRow(int index) => listRows.ElementAtOrDefault(index)?.Owner.SetAsLastSibling();
+    private void LiftRow(int index) => board.listRows.ElementAtOrDefault(index)?.Owner.SetAsLastSibling();
 
     // While rows are re-stacked their places must not follow the drawing order.
     private void FreezeRows()
     {
-        if (verticalLayoutWords != null)
+        if (board.verticalLayoutWords != null)
         {
-            verticalLayoutWords.Enabled = false;
+            board.verticalLayoutWords.Enabled = false;
         }
     }
 
     /// <summary>Every row back at its list position among its siblings, the overlay above them, the layout on.</summary>
     private void RestoreRows()
     {
-        foreach (var row in listRows)
+        foreach (var row in board.listRows)
         {
             row.Owner.SetAsLastSibling();
         }
         tutBg?.SetAsLastSibling();
-        if (verticalLayoutWords != null)
+        if (board.verticalLayoutWords != null)
         {
-            verticalLayoutWords.Enabled = true;
-            verticalLayoutWords.Rebuild();
-        }
-    }
-
-    /// <summary>Lays the rows out in list order whatever their drawing order, which a tutorial may have changed.</summary>
-    private void RebuildRowLayout()
-    {
-        if (verticalLayoutWords == null || RowsParent is not { } parent)
-        {
-            return;
-        }
-        var drawing = parent.Children.ToList();
-        foreach (var row in listRows)
-        {
-            row.Owner.SetAsLastSibling();
-        }
-        verticalLayoutWords.Rebuild();
-        for (var i = 0; i < drawing.Count; i++)
-        {
-            drawing[i].SetSiblingIndex(i);
+            board.verticalLayoutWords.Enabled = true;
+            board.verticalLayoutWords.Rebuild();
         }
     }
 
     /// <summary>A language or word-length change while a tutorial is on the board: it goes quietly, switching nothing off.</summary>
-    private void EndTutorialQuietly()
+    internal void EndTutorialQuietly()
     {
         if (!IsAnyTutorialShown && !isTutLevel3)
         {

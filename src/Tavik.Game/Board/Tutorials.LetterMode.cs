@@ -6,7 +6,7 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
-public sealed partial class Tavik_WordController
+public sealed partial class Tutorials
 {
     /// <summary>
     /// Invites a returning player, once, to the word-length setting when remote switch 0 offers it: the settings
@@ -28,12 +28,12 @@ public sealed partial class Tavik_WordController
     private async Task ShowTutLetterMode()
     {
         // This run's open is counted on the first frame too, in an order that is not fixed.
-        await Frames.NextFrame(cancellationTokenSource.Token);
+        await Frames.NextFrame(board.cancellationTokenSource.Token);
         if (PrefInfo.GetOpenCount() <= 1)
         {
             return;
         }
-        await Frames.Until(() => SettingUI.Instance != null, cancellationTokenSource.Token);
+        await Frames.Until(() => SettingUI.Instance != null, board.cancellationTokenSource.Token);
         tutLetterMode?.SetActive(true);
         tutLetterMode?.SetAsLastSibling();
         SettingUI.Instance?.Active();
