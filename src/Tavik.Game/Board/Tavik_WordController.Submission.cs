@@ -1,11 +1,7 @@
-using System.Globalization;
-using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
