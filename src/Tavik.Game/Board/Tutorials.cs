@@ -1,8 +1,6 @@
-using System.Globalization;
 using Tavik.Engine.Animation;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
-using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Game.Services;
 using Tavik.Game.State;
@@ -88,79 +86,6 @@ public sealed partial class Tutorials(Tavik_WordController board)
 
     // The keys stand under their dimming layer: they take no letters, from the screen or the physical keyboard.
     internal bool AreKeysDimmed => KeyBoard.Instance?.tutBGObj is { ActiveSelf: true };
-
-    /// <summary>Starts the first level's tutorial when it applies: a new English player of five-letter words.</summary>
-    public void ShowNewTut()
-    {
-        var variant = PlayerPrefs.GetInt(NewTutKey, 5);
-        if (WordLength != 5 || Language != "en" || didTutShown || variant is 1 or 3 || Stat.GamePlayed != 0 || TutSetting == 0)
-        {
-            return;
-        }
-        // Closing how-to-play again (it opens from the settings too) must not start a second run over the first.
-        if (isShowingTut || board.Level.Phase is LevelPhase.Scoring or LevelPhase.Decided)
-        {
-            return;
-        }
-        if (board.Level.Phase == LevelPhase.SettingUp)
-        {
-            // The level is still being restored: the tutorial starts on it once it can be played.
-            ShowNewTutWhenPlaying().Forget();
-            return;
-        }
-        if (variant == 5)
-        {
-            listTut = listTut1;
-            tutAnswerRequire = tutAnswerRequire1;
-        }
-        // A restored first level resumes at the step of the row it stands on.
-        if (StepOfRow(listTut, board.currentRowIndex) is not { } step || board.currentRowIndex >= tutAnswerRequire.Length)
-        {
-            return;
-        }
-        tutIndex = step;
-        FreezeRows();
-        AnalyticsManager.Instance?.LogEvent("Tut_Show");
-        isShowingTut = true;
-        ShowOverlay();
-        LiftOverlay();
-        handTrans?.SetActive(false);
-        SetupTut();
-    }
-
-    private async Task ShowNewTutWhenPlaying()
-    {
-        await Frames.Until(() => board.Level.Phase != LevelPhase.SettingUp, board.cancellationTokenSource.Token);
-        if (board.Level.Phase == LevelPhase.Playing)
-        {
-            ShowNewTut();
-        }
-    }
-
-    /// <summary>The step that asks for the word of <paramref name="row"/>: the row-th typing step, or the explanations before it.</summary>
-    private static int? StepOfRow(List<Tut> list, int row)
-    {
-        var typing = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].type != TutType.TEXTING)
-            {
-                continue;
-            }
-            if (typing == row)
-            {
-                // Start at the explanations that lead up to this typing step, except on the first row.
-                var start = i;
-                while (row > 0 && start > 0 && list[start - 1].type == TutType.NOTI)
-                {
-                    start--;
-                }
-                return row == 0 ? 0 : start;
-            }
-            typing++;
-        }
-        return null;
-    }
 
     /// <summary>Shows the current step of the first level and presents it.</summary>
     public void SetupTut()
@@ -310,20 +235,6 @@ public sealed partial class Tutorials(Tavik_WordController board)
         Present(list[tutIndex]);
     }
 
-    /// <summary>The first level's tutorial has run to its end.</summary>
-    public void Tut1Done()
-    {
-        isShowingTut = false;
-        HideOverlay();
-        handTrans?.SetActive(false);
-        btnContinueTut?.SetActive(false);
-        btnSkipTut?.SetActive(false);
-        UndimKeyboards();
-        // The rows go back to their places, so a later layout (a resize, a new row) finds them in order.
-        RestoreRows();
-        AnalyticsManager.Instance?.LogEvent("User_Level1_Tut" + PlayerPrefs.GetInt(NewTutKey, 5).ToString(CultureInfo.InvariantCulture));
-    }
-
     /// <summary>The skip button (and the end of the third level's step). Skipping the first or second level's tutorial switches all later ones off.</summary>
     public void StopTut()
     {
@@ -359,141 +270,5 @@ public sealed partial class Tutorials(Tavik_WordController board)
         btnSkipTut?.SetActive(false);
         handTrans?.SetActive(false);
         AnalyticsManager.Instance?.LogEvent("Tut_Skip");
-    }
-
-    /// <summary>The typing check of a tutorial: only the required word can be submitted; another one shows the step's warning.</summary>
-    internal void TutTypingCheck(string typed)
-    {
-        string[] required;
-        List<Tut> list;
-        if (isShowingTut)
-        {
-            required = Language == "fr" ? tutAnswerRequireFR : tutAnswerRequire;
-            list = listTut;
-        }
-        else if (Language == "en")
-        {
-            required = tutAnswerRequire;
-            list = listTutLv2;
-        }
-        else
-        {
-            return;
-        }
-        if (board.currentRowIndex < required.Length && string.Equals(typed, required[board.currentRowIndex], StringComparison.Ordinal))
-        {
-            TutDoneStep();
-            board.submitButton?.Owner.SetAsLastSibling();
-            board.SetSubmitInteractable(true);
-        }
-        else
-        {
-            list.ElementAtOrDefault(tutIndex)?.Warn();
-        }
-    }
-
-    /// <summary>A letter deleted during a tutorial: the submit button goes back under the overlay, the warning away.</summary>
-    internal void TutLetterDeleted()
-    {
-        if (isShowingTut && board.submitButton is { Interactable: true } submit)
-        {
-            submit.Owner.SetAsFirstSibling();
-        }
-        if (CurrentList()?.ElementAtOrDefault(tutIndex)?.objWarn is { ActiveSelf: true } warn)
-        {
-            warn.SetActive(false);
-        }
-    }
-
-    private void DimKeyboards()
-    {
-        foreach (var keyboard in board.listKeyboard)
-        {
-            keyboard.ShowTutBG();
-        }
-    }
-
-    private void UndimKeyboards()
-    {
-        foreach (var keyboard in board.listKeyboard)
-        {
-            keyboard.HideTutBG();
-        }
-    }
-
-    private void ShowOverlay()
-    {
-        tutBg?.SetActive(true);
-        tutBgClone?.SetActive(true);
-    }
-
-    private void HideOverlay()
-    {
-        tutBg?.SetActive(false);
-        tutBgClone?.SetActive(false);
-    }
-
-    // The overlay joins the rows, above them all, so a row brought to the front shows through.
-    private void LiftOverlay()
-    {
-        if (tutBg != null && RowsParent is { } parent)
-        {
-            if (tutBg.Parent != parent)
-            {
-                tutBg.SetParent(parent);
-            }
-            tutBg.SetAsLastSibling();
-        }
-    }
-
-    private void LiftRow(int index) => board.listRows.ElementAtOrDefault(index)?.Owner.SetAsLastSibling();
-
-    // While rows are re-stacked their places must not follow the drawing order.
-    private void FreezeRows()
-    {
-        if (board.verticalLayoutWords != null)
-        {
-            board.verticalLayoutWords.Enabled = false;
-        }
-    }
-
-    /// <summary>Every row back at its list position among its siblings, the overlay above them, the layout on.</summary>
-    private void RestoreRows()
-    {
-        foreach (var row in board.listRows)
-        {
-            row.Owner.SetAsLastSibling();
-        }
-        tutBg?.SetAsLastSibling();
-        if (board.verticalLayoutWords != null)
-        {
-            board.verticalLayoutWords.Enabled = true;
-            board.verticalLayoutWords.Rebuild();
-        }
-    }
-
-    /// <summary>A language or word-length change while a tutorial is on the board: it goes quietly, switching nothing off.</summary>
-    internal void EndTutorialQuietly()
-    {
-        if (!IsAnyTutorialShown && !isTutLevel3)
-        {
-            return;
-        }
-        Tweens.Kill(this);
-        foreach (var step in listTut.Concat(listTutLv2).Append(tutLevel3).OfType<Tut>())
-        {
-            step.Complete();
-        }
-        isShowingTut = false;
-        isTutLevel2 = false;
-        tutObj.ElementAtOrDefault(0)?.SetActive(false);
-        tutLevel2_Obj1?.SetActive(false);
-        tutLevel2_Obj2?.SetActive(false);
-        HideOverlay();
-        btnContinueTut?.SetActive(false);
-        btnSkipTut?.SetActive(false);
-        handTrans?.SetActive(false);
-        UndimKeyboards();
-        RestoreRows();
     }
 }
