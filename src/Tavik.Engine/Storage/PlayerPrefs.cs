@@ -48,6 +48,32 @@ public static class PlayerPrefs
     /// <inheritdoc cref="IPreferenceStore.DeleteKey"/>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary>The value of <paramref name="key"/>, or its default while it is absent.</summary>
+    public static int Get(PrefKey<int> key) => Store.Get(key);
+
+    /// <inheritdoc cref="Get(PrefKey{int})"/>
+    public static float Get(PrefKey<float> key) => Store.Get(key);
+
+    /// <inheritdoc cref="Get(PrefKey{int})"/>
+    public static string Get(PrefKey<string> key) => Store.Get(key);
+
+
+    public static void Set(PrefKey<int> key, int value) => Store.Set(key, value);
+
+
+    public static void Set(PrefKey<float> key, float value) => Store.Set(key, value);
+
+    public static void Set(PrefKey<string> key, string value) => Store.Set(key, value);
+
+    /// <inheritdoc cref="IPreferenceStore.SetStringDurably"/>
+    public static void SetDurably(PrefKey<string> key, string value) => Store.SetDurably(key, value);
+
+    public static bool HasKey<T>(PrefKey<T> key)
+        where T : notnull => Store.HasKey(key);
+
+    public static void DeleteKey<T>(PrefKey<T> key)
+        where T : notnull => Store.DeleteKey(key);
+
     /// <inheritdoc cref="IPreferenceStore.DeleteAll"/>
     public static void DeleteAll() => Store.DeleteAll();
 }

@@ -27,7 +27,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly TimeSpan _busyTimeout;
 
     private readonly PreferenceMap _map = new();
-    private SqliteConnection _connection;
+    private readonly SqliteConnection _connection;
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _durableBatch;
@@ -199,6 +199,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             EndBatch();
         }
 
+        _batch?.Dispose();
         _connection.Dispose();
     }
 

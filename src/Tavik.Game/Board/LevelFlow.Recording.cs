@@ -31,7 +31,7 @@ public sealed partial class LevelFlow
             end.ApplyWinCount();
             RecordStatistics(end);
         }
-        board.gameWinCount = PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0);
+        board.gameWinCount = PlayerPrefs.Get(PrefKeys.WinCount);
     }
 
     /// <summary>A level end left unfinished by an earlier run is completed before any level is set up.</summary>

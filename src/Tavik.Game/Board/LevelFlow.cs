@@ -134,7 +134,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
     public void NextLevel()
     {
         var n = PrefInfo.GetGameCount();
-        if ((Services?.CanGetDailyReward() ?? false) && DoneCount > 1 && (n > 2 || PlayerPrefs.GetInt("TUT", 1) != 1))
+        if ((Services?.CanGetDailyReward() ?? false) && DoneCount > 1 && (n > 2 || PlayerPrefs.Get(PrefKeys.Tut) != 1))
         {
             ShowDailyReward().Forget();
         }
@@ -184,7 +184,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         board.currentWord,
         StatisticController.Instance?.stat.GamePlayed ?? 0,
         PrefInfo.GetGameCount(),
-        PlayerPrefs.GetInt(LevelEnd.WinCountKey, 0),
+        PlayerPrefs.Get(PrefKeys.WinCount),
         board.IsHardModeLevel);
 
     // The end card waits for the board: a level that ends behind the home screen is recorded, not announced.

@@ -31,8 +31,8 @@ public sealed class RatePrompt(Tavik_WordController board)
     {
         try
         {
-            if (PrefInfo.GetGameCount() + 1 == PlayerPrefs.GetInt("level_show_rate", 5)
-                && PlayerPrefs.GetInt("Rate", 0) == 0
+            if (PrefInfo.GetGameCount() + 1 == PlayerPrefs.Get(PrefKeys.LevelShowRate)
+                && PlayerPrefs.Get(PrefKeys.Rate) == 0
                 && (board.services?.IsNetworkReachable() ?? false))
             {
                 Show();
@@ -67,7 +67,7 @@ public sealed class RatePrompt(Tavik_WordController board)
         GameLog.LogError("RATE: launchFlowOperation has an instance!");
         if (launch == ReviewErrorCode.NoError)
         {
-            PlayerPrefs.SetInt("Rate", 1);
+            PlayerPrefs.Set(PrefKeys.Rate, 1);
             return;
         }
         GameLog.LogError("RATE ERROR!!!! " + launch);

@@ -51,7 +51,7 @@ public sealed partial class Tavik_WordController
     /// <summary>Copies the colours of the pack chosen by "themecolor"; a new player also gets the theme's mode.</summary>
     public void FetchColorPack()
     {
-        var theme = PlayerPrefs.GetInt("themecolor", 0);
+        var theme = PlayerPrefs.Get(PrefKeys.ThemeColor);
         var index = ThemeColor.CurrentPack();
         if (index >= 0 && index < listColorPack.Count)
         {
@@ -68,7 +68,7 @@ public sealed partial class Tavik_WordController
                 FetchDarkMode();
             }
         }
-        if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
+        if (PrefInfo.IsNewGame() && PlayerPrefs.Get(PrefKeys.DidPlayerChangeDarkMode) == 0 && theme is >= 0 and <= 3)
         {
             if (Controller.Instance is { } controller)
             {
@@ -85,10 +85,10 @@ public sealed partial class Tavik_WordController
     /// <summary>The remote values are in: logs the theme once, then applies it.</summary>
     public void FetchColorPackComplete()
     {
-        if (!PlayerPrefs.HasKey("LogColor"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogColor))
         {
-            PlayerPrefs.SetInt("LogColor", 1);
-            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.GetInt("themecolor", 0).ToString(CultureInfo.InvariantCulture));
+            PlayerPrefs.Set(PrefKeys.LogColor, 1);
+            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.Get(PrefKeys.ThemeColor).ToString(CultureInfo.InvariantCulture));
         }
         FetchColorPack();
     }

@@ -170,7 +170,7 @@ public sealed partial class Tavik_WordController : Behaviour
 
     internal static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
-    internal static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+    internal static string Language => PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
 
     internal static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
 
@@ -248,23 +248,23 @@ public sealed partial class Tavik_WordController : Behaviour
             await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
         }
         FetchDarkMode();
-        gameWinCount = PlayerPrefs.GetInt("WINCOUNT", 0);
+        gameWinCount = PlayerPrefs.Get(PrefKeys.WinCount);
         CheckDictionary();
         fetchDataRoutine = StartCoroutine(FetchDataIE());
         if (PrefInfo.IsNewGame())
         {
-            PlayerPrefs.SetString("NewUserVersion", AppVersion());
+            PlayerPrefs.Set(PrefKeys.NewUserVersion, AppVersion());
         }
     }
 
     private IEnumerator FetchDataIE()
     {
         yield return new WaitForSeconds(0.3f);
-        if (PlayerPrefs.GetInt("GDPRPop", 0) == 1 && PlayerPrefs.GetInt("DidGDPR", 0) == 0)
+        if (PlayerPrefs.Get(PrefKeys.GdprPop) == 1 && PlayerPrefs.Get(PrefKeys.DidGdpr) == 0)
         {
             services?.OpenConsent();
         }
-        else if (PlayerPrefs.GetInt("GDPRPop", 0) == 0)
+        else if (PlayerPrefs.Get(PrefKeys.GdprPop) == 0)
         {
             services?.InitAds();
         }
@@ -280,10 +280,10 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             source.FetchDataRemote();
         }
-        if (!PlayerPrefs.HasKey("LogLeveDesign"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogLevelDesign))
         {
-            PlayerPrefs.SetInt("LogLeveDesign", 1);
-            var design = PlayerPrefs.GetInt("leveldesign1_30", 0);
+            PlayerPrefs.Set(PrefKeys.LogLevelDesign, 1);
+            var design = PlayerPrefs.Get(PrefKeys.LevelDesign);
             AnalyticsManager.Instance?.LogParam("User_RemoteLV", AnalyticsParameter.Of("leveldesign1_30", design));
             AnalyticsManager.Instance?.LogEvent("User_RemoteLV_" + design.ToString(CultureInfo.InvariantCulture));
         }

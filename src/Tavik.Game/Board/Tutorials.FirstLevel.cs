@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Services;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
@@ -11,7 +12,7 @@ public sealed partial class Tutorials
     /// <summary>Starts the first level's tutorial when it applies: a new English player of five-letter words.</summary>
     public void ShowNewTut()
     {
-        var variant = PlayerPrefs.GetInt(NewTutKey, 5);
+        var variant = PlayerPrefs.Get(PrefKeys.NewTut);
         if (WordLength != 5 || Language != "en" || didTutShown || variant is 1 or 3 || Stat.GamePlayed != 0 || TutSetting == 0)
         {
             return;
@@ -92,7 +93,7 @@ public sealed partial class Tutorials
         UndimKeyboards();
         // The rows go back to their places, so a later layout (a resize, a new row) finds them in order.
         RestoreRows();
-        AnalyticsManager.Instance?.LogEvent("User_Level1_Tut" + PlayerPrefs.GetInt(NewTutKey, 5).ToString(CultureInfo.InvariantCulture));
+        AnalyticsManager.Instance?.LogEvent("User_Level1_Tut" + PlayerPrefs.Get(PrefKeys.NewTut).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The typing check of a tutorial: only the required word can be submitted; another one shows the step's warning.</summary>

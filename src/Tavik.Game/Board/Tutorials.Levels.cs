@@ -260,9 +260,9 @@ public sealed partial class Tutorials
         {
             TutLevel2();
         }
-        else if (n == 2 && !PlayerPrefs.HasKey(Level3Key))
+        else if (n == 2 && !PlayerPrefs.HasKey(PrefKeys.Level3))
         {
-            PlayerPrefs.SetInt(Level3Key, 1);
+            PlayerPrefs.Set(PrefKeys.Level3, 1);
             TutLevel3();
         }
     }

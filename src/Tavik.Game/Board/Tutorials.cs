@@ -14,15 +14,6 @@ namespace Tavik.Game.Board;
 /// </summary>
 public sealed partial class Tutorials(Tavik_WordController board)
 {
-    /// <summary>0 switches every later tutorial off; written when a player skips one.</summary>
-    public const string TutKey = "TUT";
-    /// <summary>Variant of the first level's tutorial: 5 short, 2 or 4 long, 1 or 3 none.</summary>
-    public const string NewTutKey = "NewTut";
-    /// <summary>Variant of the second level's tutorial: 0 none, 1 arrows, 2 anagram, 3 staged rows.</summary>
-    public const string TutLevel2Key = "TUT_LV2";
-    /// <summary>Present once the third level's step was shown.</summary>
-    public const string Level3Key = "LV3";
-
     /// <summary>The words required on rows 0, 1, 2 … of the running tutorial.</summary>
     public string[] tutAnswerRequire = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
     public string[] tutAnswerRequire1 = ["SLUNG", "STOCK", "STORE"];
@@ -72,9 +63,9 @@ public sealed partial class Tutorials(Tavik_WordController board)
     /// <summary>A first-level, second-level or third-level tutorial is on the board.</summary>
     public bool IsAnyTutorialShown => isShowingTut || isTutLevel2 || tutBg is { ActiveSelf: true };
 
-    internal static int TutSetting => PlayerPrefs.GetInt(TutKey, 1);
+    internal static int TutSetting => PlayerPrefs.Get(PrefKeys.Tut);
 
-    internal static int Level2Variant => PlayerPrefs.GetInt(TutLevel2Key, 1);
+    internal static int Level2Variant => PlayerPrefs.Get(PrefKeys.TutLevel2);
 
     private static int WordLength => Tavik_WordController.WordLength;
 
@@ -257,10 +248,10 @@ public sealed partial class Tutorials(Tavik_WordController board)
             UndimKeyboards();
             TutLevel2Done();
             AnalyticsManager.Instance?.LogEvent("TutLevel2_Skip");
-            PlayerPrefs.SetInt(TutKey, 0);
+            PlayerPrefs.Set(PrefKeys.Tut, 0);
             return;
         }
-        PlayerPrefs.SetInt(TutKey, 0);
+        PlayerPrefs.Set(PrefKeys.Tut, 0);
         listTut.ElementAtOrDefault(tutIndex)?.Complete();
         isShowingTut = false;
         UndimKeyboards();

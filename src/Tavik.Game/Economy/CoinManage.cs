@@ -11,7 +11,7 @@ namespace Tavik.Game.Economy;
 public static class CoinManage
 {
     /// <summary>Preference key of the balance.</summary>
-    public const string gem = "GEM";
+    public static readonly string gem = PrefKeys.Gem.Name;
 
     /// <summary>The type of <see cref="onCoinChange"/>: subscribers read the balance with <see cref="GetGem"/>.</summary>
     public delegate void OnCoinChange();
@@ -24,7 +24,7 @@ public static class CoinManage
         remove => onCoinChangeHandlers.Value -= value;
     }
 
-    public static int GetGem() => PlayerPrefs.GetInt(gem, 0);
+    public static int GetGem() => PlayerPrefs.Get(PrefKeys.Gem);
 
     /// <summary>Stores <paramref name="t"/> and raises <see cref="onCoinChange"/>; a negative value is ignored.</summary>
     public static void SetGem(int t)
@@ -33,7 +33,7 @@ public static class CoinManage
         {
             return;
         }
-        PlayerPrefs.SetInt(gem, t);
+        PlayerPrefs.Set(PrefKeys.Gem, t);
         onCoinChangeHandlers.Value?.Invoke();
     }
 
@@ -54,7 +54,7 @@ public static class CoinManage
     /// </summary>
     public static void CheckCoinUpdateGame()
     {
-        if (PlayerPrefs.HasKey(gem))
+        if (PlayerPrefs.HasKey(PrefKeys.Gem))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Levels;
 
@@ -10,8 +11,6 @@ namespace Tavik.Game.Levels;
 /// </summary>
 public sealed class GameController : Behaviour
 {
-    /// <summary>Preference holding the mode the player chose last.</summary>
-    public const string WordModeKey = "Word_Mode";
 
     /// <summary>Shortest word length.</summary>
     public const int MinMode = 4;
@@ -49,10 +48,10 @@ public sealed class GameController : Behaviour
         var mode = DefaultMode;
         if (letterModeSwitch() == 1)
         {
-            mode = PlayerPrefs.GetInt(WordModeKey, DefaultMode);
+            mode = PlayerPrefs.Get(PrefKeys.WordMode);
             if (mode is < MinMode or > MaxMode)
             {
-                GameLog.LogError($"MODE: stored {WordModeKey} {mode} is out of range, using {DefaultMode}");
+                GameLog.LogError($"MODE: stored {PrefKeys.WordMode} {mode} is out of range, using {DefaultMode}");
                 mode = DefaultMode;
             }
         }
@@ -73,7 +72,7 @@ public sealed class GameController : Behaviour
         }
 
         onPreChangeModeNormal?.Invoke(currentLengthModeNormal);
-        PlayerPrefs.SetInt(WordModeKey, mode);
+        PlayerPrefs.Set(PrefKeys.WordMode, mode);
         currentLengthModeNormal = mode;
         onChangeModeNormal?.Invoke(mode);
     }

@@ -5,6 +5,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Services;
 
@@ -235,7 +236,7 @@ public sealed partial class AnalyticsManager : Behaviour
     public void LogLevel(int level)
     {
         DoLogEvent("Level_" + GetLevel(level));
-        if (PlayerPrefs.GetString("NewUserVersion", "") == Tavik_WordController.AppVersion())
+        if (PlayerPrefs.Get(PrefKeys.NewUserVersion) == Tavik_WordController.AppVersion())
         {
             DoLogEvent("VER_" + versionTextLog + "_Level_" + GetLevel(level));
         }

@@ -16,9 +16,6 @@ namespace Tavik.Game.Services;
 /// </summary>
 public sealed class LocalNotificationManager : Behaviour
 {
-    public const string NotiSetKey = "NOTI_SET";
-    public const string NotiTimeKey = "NOTI_TIME";
-    public const string NotiIdsKey = "NOTI_IDs";
 
     /// <summary>Seconds of play between two schedulings.</summary>
     public const float RescheduleSeconds = 120;
@@ -137,7 +134,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public void CheckClearNoti()
     {
-        if (PlayerPrefs.GetInt(NotiSetKey, 0) != 1)
+        if (PlayerPrefs.Get(PrefKeys.NotiSet) != 1)
         {
             return;
         }
@@ -145,8 +142,8 @@ public sealed class LocalNotificationManager : Behaviour
         try
         {
             var now = Runtime.SystemClock.GetLocalNow().DateTime;
-            var elapsed = now - Converter.StringToDate(PlayerPrefs.GetString(NotiTimeKey, Converter.DateToString(now)));
-            var parts = PlayerPrefs.GetString(NotiIdsKey, "").Split(',');
+            var elapsed = now - Converter.StringToDate(PlayerPrefs.Store.GetString(PrefKeys.NotiTime.Name, Converter.DateToString(now)));
+            var parts = PlayerPrefs.Get(PrefKeys.NotiIds).Split(',');
             for (var i = 0; i < parts.Length - 1; i++)
             {
                 // A list longer than the delay table is damage: its extra entries have no delay to compare with.
@@ -185,8 +182,8 @@ public sealed class LocalNotificationManager : Behaviour
         }
 
         GameLog.LogError("NOTI SETTED");
-        PlayerPrefs.SetInt(NotiSetKey, 1);
-        PlayerPrefs.SetString(NotiTimeKey, Converter.DateToString(Runtime.SystemClock.GetLocalNow().DateTime));
+        PlayerPrefs.Set(PrefKeys.NotiSet, 1);
+        PlayerPrefs.Set(PrefKeys.NotiTime, Converter.DateToString(Runtime.SystemClock.GetLocalNow().DateTime));
 
         var lisStringId = "";
         var count = Math.Min(notiTexts.Count, remindPlayTimes.Length);
@@ -231,7 +228,7 @@ public sealed class LocalNotificationManager : Behaviour
 
         lisStringId = lisStringId + "," + Number(indexForLogEvent);
         GameLog.Log("SET NOTI " + Number(id) + "-" + Number(indexForLogEvent));
-        PlayerPrefs.SetString(NotiIdsKey, lisStringId);
+        PlayerPrefs.Set(PrefKeys.NotiIds, lisStringId);
         GameLog.Log(string.Create(CultureInfo.InvariantCulture, $"SET NOTIFIACTION :{delay} {title} \n{message}\n{fireTime}"));
         return lisStringId;
     }

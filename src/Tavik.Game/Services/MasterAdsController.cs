@@ -16,14 +16,6 @@ namespace Tavik.Game.Services;
 /// </summary>
 public sealed class MasterAdsController : Behaviour
 {
-    public const string TimeToShowAdsKey = "TimeToShowAds";
-    public const string LevelRuleKey = "AdSetting_level";
-    public const string PlayRuleKey = "AdSetting_play";
-    public const string TimeRuleKey = "AdSetting_time_normal";
-    public const string TimeRewardKey = "AdSetting_time_reward";
-    public const string OpenAdRemoteKey = "OpenAdRemote_NEW";
-    public const string OpenAdKey = "OpenAd";
-    public const string CountGameKey = "CountGameToShowAds";
 
     /// <summary>Interstitials counted in "INTERAD_COUNT" at most.</summary>
     public const int MaxInterCount = 50;
@@ -115,8 +107,8 @@ public sealed class MasterAdsController : Behaviour
     {
         InitCount++;
         timeDelayBanner = 4;
-        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
-        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+        PlayerPrefs.DeleteKey(PrefKeys.TimeToShowAds);
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
         GameLog.Log("INIT ADS CONTROLLER");
         adsControllers.Clear();
         foreach (var child in Owner.Children)
@@ -138,7 +130,7 @@ public sealed class MasterAdsController : Behaviour
     public void OnInitComnpleted()
     {
         isInit = true;
-        if (PlayerPrefs.GetInt(OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(OpenAdKey, 0) != 0)
+        if (PlayerPrefs.Get(PrefKeys.OpenAdRemoteNew) != 0 && PlayerPrefs.Get(PrefKeys.OpenAd) != 0)
         {
             showOpenAd = true;
         }
@@ -151,13 +143,13 @@ public sealed class MasterAdsController : Behaviour
     /// </summary>
     public void LoadRule()
     {
-        adSetting_level = PlayerPrefs.GetString(LevelRuleKey, "2,15,35,60,100");
-        adSetting_play = PlayerPrefs.GetString(PlayRuleKey, "2,2,2,2,2");
-        adSetting_time_normal = PlayerPrefs.GetString(TimeRuleKey, "60,55,50,48,45");
-        adSetting_level_list = ParseRule(LevelRuleKey, adSetting_level, DefaultLevels);
-        adSetting_play_list1 = ParseRule(PlayRuleKey, adSetting_play, DefaultPlays);
-        adSetting_time_list1 = ParseRule(TimeRuleKey, adSetting_time_normal, DefaultTimes);
-        adSetting_time_reward = PlayerPrefs.GetInt(TimeRewardKey, 15);
+        adSetting_level = PlayerPrefs.Get(PrefKeys.AdSettingLevel);
+        adSetting_play = PlayerPrefs.Get(PrefKeys.AdSettingPlay);
+        adSetting_time_normal = PlayerPrefs.Get(PrefKeys.AdSettingTimeNormal);
+        adSetting_level_list = ParseRule(PrefKeys.AdSettingLevel.Name, adSetting_level, DefaultLevels);
+        adSetting_play_list1 = ParseRule(PrefKeys.AdSettingPlay.Name, adSetting_play, DefaultPlays);
+        adSetting_time_list1 = ParseRule(PrefKeys.AdSettingTimeNormal.Name, adSetting_time_normal, DefaultTimes);
+        adSetting_time_reward = PlayerPrefs.Get(PrefKeys.AdSettingTimeReward);
         GameLog.Log("ADADAD:" + adSetting_level);
     }
 
@@ -205,7 +197,7 @@ public sealed class MasterAdsController : Behaviour
             return true;
         }
         var level = PrefInfo.GetGameCount() + 1;
-        var last = PlayerPrefs.HasKey(TimeToShowAdsKey) ? Converter.StringToDate(PlayerPrefs.GetString(TimeToShowAdsKey)) : NeverShown;
+        var last = PlayerPrefs.HasKey(PrefKeys.TimeToShowAds) ? Converter.StringToDate(PlayerPrefs.Get(PrefKeys.TimeToShowAds)) : NeverShown;
         var elapsed = (Now - last).TotalSeconds;
         GameLog.Log(string.Create(CultureInfo.InvariantCulture, $"<><><><>LEVEL :{level} || TIME AD :{elapsed}"));
         var t = adSetting_level_list;
@@ -242,7 +234,7 @@ public sealed class MasterAdsController : Behaviour
             LoadInterstitial();
             return true;
         }
-        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
+        PlayerPrefs.DeleteKey(PrefKeys.TimeToShowAds);
         GameLog.Log("->>>>>>>>>>>>>>>>>>>>>>>>>>>>ALLOW SHOW INTERSTITIAL AD: !!!!");
         showInterstitial = true;
         return true;
@@ -266,7 +258,7 @@ public sealed class MasterAdsController : Behaviour
     public static void ResetCountGame()
     {
         countGame = 0;
-        PlayerPrefs.SetInt(CountGameKey, 0);
+        PlayerPrefs.Set(PrefKeys.CountGameToShowAds, 0);
     }
 
     public void LoadInterstitial()
@@ -323,7 +315,7 @@ public sealed class MasterAdsController : Behaviour
     public void SetRewardUser()
     {
         isReward = true;
-        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now.AddSeconds(adSetting_time_reward)));
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now.AddSeconds(adSetting_time_reward)));
     }
 
     public bool ShowBanner()
@@ -435,7 +427,7 @@ public sealed class MasterAdsController : Behaviour
     {
         if (showInterstitialSuccess)
         {
-            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
             showInterstitialSuccess = false;
             var analytics = AnalyticsManager.Instance;
             analytics?.LogEvent("ADS_INTERSTITIAL_" + Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture));
@@ -444,7 +436,7 @@ public sealed class MasterAdsController : Behaviour
         }
         if (notShowInterstitialSuccess)
         {
-            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
             ResetCountGame();
             notShowInterstitialSuccess = false;
         }

@@ -81,7 +81,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         {
             GameLog.Log("MEDIATION: do_not_sell false, consent given");
         }
-        else if (PlayerPrefs.GetInt("DidGDPR", 0) == 1)
+        else if (PlayerPrefs.Get(PrefKeys.DidGdpr) == 1)
         {
             GameLog.Log("MEDIATION: do_not_sell true, no consent");
         }

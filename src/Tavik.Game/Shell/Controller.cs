@@ -22,8 +22,6 @@ namespace Tavik.Game.Shell;
 /// </summary>
 public sealed partial class Controller : Behaviour
 {
-    public const string FirstLoginKey = "FirstLogin";
-    public const string FirstSessionKey = "FIRSTSESSION";
 
     private readonly CancellationTokenSource stopping = new();
     private bool isFirstLogin;
@@ -84,21 +82,21 @@ public sealed partial class Controller : Behaviour
         {
             return;
         }
-        if (PlayerPrefs.HasKey(FirstLoginKey))
+        if (PlayerPrefs.HasKey(PrefKeys.FirstLogin))
         {
-            PlayerPrefs.SetInt(FirstSessionKey, 0);
+            PlayerPrefs.Set(PrefKeys.FirstSession, 0);
         }
         else
         {
-            PlayerPrefs.SetInt(FirstLoginKey, 1);
-            PlayerPrefs.SetInt(FirstSessionKey, 1);
+            PlayerPrefs.Set(PrefKeys.FirstLogin, 1);
+            PlayerPrefs.Set(PrefKeys.FirstSession, 1);
             isFirstLogin = true;
         }
         if (isNoAds)
         {
             PrefInfo.SetAd(false);
         }
-        Localizer.SetLanguage(PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en");
+        Localizer.SetLanguage(PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en");
     }
 
     protected override void Start()
@@ -236,7 +234,7 @@ public sealed partial class Controller : Behaviour
     /// <summary>The slot of the current language and word length; only "en" and "fr" ever name one.</summary>
     public static string CurrentSlot()
     {
-        var language = PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+        var language = PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
         var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
         return language + mode;
     }

@@ -58,12 +58,12 @@ public sealed class PublishedBuildTests
 
     public static TheoryData<string> Cases => [.. Table.Keys];
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cases))]
     public async Task The_published_binary_plays_the_script_as_the_jit_build_does(string name)
     {
         var published = Environment.GetEnvironmentVariable(BinaryVariable);
-        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        Assert.SkipWhen(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
         Assert.True(File.Exists(published), $"${BinaryVariable} names '{published}', which does not exist");
         var jit = await Play("dotnet", [Path.Combine(AppContext.BaseDirectory, "tavik.dll")], Table[name]);
         var native = await Play(published, [], Table[name]);
@@ -78,11 +78,11 @@ public sealed class PublishedBuildTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_published_folder_holds_the_desktop_entry_the_icons_and_the_same_version()
     {
         var published = Environment.GetEnvironmentVariable(BinaryVariable);
-        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        Assert.SkipWhen(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
         var folder = Path.GetDirectoryName(published)!;
 
         var entry = File.ReadAllLines(Path.Combine(folder, "tavik.desktop"));

@@ -129,7 +129,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         using var game = new GameSceneHost(ads: true);
         StartAds(game);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         Assert.True(Hub.ShowInterstitialAd());
         game.Host.Step();
@@ -173,7 +173,7 @@ public sealed class AdsSceneTests : IDisposable
         Hub.InitAds();
         game.Host.RunFor(12);
         Assert.False(BannerAdStrip.Instance!.IsShown);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 5;
         Assert.False(Hub.ShowInterstitialAd());
 
@@ -231,10 +231,10 @@ public sealed class AdsSceneTests : IDisposable
     {
         var clock = WallClock.At(new DateTime(2026, 3, 10, 12, 0, 0));
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefInfo.KeyGameCount, gameCount);
+        store.Set(PrefKeys.GameCount, gameCount);
         using var game = new GameSceneHost(store, ads: true, clock: clock);
         StartAds(game);
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.LocalNow().AddSeconds(-secondsSinceLast)));
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(clock.LocalNow().AddSeconds(-secondsSinceLast)));
         MasterAdsController.countGame = 0;
 
         game.Guess(game.Board.currentWord);
@@ -250,7 +250,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         using var game = new GameSceneHost(ads: true);
         StartAds(game);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         // Answers are set by hand only in a test build.
         Controller.isTest = true;
@@ -275,8 +275,8 @@ public sealed class AdsSceneTests : IDisposable
     {
         var clock = WallClock.At(new DateTime(2026, 5, 1, 9, 0, 0));
         using var game = new GameSceneHost(ads: true, clock: clock);
-        PlayerPrefs.SetInt(MasterAdsController.OpenAdRemoteKey, 1);
-        PlayerPrefs.SetInt(MasterAdsController.OpenAdKey, 1);
+        PlayerPrefs.Set(PrefKeys.OpenAdRemoteNew, 1);
+        PlayerPrefs.Set(PrefKeys.OpenAd, 1);
         StartAds(game);
         Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
         Assert.True(LoadingUI.Instance!.IsShown);

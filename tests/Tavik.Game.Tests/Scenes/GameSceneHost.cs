@@ -54,15 +54,15 @@ internal sealed class GameSceneHost : IDisposable
         {
             PrefInfo.SetAd(false);
         }
-        if (!tutorials && !PlayerPrefs.HasKey(Tutorials.TutKey))
+        if (!tutorials && !PlayerPrefs.HasKey(PrefKeys.Tut))
         {
-            PlayerPrefs.SetInt(Tutorials.TutKey, 0);
+            PlayerPrefs.Set(PrefKeys.Tut, 0);
         }
-        if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
+        if (!dailyGift && !Store.HasKey(PrefKeys.LastTimePlay))
         {
             // A last start far ahead reads as a clock set back: no start unlocks a gift.
-            Store.SetString(DailyRewardController.LastTimePlayKey, "31129999 235959");
-            Store.SetInt(DailyRewardController.DidGetKey, 1);
+            Store.Set(PrefKeys.LastTimePlay, "31129999 235959");
+            Store.Set(PrefKeys.DidGetRewardDaily, 1);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);

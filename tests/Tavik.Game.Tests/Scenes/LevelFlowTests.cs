@@ -157,8 +157,8 @@ public sealed class LevelFlowTests : IDisposable
 
         var stat = FlowRig.Stat(5);
         Assert.True((1, 0, 0) == (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak), $"{name}: {stat.GamePlayed} played, {stat.GameWin} won");
-        Assert.Equal(1, store.GetInt(PrefInfo.KeyGameCount));
-        Assert.Single(store.Keys, k => k == LevelEnd.Key);
+        Assert.Equal(1, store.GetInt(PrefKeys.GameCount.Name));
+        Assert.Single(store.Keys, k => k == PrefKeys.LevelEnd.Name);
         Assert.Equal(("en5", "CRANE"), Assert.Single(finished));
         Assert.Single(FlowRig.Answered(EnglishAnswerController.AnsweredFileName), "CRANE");
         Assert.Equal(announced ? 1 : 0, events.Count(e => e == "LOSE_LEVEL_001"));

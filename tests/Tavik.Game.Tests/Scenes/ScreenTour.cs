@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -24,12 +25,12 @@ internal static class ScreenTour
         int textSize = 100)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TextSize.Key, textSize);
+        store.Set(PrefKeys.TextSize, textSize);
         store.SetInt("themecolor", pack);
-        store.SetInt(Game.State.PrefInfo.KeyDarkMode, dark ? 1 : 0);
+        store.Set(PrefKeys.DarkMode, dark ? 1 : 0);
         store.SetInt("DidPlayerChangeDarkMode", 1);
         store.SetInt("FirstLang", 1);
-        store.SetString(LanguageUI.LanguageKey, language);
+        store.Set(PrefKeys.Language, language);
         // The seasonal event is on, far from its end, so its screen stays open to be looked at.
         store.SetInt("HLW_Event", 1);
         store.SetString("HLW_ENDTIME", "01012100 000000");

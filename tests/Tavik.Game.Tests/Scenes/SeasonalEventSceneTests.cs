@@ -40,17 +40,17 @@ public sealed class SeasonalEventSceneTests : IDisposable
     private static MemoryPreferenceStore Store(int played = 0, int gameCount = 0, int score = 0, int collected = 0, bool tutSeen = true)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Event_HLW_Controller.TutKey, tutSeen ? 1 : 0);
-        store.SetInt(PrefInfo.KeyAdEnabled, 0);
-        store.SetInt(Event_HLW_Controller.PlayedKey, played);
-        store.SetInt(Event_HLW_Controller.ScoreKey, score);
+        store.Set(PrefKeys.HlwTut, tutSeen ? 1 : 0);
+        store.Set(PrefKeys.AdEnabled, 0);
+        store.Set(PrefKeys.HlwPlayed, played);
+        store.Set(PrefKeys.HlwScore, score);
         if (gameCount > 0)
         {
-            store.SetInt(PrefInfo.KeyGameCount, gameCount);
+            store.Set(PrefKeys.GameCount, gameCount);
         }
         for (var i = 0; i < collected; i++)
         {
-            store.SetInt(Event_HLW_Controller.CollectedKey + i.ToString(CultureInfo.InvariantCulture), 1);
+            store.Set(PrefKeys.HlwCollected(i), 1);
         }
         return store;
     }
@@ -124,7 +124,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
 
         // The first level finished after install earns nothing and shows no button.
         Assert.Equal(0, WinOnRow(game, 0));
-        Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
         Assert.False(button.Owner.ActiveSelf);
 
         // Then six for the first row, one for the sixth, one for a row granted by a revive.
@@ -134,13 +134,13 @@ public sealed class SeasonalEventSceneTests : IDisposable
             NextLevel(game);
             Assert.Equal(points, WinOnRow(game, row));
             Assert.Equal(score, Controller.currentScore);
-            Assert.Equal(score, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
+            Assert.Equal(score, PlayerPrefs.GetInt(PrefKeys.HlwScore.Name, 0));
             Assert.True(button.Owner.ActiveSelf);
             Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
             Assert.Equal(score / 15f, button.fillImage!.FillAmount, 4);
             Assert.Equal("idle", button.anim!.CurrentState);
         }
-        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(4, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
     }
 
     [Fact]
@@ -160,8 +160,8 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(LoseUI.Instance.IsShown);
         Assert.True(button.Owner.ActiveSelf);
         Assert.Equal(9 / 15f, button.fillImage!.FillAmount, 4);
-        Assert.Equal(9, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
-        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(9, PlayerPrefs.GetInt(PrefKeys.HlwScore.Name, 0));
+        Assert.Equal(4, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
         Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
     }
 
@@ -345,7 +345,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(Screen.IsShown);
         Assert.True(Screen.objectTextPlayTut!.ActiveSelf);
         Assert.False(Screen.objectTextPlayNormal!.ActiveSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.TutKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HlwTut.Name, 0));
 
         // Enter plays on, as the play button does.
         game.Press(Engine.Input.Key.Enter);

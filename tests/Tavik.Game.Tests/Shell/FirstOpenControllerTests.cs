@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Shell;
 
@@ -24,9 +25,9 @@ public sealed class FirstOpenControllerTests
         var first = Start();
         Assert.True(first.IsOpenFirst);
         Assert.Equal(1, FirstOpenController.PlayCount());
-        Assert.Equal(0, PlayerPrefs.GetInt(FirstOpenController.FirstStartKey, -1));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.FirstStart.Name, -1));
         Assert.False(FirstOpenController.DidPlayerRate());
-        Assert.True(PlayerPrefs.HasKey(CoinManage.gem));
+        Assert.True(PlayerPrefs.HasKey(PrefKeys.Gem));
         CoinManage.CheckCoinUpdateGame();
         Assert.Equal(0, CoinManage.GetGem());
 

@@ -97,7 +97,7 @@ public sealed class LevelEndKillTests : IDisposable
         AtomicFile.Gate = path => world.Allow(Path.GetFileName(path));
         // The word length the player chose last, where the remote switch offers the choice.
         store.SetInt("letter_mode", 1);
-        store.SetInt(Tavik.Game.Levels.GameController.WordModeKey, mode);
+        store.Set(PrefKeys.WordMode, mode);
         using var game = new GameSceneHost(store);
         var board = game.Board;
         var answer = board.currentWord;
@@ -136,8 +136,8 @@ public sealed class LevelEndKillTests : IDisposable
         Assert.Equal(won, stat.WinR2);
         Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         Assert.Equal(won, stat.CurrentWinStreak);
-        Assert.Equal(counted && mode == 5 ? 1 : 0, PlayerPrefs.GetInt(PrefInfo.KeyGameCount));
-        Assert.Equal(won, PlayerPrefs.GetInt(LevelEnd.WinCountKey));
+        Assert.Equal(counted && mode == 5 ? 1 : 0, PlayerPrefs.GetInt(PrefKeys.GameCount.Name));
+        Assert.Equal(won, PlayerPrefs.GetInt(PrefKeys.WinCount.Name));
         Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(stat.GamePlayed));
         Assert.True(AnsweredFile.TryRead(Path.Join(Folder, AnsweredFileOf(mode)), out var answered));
         Assert.Equal(counted ? [answer] : [], answered.Where(a => a == answer));

@@ -49,7 +49,7 @@ public sealed class CheckWordWrongUI : Panel
     /// <summary>The card of the mode; themes 1 and 3 (the second colour pack) have their own.</summary>
     public void Update_DarkMode(bool isDarkMode)
     {
-        var secondPack = PlayerPrefs.GetInt("themecolor", 0) is 1 or 3;
+        var secondPack = PlayerPrefs.Get(PrefKeys.ThemeColor) is 1 or 3;
         if (panelImg != null)
         {
             panelImg.Sprite = isDarkMode

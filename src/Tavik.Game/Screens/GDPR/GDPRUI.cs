@@ -4,6 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -13,8 +14,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class GDPRUI : Panel
 {
-    public const string DidGdprKey = "DidGDPR";
-    public const string UserConsentKey = "userConsent";
 
     public static GDPRUI? Instance { get => Runtime.Instances.Get<GDPRUI>(); private set => Runtime.Instances.Set(value); }
 
@@ -48,8 +47,8 @@ public sealed class GDPRUI : Panel
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Deactive();
         MasterAdsController.userConsent = true;
-        PlayerPrefs.SetInt(DidGdprKey, 1);
-        PlayerPrefs.SetInt(UserConsentKey, 1);
+        PlayerPrefs.Set(PrefKeys.DidGdpr, 1);
+        PlayerPrefs.Set(PrefKeys.UserConsent, 1);
         AnalyticsManager.Instance?.LogEvent("UserDoConsent");
         MasterControl.Instance?.InitAdsDelay();
     }
@@ -59,9 +58,9 @@ public sealed class GDPRUI : Panel
         GameSounds.PlaySFX("clickSFX", 1, 0);
         Deactive();
         MasterAdsController.userConsent = false;
-        PlayerPrefs.SetInt(DidGdprKey, 1);
+        PlayerPrefs.Set(PrefKeys.DidGdpr, 1);
         AnalyticsManager.Instance?.LogEvent("UserNotConsent");
-        PlayerPrefs.SetInt(UserConsentKey, 0);
+        PlayerPrefs.Set(PrefKeys.UserConsent, 0);
         MasterControl.Instance?.InitAdsDelay();
     }
 }

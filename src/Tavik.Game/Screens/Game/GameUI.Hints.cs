@@ -100,7 +100,7 @@ public sealed partial class GameUI
         var variant = Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture);
         AnalyticsManager.Instance?.LogEvent("Shop_Show_" + variant);
         AnalyticsManager.Instance?.LogEvent("Shop_Show");
-        if (PlayerPrefs.GetInt("InterShop", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterShop) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_SHOP");
         }

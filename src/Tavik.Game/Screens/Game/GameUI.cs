@@ -133,7 +133,7 @@ public sealed partial class GameUI : Behaviour
     public void Button_Setting()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterSetting", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterSetting) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_SETTING");
         }
@@ -156,7 +156,7 @@ public sealed partial class GameUI : Behaviour
     public void Button_Statistic()
     {
         GameSounds.PlaySFX("clickSFX", 1, 0);
-        if (PlayerPrefs.GetInt("InterStat", 0) == 1 && ShowInterstitial())
+        if (PlayerPrefs.Get(PrefKeys.InterStat) == 1 && ShowInterstitial())
         {
             AnalyticsManager.Instance?.LogEvent("INTER_STATIS");
         }
@@ -178,7 +178,7 @@ public sealed partial class GameUI : Behaviour
             PrefInfo.SetDarkMode(dark);
             Tavik_WordController.Instance?.FetchDarkMode();
         }
-        PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
+        PlayerPrefs.Set(PrefKeys.DidPlayerChangeDarkMode, 1);
     }
 
     public void Update_DarkMode(bool isDarkMode)

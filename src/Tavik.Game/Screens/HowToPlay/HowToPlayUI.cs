@@ -8,6 +8,7 @@ using Tavik.Game.Board;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -75,7 +76,7 @@ public sealed class HowToPlayUI : Panel
         {
             board.canCountTime = false;
         }
-        var closable = PlayerPrefs.GetInt("NewTut", 5) is 1 or 2 or 5;
+        var closable = PlayerPrefs.Get(PrefKeys.NewTut) is 1 or 2 or 5;
         btnClose?.Owner.SetActive(closable);
         btnPlayNow?.Owner.SetActive(!closable);
         if (panelRect != null)

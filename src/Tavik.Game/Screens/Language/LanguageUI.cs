@@ -5,6 +5,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -15,7 +16,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class LanguageUI : Panel
 {
-    public const string LanguageKey = "LCLanguage";
 
     /// <summary>Seconds of the pause after a language change.</summary>
     public const float ChangePauseSeconds = 0.5f;
@@ -42,7 +42,7 @@ public sealed class LanguageUI : Panel
     public override bool ClosesOnEscape => true;
 
     /// <summary>The stored language code, "en" by default.</summary>
-    public static string GetCurrentLanguege() => PlayerPrefs.GetString(LanguageKey, "en");
+    public static string GetCurrentLanguege() => PlayerPrefs.Get(PrefKeys.Language);
 
     public override void PostInit()
     {
@@ -52,10 +52,10 @@ public sealed class LanguageUI : Panel
             Instance = null;
             onLanguageChangedHandlers.Value = null;
         });
-        if (PlayerPrefs.GetInt("FirstLang", 0) == 0)
+        if (PlayerPrefs.Get(PrefKeys.FirstLang) == 0)
         {
-            PlayerPrefs.SetString(LanguageKey, "en");
-            PlayerPrefs.SetInt("FirstLang", 1);
+            PlayerPrefs.Set(PrefKeys.Language, "en");
+            PlayerPrefs.Set(PrefKeys.FirstLang, 1);
         }
         Localizer.SetLanguage(GetCurrentLanguege());
         OnLanguageChanged();
@@ -104,7 +104,7 @@ public sealed class LanguageUI : Panel
         }
         ShellLinks.ShowWaiting();
         timerClick = ChangePauseSeconds;
-        PlayerPrefs.SetString(LanguageKey, languageCode);
+        PlayerPrefs.Set(PrefKeys.Language, languageCode);
         Localizer.SetLanguage(languageCode);
         OnLanguageChanged();
     }

@@ -6,6 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 using Tavik.Game.Words;
 
 namespace Tavik.Game.Screens;
@@ -71,7 +72,7 @@ public static class LoadingScene
             // The board opens on the stored language: its dictionary and its texts are loaded while the bar fills.
             beginEarlyWork = () =>
             {
-                var language = PlayerPrefs.GetString("LCLanguage", "en");
+                var language = PlayerPrefs.Get(PrefKeys.Language);
                 WordSets.Begin(GameScene.WordsOf(language));
                 Runtime.Background.Run(() => Localizer.Preload(language));
             },

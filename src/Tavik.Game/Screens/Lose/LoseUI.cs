@@ -36,7 +36,7 @@ public sealed class LoseUI : EndScreenPanel
         btnHlw?.Owner.SetActive(Tavik_WordController.Instance?.services?.SeasonalCanShowEndGame() ?? false);
         currentAnswer = answer ?? "";
         SetAnswerLine();
-        var offer = PlayerPrefs.GetInt(WinUI.AdsBtnEndGameKey, 0) == 1;
+        var offer = PlayerPrefs.Get(PrefKeys.AdsBtnEndGame) == 1;
         if (offer)
         {
             btnAds?.SetAvailable();

@@ -6,6 +6,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -15,7 +16,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class RateUI : Panel
 {
-    public const string RateKey = "Rate";
 
     public static RateUI? Instance { get => Runtime.Instances.Get<RateUI>(); private set => Runtime.Instances.Set(value); }
 
@@ -97,7 +97,7 @@ public sealed class RateUI : Panel
     {
         Close();
         GameSounds.PlaySFX("popUpClose", 1, 0);
-        PlayerPrefs.SetInt(RateKey, 1);
+        PlayerPrefs.Set(PrefKeys.Rate, 1);
         if (currentStar == 5)
         {
             MasterControl.Instance?.OpenURL(GameLinks.StorePage);

@@ -11,6 +11,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 
@@ -168,7 +169,7 @@ public sealed partial class SettingUI : Panel
         else
         {
             var offline = !MasterControl.IsOffline;
-            PlayerPrefs.SetInt(NetworkSettings.OfflineKey, offline ? 1 : 0);
+            PlayerPrefs.Set(PrefKeys.Offline, offline ? 1 : 0);
             GameLog.Log("NETWORK: " + (offline ? "offline" : "online"));
         }
         SetupOfflineText();
@@ -290,7 +291,7 @@ public sealed partial class SettingUI : Panel
         Click();
         Controller.Instance?.SetDarkMode(!(Tavik_WordController.Instance?.isDarkMode ?? false));
         SetupDarkmodeText();
-        PlayerPrefs.SetInt("DidPlayerChangeDarkMode", 1);
+        PlayerPrefs.Set(PrefKeys.DidPlayerChangeDarkMode, 1);
     }
 
     public void Button_Statistic()

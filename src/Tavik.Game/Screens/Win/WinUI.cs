@@ -21,8 +21,6 @@ namespace Tavik.Game.Screens;
 /// </summary>
 public sealed class WinUI : EndScreenPanel
 {
-    /// <summary>Preference (set from the configuration): 1 offers the free hint beside a small Next button.</summary>
-    public const string AdsBtnEndGameKey = "AdsBtnEndGame";
 
     public static WinUI? Instance { get => Runtime.Instances.Get<WinUI>(); private set => Runtime.Instances.Set(value); }
 
@@ -56,7 +54,7 @@ public sealed class WinUI : EndScreenPanel
     /// <summary>Fills and shows the screen for a win; <paramref name="gameWinCount"/> is the word length's wins, this one counted.</summary>
     public void Setup(int gameWinCount)
     {
-        var icons = PlayerPrefs.GetInt("themecolor", 0) switch
+        var icons = PlayerPrefs.Get(PrefKeys.ThemeColor) switch
         {
             1 or 3 => winSpriteAssetNewColor,
             0 or 2 => winSpriteAssetNormal,
@@ -72,7 +70,7 @@ public sealed class WinUI : EndScreenPanel
         // The gauge starts from the score before this win; the win's pumpkins fill it below.
         btnHlw?.UpdateFillImediately(true);
         ButtonAdsObj?.SetActive(false);
-        if (PlayerPrefs.GetInt(AdsBtnEndGameKey, 0) == 1)
+        if (PlayerPrefs.Get(PrefKeys.AdsBtnEndGame) == 1)
         {
             btnAds?.SetAvailable();
             ButtonNextSmall?.SetActive(true);
