@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tavik.Engine.Storage;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Theme;
@@ -16,9 +15,6 @@ public sealed partial class Tavik_WordController
         isDarkMode = PrefInfo.isDarkMode();
         Controller.RaiseDarkModeChange(isDarkMode);
         services?.OnDarkModeChange(isDarkMode);
-        GameUI.Instance?.Update_DarkMode(isDarkMode);
-        CheckWordWrongUI.Instance?.Update_DarkMode(isDarkMode);
-        StatisticUI.Instance?.Update_DarkMode(isDarkMode);
         foreach (var keyboard in listKeyboard)
         {
             keyboard.DarkMode_OnChange(isDarkMode);
@@ -61,7 +57,7 @@ public sealed partial class Tavik_WordController
             NormalBoxColorDarkMode = pack.NormalBoxColorDarkMode;
             CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
             colorChangeTheme?.UpdateColorPack(index);
-            HowToPlayUI.Instance?.UpdateColor(index);
+            services?.OnColorPackChange(index);
             if (isDarkMode)
             {
                 // The night background belongs to the pack too.

@@ -1,6 +1,5 @@
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Words;
@@ -43,7 +42,7 @@ public sealed partial class Tavik_WordController
         }
         state.Start();
         ResetLevelFlags();
-        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
+        canCountTime = services?.IsHowToPlayShown != true;
         foreach (var row in listRows)
         {
             row.SetFree();
@@ -156,7 +155,7 @@ public sealed partial class Tavik_WordController
         var state = EnterLevel();
         Tutorials.StartLevelTutorial();
         ResetLevelFlags();
-        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
+        canCountTime = services?.IsHowToPlayShown != true;
         LogLevelStart();
         services?.CountGame();
         Array.Fill(currentCollectedCharacterHint, ' ');
@@ -220,7 +219,7 @@ public sealed partial class Tavik_WordController
                 }
             }
         }
-        Screens.EffectManager.Instance?.HideAllHalloweenEffect();
+        services?.HideSeasonalEffects();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>

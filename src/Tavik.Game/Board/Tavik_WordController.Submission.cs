@@ -1,7 +1,7 @@
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 
@@ -32,7 +32,7 @@ public sealed partial class Tavik_WordController
             return;
         }
         ScrollDownToCurrentRow();
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         TypeRevealedLetters();
         var w = words[currentRowIndex];
         if (!HardModeEnforced)

@@ -1,4 +1,3 @@
-using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Words;
 
@@ -13,7 +12,7 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         ScrollDownToCurrentRow();
         var length = WordLength;
         if (words[currentRowIndex].Length >= length)
@@ -44,7 +43,7 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         ScrollDownToCurrentRow();
         var word = words[currentRowIndex];
         if (word.Length == 0)

@@ -7,7 +7,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
@@ -182,7 +181,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         Tutorials.isShowingTut = false;
         CheckKeyboard();
-        LanguageUI.onLanguageChanged += OnLanguageChanged;
+        GameLanguage.onChanged += OnLanguageChanged;
         Runtime.Screen.Resized += OnScreenResized;
     }
 
@@ -190,7 +189,7 @@ public sealed partial class Tavik_WordController : Behaviour
 
     protected override void OnDestroy()
     {
-        LanguageUI.onLanguageChanged -= OnLanguageChanged;
+        GameLanguage.onChanged -= OnLanguageChanged;
         Runtime.Screen.Resized -= OnScreenResized;
         if (GameController.Instance is { } modes)
         {

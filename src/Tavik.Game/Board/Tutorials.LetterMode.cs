@@ -1,6 +1,5 @@
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 
@@ -30,19 +29,19 @@ public sealed partial class Tutorials
         {
             return;
         }
-        await Frames.Until(() => SettingUI.Instance != null, board.cancellationTokenSource.Token);
+        await Frames.Until(() => board.services?.IsSettingsShown != null, board.cancellationTokenSource.Token);
         tutLetterMode?.SetActive(true);
         tutLetterMode?.SetAsLastSibling();
-        SettingUI.Instance?.Active();
+        board.services?.OpenSettings();
     }
 
     /// <summary>Bound on the pointer: it goes, and the settings are open.</summary>
     public void HideTutSelectLetters()
     {
         tutLetterMode?.SetActive(false);
-        if (SettingUI.Instance is { IsShown: false } settings)
+        if (board.services?.IsSettingsShown == false)
         {
-            settings.Active();
+            board.services.OpenSettings();
         }
     }
 }

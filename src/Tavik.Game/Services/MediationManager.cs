@@ -4,7 +4,6 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Screens;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 

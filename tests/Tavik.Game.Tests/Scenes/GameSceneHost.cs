@@ -4,10 +4,9 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 

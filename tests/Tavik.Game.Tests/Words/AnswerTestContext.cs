@@ -1,7 +1,7 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
-using Tavik.Game.Levels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Words;
 

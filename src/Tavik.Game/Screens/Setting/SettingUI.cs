@@ -11,6 +11,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -190,7 +191,7 @@ public sealed partial class SettingUI : Panel
         Deactive();
         Tavik_WordController.Instance?.BackHome();
         GameUI.Instance?.Deactive();
-        ShellLinks.OpenHome();
+        HomeUI.Instance?.Active();
     }
 
     public void Button_Close()
@@ -298,7 +299,7 @@ public sealed partial class SettingUI : Panel
     {
         Click();
         AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
-        ShellLinks.OpenStatistics();
+        StatisticUI.Instance?.Active();
     }
 
     private void OnDarkModeApplied(bool isDarkMode)

@@ -4,7 +4,6 @@ using Tavik.Engine.Audio;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Services;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Shell.Sound;
