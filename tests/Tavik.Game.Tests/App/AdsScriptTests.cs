@@ -59,7 +59,7 @@ public sealed class AdsScriptTests
         Assert.Contains("script line 14: no advertisement card is on screen", lines[3]);
         // The first rewarded card ran out and paid; the next came too soon after it to be loaded.
         Assert.Contains("\"Game/Panels/MessageUI\":{\"active\":true", lines[4]);
-        var log = File.ReadAllLines(Path.Combine(dataDir, "game.log")).Where(l => l.StartsWith("SCRIPT REWARD", StringComparison.Ordinal));
+        var log = LogFile.Messages(Path.Combine(dataDir, "game.log")).Where(l => l.StartsWith("SCRIPT REWARD", StringComparison.Ordinal));
         Assert.Equal(["SCRIPT REWARD: paid", "SCRIPT REWARD: refused"], log);
     }
 }

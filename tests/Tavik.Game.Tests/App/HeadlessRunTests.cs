@@ -42,7 +42,7 @@ public sealed class HeadlessRunTests
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Contains(events, l => l.Contains("\"name\":\"Setting_Mode_6\"", StringComparison.Ordinal));
         Assert.Contains(events, l => l.Contains("\"name\":\"OPENGAME\"", StringComparison.Ordinal));
-        Assert.Contains("letter_mode: 1", File.ReadAllLines(Path.Combine(data, "game.log")));
+        Assert.Contains("letter_mode: 1", LogFile.Messages(Path.Combine(data, "game.log")));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class HeadlessRunTests
         {
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
             Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a"), "--verbose").Exit);
-            Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
+            Assert.Contains("NewTut: 2", LogFile.Messages(Path.Combine(root, "a", "game.log")));
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
             Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
         }
@@ -112,13 +112,13 @@ public sealed class HeadlessRunTests
         File.WriteAllText(config, """{"letter_mode":"0","NewTut":"3","themecolor":"1"}""");
         var data = Path.Combine(root, "a");
         Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config, "--verbose").Exit);
-        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        var log = LogFile.Messages(Path.Combine(data, "game.log"));
         Assert.Contains("letter_mode: 0", log);
         Assert.Contains("NewTut: 3", log);
         Assert.Contains("themecolor: 1", log);
 
         Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json"), "--verbose").Exit);
-        log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        log = LogFile.Messages(Path.Combine(data, "game.log"));
         Assert.Contains("FAIL TO LOAD", log);
         Assert.Equal(1, log.Count(l => l == "letter_mode: 0"));
     }
@@ -160,13 +160,15 @@ public sealed class HeadlessRunTests
         Run(script, Path.Combine(root, "quiet"));
         Run(script, Path.Combine(root, "verbose"), "--verbose");
 
-        var quiet = File.ReadAllLines(Path.Combine(root, "quiet", "game.log"));
-        var verbose = File.ReadAllLines(Path.Combine(root, "verbose", "game.log"));
+        var quietEntries = LogFile.Entries(Path.Combine(root, "quiet", "game.log"));
+        var quiet = quietEntries.Select(e => e.Message).ToList();
+        var verbose = LogFile.Messages(Path.Combine(root, "verbose", "game.log"));
         Assert.Contains(quiet, l => l.StartsWith("STARTUP: board playable", StringComparison.Ordinal));
-        Assert.Contains(quiet, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.Contains(quietEntries, e => e.Level == "ERROR" && e.Message.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.DoesNotContain(quietEntries, e => e.Level == "DEBUG");
         Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("WordsLoaded", StringComparison.Ordinal));
         Assert.Contains(verbose, l => l.StartsWith("WordsLoaded", StringComparison.Ordinal));
-        Assert.True(verbose.Length > quiet.Length + 100);
+        Assert.True(verbose.Count > quiet.Count + 100);
         Assert.True(Engine.Storage.GameLog.DebugLines);
     }
 
