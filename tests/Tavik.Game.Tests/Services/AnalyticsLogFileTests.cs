@@ -4,7 +4,6 @@ using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Statics")]
 public sealed class AnalyticsLogFileTests
 {
     private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0);

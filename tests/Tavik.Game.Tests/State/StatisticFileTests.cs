@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class StatisticFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
