@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -105,7 +106,8 @@ public sealed class PublishedBuildTests
 
     private static async Task<(List<string> Lines, SortedDictionary<string, byte[]> Files)> Play(string program, string[] prefix, Case c)
     {
-        var root = Directory.CreateTempSubdirectory("tavik-published-").FullName;
+        using var temp = new TempFolder("tavik-published-");
+        var root = temp.Path;
         var data = Path.Combine(root, "data");
         var lines = new List<string>();
         for (var i = 0; i < c.Runs.Length; i++)

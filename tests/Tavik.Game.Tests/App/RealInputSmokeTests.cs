@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -15,7 +16,8 @@ public sealed class WindowSmokeTests
         Assert.SkipWhen(xvfb == null, "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
         var binary = Environment.GetEnvironmentVariable(PublishedBuildTests.BinaryVariable);
         Assert.SkipWhen(published && string.IsNullOrEmpty(binary), $"${PublishedBuildTests.BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
-        var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
+        using var temp = new TempFolder("tavik-smoke-");
+        var dir = temp.Path;
         var png = Path.Combine(dir, "frame.png");
         string[] app = published ? [binary!] : ["dotnet", Path.Combine(AppContext.BaseDirectory, "tavik.dll")];
         var psi = new ProcessStartInfo(xvfb)

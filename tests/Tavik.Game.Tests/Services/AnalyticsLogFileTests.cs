@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
@@ -13,7 +14,8 @@ public sealed class AnalyticsLogFileTests
     [Fact]
     public void Each_event_is_one_json_line_with_its_time_name_and_parameters()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-analytics-").FullName;
+        using var temp = new TempFolder("tavik-analytics-");
+        var folder = temp.Path;
         using (var file = new AnalyticsLogFile(folder))
         {
             file.Send(Event("OPENGAME"));
@@ -38,7 +40,8 @@ public sealed class AnalyticsLogFileTests
     [Fact]
     public void The_file_rolls_over_at_its_limit_keeping_one_previous_file()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-analytics-").FullName;
+        using var temp = new TempFolder("tavik-analytics-");
+        var folder = temp.Path;
         var lineBytes = AnalyticsLogFile.Format(Event("E0000")).Length + 1;
         using (var file = new AnalyticsLogFile(folder, maxBytes: lineBytes * 10))
         {
@@ -63,7 +66,8 @@ public sealed class AnalyticsLogFileTests
         GameLog.Use(log);
         try
         {
-            var gone = Path.Combine(Directory.CreateTempSubdirectory("tavik-analytics-").FullName, "missing");
+            using var temp = new TempFolder("tavik-analytics-");
+            var gone = temp.File("missing");
             var file = new AnalyticsLogFile(gone);
             file.Send(Event("OPENGAME"));
             file.Send(Event("OPENGAME"));
