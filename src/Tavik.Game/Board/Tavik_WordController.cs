@@ -8,6 +8,7 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
@@ -19,7 +20,7 @@ namespace Tavik.Game.Board;
 /// The board controller: owns the rows, the words typed, the answer and the level flags; sets levels up
 /// (new or restored), takes typed letters and deletions, follows language, word-length and dark-mode changes.
 /// </summary>
-public sealed partial class Tavik_WordController : Behaviour
+public sealed partial class Tavik_WordController : Behaviour, IPlayBoard
 {
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
@@ -58,6 +59,8 @@ public sealed partial class Tavik_WordController : Behaviour
     public int currentRowIndex { get; internal set; }
     /// <summary>The answer of the level, upper case.</summary>
     public string currentWord { get; private set; } = "";
+
+    public bool HasLevel => currentWord.Length > 0;
     /// <summary>One entry per row: the letters typed or submitted there; empty for an unused row.</summary>
     public List<string> words { get; } = [];
     /// <summary>Levels won, mirrored from "WINCOUNT".</summary>
@@ -179,6 +182,8 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
+        IPlayBoard.Instance = this;
+        TrackInstance(() => IPlayBoard.Instance = null);
         Tutorials.isShowingTut = false;
         CheckKeyboard();
         GameLanguage.onChanged += OnLanguageChanged;
@@ -270,7 +275,7 @@ public sealed partial class Tavik_WordController : Behaviour
     }
 
     /// <summary>The app's version text, such as "1.0.0".</summary>
-    public static string AppVersion() => typeof(Tavik_WordController).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string AppVersion() => GameLinks.AppVersion;
 
     /// <summary>The remote level design is in: the English answer sources take it; logged once.</summary>
     public void FetchDataRemoteComplete()
