@@ -261,6 +261,7 @@ public static class GameScene
             notices = [message.Rect, wrong.Rect],
             rowsView = rowsView.Rect,
             rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+            rowHeight = () => board.listRows[0].Rect.Height,
             bannerTiles = root.Find("BannerAdStrip/Strip/TitleTiles"),
             bannerLine = root.Find("BannerAdStrip/Strip/Line")?.Rect,
         });
