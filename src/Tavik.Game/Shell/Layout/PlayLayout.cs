@@ -35,6 +35,13 @@ public sealed class PlayLayout : Behaviour
 
     /// <summary>Top-bar controls: scaled and drawn in with a narrow canvas.</summary>
     public RectTransform[] topBar = [];
+    /// <summary>
+    /// The level caption in the top bar, centred between <see cref="captionLeft"/> and <see cref="captionRight"/>: at a
+    /// larger text size it widens and heightens by the size's share, as far as its neighbours leave room.
+    /// </summary>
+    public RectTransform? caption;
+    public RectTransform? captionLeft;
+    public RectTransform? captionRight;
     public RectTransform[] keyboards = [];
     public RectTransform? submit;
     /// <summary>The hint buttons either side of the submit button.</summary>
@@ -57,6 +64,7 @@ public sealed class PlayLayout : Behaviour
     private Vector2 bannerLineSize;
 
     private Design[] topBarDesign = [];
+    private Vector2 captionSize;
     private float[] keyboardY = [];
     private KeyboardDesign[] keyboardDesign = [];
     private float submitY;
@@ -87,6 +95,7 @@ public sealed class PlayLayout : Behaviour
     protected override void Awake()
     {
         topBarDesign = [.. topBar.Select(r => new Design(r.AnchoredPosition, r.LocalScale, r.SizeDelta))];
+        captionSize = caption?.SizeDelta ?? Vector2.Zero;
         keyboardY = [.. keyboards.Select(k => k.AnchoredPosition.Y)];
         keyboardDesign = [.. keyboards.Select(KeyboardDesign.Of)];
         submitY = submit?.AnchoredPosition.Y ?? 0;
@@ -105,6 +114,7 @@ public sealed class PlayLayout : Behaviour
         PlaceSubmitRow(canvas.X);
         var margin = PlaceRowsAndKeyboard(canvas, s, BannerAdStrip.Instance is { IsShown: true } ? BannerAdStrip.Height : 0);
         PlaceTopBar(s, margin);
+        PlaceCaption();
         PlaceBanner(s);
     }
 
@@ -132,6 +142,18 @@ public sealed class PlayLayout : Behaviour
             // Shrunk about its design centre, so the bar's parts stay in line whatever their pivots.
             r.AnchoredPosition = new Vector2(d.Position.X * s, d.Position.Y - (r.Pivot.Y - 0.5f) * d.Size.Y * (1 - s) - drop);
         }
+    }
+
+    private void PlaceCaption()
+    {
+        if (caption == null || captionLeft == null || captionRight == null)
+        {
+            return;
+        }
+        var centre = caption.WorldRect.Center.X;
+        var room = 2 * (MathF.Min(centre - captionLeft.WorldRect.XMax, captionRight.WorldRect.X - centre) - Gap) / MathF.Max(0.01f, caption.LocalScale.X);
+        var grown = captionSize * Runtime.TextScale;
+        caption.SizeDelta = new Vector2(Math.Clamp(room, captionSize.X, grown.X), grown.Y);
     }
 
     private void PlaceSubmitRow(float width)
