@@ -4,9 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
 

@@ -33,12 +33,12 @@ public static class App
         if (options == null)
         {
             stderr.WriteLine($"tavik: {error}");
-            stderr.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(stderr);
             return ExitUsage;
         }
         if (options.Help)
         {
-            stdout.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(stdout);
             return ExitOk;
         }
         if (options.Version)
@@ -84,6 +84,8 @@ public static class App
 
         // A window run opens the store while the window opens: each takes a good part of the start. No store (another
         // run holds the data folder) ends the run once the window is open.
+        // The log and the store opened on another thread belong to this flow's registry, which the host then takes.
+        _ = Runtime.Instances;
         var opening = options.Headless ? Task.FromResult(Storage.Open(options, stderr)) : Task.Run(() => Storage.Open(options, stderr));
         var hostOptions = new HostOptions
         {

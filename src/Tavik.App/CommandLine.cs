@@ -1,123 +1,93 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Tavik.Engine.Hosting;
+using Tavik.Game;
 using Tavik.Game.Services;
 
 namespace Tavik.App;
 
-/// <summary>Parses the command line; a bad argument gives an error message instead of options.</summary>
+/// <summary>The app's options; a bad argument gives an error message instead of options. The help is made from them.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: tavik [options]
+    private static readonly Option<bool> Headless = Flag("--headless", "run without a window on a virtual clock (1/60 s per frame)");
+    private static readonly Option<int?> Frames = Value<int?>("--frames", "N", "stop after N frames", "--frames needs a positive whole number",
+        text => TryCount(text, out var n) ? n : null);
+    private static readonly Option<string?> Screenshot = PathOption("--screenshot", "FILE", "save the last frame as a PNG (window only)");
+    private static readonly Option<string?> Script = PathOption("--script", "FILE",
+        "drive the game from a script of steps: " + string.Join(", ", ScriptRunner.BuiltInVerbs.Concat(GameBootstrap.ScriptVerbs)));
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "PATH", "keep preferences, saved games and logs in PATH");
+    private static readonly Option<(int Width, int Height)?> Size = Value<(int, int)?>("--size", "WxH", "window size in pixels (default 540x960)",
+        "--size needs WIDTHxHEIGHT, for example 540x960",
+        text => text?.Split('x') is [var w, var h] && TryCount(w, out var width) && TryCount(h, out var height) ? (width, height) : null);
+    private static readonly Option<int?> Seed = Value<int?>("--seed", "N", "seed the random generator (repeatable runs)", "--seed needs a whole number",
+        text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null);
+    private static readonly Option<bool> Test = Flag("--test", "developer mode (test panel, answer override)");
+    private static readonly Option<bool> NoAds = Flag("--no-ads", "no advertisements");
+    private static readonly Option<bool> Offline = Flag("--offline", "never touch the network (no pings, probes or network time)");
+    private static readonly Option<TimeServerAddress?> TimeServer = Value("--time-server", "HOST[:PORT]",
+        "ask this SNTP server for the network time (default pool.ntp.org:123; headless runs ask none unless given one)",
+        "--time-server needs HOST or HOST:PORT, for example pool.ntp.org:123",
+        text => TimeServerAddress.TryParse(text, out var server) ? server : null);
+    private static readonly Option<string?> RemoteConfig = Value("--remote-config", "URL|FILE",
+        $"read the configuration from an http(s) address or a file (default: ${RemoteConfigVariable}, else the bundled one)",
+        "--remote-config needs an http(s) address or a file path",
+        text => string.IsNullOrWhiteSpace(text) ? null : RemoteSource(text));
+    private static readonly Option<bool> CheckWords = Flag("--check-words",
+        "print the five-letter answers whose last two letters swap into another word (BEAST BEATS), one pair a line, and exit");
+    private static readonly Option<bool> Verbose = Flag("--verbose", "also write the game log to the terminal");
+    private static readonly Option<string?> WriteIcons = PathOption("--write-icons", "DIR", "write the game's icon as PNGs, 16 to 256 pixels, under DIR/icons");
+    private static readonly Option<bool> Version = Flag("--version", "show the version of this build");
 
-          --headless          run without a window on a virtual clock
-          --frames N          stop after N frames
-          --screenshot FILE   save the last frame as a PNG (window only)
-          --script FILE       run a script of steps (tap, press, type, wait, dump, screenshot, answer)
-          --data-dir PATH     keep preferences, saved games and logs in PATH
-          --size WxH          window size in pixels (default 540x960)
-          --seed N            seed the random generator (repeatable runs)
-          --test              developer mode (test panel, answer override)
-          --no-ads            no advertisements
-          --offline           never touch the network (no pings, probes or network time)
-          --time-server HOST[:PORT]
-                              ask this SNTP server for the network time (default pool.ntp.org:123;
-                              headless runs ask none unless given one)
-          --remote-config URL|FILE
-                              read the configuration from an http(s) address or a file
-                              (default: $TAVIK_REMOTE_CONFIG, else the bundled one)
-          --check-words       print the five-letter answers whose last two letters swap into
-                              another word (BEAST BEATS), one pair a line, and exit
-          --verbose           also write the game log to the terminal
-          --write-icons DIR   write the game's icon as PNGs, 16 to 256 pixels, under DIR/icons
-          --version           show the version of this build
-          --help              show this text
-        """;
+    private static readonly Command Root = new("tavik", "Tavik Words, a word-guessing puzzle.")
+    {
+        Headless, Frames, Screenshot, Script, DataDir, Size, Seed, Test, NoAds, Offline, TimeServer, RemoteConfig, CheckWords,
+        Verbose, WriteIcons, Version, new HelpOption(),
+    };
+
+    /// <summary>The names of every option, as the help lists them.</summary>
+    public static IEnumerable<string> OptionNames => Root.Options.Select(o => o.Name);
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var o = new AppOptions();
-        for (var i = 0; i < args.Count; i++)
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            var arg = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    return null;
-                }
-                return args[++i];
-            }
-            switch (arg)
-            {
-                case "--headless": o = o with { Headless = true }; break;
-                case "--verbose": o = o with { Verbose = true }; break;
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--version": o = o with { Version = true }; break;
-                case "--test": o = o with { Test = true }; break;
-                case "--no-ads": o = o with { NoAds = true }; break;
-                case "--offline": o = o with { Offline = true }; break;
-                case "--check-words": o = o with { CheckWords = true }; break;
-                case "--time-server":
-                    if (!TimeServerAddress.TryParse(Value(), out var server))
-                    {
-                        return (null, "--time-server needs HOST or HOST:PORT, for example pool.ntp.org:123");
-                    }
-                    o = o with { TimeServer = server };
-                    break;
-                case "--frames":
-                    if (!TryCount(Value(), out var frames))
-                    {
-                        return (null, "--frames needs a positive whole number");
-                    }
-                    o = o with { Frames = frames };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        return (null, "--seed needs a whole number");
-                    }
-                    o = o with { Seed = seed };
-                    break;
-                case "--size":
-                    var size = Value()?.Split('x');
-                    if (size is not { Length: 2 } || !TryCount(size[0], out var w) || !TryCount(size[1], out var h))
-                    {
-                        return (null, "--size needs WIDTHxHEIGHT, for example 540x960");
-                    }
-                    o = o with { Width = w, Height = h, SizeGiven = true };
-                    break;
-                case "--remote-config":
-                    var source = Value();
-                    if (string.IsNullOrWhiteSpace(source) || RemoteSource(source) is not { } remote)
-                    {
-                        return (null, "--remote-config needs an http(s) address or a file path");
-                    }
-                    o = o with { RemoteConfig = remote };
-                    break;
-                case "--screenshot" or "--data-dir" or "--script" or "--write-icons":
-                    var path = Value();
-                    if (string.IsNullOrWhiteSpace(path))
-                    {
-                        return (null, $"{arg} needs a path");
-                    }
-                    o = arg switch
-                    {
-                        "--screenshot" => o with { Screenshot = Path.GetFullPath(path) },
-                        "--data-dir" => o with { DataDir = Path.GetFullPath(path) },
-                        "--write-icons" => o with { WriteIcons = Path.GetFullPath(path) },
-                        _ => o with { Script = Path.GetFullPath(path) },
-                    };
-                    break;
-                default:
-                    return (null, $"unknown option '{arg}'");
-            }
+            return (null, result.Errors[0].Message);
         }
-        if (o.Headless && o.Screenshot != null)
+        if (result.GetValue(Headless) && result.GetValue(Screenshot) != null)
         {
             return (null, "--screenshot needs the window; drop --headless (use xvfb-run where there is no display)");
         }
-        return (o, null);
+        var size = result.GetValue(Size);
+        return (new AppOptions
+        {
+            Headless = result.GetValue(Headless),
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Script = result.GetValue(Script),
+            DataDir = result.GetValue(DataDir),
+            Width = size?.Width ?? 540,
+            Height = size?.Height ?? 960,
+            SizeGiven = size != null,
+            Seed = result.GetValue(Seed),
+            Test = result.GetValue(Test),
+            NoAds = result.GetValue(NoAds),
+            Offline = result.GetValue(Offline),
+            TimeServer = result.GetValue(TimeServer),
+            RemoteConfig = result.GetValue(RemoteConfig),
+            CheckWords = result.GetValue(CheckWords),
+            Verbose = result.GetValue(Verbose),
+            WriteIcons = result.GetValue(WriteIcons),
+            Version = result.GetValue(Version),
+            Help = result.Action is HelpAction,
+        }, null);
     }
+
+    /// <summary>Writes the usage and every option to <paramref name="writer"/>.</summary>
+    public static void WriteHelp(TextWriter writer) =>
+        Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
 
     /// <summary>The environment variable that names the remote configuration when the option is absent.</summary>
     public const string RemoteConfigVariable = "TAVIK_REMOTE_CONFIG";
@@ -141,6 +111,31 @@ public static class CommandLine
             return null;
         }
     }
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    /// <summary>An option with one value read by <paramref name="read"/>; a missing value, or one it gives null for, is <paramref name="error"/>.</summary>
+    private static Option<T?> Value<T>(string name, string helpName, string description, string error, Func<string?, T?> read) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        // Zero or one, so that a missing value reports this option's own error.
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = r => Read(r, error, read),
+    };
+
+    private static T? Read<T>(ArgumentResult r, string error, Func<string?, T?> read)
+    {
+        if (read(r.Tokens.Count == 1 ? r.Tokens[0].Value : null) is { } value)
+        {
+            return value;
+        }
+        r.AddError(error);
+        return default;
+    }
+
+    private static Option<string?> PathOption(string name, string helpName, string description) =>
+        Value(name, helpName, description, name + " needs a path", text => string.IsNullOrWhiteSpace(text) ? null : Path.GetFullPath(text));
 
     private static bool TryCount(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tavik.Engine.Raylib;
 using Tavik.Engine.Storage;
 using Tavik.Game;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.App;
 

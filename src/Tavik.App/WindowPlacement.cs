@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.App;
 
@@ -10,7 +11,6 @@ namespace Tavik.App;
 /// </summary>
 internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height)
 {
-    public const string Key = "WINDOW_RECT";
 
     public static WindowPlacement? Parse(string? text)
     {
@@ -32,9 +32,9 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
             : null;
     }
 
-    public static WindowPlacement? Load() => Parse(PlayerPrefs.GetString(Key, ""));
+    public static WindowPlacement? Load() => Parse(PlayerPrefs.Get(PrefKeys.WindowRect));
 
-    public void Save() => PlayerPrefs.SetString(Key, ToString());
+    public void Save() => PlayerPrefs.Set(PrefKeys.WindowRect, ToString());
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{X},{Y},{Width},{Height}");
 }

@@ -11,15 +11,24 @@ using Tavik.Engine.Tweening;
 namespace Tavik.Engine;
 
 /// <summary>
-/// The services of the host that is running; game code reaches the clock, scenes, input and
-/// platform services through here. Exactly one host runs at a time.
+/// The services of the current host; game code reaches the clock, scenes, input and platform services through
+/// here. The current host belongs to the flow of execution that created it or runs its frames, and flows into
+/// the tasks started from there, so hosts on different threads never see each other.
 /// </summary>
 public static class Runtime
 {
-    private static GameHost? host;
+    private static readonly AsyncLocal<GameHost?> current = new();
+    private static readonly AsyncLocal<HostRegistry?> flowRegistry = new();
 
-    public static GameHost Host => host ?? throw new InvalidOperationException("No host is running");
-    public static bool HasHost => host != null;
+    public static GameHost Host => current.Value ?? throw new InvalidOperationException("No host is running");
+    public static bool HasHost => current.Value != null;
+
+    /// <summary>
+    /// What the current host owns: its one-of-a-kind objects and per-host values. With no host current, the
+    /// registry of the flow, which the next host created on the flow takes as its own, so state set up before a
+    /// host starts (a test's settings, the log of a process) is the host's.
+    /// </summary>
+    public static HostRegistry Instances => current.Value?.Instances ?? (flowRegistry.Value ??= new());
     public static GameClock Clock => Host.Clock;
     public static SceneManager Scenes => Host.Scenes;
     public static RoutineRunner Routines => Host.Routines;
@@ -31,34 +40,76 @@ public static class Runtime
     public static IRenderer Renderer => Host.Renderer;
     public static IAudioDevice Audio => Host.Audio;
     public static IRandom Random => Host.Random;
-    public static ISystemClock SystemClock => Host.SystemClock;
+    public static TimeProvider SystemClock => Host.SystemClock;
     public static IClipboard Clipboard => Host.Clipboard;
     public static ScreenInfo Screen => Host.Screen;
     /// <summary>See <see cref="GameHost.ReducedMotion"/>; false without a host.</summary>
-    public static bool ReducedMotion => host?.ReducedMotion ?? false;
+    public static bool ReducedMotion => current.Value?.ReducedMotion ?? false;
     /// <summary>See <see cref="GameHost.TextScale"/>; 1 without a host.</summary>
-    public static float TextScale => host?.TextScale ?? 1;
-    public static Vector2 CanvasSize => host?.Screen.Mapping.CanvasSize ?? new Vector2(1080, 1920);
+    public static float TextScale => current.Value?.TextScale ?? 1;
+    public static Vector2 CanvasSize => current.Value?.Screen.Mapping.CanvasSize ?? new Vector2(1080, 1920);
+
+    private static readonly HostLocal<Action<string>> errorSink = new(line => Console.Error.WriteLine(line));
 
     /// <summary>Where caught failures go; the host points it at the game log.</summary>
-    public static Action<string> ErrorSink { get; set; } = line => Console.Error.WriteLine(line);
+    public static Action<string> ErrorSink
+    {
+        get => errorSink.Value;
+        set => errorSink.Value = value;
+    }
 
     public static void ReportError(string where, Exception e) => ErrorSink($"{where}: {e.GetType().Name}: {e.Message}");
 
+    /// <summary>
+    /// The registry of a host being created: the calling flow's, unless another live host holds it (a flow started
+    /// from that host's), then a new one that becomes the flow's.
+    /// </summary>
+    internal static HostRegistry RegistryFor(GameHost h)
+    {
+        RefuseAnother(h);
+        var registry = flowRegistry.Value;
+        if (registry == null || !registry.TryHold(h))
+        {
+            registry = new HostRegistry();
+            registry.TryHold(h);
+            flowRegistry.Value = registry;
+        }
+        return registry;
+    }
+
+    /// <summary>Makes <paramref name="h"/> current on the calling flow, which must have no other host.</summary>
     internal static void Attach(GameHost h)
     {
-        if (host != null && host != h)
+        RefuseAnother(h);
+        current.Value = h;
+    }
+
+    private static void RefuseAnother(GameHost h)
+    {
+        if (current.Value is { } other && other != h)
         {
             throw new InvalidOperationException("Another host is running");
         }
-        host = h;
     }
 
     internal static void Detach(GameHost h)
     {
-        if (host == h)
+        if (current.Value == h)
         {
-            host = null;
+            current.Value = null;
         }
+    }
+
+    /// <summary>Makes <paramref name="h"/> current until the returned scope ends, whatever flow calls it (a frame, a dispose).</summary>
+    internal static Scope Enter(GameHost h)
+    {
+        var before = current.Value;
+        current.Value = h;
+        return new Scope(before);
+    }
+
+    internal readonly struct Scope(GameHost? before) : IDisposable
+    {
+        public void Dispose() => current.Value = before;
     }
 }

@@ -2,8 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -19,15 +18,9 @@ public static class GameBootstrap
     public static void Install(GameHost host, GameSettings settings)
     {
         RegisterResources();
-        PlayDataSaveLoadSystem.DataPath = settings.DataFolder;
-        GamePaths.DataFolder = settings.DataFolder;
-        Controller.isTest = settings.IsTest;
-        Controller.isNoAds = settings.IsNoAds;
-        MasterControl.network = settings.Network;
-        ReducedMotion.DesktopWish = settings.DesktopReducedMotion;
+        host.Instances.Set(settings);
         ReducedMotion.Apply();
         TextSize.Apply();
-        MasterControl.DefaultUrlOpener = settings.UrlOpener ?? new Services.RecordingUrlOpener();
         // Whatever took the store (damage, deletion, an empty file), a store without a game count is checked
         // against the player's other files.
         ReturningPlayer.RestoreGameCount(settings.DataFolder);
@@ -51,33 +44,48 @@ public static class GameBootstrap
     /// </summary>
     public static void AddScriptVerbs(ScriptRunner runner)
     {
-        runner.AddVerb("answer", step =>
+        foreach (var (verb, run) in Verbs)
         {
-            var board = Tavik_WordController.Instance ?? throw new ScriptException("the board is not there yet");
-            if (!Controller.isTest)
-            {
-                throw new ScriptException("answer needs --test");
-            }
-            var word = step.Rest.Trim();
-            var length = GameController.Instance?.currentLengthModeNormal ?? 5;
-            if (word.Length != length || !word.All(char.IsAsciiLetter))
-            {
-                throw new ScriptException($"answer needs a word of {length} letters a-z, not '{word}'");
-            }
-            board.SetAnswer(word);
-        });
-        runner.AddVerb("effect", step =>
+            runner.AddVerb(verb, step => run(runner, step));
+        }
+    }
+
+    /// <summary>The verbs <see cref="AddScriptVerbs"/> adds.</summary>
+    public static IEnumerable<string> ScriptVerbs => Verbs.Select(v => v.Verb);
+
+    private static readonly (string Verb, Action<ScriptRunner, ScriptStep> Run)[] Verbs =
+    [
+        ("answer", (_, step) => Answer(step)),
+        ("effect", (_, step) => Effect(step)),
+        ("ad", (runner, step) => DriveAdCard(runner, step.Rest.Trim().ToLowerInvariant())),
+    ];
+
+    private static void Answer(ScriptStep step)
+    {
+        var board = Tavik_WordController.Instance ?? throw new ScriptException("the board is not there yet");
+        if (!Controller.isTest)
         {
-            if (!Controller.isTest)
-            {
-                throw new ScriptException("effect needs --test");
-            }
-            if (!EffectPreview.Play(step.Rest.Trim()))
-            {
-                throw new ScriptException($"unknown effect '{step.Rest}' (effects: {string.Join(", ", EffectPreview.Names)})");
-            }
-        });
-        runner.AddVerb("ad", step => DriveAdCard(runner, step.Rest.Trim().ToLowerInvariant()));
+            throw new ScriptException("answer needs --test");
+        }
+        var word = step.Rest.Trim();
+        var length = GameController.Instance?.currentLengthModeNormal ?? 5;
+        if (word.Length != length || !word.All(char.IsAsciiLetter))
+        {
+            throw new ScriptException($"answer needs a word of {length} letters a-z, not '{word}'");
+        }
+        board.SetAnswer(word);
+    }
+
+    private static void Effect(ScriptStep step)
+    {
+        if (!Controller.isTest)
+        {
+            throw new ScriptException("effect needs --test");
+        }
+        if (!EffectPreview.Play(step.Rest.Trim()))
+        {
+            throw new ScriptException($"unknown effect '{step.Rest}' (effects: {string.Join(", ", EffectPreview.Names)})");
+        }
     }
 
     private static void DriveAdCard(ScriptRunner runner, string action)

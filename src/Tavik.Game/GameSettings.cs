@@ -1,10 +1,20 @@
+using Tavik.Engine;
 using Tavik.Game.Services;
 
 namespace Tavik.Game;
 
-/// <summary>What the app passes to the game at start-up.</summary>
+/// <summary>What the app passes to the game at start-up; the host's registry holds them.</summary>
 public sealed record GameSettings
 {
+    private static readonly GameSettings Defaults = new();
+
+    /// <summary>The settings of the current host's game: those it was installed with, else the defaults.</summary>
+    public static GameSettings Current
+    {
+        get => Runtime.Instances.Get<GameSettings>() ?? Defaults;
+        set => Runtime.Instances.Set(value);
+    }
+
     public bool IsTest { get; init; }
     public bool IsNoAds { get; init; }
     /// <summary>Folder of the saved games, statistics and answered-word files.</summary>

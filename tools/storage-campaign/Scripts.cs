@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Tavik.Tools.StorageCampaign;
@@ -14,7 +15,7 @@ internal static class Scripts
         foreach (var w in answers)
         {
             var wrong = w == "about" ? "other" : "about";
-            s.Append($"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\n");
+            s.Append(CultureInfo.InvariantCulture, $"answer {w}\ntype {wrong}\npress Enter\nwait 2 s\ntype {w}\npress Enter\n");
             // Enter presses the win screen's Next, whichever of its two sizes the configuration shows.
             s.Append("waitfor Game/Panels/WinUI 5 s\npress Enter\nwait 2 s\n");
         }
@@ -33,13 +34,13 @@ internal static class Scripts
         var s = new StringBuilder(Start);
         foreach (var w in answers)
         {
-            s.Append($"answer {w}\n");
+            s.Append(CultureInfo.InvariantCulture, $"answer {w}\n");
             foreach (var wrong in wrongWords.Where(x => x != w).Take(6))
             {
-                s.Append($"type {wrong}\npress Enter\nwait 2 s\n");
+                s.Append(CultureInfo.InvariantCulture, $"type {wrong}\npress Enter\nwait 2 s\n");
             }
 
-            s.Append($"press Enter\nwait 1 s\ntype {w}\npress Enter\n");
+            s.Append(CultureInfo.InvariantCulture, $"press Enter\nwait 1 s\ntype {w}\npress Enter\n");
             s.Append("waitfor Game/Panels/WinUI 5 s\npress Enter\nwait 2 s\n");
         }
 

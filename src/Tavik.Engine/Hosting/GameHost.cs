@@ -22,6 +22,7 @@ public abstract class GameHost : IDisposable
 
     protected GameHost(HostOptions options, IRenderer renderer)
     {
+        Instances = Runtime.RegistryFor(this);
         Clock = new GameClock();
         Scenes = new SceneManager();
         Routines = new RoutineRunner(Clock);
@@ -45,6 +46,8 @@ public abstract class GameHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(sync);
     }
 
+    /// <summary>The one-of-a-kind objects and per-host values of this host's game.</summary>
+    public HostRegistry Instances { get; }
     public GameClock Clock { get; }
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
@@ -59,7 +62,7 @@ public abstract class GameHost : IDisposable
     public IRenderer Renderer { get; }
     public IAudioDevice Audio { get; protected set; }
     public IRandom Random { get; }
-    public ISystemClock SystemClock { get; }
+    public TimeProvider SystemClock { get; }
     public IClipboard Clipboard { get; }
     public ScreenInfo Screen { get; }
     /// <summary>
@@ -102,6 +105,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds)
     {
+        using var scope = Runtime.Enter(this);
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(sync);
         try
@@ -203,7 +207,7 @@ public abstract class GameHost : IDisposable
     protected virtual bool WaitsForBackgroundWork => false;
 
     /// <summary>The wall clock the game reads; called once from the constructor, after <see cref="Clock"/> exists.</summary>
-    protected virtual ISystemClock WallClock(ISystemClock machine) => machine;
+    protected virtual TimeProvider WallClock(TimeProvider machine) => machine;
 
     protected virtual void PollInput(InputState input) { }
 
@@ -216,6 +220,7 @@ public abstract class GameHost : IDisposable
             return;
         }
         disposed = true;
+        var scope = Runtime.Enter(this);
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(sync);
         try
@@ -226,8 +231,10 @@ public abstract class GameHost : IDisposable
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous == sync ? contextBefore : previous);
-            Runtime.Detach(this);
             DisposeBackend();
+            scope.Dispose();
+            Runtime.Detach(this);
+            Instances.Release(this);
         }
         GC.SuppressFinalize(this);
     }

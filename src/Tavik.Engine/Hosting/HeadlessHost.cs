@@ -48,8 +48,8 @@ public sealed class HeadlessHost(HostOptions? options = null) : GameHost(options
     }
 
     /// <summary>The machine's clock is replaced by one that moves with the virtual frames; a clock set by a test is kept.</summary>
-    protected override ISystemClock WallClock(ISystemClock machine) =>
-        machine is SystemClock ? new VirtualWallClock(machine.Now, Clock) : machine;
+    protected override TimeProvider WallClock(TimeProvider machine) =>
+        machine == TimeProvider.System ? new VirtualTimeProvider(machine.GetUtcNow(), Clock, machine.LocalTimeZone) : machine;
 
     protected override void Draw()
     {

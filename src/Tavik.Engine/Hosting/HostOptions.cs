@@ -9,7 +9,8 @@ public sealed class HostOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public IRandom Random { get; init; } = new SeededRandom();
-    public ISystemClock SystemClock { get; init; } = new SystemClock();
+    /// <summary>Wall time: universal inside, the player's local time only for display and calendar days.</summary>
+    public TimeProvider SystemClock { get; init; } = TimeProvider.System;
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public IAudioDevice? Audio { get; init; }
 }

@@ -22,9 +22,25 @@ namespace Tavik.Engine.Hosting;
 /// </summary>
 public sealed class ScriptRunner
 {
+    private static readonly (string Verb, Action<ScriptRunner, ScriptStep> Run)[] BuiltIn =
+    [
+        ("tap", (r, s) => r.Tap(s)),
+        ("wheel", (r, s) => r.Wheel(s)),
+        ("press", (r, s) => r.Press(s)),
+        ("type", (r, s) => r.Type(s)),
+        ("wait", (r, s) => r.Wait(s)),
+        ("waitfor", (r, s) => r.WaitFor(s)),
+        ("focus", (r, s) => r.Focus(s)),
+        ("dump", (r, s) => r.Dump(s)),
+        ("texts", (r, s) => r.Texts(s)),
+        ("still", (r, s) => r.Still(s)),
+        ("screenshot", (r, s) => r.Screenshot(s)),
+    ];
+
     private readonly GameHost host;
     private readonly Action<float> step;
     private readonly TextWriter output;
+    private readonly Func<string, bool>? screenshot;
     private readonly Dictionary<string, Action<ScriptStep>> verbs = [];
     private int soundsDumped;
 
@@ -34,24 +50,18 @@ public sealed class ScriptRunner
         this.host = host;
         this.step = step;
         this.output = output;
-        verbs["tap"] = Tap;
-        verbs["wheel"] = Wheel;
-        verbs["press"] = Press;
-        verbs["type"] = Type;
-        verbs["wait"] = Wait;
-        verbs["waitfor"] = WaitFor;
-        verbs["focus"] = Focus;
-        verbs["dump"] = Dump;
-        verbs["texts"] = Texts;
-        verbs["still"] = Still;
-        verbs["screenshot"] = s =>
+        this.screenshot = screenshot;
+        foreach (var (verb, run) in BuiltIn)
         {
-            if (screenshot == null || !screenshot(s.Rest))
-            {
-                throw new ScriptException($"cannot take a screenshot to '{s.Rest}' here");
-            }
-        };
+            verbs[verb] = s => run(this, s);
+        }
     }
+
+    /// <summary>The verbs every runner knows, before a game adds its own.</summary>
+    public static IEnumerable<string> BuiltInVerbs => BuiltIn.Select(v => v.Verb);
+
+    /// <summary>The verbs this runner knows.</summary>
+    public IEnumerable<string> Verbs => verbs.Keys;
 
     public int Failures { get; private set; }
     public float FrameSeconds { get; set; } = HeadlessHost.FrameSeconds;
@@ -118,6 +128,14 @@ public sealed class ScriptRunner
             throw new ScriptException("tap needs a path and at most an offset in pixels: 'tap Game/Panels/HomeUI/PlayButton' or 'tap Game/Panels/HomeUI/PlayButton 10 -4'");
         }
         PointerTap.Tap(host, Require(s.Args[0]), new Vector2(dx, dy), () => step(FrameSeconds));
+    }
+
+    private void Screenshot(ScriptStep s)
+    {
+        if (screenshot == null || !screenshot(s.Rest))
+        {
+            throw new ScriptException($"cannot take a screenshot to '{s.Rest}' here");
+        }
     }
 
     private void Wheel(ScriptStep s)

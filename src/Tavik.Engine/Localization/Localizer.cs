@@ -17,22 +17,29 @@ public static class Localizer
 
     private static readonly string[] Known = ["en", "fr"];
     private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Vocabularies = new(StringComparer.Ordinal);
-    private static readonly HashSet<(string Language, string Key)> ReportedMissing = [];
     private static readonly Lock Gate = new();
-    private static string _current = DefaultLanguage;
-    private static bool _ready;
+    // The chosen language, and the keys reported missing, are the current host's.
+    private static readonly HostLocal<HashSet<(string Language, string Key)>> reportedMissing = new(() => []);
+    private static readonly HostLocal<string?> chosen = new();
+    private static readonly HostLocal<Action?> languageChanged = new();
+
+    private static HashSet<(string Language, string Key)> ReportedMissing => reportedMissing.Value;
 
     /// <summary>Raised after <see cref="SetLanguage"/> changed the language, or chose one for the first time.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => languageChanged.Value += value;
+        remove => languageChanged.Value -= value;
+    }
 
     /// <summary>The language codes that exist.</summary>
     public static IReadOnlyList<string> Languages => Known;
 
     /// <summary>The code of the current language; "en" until another is chosen.</summary>
-    public static string CurrentLanguage => _current;
+    public static string CurrentLanguage => chosen.Value ?? DefaultLanguage;
 
     /// <summary>True once a language has been chosen with <see cref="SetLanguage"/>.</summary>
-    public static bool IsReady => _ready;
+    public static bool IsReady => chosen.Value != null;
 
     /// <summary>
     /// Makes <paramref name="code"/> the current language and loads its vocabulary; any code other than "en"
@@ -51,14 +58,13 @@ public static class Localizer
         bool changed;
         lock (Gate)
         {
-            changed = !_ready || _current != chosen;
-            _current = chosen;
-            _ready = true;
+            changed = Localizer.chosen.Value != chosen;
+            Localizer.chosen.Value = chosen;
         }
 
         if (changed)
         {
-            LanguageChanged?.Invoke();
+            languageChanged.Value?.Invoke();
         }
     }
 
@@ -78,7 +84,7 @@ public static class Localizer
     public static string Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var language = _current;
+        var language = CurrentLanguage;
         if (Vocabulary(language).TryGetValue(key, out var text))
         {
             return text;
@@ -102,11 +108,10 @@ public static class Localizer
         {
             Vocabularies.Clear();
             ReportedMissing.Clear();
-            _current = DefaultLanguage;
-            _ready = false;
+            chosen.Value = null;
         }
 
-        LanguageChanged = null;
+        languageChanged.Value = null;
     }
 
     private static IReadOnlyDictionary<string, string> Vocabulary(string language)

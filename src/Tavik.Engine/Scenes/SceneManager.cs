@@ -135,7 +135,10 @@ public sealed class SceneManager
             {
                 var scene = new Scene(op.SceneName, this);
                 var build = builders[op.SceneName];
+                // A scene manager tested without a host has no background work to go through.
+#pragma warning disable RS0030
                 op.Building = Runtime.HasHost ? Runtime.Background.Run(() => build(scene)) : Task.Run(() => build(scene));
+#pragma warning restore RS0030
                 op.Pending = scene;
             }
             if (op.Built == null && op.Building.IsCompleted)

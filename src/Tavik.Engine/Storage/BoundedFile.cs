@@ -122,7 +122,16 @@ public static class BoundedFile
             throw new IOException($"cannot open '{Path.GetFileName(path)}': {Marshal.GetPInvokeErrorMessage(errno)} (errno {errno})");
         }
 
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, 1);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, FileAccess.Read, 1);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     private static class Native

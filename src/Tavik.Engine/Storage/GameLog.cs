@@ -27,15 +27,17 @@ public static class GameLog
     private static readonly SearchValues<char> Unsafe = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(i => (char)i), .. Enumerable.Range(0x7F, 0x21).Select(i => (char)i), '\u2028', '\u2029']);
 
-    private static volatile bool _debugLines = true;
+    private static readonly HostLocal<bool> debugLines = new(true);
 
-    private static volatile ILogSink[] _sinks = [];
+    private static readonly HostLocal<ILogSink[]> sinksUsed = new([]);
 
-    /// <summary>Replaces the sinks; an empty call turns logging off.</summary>
+    private static ILogSink[] Sinks => sinksUsed.Value;
+
+    /// <summary>Replaces the sinks of the current host; an empty call turns its logging off.</summary>
     public static void Use(params ILogSink[] sinks)
     {
         ArgumentNullException.ThrowIfNull(sinks);
-        _sinks = [.. sinks.Where(s => s is not null)];
+        sinksUsed.Value = [.. sinks.Where(s => s is not null)];
     }
 
     /// <summary>
@@ -44,14 +46,14 @@ public static class GameLog
     /// </summary>
     public static bool DebugLines
     {
-        get => _debugLines;
-        set => _debugLines = value;
+        get => debugLines.Value;
+        set => debugLines.Value = value;
     }
 
     /// <summary>Writes a debug line, when <see cref="DebugLines"/> is on.</summary>
     public static void Log(string line)
     {
-        if (_debugLines)
+        if (DebugLines)
         {
             Write(line, isError: false);
         }
@@ -105,7 +107,7 @@ public static class GameLog
     private static void Write(string? line, bool isError)
     {
         line = Escape(line);
-        foreach (var sink in _sinks)
+        foreach (var sink in Sinks)
         {
             try
             {

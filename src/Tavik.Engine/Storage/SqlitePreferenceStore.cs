@@ -19,10 +19,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The file name of the store inside its folder.</summary>
     public const string FileName = "prefs.db";
 
+    /// <summary>Another process holding the file must not hold up the start for long; the store is then kept in memory.</summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(2);
+
     private static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
 
+    private readonly TimeSpan _busyTimeout;
+
     private readonly PreferenceMap _map = new();
-    private SqliteConnection _connection;
+    private readonly SqliteConnection _connection;
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _durableBatch;
@@ -30,15 +35,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Opens or creates prefs.db in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="folder">The data folder.</param>
-    /// <param name="now">The local wall clock used to name a corrupt file; the system clock when null.</param>
+    /// <param name="time">Names a corrupt file after the player's local time; the system clock when null.</param>
+    /// <param name="busyTimeout">How long a file held by another process is waited for; <see cref="DefaultBusyTimeout"/> when null.</param>
     /// <exception cref="SqliteException">The file cannot be opened for a reason other than damage (locked, unreadable, disk full).</exception>
     /// <exception cref="IOException">A damaged store could not be set aside.</exception>
-    public SqlitePreferenceStore(string folder, Func<DateTime>? now = null)
+    public SqlitePreferenceStore(string folder, TimeProvider? time = null, TimeSpan? busyTimeout = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        string Stamp() => (now ?? (() => DateTime.Now))().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
+        string Stamp() => (time ?? TimeProvider.System).GetLocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
 
         // SQLite would follow a link anywhere, block on a pipe, or fail on a folder: none of those is a store.
         if (UnusableReason() is { } unusable)
@@ -65,11 +72,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// (logged as an error): the game then runs with its preferences unsaved. <paramref name="lost"/> tells
     /// whether stored preferences are out of reach in this run (set aside, not opened, or keys ignored as damaged).
     /// </summary>
-    public static IPreferenceStore OpenOrKeepInMemory(string folder, out bool lost, Func<DateTime>? now = null)
+    public static IPreferenceStore OpenOrKeepInMemory(string folder, out bool lost, TimeProvider? time = null, TimeSpan? busyTimeout = null)
     {
         try
         {
-            var store = new SqlitePreferenceStore(folder, now);
+            var store = new SqlitePreferenceStore(folder, time, busyTimeout);
             lost = store.StartedOver || store.IgnoredKeys > 0;
             return store;
         }
@@ -192,6 +199,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             EndBatch();
         }
 
+        _batch?.Dispose();
         _connection.Dispose();
     }
 
@@ -341,13 +349,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep a corrupt file open while it is moved aside.
             Pooling = false,
-            // Another process holding the file must not hold up the start for long; the store is then kept in memory.
-            DefaultTimeout = 2,
         };
-        var connection = new SqliteConnection(builder.ToString());
+        // SQLite itself waits for a held file, to the millisecond; the wrapper's own retries (in whole seconds, after
+        // SQLite gave up) are turned off by a negative time-out.
+        var connection = new SqliteConnection(builder.ToString()) { DefaultTimeout = -1 };
         try
         {
             connection.Open();
+            using (var wait = connection.CreateCommand())
+            {
+                wait.CommandText = "PRAGMA busy_timeout = " + ((long)_busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
+                wait.ExecuteNonQuery();
+            }
             CheckIntegrity(connection);
             CreateOrCheckSchema(connection);
             Load(connection);

@@ -23,6 +23,8 @@ public sealed class BackgroundWork
         return true;
     });
 
+    // This is where the game's work leaves the main thread, tracked so that a host on a virtual clock waits for it.
+#pragma warning disable RS0030
     /// <inheritdoc cref="Run(Action)"/>
     public Task<T> Run<T>(Func<T> work) => Track(Task.Run(work), null);
 
@@ -32,6 +34,7 @@ public sealed class BackgroundWork
     /// holding frames up, and the caller's own time-out on the game clock decides.
     /// </summary>
     public Task<T> Run<T>(Func<Task<T>> work, TimeSpan waitAtMost) => Track(Task.Run(work), waitAtMost);
+#pragma warning restore RS0030
 
     /// <summary>Counts <paramref name="work"/> started elsewhere (a download, a file read) as a job with no result to deliver.</summary>
     public void Track(Task work)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
@@ -9,7 +10,7 @@ namespace Tavik.Game.Board;
 public sealed class KeyBoard : Behaviour
 {
     /// <summary>The layout of the current language; set by the board.</summary>
-    public static KeyBoard? Instance { get; set; }
+    public static KeyBoard? Instance { get => Runtime.Instances.Get<KeyBoard>(); set => Runtime.Instances.Set(value); }
 
     public List<Tavik_Button> listButton = [];
     public Dictionary<char, Tavik_Button> buttonsDictionary = [];

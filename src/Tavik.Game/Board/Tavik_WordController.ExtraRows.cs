@@ -40,7 +40,7 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        level.ResumePlaying();
+        flow.Revive();
         if (Controller.Instance is { } controller)
         {
             controller.currentDataLevel.AddNewGuess("");
@@ -51,6 +51,12 @@ public sealed partial class Tavik_WordController
         // The letters revealed so far come back on the granted row.
         ShowHint();
     }
+
+    /// <summary>
+    /// The game is closing with the revive offer open: the level counts as lost, with no screen, sound,
+    /// advertisement or event, so the next start begins a new level. Only a pending offer is decided.
+    /// </summary>
+    public void MarkLose_QuitWhenReviveOn() => flow.Lose(announce: false);
 
     /// <summary>Shows (making it if needed) the row for <see cref="currentRowIndex"/>, then scrolls to it on the next frame.</summary>
     public void DoAddRow()

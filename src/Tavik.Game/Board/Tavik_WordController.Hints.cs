@@ -5,7 +5,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;

@@ -6,8 +6,6 @@ namespace Tavik.Game.Board;
 
 public sealed partial class Tavik_WordController
 {
-    /// <summary>Which prepared boards the early English levels get.</summary>
-    public const string LevelDesignKey = "leveldesign1_30";
 
     /// <summary>The prepared guess of the second level, scored against its answer.</summary>
     public const string PreparedSecondGuess = "DIARY";
@@ -28,7 +26,7 @@ public sealed partial class Tavik_WordController
             currentRowIndex = 1;
             ShowAllWordsOnBoard(disableRowUneccessary).Forget();
         }
-        var design = PlayerPrefs.GetInt(LevelDesignKey, 0);
+        var design = PlayerPrefs.Get(PrefKeys.LevelDesign);
         if (design == 0)
         {
             if (n == 4)

@@ -5,6 +5,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Game.Services;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
@@ -14,14 +15,6 @@ namespace Tavik.Game.Board;
 /// </summary>
 public sealed partial class Tavik_WordController
 {
-    /// <summary>0 switches every later tutorial off; written when a player skips one.</summary>
-    public const string TutKey = "TUT";
-    /// <summary>Variant of the first level's tutorial: 5 short, 2 or 4 long, 1 or 3 none.</summary>
-    public const string NewTutKey = "NewTut";
-    /// <summary>Variant of the second level's tutorial: 0 none, 1 arrows, 2 anagram, 3 staged rows.</summary>
-    public const string TutLevel2Key = "TUT_LV2";
-    /// <summary>Present once the third level's step was shown.</summary>
-    public const string Level3Key = "LV3";
 
     /// <summary>The words required on rows 0, 1, 2 … of the running tutorial.</summary>
     public string[] tutAnswerRequire = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
@@ -66,9 +59,9 @@ public sealed partial class Tavik_WordController
     /// <summary>A first-level, second-level or third-level tutorial is on the board.</summary>
     public bool IsAnyTutorialShown => isShowingTut || isTutLevel2 || tutBg is { ActiveSelf: true };
 
-    private static int TutSetting => PlayerPrefs.GetInt(TutKey, 1);
+    private static int TutSetting => PlayerPrefs.Get(PrefKeys.Tut);
 
-    private static int Level2Variant => PlayerPrefs.GetInt(TutLevel2Key, 1);
+    private static int Level2Variant => PlayerPrefs.Get(PrefKeys.TutLevel2);
 
     private SceneObject? RowsParent => listRows.Count > 0 ? listRows[0].Owner.Parent : null;
 
@@ -78,7 +71,7 @@ public sealed partial class Tavik_WordController
     /// <summary>Starts the first level's tutorial when it applies: a new English player of five-letter words.</summary>
     public void ShowNewTut()
     {
-        var variant = PlayerPrefs.GetInt(NewTutKey, 5);
+        var variant = PlayerPrefs.Get(PrefKeys.NewTut);
         if (WordLength != 5 || Language != "en" || didTutShown || variant is 1 or 3 || Stat.GamePlayed != 0 || TutSetting == 0)
         {
             return;
@@ -307,7 +300,7 @@ public sealed partial class Tavik_WordController
         UndimKeyboards();
         // The rows go back to their places, so a later layout (a resize, a new row) finds them in order.
         RestoreRows();
-        AnalyticsManager.Instance?.LogEvent("User_Level1_Tut" + PlayerPrefs.GetInt(NewTutKey, 5).ToString(CultureInfo.InvariantCulture));
+        AnalyticsManager.Instance?.LogEvent("User_Level1_Tut" + PlayerPrefs.Get(PrefKeys.NewTut).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The skip button (and the end of the third level's step). Skipping the first or second level's tutorial switches all later ones off.</summary>
@@ -332,10 +325,10 @@ public sealed partial class Tavik_WordController
             UndimKeyboards();
             TutLevel2Done();
             AnalyticsManager.Instance?.LogEvent("TutLevel2_Skip");
-            PlayerPrefs.SetInt(TutKey, 0);
+            PlayerPrefs.Set(PrefKeys.Tut, 0);
             return;
         }
-        PlayerPrefs.SetInt(TutKey, 0);
+        PlayerPrefs.Set(PrefKeys.Tut, 0);
         listTut.ElementAtOrDefault(tutIndex)?.Complete();
         isShowingTut = false;
         UndimKeyboards();

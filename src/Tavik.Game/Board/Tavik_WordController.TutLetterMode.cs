@@ -14,16 +14,13 @@ public sealed partial class Tavik_WordController
     /// </summary>
     public void CheckShowTutLetterMode()
     {
-        if ((RemoteCheck.Instance?.GetValue(RemoteCheck.LetterMode, 0) ?? 0) == 0 || PlayerPrefs.HasKey(LetterModeKey))
+        if ((RemoteCheck.Instance?.GetValue(RemoteCheck.LetterMode, 0) ?? 0) == 0 || PlayerPrefs.HasKey(PrefKeys.TutLetterMode))
         {
             return;
         }
-        PlayerPrefs.SetInt(LetterModeKey, 1);
+        PlayerPrefs.Set(PrefKeys.TutLetterMode, 1);
         ShowTutLetterMode().Forget();
     }
-
-    /// <summary>Present once the word-length pointer was shown.</summary>
-    public const string LetterModeKey = "Tut_Letter_mode";
 
     private async Task ShowTutLetterMode()
     {

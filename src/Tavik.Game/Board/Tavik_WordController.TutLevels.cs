@@ -189,7 +189,7 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>A level ends: the second level's row animation goes back to rest.</summary>
-    private void EndLevelTutorial()
+    internal void EndLevelTutorial()
     {
         if (isTut2Done)
         {
@@ -260,9 +260,9 @@ public sealed partial class Tavik_WordController
         {
             TutLevel2();
         }
-        else if (n == 2 && !PlayerPrefs.HasKey(Level3Key))
+        else if (n == 2 && !PlayerPrefs.HasKey(PrefKeys.Level3))
         {
-            PlayerPrefs.SetInt(Level3Key, 1);
+            PlayerPrefs.Set(PrefKeys.Level3, 1);
             TutLevel3();
         }
     }

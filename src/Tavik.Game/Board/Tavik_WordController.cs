@@ -26,13 +26,25 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
 
-    public static Tavik_WordController? Instance { get; private set; }
+    public static Tavik_WordController? Instance { get => Runtime.Instances.Get<Tavik_WordController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised once when a level is decided.</summary>
-    public static event Action? onFinishLevel;
+    private static readonly HostLocal<Action?> onFinishLevelHandlers = new();
+    public static event Action? onFinishLevel
+    {
+        add => onFinishLevelHandlers.Value += value;
+        remove => onFinishLevelHandlers.Value -= value;
+    }
+
+    internal static void RaiseFinishLevel() => onFinishLevelHandlers.Value?.Invoke();
 
     /// <summary>Raised when a level has been set up on the board, new or restored.</summary>
-    public static event Action? onNewLevel;
+    private static readonly HostLocal<Action?> onNewLevelHandlers = new();
+    public static event Action? onNewLevel
+    {
+        add => onNewLevelHandlers.Value += value;
+        remove => onNewLevelHandlers.Value -= value;
+    }
 
     public List<Tavik_Row> listRows = [];
     public Sprite? Sprite_CharacterBox_Free;
@@ -78,7 +90,6 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool isStart = true;
     public int currenHalloweenPoint;
     public VerticalLayout? verticalLayoutWords;
-    public int levelDoneCount;
 
     // The level whose rows were used up behind the home screen: its revive offer waits for the board.
     private LevelState? reviveOfferWaits;
@@ -93,9 +104,23 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The scene's theme component, told of the colour pack with the tile colours.</summary>
     public ColorChangeTheme? colorChangeTheme;
 
-    private StoreReviewManager? _reviewManager;
+    private readonly LevelFlow flow;
+    private readonly RatePrompt rate;
     private Routine? fetchDataRoutine;
-    private LevelState level = LevelState.None;
+
+    public Tavik_WordController()
+    {
+        flow = new LevelFlow(this);
+        rate = new RatePrompt(this);
+    }
+
+    /// <summary>The level flow: the level on the board, its decision and its record.</summary>
+    public LevelFlow Flow => flow;
+
+    private LevelState level => flow.Current;
+
+    /// <summary>Levels decided in this run.</summary>
+    public int levelDoneCount => flow.DoneCount;
 
     public bool isDarkMode { get; set; }
 
@@ -114,11 +139,11 @@ public sealed partial class Tavik_WordController : Behaviour
     public bool didShowWrongNoti => WrongNoti is { ActiveSelf: true };
 
     /// <summary>The review client made on the first frame; null when it could not be made.</summary>
-    public StoreReviewManager? ReviewManager => _reviewManager;
+    public StoreReviewManager? ReviewManager => rate.ReviewManager;
 
     private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
-    private static string Language => PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+    private static string Language => PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
 
     private static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
 
@@ -183,14 +208,7 @@ public sealed partial class Tavik_WordController : Behaviour
         CheckChangeMode(WordLength);
         // A second set-up, as the start has always run; it takes over from the first, which then stops.
         SetupLevel().Forget();
-        try
-        {
-            _reviewManager = new StoreReviewManager();
-        }
-        catch (Exception)
-        {
-            GameLog.LogError("REVIEWMANAGER INITIAL ERROR!");
-        }
+        rate.CreateClient();
         ReadStatistics(WordLength);
     }
 
@@ -203,23 +221,23 @@ public sealed partial class Tavik_WordController : Behaviour
             await Frames.Until(() => (GameController.Instance?.currentLengthModeNormal ?? 5) != 0, cancellationTokenSource.Token);
         }
         FetchDarkMode();
-        gameWinCount = PlayerPrefs.GetInt("WINCOUNT", 0);
+        gameWinCount = PlayerPrefs.Get(PrefKeys.WinCount);
         CheckDictionary();
         fetchDataRoutine = StartCoroutine(FetchDataIE());
         if (PrefInfo.IsNewGame())
         {
-            PlayerPrefs.SetString("NewUserVersion", AppVersion());
+            PlayerPrefs.Set(PrefKeys.NewUserVersion, AppVersion());
         }
     }
 
     private IEnumerator FetchDataIE()
     {
         yield return new WaitForSeconds(0.3f);
-        if (PlayerPrefs.GetInt("GDPRPop", 0) == 1 && PlayerPrefs.GetInt("DidGDPR", 0) == 0)
+        if (PlayerPrefs.Get(PrefKeys.GdprPop) == 1 && PlayerPrefs.Get(PrefKeys.DidGdpr) == 0)
         {
             services?.OpenConsent();
         }
-        else if (PlayerPrefs.GetInt("GDPRPop", 0) == 0)
+        else if (PlayerPrefs.Get(PrefKeys.GdprPop) == 0)
         {
             services?.InitAds();
         }
@@ -313,7 +331,7 @@ public sealed partial class Tavik_WordController : Behaviour
         LayOutRows(mode);
         ReadStatistics(mode);
         CheckAnswerSource();
-        ReplayLevelEnd();
+        flow.ReplayPending();
         SetupLevel().Forget();
         services?.CloseEndScreens();
     }
@@ -488,7 +506,7 @@ public sealed partial class Tavik_WordController : Behaviour
             ShowAdditionalRow(granted);
         }
         GreyCharacter_SetupNewLevel(d);
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
         if (!words.Contains(""))
         {
             // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
@@ -517,9 +535,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         HideHint();
         pendingGrey.Clear();
-        level.Leave();
-        level = new LevelState(Language, WordLength, LevelIndex());
-        return level;
+        return flow.Enter(Language, WordLength, LevelIndex());
     }
 
     /// <summary>
@@ -585,7 +601,7 @@ public sealed partial class Tavik_WordController : Behaviour
         GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
         OnCreateNewLevel_SaveCurrentPlayData();
         state.Start();
-        onNewLevel?.Invoke();
+        onNewLevelHandlers.Value?.Invoke();
     }
 
     public void OnCreateNewLevel_SaveCurrentPlayData()
@@ -625,7 +641,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 }
             }
         }
-        Screens.Effects.EffectManager.Instance?.HideAllHalloweenEffect();
+        Screens.EffectManager.Instance?.HideAllHalloweenEffect();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>
@@ -785,7 +801,7 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>Copies the colours of the pack chosen by "themecolor"; a new player also gets the theme's mode.</summary>
     public void FetchColorPack()
     {
-        var theme = PlayerPrefs.GetInt("themecolor", 0);
+        var theme = PlayerPrefs.Get(PrefKeys.ThemeColor);
         var index = ThemeColor.CurrentPack();
         if (index >= 0 && index < listColorPack.Count)
         {
@@ -802,7 +818,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 FetchDarkMode();
             }
         }
-        if (PrefInfo.IsNewGame() && PlayerPrefs.GetInt("DidPlayerChangeDarkMode", 0) == 0 && theme is >= 0 and <= 3)
+        if (PrefInfo.IsNewGame() && PlayerPrefs.Get(PrefKeys.DidPlayerChangeDarkMode) == 0 && theme is >= 0 and <= 3)
         {
             if (Controller.Instance is { } controller)
             {
@@ -819,10 +835,10 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The remote values are in: logs the theme once, then applies it.</summary>
     public void FetchColorPackComplete()
     {
-        if (!PlayerPrefs.HasKey("LogColor"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogColor))
         {
-            PlayerPrefs.SetInt("LogColor", 1);
-            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.GetInt("themecolor", 0).ToString(CultureInfo.InvariantCulture));
+            PlayerPrefs.Set(PrefKeys.LogColor, 1);
+            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.Get(PrefKeys.ThemeColor).ToString(CultureInfo.InvariantCulture));
         }
         FetchColorPack();
     }
@@ -834,10 +850,10 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             source.FetchDataRemote();
         }
-        if (!PlayerPrefs.HasKey("LogLeveDesign"))
+        if (!PlayerPrefs.HasKey(PrefKeys.LogLevelDesign))
         {
-            PlayerPrefs.SetInt("LogLeveDesign", 1);
-            var design = PlayerPrefs.GetInt("leveldesign1_30", 0);
+            PlayerPrefs.Set(PrefKeys.LogLevelDesign, 1);
+            var design = PlayerPrefs.Get(PrefKeys.LevelDesign);
             AnalyticsManager.Instance?.LogParam("User_RemoteLV", AnalyticsParameter.Of("leveldesign1_30", design));
             AnalyticsManager.Instance?.LogEvent("User_RemoteLV_" + design.ToString(CultureInfo.InvariantCulture));
         }

@@ -1,5 +1,7 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Game.Screens;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Economy;
 
@@ -20,9 +22,9 @@ public class BaseProgressComponent : Behaviour
     /// <summary>The gift level, 0-based, never past the last entry of <see cref="listGain"/>.</summary>
     public int currentLevelProgress;
 
-    public string ValueKey => ProgressName + "_VALUE";
-    public string ValueExtraKey => ProgressName + "_VALUE_EXTRA";
-    public string LevelKey => ProgressName + "_LEVEL";
+    public PrefKey<float> ValueKey => PrefKeys.ProgressValue(ProgressName);
+    public PrefKey<float> ValueExtraKey => PrefKeys.ProgressValueExtra(ProgressName);
+    public PrefKey<int> LevelKey => PrefKeys.ProgressLevel(ProgressName);
 
     /// <summary>Progress earned by wins since the last gift; a damaged value (not a number, infinite or negative) reads as 0.</summary>
     public float GetProgressValue() => ReadPercent(ValueKey);
@@ -36,7 +38,7 @@ public class BaseProgressComponent : Behaviour
     {
         var total = Total();
         currentProgress = Full(total) ? 100 : total;
-        currentLevelProgress = ClampLevel(PlayerPrefs.GetInt(LevelKey, 0));
+        currentLevelProgress = ClampLevel(PlayerPrefs.Get(LevelKey));
         // The bar shows what counts, so a total inside the tolerance reads as a claimable 100 %.
         uiComponent?.SetProgressFill(currentProgress);
     }
@@ -47,7 +49,7 @@ public class BaseProgressComponent : Behaviour
         var v = GetProgressValue() + Gain();
         var total = v + GetProgressValueExtra();
         currentProgress = Full(total) ? 100 : total;
-        PlayerPrefs.SetFloat(ValueKey, v);
+        PlayerPrefs.Set(ValueKey, v);
     }
 
     /// <summary>Hands out the gift: by default the track is completed and starts again.</summary>
@@ -58,9 +60,9 @@ public class BaseProgressComponent : Behaviour
     {
         using (PlayerPrefs.BeginBatch())
         {
-            PlayerPrefs.SetFloat(ValueKey, 0);
-            PlayerPrefs.SetFloat(ValueExtraKey, 0);
-            PlayerPrefs.SetInt(LevelKey, ClampLevel(ClampLevel(PlayerPrefs.GetInt(LevelKey, 0)) + 1));
+            PlayerPrefs.Set(ValueKey, 0);
+            PlayerPrefs.Set(ValueExtraKey, 0);
+            PlayerPrefs.Set(LevelKey, ClampLevel(ClampLevel(PlayerPrefs.Get(LevelKey)) + 1));
         }
         FetchData();
         uiComponent?.SetProgressFill(0);
@@ -74,9 +76,9 @@ public class BaseProgressComponent : Behaviour
 
     private int ClampLevel(int level) => Math.Clamp(level, 0, Math.Max(0, listGain.Count - 1));
 
-    private static float ReadPercent(string key)
+    private static float ReadPercent(PrefKey<float> key)
     {
-        var value = PlayerPrefs.GetFloat(key, 0);
+        var value = PlayerPrefs.Get(key);
         return float.IsFinite(value) && value > 0 ? value : 0;
     }
 }

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
 
@@ -10,15 +11,20 @@ namespace Tavik.Game.Economy;
 public static class CoinManage
 {
     /// <summary>Preference key of the balance.</summary>
-    public const string gem = "GEM";
+    public static readonly string gem = PrefKeys.Gem.Name;
 
     /// <summary>The type of <see cref="onCoinChange"/>: subscribers read the balance with <see cref="GetGem"/>.</summary>
     public delegate void OnCoinChange();
 
     /// <summary>Raised after every accepted write, also one that leaves the balance as it was.</summary>
-    public static event OnCoinChange? onCoinChange;
+    private static readonly HostLocal<OnCoinChange?> onCoinChangeHandlers = new();
+    public static event OnCoinChange? onCoinChange
+    {
+        add => onCoinChangeHandlers.Value += value;
+        remove => onCoinChangeHandlers.Value -= value;
+    }
 
-    public static int GetGem() => PlayerPrefs.GetInt(gem, 0);
+    public static int GetGem() => PlayerPrefs.Get(PrefKeys.Gem);
 
     /// <summary>Stores <paramref name="t"/> and raises <see cref="onCoinChange"/>; a negative value is ignored.</summary>
     public static void SetGem(int t)
@@ -27,8 +33,8 @@ public static class CoinManage
         {
             return;
         }
-        PlayerPrefs.SetInt(gem, t);
-        onCoinChange?.Invoke();
+        PlayerPrefs.Set(PrefKeys.Gem, t);
+        onCoinChangeHandlers.Value?.Invoke();
     }
 
     /// <summary>Adds <paramref name="t"/> (negative to spend); a result below 0 or past int.MaxValue is refused without an event.</summary>
@@ -48,7 +54,7 @@ public static class CoinManage
     /// </summary>
     public static void CheckCoinUpdateGame()
     {
-        if (PlayerPrefs.HasKey(gem))
+        if (PlayerPrefs.HasKey(PrefKeys.Gem))
         {
             return;
         }

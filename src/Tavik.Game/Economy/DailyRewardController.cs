@@ -11,11 +11,8 @@ namespace Tavik.Game.Economy;
 /// </summary>
 public sealed class DailyRewardController : Behaviour
 {
-    public const string LastTimePlayKey = "LAST_TIME_PLAY";
-    public const string DidGetKey = "DID_GET_RW_DAILY";
-    public const string CountKey = "COUNT_GET_RW";
 
-    public static DailyRewardController? Instance { get; private set; }
+    public static DailyRewardController? Instance { get => Runtime.Instances.Get<DailyRewardController>(); private set => Runtime.Instances.Set(value); }
 
     public DailyRewardData[] listRewardData = [];
 
@@ -32,30 +29,31 @@ public sealed class DailyRewardController : Behaviour
     /// <summary>Once per app start: a start on a later calendar day than the last one unlocks a gift; a clock set back unlocks nothing.</summary>
     public void CheckDatePlay()
     {
-        var now = Runtime.SystemClock.Now;
-        var last = Converter.StringToDate(PlayerPrefs.GetString(LastTimePlayKey, ""));
+        // The player's calendar day decides.
+        var now = Runtime.SystemClock.GetLocalNow().DateTime;
+        var last = Converter.StringToDate(PlayerPrefs.Get(PrefKeys.LastTimePlay));
         using (PlayerPrefs.BeginBatch())
         {
-            PlayerPrefs.SetString(LastTimePlayKey, Converter.DateToString(now));
+            PlayerPrefs.Set(PrefKeys.LastTimePlay, Converter.DateToString(now));
             if (now.Date != last.Date && now > last)
             {
-                PlayerPrefs.SetInt(DidGetKey, 0);
+                PlayerPrefs.Set(PrefKeys.DidGetRewardDaily, 0);
             }
         }
     }
 
-    public bool CanGetReward() => PlayerPrefs.GetInt(DidGetKey, 0) != 1;
+    public bool CanGetReward() => PlayerPrefs.Get(PrefKeys.DidGetRewardDaily) != 1;
 
     /// <summary>The gifts given so far; a damaged negative count reads as 0.</summary>
-    public int GetRewardedCount() => Math.Max(0, PlayerPrefs.GetInt(CountKey, 0));
+    public int GetRewardedCount() => Math.Max(0, PlayerPrefs.Get(PrefKeys.CountGetReward));
 
     /// <summary>Records today's gift as handed out.</summary>
     public void GetReward()
     {
         using (PlayerPrefs.BeginBatch())
         {
-            PlayerPrefs.SetInt(DidGetKey, 1);
-            PlayerPrefs.SetInt(CountKey, GetRewardedCount() == int.MaxValue ? int.MaxValue : GetRewardedCount() + 1);
+            PlayerPrefs.Set(PrefKeys.DidGetRewardDaily, 1);
+            PlayerPrefs.Set(PrefKeys.CountGetReward, GetRewardedCount() == int.MaxValue ? int.MaxValue : GetRewardedCount() + 1);
         }
     }
 }

@@ -20,11 +20,6 @@ namespace Tavik.Game.Economy;
 /// </summary>
 public sealed partial class Event_HLW_Controller : Behaviour
 {
-    public const string ScoreKey = "HLW_SCORE";
-    public const string EndTimeKey = "HLW_ENDTIME";
-    public const string PlayedKey = "HLW_PLAYED";
-    public const string CollectedKey = "HLW_COLLECTED";
-    public const string TutKey = "HLW_Tut";
 
     /// <summary>How long the availability check waits for the remote configuration, and then for the network time.</summary>
     public const float RemoteWaitSeconds = 1f;
@@ -36,10 +31,15 @@ public sealed partial class Event_HLW_Controller : Behaviour
     /// <summary>The end when "HLW_ENDTIME" is empty: 6 November 2023, midnight, device time.</summary>
     public static readonly DateTime BuiltInEnd = new(2023, 11, 6, 0, 0, 0, DateTimeKind.Local);
 
-    public static Event_HLW_Controller? Instance { get; private set; }
+    public static Event_HLW_Controller? Instance { get => Runtime.Instances.Get<Event_HLW_Controller>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after a checkpoint's reward was recorded as collected.</summary>
-    public static event Action? onRewarded;
+    private static readonly HostLocal<Action?> onRewardedHandlers = new();
+    public static event Action? onRewarded
+    {
+        add => onRewardedHandlers.Value += value;
+        remove => onRewardedHandlers.Value -= value;
+    }
 
     /// <summary>Pumpkins collected so far.</summary>
     public int currentScore;
@@ -72,12 +72,12 @@ public sealed partial class Event_HLW_Controller : Behaviour
         {
             return;
         }
-        TrackInstance(() => onRewarded = null);
+        TrackInstance(() => onRewardedHandlers.Value = null);
     }
 
     protected override void Start()
     {
-        currentScore = PlayerPrefs.GetInt(ScoreKey, 0);
+        currentScore = PlayerPrefs.Get(PrefKeys.HlwScore);
         CheckAvailable();
         Tavik_WordController.onFinishLevel += FinishLevel;
         Tavik_WordController.onNewLevel += CheckShowTut;
@@ -171,7 +171,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
         }
     }
 
-    private static DateTime LocalNow() => Runtime.SystemClock.Now;
+    private static DateTime LocalNow() => Runtime.SystemClock.GetLocalNow().DateTime;
 
     /// <summary>The network time obtained in this run, moved on by the game time since; null without one.</summary>
     private DateTime? TrustedNetworkNow() =>
@@ -187,16 +187,16 @@ public sealed partial class Event_HLW_Controller : Behaviour
             return;
         }
         currentScore = (int)Math.Clamp((long)currentScore + score, 0, int.MaxValue);
-        PlayerPrefs.SetInt(ScoreKey, currentScore);
+        PlayerPrefs.Set(PrefKeys.HlwScore, currentScore);
     }
 
     /// <summary>The event button may show at the end of a level: the event is on and more than one level was finished.</summary>
-    public bool canShowEndGame() => IsHlwAvailable && PlayerPrefs.GetInt(PlayedKey, 0) > 1;
+    public bool canShowEndGame() => IsHlwAvailable && PlayerPrefs.Get(PrefKeys.HlwPlayed) > 1;
 
     /// <summary>The last checkpoint's reward is still to be collected.</summary>
     public bool canStillPlay() => scoreCheckpoints.Length > 0 && !isRewarded(scoreCheckpoints.Length - 1);
 
-    public bool isRewarded(int index) => PlayerPrefs.GetInt(CollectedKey + index.ToString(CultureInfo.InvariantCulture), 0) == 1;
+    public bool isRewarded(int index) => PlayerPrefs.Get(PrefKeys.HlwCollected(index)) == 1;
 
     /// <summary>The first checkpoint whose reward is not collected; 0 when all are.</summary>
     public int GetNextTargetIndex()
@@ -263,7 +263,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
     /// <summary>"HLW_ENDTIME" when it is set, else the built-in end.</summary>
     public DateTime GetEndTime()
     {
-        var stored = PlayerPrefs.GetString(EndTimeKey, "");
+        var stored = PlayerPrefs.Get(PrefKeys.HlwEndTime);
         return stored.Length == 0 ? BuiltInEnd : Converter.StringToDate(stored);
     }
 
@@ -328,16 +328,16 @@ public sealed partial class Event_HLW_Controller : Behaviour
         {
             return;
         }
-        PlayerPrefs.SetInt(CollectedKey + i.ToString(CultureInfo.InvariantCulture), 1);
-        onRewarded?.Invoke();
+        PlayerPrefs.Set(PrefKeys.HlwCollected(i), 1);
+        onRewardedHandlers.Value?.Invoke();
         AnalyticsManager.Instance?.LogEvent("HLW_Reward_" + (i + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Counts every finished level, won or lost, whether or not the event is on.</summary>
     public void FinishLevel()
     {
-        var played = PlayerPrefs.GetInt(PlayedKey, 0);
-        PlayerPrefs.SetInt(PlayedKey, played == int.MaxValue ? played : played + 1);
+        var played = PlayerPrefs.Get(PrefKeys.HlwPlayed);
+        PlayerPrefs.Set(PrefKeys.HlwPlayed, played == int.MaxValue ? played : played + 1);
     }
 
     /// <summary>
@@ -348,7 +348,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
     public void CheckShowTut()
     {
         // An event found off needs no wait: a later check that finds it on comes with a later level.
-        if (PlayerPrefs.GetInt(TutKey, 0) != 0 || introduction is { IsDone: false } || !isChecking && !IsHlwAvailable)
+        if (PlayerPrefs.Get(PrefKeys.HlwTut) != 0 || introduction is { IsDone: false } || !isChecking && !IsHlwAvailable)
         {
             return;
         }
@@ -361,15 +361,15 @@ public sealed partial class Event_HLW_Controller : Behaviour
             || Tavik_WordController.Instance is { isShowingTut: true }
             || HomeUI.Instance is { IsShown: true });
         var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
-        if (!IsHlwAvailable || PlayerPrefs.GetInt(PlayedKey, 0) == 0 || (mode == 5 && PrefInfo.GetGameCount() < 1)
-            || PlayerPrefs.GetInt(TutKey, 0) != 0 || Event_HLW_UI.Instance is not { } screen)
+        if (!IsHlwAvailable || PlayerPrefs.Get(PrefKeys.HlwPlayed) == 0 || (mode == 5 && PrefInfo.GetGameCount() < 1)
+            || PlayerPrefs.Get(PrefKeys.HlwTut) != 0 || Event_HLW_UI.Instance is not { } screen)
         {
             yield break;
         }
         screen.Setup();
         screen.SetupTut();
         screen.Show();
-        PlayerPrefs.SetInt(TutKey, 1);
+        PlayerPrefs.Set(PrefKeys.HlwTut, 1);
     }
 
     private int FirstNotCollected()

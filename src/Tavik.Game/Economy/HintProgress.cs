@@ -1,9 +1,12 @@
+using Tavik.Engine;
+using Tavik.Game.Screens;
+
 namespace Tavik.Game.Economy;
 
 /// <summary>The progress gift of the game: wins fill it on the win screen; a full bar opens the gift pop-up.</summary>
 public sealed class HintProgress : BaseProgressComponent
 {
-    public static HintProgress? Instance { get; private set; }
+    public static HintProgress? Instance { get => Runtime.Instances.Get<HintProgress>(); private set => Runtime.Instances.Set(value); }
 
     protected override void Awake() => ClaimInstance(Instance, i => Instance = i);
 

@@ -1,5 +1,7 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Levels;
 
@@ -9,8 +11,6 @@ namespace Tavik.Game.Levels;
 /// </summary>
 public sealed class GameController : Behaviour
 {
-    /// <summary>Preference holding the mode the player chose last.</summary>
-    public const string WordModeKey = "Word_Mode";
 
     /// <summary>Shortest word length.</summary>
     public const int MinMode = 4;
@@ -22,7 +22,7 @@ public sealed class GameController : Behaviour
     public const int DefaultMode = 5;
 
     /// <summary>The single controller; set when the object is created, cleared when it goes away.</summary>
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance { get => Runtime.Instances.Get<GameController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>
     /// Reads the remote word-length switch (1 = the player may choose the length). A scene value: the scene points
@@ -48,10 +48,10 @@ public sealed class GameController : Behaviour
         var mode = DefaultMode;
         if (letterModeSwitch() == 1)
         {
-            mode = PlayerPrefs.GetInt(WordModeKey, DefaultMode);
+            mode = PlayerPrefs.Get(PrefKeys.WordMode);
             if (mode is < MinMode or > MaxMode)
             {
-                GameLog.LogError($"MODE: stored {WordModeKey} {mode} is out of range, using {DefaultMode}");
+                GameLog.LogError($"MODE: stored {PrefKeys.WordMode} {mode} is out of range, using {DefaultMode}");
                 mode = DefaultMode;
             }
         }
@@ -72,7 +72,7 @@ public sealed class GameController : Behaviour
         }
 
         onPreChangeModeNormal?.Invoke(currentLengthModeNormal);
-        PlayerPrefs.SetInt(WordModeKey, mode);
+        PlayerPrefs.Set(PrefKeys.WordMode, mode);
         currentLengthModeNormal = mode;
         onChangeModeNormal?.Invoke(mode);
     }

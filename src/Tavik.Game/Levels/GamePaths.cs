@@ -1,3 +1,4 @@
+using Tavik.Engine;
 namespace Tavik.Game.Levels;
 
 /// <summary>
@@ -10,5 +11,9 @@ public static class GamePaths
     /// Absolute path of the data folder, or null before the host has set it. Code that keeps files there
     /// treats null as "nothing can be stored": it logs and plays on with what it holds in memory.
     /// </summary>
-    public static string? DataFolder { get; set; }
+    public static string? DataFolder
+    {
+        get => GameSettings.Current.DataFolder is { Length: > 0 } folder ? folder : null;
+        set => GameSettings.Current = GameSettings.Current with { DataFolder = value ?? "" };
+    }
 }

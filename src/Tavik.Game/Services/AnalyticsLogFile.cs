@@ -10,7 +10,7 @@ namespace Tavik.Game.Services;
 /// Appends sent events as JSON lines (time, name, parameter) to analytics.jsonl in the data folder. Sending only
 /// queues the event; a background writer appends it, so the frame never waits for the disk. The queue is
 /// bounded (a full queue drops the newest event) and the file rolls over to analytics.jsonl.1 at
-/// <see cref="MaxBytes"/>, so neither memory nor disk grows without bound. Failures are logged, never thrown.
+/// <see cref="DefaultMaxBytes"/> unless told otherwise, so neither memory nor disk grows without bound. Failures are logged, never thrown.
 /// </summary>
 public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
 {
@@ -41,7 +41,11 @@ public sealed class AnalyticsLogFile : IAnalyticsSink, IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         FilePath = Path.Combine(folder, FileName);
         this.maxBytes = maxBytes;
+        // One writer for the life of the file, draining a queue: it touches no game state, and a host that waited
+        // for it would never start a frame.
+#pragma warning disable RS0030
         writer = Task.Run(WriteAll);
+#pragma warning restore RS0030
     }
 
     public string FilePath { get; }

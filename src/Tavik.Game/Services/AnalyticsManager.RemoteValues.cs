@@ -2,6 +2,7 @@ using System.Collections;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Services;
 
@@ -16,50 +17,50 @@ public sealed partial class AnalyticsManager
     {
         // Some twenty keys at once: committed together, they cost the frame one sync to disk rather than one each.
         using var batch = PlayerPrefs.BeginBatch();
-        StoreInt(get, "AdSetting_time_reward", 0, 3600);
-        StoreList(get, "AdSetting_time_normal", 0, 3600);
-        StoreList(get, "AdSetting_play", 0, 100);
-        StoreList(get, "AdSetting_level", 0, 100000);
-        StoreText(get, "AdSetting_play_gateplay");
-        StoreText(get, "AdSetting_time_gateplay");
-        StoreInt(get, "level_show_rate", 1, 100000);
-        if (StoreText(get, "NewGame"))
+        StoreInt(get, PrefKeys.AdSettingTimeReward, 0, 3600);
+        StoreList(get, PrefKeys.AdSettingTimeNormal, 0, 3600);
+        StoreList(get, PrefKeys.AdSettingPlay, 0, 100);
+        StoreList(get, PrefKeys.AdSettingLevel, 0, 100000);
+        StoreText(get, PrefKeys.AdSettingPlayGateplay);
+        StoreText(get, PrefKeys.AdSettingTimeGateplay);
+        StoreInt(get, PrefKeys.LevelShowRate, 1, 100000);
+        if (StoreText(get, PrefKeys.NewGame))
         {
             StartCoroutine(OneFrame());
         }
-        StoreInt(get, "OpenAd", 0, 1, "OpenAdRemote");
+        StoreInt(get, PrefKeys.OpenAdRemote, 0, 1, remote: "OpenAd");
         StoreOpenAdNew(Read(get, "OpenAdNew", "OpenAdNew"));
         MasterControl.Instance?.CheckOpenAdsControl();
-        StoreInt(get, "InterSetting", 0, 1);
-        StoreInt(get, "InterShop", 0, 1);
-        StoreInt(get, "InterStat", 0, 1);
-        StoreInt(get, "AdsBtnEndGame", 0, 1);
-        if (StoreInt(get, "NewTut", 1, 5) is { } tut)
+        StoreInt(get, PrefKeys.InterSetting, 0, 1);
+        StoreInt(get, PrefKeys.InterShop, 0, 1);
+        StoreInt(get, PrefKeys.InterStat, 0, 1);
+        StoreInt(get, PrefKeys.AdsBtnEndGame, 0, 1);
+        if (StoreInt(get, PrefKeys.NewTut, 1, 5) is { } tut)
         {
             Controller.remoteNewTut = tut;
         }
-        StoreInt(get, "SelectLanguage", 0, 1);
-        StoreInt(get, "GDPRPop", 0, 1);
-        StoreInt(get, "TutLv2", 0, 3, "TUT_LV2");
-        if (StoreInt(get, "leveldesign1_30", 0, 1) != null)
+        StoreInt(get, PrefKeys.SelectLanguage, 0, 1);
+        StoreInt(get, PrefKeys.GdprPop, 0, 1);
+        StoreInt(get, PrefKeys.TutLevel2, 0, 3, remote: "TutLv2");
+        if (StoreInt(get, PrefKeys.LevelDesign, 0, 1) != null)
         {
             StartCoroutine(WhenBoardExists(board => board.FetchDataRemoteComplete()));
         }
-        if (StoreInt(get, "themecolor", 0, 3) != null)
+        if (StoreInt(get, PrefKeys.ThemeColor, 0, 3) != null)
         {
             StartCoroutine(WhenBoardExists(board => board.FetchColorPackComplete()));
         }
         StoreSwitch(get, "letter_mode", "letter_mode", RemoteCheck.LetterMode);
         StoreSwitch(get, "HLW_Event", "HLW Event", RemoteCheck.HlwEvent);
-        if (Read(get, "HLW_ENDTIME", "HLW_ENDTIME") is { Length: > 0 } end)
+        if (Read(get, PrefKeys.HlwEndTime.Name, PrefKeys.HlwEndTime.Name) is { Length: > 0 } end)
         {
             if (RemoteValues.IsDate(end))
             {
-                PlayerPrefs.SetString("HLW_ENDTIME", end);
+                PlayerPrefs.Set(PrefKeys.HlwEndTime, end);
             }
             else
             {
-                Skip("HLW_ENDTIME", "not a date " + RemoteValues.DateFormat);
+                Skip(PrefKeys.HlwEndTime.Name, "not a date " + RemoteValues.DateFormat);
             }
         }
         MasterControl.Instance?.adsController?.LoadRule();
@@ -79,45 +80,47 @@ public sealed partial class AnalyticsManager
         return value;
     }
 
-    private static int? StoreInt(Func<string, string> get, string key, int min, int max, string? storedAs = null)
+    /// <summary>Stores the remote value named <paramref name="remote"/> (by default the key's own name) under <paramref name="key"/>.</summary>
+    private static int? StoreInt(Func<string, string> get, PrefKey<int> key, int min, int max, string? remote = null)
     {
-        var text = Read(get, key, key);
+        var name = remote ?? key.Name;
+        var text = Read(get, name, name);
         if (text.Length == 0)
         {
             return null;
         }
         if (!RemoteValues.TryInt(text, min, max, out var value))
         {
-            Skip(key, $"not a whole number from {min} to {max}");
+            Skip(name, $"not a whole number from {min} to {max}");
             return null;
         }
-        PlayerPrefs.SetInt(storedAs ?? key, value);
+        PlayerPrefs.Set(key, value);
         return value;
     }
 
-    private static void StoreList(Func<string, string> get, string key, int min, int max)
+    private static void StoreList(Func<string, string> get, PrefKey<string> key, int min, int max)
     {
-        var text = Read(get, key, key);
+        var text = Read(get, key.Name, key.Name);
         if (text.Length == 0)
         {
             return;
         }
         if (!RemoteValues.IsIntList(text, min, max))
         {
-            Skip(key, $"not a list of up to {RemoteValues.MaxListEntries} whole numbers from {min} to {max}");
+            Skip(key.Name, $"not a list of up to {RemoteValues.MaxListEntries} whole numbers from {min} to {max}");
             return;
         }
-        PlayerPrefs.SetString(key, text);
+        PlayerPrefs.Set(key, text);
     }
 
-    private static bool StoreText(Func<string, string> get, string key)
+    private static bool StoreText(Func<string, string> get, PrefKey<string> key)
     {
-        var text = Read(get, key, key);
+        var text = Read(get, key.Name, key.Name);
         if (text.Length == 0)
         {
             return false;
         }
-        PlayerPrefs.SetString(key, text);
+        PlayerPrefs.Set(key, text);
         return true;
     }
 
@@ -140,10 +143,10 @@ public sealed partial class AnalyticsManager
             Skip("OpenAdNew", "the app run after the comma is not a whole number from 0 to 100000");
             return;
         }
-        PlayerPrefs.SetInt("OpenAdRemote_NEW", enabled);
+        PlayerPrefs.Set(PrefKeys.OpenAdRemoteNew, enabled);
         if (parts.Length == 2)
         {
-            PlayerPrefs.SetInt("OpenAdRemote_NEW_LEVEL", level);
+            PlayerPrefs.Set(PrefKeys.OpenAdRemoteNewLevel, level);
         }
     }
 

@@ -5,6 +5,7 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Services;
 
@@ -31,11 +32,22 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>Game seconds an event then waits at most for the service to be ready.</summary>
     public const float ReadyWaitSeconds = 4f;
 
+    private static readonly HostLocal<AnalyticsService> serviceUsed = new(() => new AnalyticsService(NullAnalyticsSink.Instance));
+    private static readonly HostLocal<IRemoteConfigSource> remoteSourceUsed = new(() => new BundledRemoteConfig());
+
     /// <summary>The service events go to; the host sets it before the game scene loads.</summary>
-    public static AnalyticsService service = new(NullAnalyticsSink.Instance);
+    public static AnalyticsService service
+    {
+        get => serviceUsed.Value;
+        set => serviceUsed.Value = value;
+    }
 
     /// <summary>Where the remote configuration comes from; the host sets it before the game scene loads.</summary>
-    public static IRemoteConfigSource remoteSource = new BundledRemoteConfig();
+    public static IRemoteConfigSource remoteSource
+    {
+        get => remoteSourceUsed.Value;
+        set => remoteSourceUsed.Value = value;
+    }
 
     private RemoteConfig? remoteConfig;
     private volatile bool ready;
@@ -43,7 +55,7 @@ public sealed partial class AnalyticsManager : Behaviour
     private volatile int fetchResult = (int)LastFetchStatus.Pending;
     private volatile int dependencies = (int)DependencyStatus.UnavailableOther;
 
-    public static AnalyticsManager? Instance { get; private set; }
+    public static AnalyticsManager? Instance { get => Runtime.Instances.Get<AnalyticsManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The answer of the dependency check; unavailable until it came.</summary>
     public DependencyStatus dependencyStatus => (DependencyStatus)dependencies;
@@ -135,12 +147,15 @@ public sealed partial class AnalyticsManager : Behaviour
             remoteConfig = new RemoteConfig(remoteSource);
             var config = remoteConfig;
             fetchResult = (int)LastFetchStatus.Pending;
+            // Tracked below as the host's background work; the routine reads the flags as soon as the fetch ends.
+#pragma warning disable RS0030
             var work = Task.Run(async () =>
             {
                 var status = await config.FetchAsync(CancellationToken.None).ConfigureAwait(false);
                 fetchResult = (int)status;
                 fetched = status == LastFetchStatus.Success;
             });
+#pragma warning restore RS0030
             Runtime.Host.TrackBackgroundWork(work);
             StartCoroutine(ReportFetch(work, config));
         }
@@ -221,7 +236,7 @@ public sealed partial class AnalyticsManager : Behaviour
     public void LogLevel(int level)
     {
         DoLogEvent("Level_" + GetLevel(level));
-        if (PlayerPrefs.GetString("NewUserVersion", "") == Tavik_WordController.AppVersion())
+        if (PlayerPrefs.Get(PrefKeys.NewUserVersion) == Tavik_WordController.AppVersion())
         {
             DoLogEvent("VER_" + versionTextLog + "_Level_" + GetLevel(level));
         }

@@ -32,7 +32,7 @@ public sealed class AnalyticsService(IAnalyticsSink sink, DependencyStatus depen
         }
         try
         {
-            var time = Runtime.HasHost ? Runtime.SystemClock.Now : default;
+            var time = Runtime.HasHost ? Runtime.SystemClock.GetLocalNow() : default;
             sink.Send(new AnalyticsEvent(time, name, parameters));
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -88,7 +88,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
         ];
         foreach (var (label, url, timeoutMs, enough) in steps)
         {
-            var request = Tracked(Task.Run(() => probe.ProbeAsync(url, timeoutMs, enough, CancellationToken.None)));
+            var request = Tracked(StartRequest(() => probe.ProbeAsync(url, timeoutMs, enough, CancellationToken.None)));
             yield return request;
             var result = request.IsCompletedSuccessfully ? request.Result : new ProbeResult(0, request.Exception?.InnerException?.Message);
             GameLog.Log(label + result.Bytes.ToString(CultureInfo.InvariantCulture));
@@ -105,6 +105,11 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
         action(false);
     }
 
+    // Off the main thread, so a slow name look-up cannot stall a frame; tracked as the host's background work.
+#pragma warning disable RS0030
+    private static Task<T> StartRequest<T>(Func<Task<T>> request) => Task.Run(request);
+#pragma warning restore RS0030
+
     private static Task<T> Tracked<T>(Task<T> work)
     {
         if (Runtime.HasHost)
@@ -116,7 +121,7 @@ public sealed class Connectivity(NetworkSettings settings, IPinger pinger, IWebP
 
     /// <summary>A ping that never faults: a failure to send is logged and counts as no answer.</summary>
     private Task<long?> Ping(string host) => Tracked(
-        Task.Run(() => pinger.PingAsync(host, settings.PingTimeoutMs, CancellationToken.None))
+        StartRequest(() => pinger.PingAsync(host, settings.PingTimeoutMs, CancellationToken.None))
             .ContinueWith(t =>
             {
                 if (t.IsCompletedSuccessfully)

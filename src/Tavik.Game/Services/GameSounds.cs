@@ -1,3 +1,4 @@
+using Tavik.Engine;
 namespace Tavik.Game.Services;
 
 /// <summary>
@@ -7,12 +8,24 @@ namespace Tavik.Game.Services;
 public static class GameSounds
 {
     /// <summary>Plays an effect by name with a volume and a start time in seconds.</summary>
-    public static Action<string, float, float>? Player { get; set; }
+    private static readonly HostLocal<Action<string, float, float>?> player = new();
+    private static readonly HostLocal<Action?> vibrator = new();
+    private static readonly HostLocal<List<string>> played = new(() => []);
 
-    public static Action? Vibrator { get; set; }
+    public static Action<string, float, float>? Player
+    {
+        get => player.Value;
+        set => player.Value = value;
+    }
+
+    public static Action? Vibrator
+    {
+        get => vibrator.Value;
+        set => vibrator.Value = value;
+    }
 
     /// <summary>The names of the effects requested, newest last; cleared by <see cref="ResetLog"/>.</summary>
-    public static List<string> Played { get; } = [];
+    public static List<string> Played => played.Value;
 
     public static void PlaySFX(string name, float volume, float time)
     {

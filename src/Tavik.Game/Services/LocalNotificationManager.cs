@@ -16,9 +16,6 @@ namespace Tavik.Game.Services;
 /// </summary>
 public sealed class LocalNotificationManager : Behaviour
 {
-    public const string NotiSetKey = "NOTI_SET";
-    public const string NotiTimeKey = "NOTI_TIME";
-    public const string NotiIdsKey = "NOTI_IDs";
 
     /// <summary>Seconds of play between two schedulings.</summary>
     public const float RescheduleSeconds = 120;
@@ -36,7 +33,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// <summary>Titles, one chosen at random per reminder.</summary>
     public static readonly string[] Titles = ["Let's play!", "Let's go!!"];
 
-    public static LocalNotificationManager? Instance { get; private set; }
+    public static LocalNotificationManager? Instance { get => Runtime.Instances.Get<LocalNotificationManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>One entry per reminder of the series, at most eight; the texts themselves are not shown.</summary>
     public List<string> notiTexts = [];
@@ -137,16 +134,16 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public void CheckClearNoti()
     {
-        if (PlayerPrefs.GetInt(NotiSetKey, 0) != 1)
+        if (PlayerPrefs.Get(PrefKeys.NotiSet) != 1)
         {
             return;
         }
 
         try
         {
-            var now = Runtime.SystemClock.Now;
-            var elapsed = now - Converter.StringToDate(PlayerPrefs.GetString(NotiTimeKey, Converter.DateToString(now)));
-            var parts = PlayerPrefs.GetString(NotiIdsKey, "").Split(',');
+            var now = Runtime.SystemClock.GetLocalNow().DateTime;
+            var elapsed = now - Converter.StringToDate(PlayerPrefs.Store.GetString(PrefKeys.NotiTime.Name, Converter.DateToString(now)));
+            var parts = PlayerPrefs.Get(PrefKeys.NotiIds).Split(',');
             for (var i = 0; i < parts.Length - 1; i++)
             {
                 // A list longer than the delay table is damage: its extra entries have no delay to compare with.
@@ -185,8 +182,8 @@ public sealed class LocalNotificationManager : Behaviour
         }
 
         GameLog.LogError("NOTI SETTED");
-        PlayerPrefs.SetInt(NotiSetKey, 1);
-        PlayerPrefs.SetString(NotiTimeKey, Converter.DateToString(Runtime.SystemClock.Now));
+        PlayerPrefs.Set(PrefKeys.NotiSet, 1);
+        PlayerPrefs.Set(PrefKeys.NotiTime, Converter.DateToString(Runtime.SystemClock.GetLocalNow().DateTime));
 
         var lisStringId = "";
         var count = Math.Min(notiTexts.Count, remindPlayTimes.Length);
@@ -221,15 +218,17 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public string Set(int id, TimeSpan delay, string title, string message, int indexForLogEvent, string lisStringId)
     {
-        var now = Runtime.SystemClock.Now;
+        var clock = Runtime.SystemClock;
+        var now = clock.GetLocalNow().DateTime;
         delay += NightShift((now + delay).Hour);
         var fireTime = now + delay;
-        Service.Send(new LocalNotification(id, title, message, new DateTimeOffset(fireTime)) { SmallIcon = SmallIcon, LargeIcon = LargeIcon }, GameLinks.AppIdentifier);
+        var offset = clock.LocalTimeZone.GetUtcOffset(fireTime);
+        Service.Send(new LocalNotification(id, title, message, new DateTimeOffset(fireTime, offset)) { SmallIcon = SmallIcon, LargeIcon = LargeIcon }, GameLinks.AppIdentifier);
         AnalyticsManager.Instance?.LogEvent("NOTIFICATION_SET_" + Number(id) + "_" + Number(indexForLogEvent));
 
         lisStringId = lisStringId + "," + Number(indexForLogEvent);
         GameLog.Log("SET NOTI " + Number(id) + "-" + Number(indexForLogEvent));
-        PlayerPrefs.SetString(NotiIdsKey, lisStringId);
+        PlayerPrefs.Set(PrefKeys.NotiIds, lisStringId);
         GameLog.Log(string.Create(CultureInfo.InvariantCulture, $"SET NOTIFIACTION :{delay} {title} \n{message}\n{fireTime}"));
         return lisStringId;
     }

@@ -16,14 +16,6 @@ namespace Tavik.Game.Services;
 /// </summary>
 public sealed class MasterAdsController : Behaviour
 {
-    public const string TimeToShowAdsKey = "TimeToShowAds";
-    public const string LevelRuleKey = "AdSetting_level";
-    public const string PlayRuleKey = "AdSetting_play";
-    public const string TimeRuleKey = "AdSetting_time_normal";
-    public const string TimeRewardKey = "AdSetting_time_reward";
-    public const string OpenAdRemoteKey = "OpenAdRemote_NEW";
-    public const string OpenAdKey = "OpenAd";
-    public const string CountGameKey = "CountGameToShowAds";
 
     /// <summary>Interstitials counted in "INTERAD_COUNT" at most.</summary>
     public const int MaxInterCount = 50;
@@ -53,10 +45,21 @@ public sealed class MasterAdsController : Behaviour
     public static readonly DateTime NeverShown = new(1990, 1, 1);
 
     /// <summary>The player allowed personalised advertising; set before <see cref="Init"/>.</summary>
-    public static bool userConsent = true;
+    public static bool userConsent
+    {
+        get => consent.Value;
+        set => consent.Value = value;
+    }
 
     /// <summary>Levels set up since the last interstitial outcome.</summary>
-    public static int countGame;
+    public static int countGame
+    {
+        get => gamesSinceInterstitial.Value;
+        set => gamesSinceInterstitial.Value = value;
+    }
+
+    private static readonly HostLocal<bool> consent = new(true);
+    private static readonly HostLocal<int> gamesSinceInterstitial = new();
 
     public MasterControl? masterControl;
     public readonly List<IAdsController> adsControllers = [];
@@ -96,15 +99,16 @@ public sealed class MasterAdsController : Behaviour
 
     private IAdsController? First => adsControllers.Count > 0 ? adsControllers[0] : null;
 
-    private static DateTime Now => Runtime.SystemClock.Now;
+    // Stored as the player's local time, as it always was.
+    private static DateTime Now => Runtime.SystemClock.GetLocalNow().DateTime;
 
     /// <summary>Starts the elapsed-time count afresh, starts every provider among the children and reads the rules.</summary>
     public void Init()
     {
         InitCount++;
         timeDelayBanner = 4;
-        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
-        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+        PlayerPrefs.DeleteKey(PrefKeys.TimeToShowAds);
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
         GameLog.Log("INIT ADS CONTROLLER");
         adsControllers.Clear();
         foreach (var child in Owner.Children)
@@ -126,7 +130,7 @@ public sealed class MasterAdsController : Behaviour
     public void OnInitComnpleted()
     {
         isInit = true;
-        if (PlayerPrefs.GetInt(OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(OpenAdKey, 0) != 0)
+        if (PlayerPrefs.Get(PrefKeys.OpenAdRemoteNew) != 0 && PlayerPrefs.Get(PrefKeys.OpenAd) != 0)
         {
             showOpenAd = true;
         }
@@ -139,13 +143,13 @@ public sealed class MasterAdsController : Behaviour
     /// </summary>
     public void LoadRule()
     {
-        adSetting_level = PlayerPrefs.GetString(LevelRuleKey, "2,15,35,60,100");
-        adSetting_play = PlayerPrefs.GetString(PlayRuleKey, "2,2,2,2,2");
-        adSetting_time_normal = PlayerPrefs.GetString(TimeRuleKey, "60,55,50,48,45");
-        adSetting_level_list = ParseRule(LevelRuleKey, adSetting_level, DefaultLevels);
-        adSetting_play_list1 = ParseRule(PlayRuleKey, adSetting_play, DefaultPlays);
-        adSetting_time_list1 = ParseRule(TimeRuleKey, adSetting_time_normal, DefaultTimes);
-        adSetting_time_reward = PlayerPrefs.GetInt(TimeRewardKey, 15);
+        adSetting_level = PlayerPrefs.Get(PrefKeys.AdSettingLevel);
+        adSetting_play = PlayerPrefs.Get(PrefKeys.AdSettingPlay);
+        adSetting_time_normal = PlayerPrefs.Get(PrefKeys.AdSettingTimeNormal);
+        adSetting_level_list = ParseRule(PrefKeys.AdSettingLevel.Name, adSetting_level, DefaultLevels);
+        adSetting_play_list1 = ParseRule(PrefKeys.AdSettingPlay.Name, adSetting_play, DefaultPlays);
+        adSetting_time_list1 = ParseRule(PrefKeys.AdSettingTimeNormal.Name, adSetting_time_normal, DefaultTimes);
+        adSetting_time_reward = PlayerPrefs.Get(PrefKeys.AdSettingTimeReward);
         GameLog.Log("ADADAD:" + adSetting_level);
     }
 
@@ -193,7 +197,7 @@ public sealed class MasterAdsController : Behaviour
             return true;
         }
         var level = PrefInfo.GetGameCount() + 1;
-        var last = PlayerPrefs.HasKey(TimeToShowAdsKey) ? Converter.StringToDate(PlayerPrefs.GetString(TimeToShowAdsKey)) : NeverShown;
+        var last = PlayerPrefs.HasKey(PrefKeys.TimeToShowAds) ? Converter.StringToDate(PlayerPrefs.Get(PrefKeys.TimeToShowAds)) : NeverShown;
         var elapsed = (Now - last).TotalSeconds;
         GameLog.Log(string.Create(CultureInfo.InvariantCulture, $"<><><><>LEVEL :{level} || TIME AD :{elapsed}"));
         var t = adSetting_level_list;
@@ -230,7 +234,7 @@ public sealed class MasterAdsController : Behaviour
             LoadInterstitial();
             return true;
         }
-        PlayerPrefs.DeleteKey(TimeToShowAdsKey);
+        PlayerPrefs.DeleteKey(PrefKeys.TimeToShowAds);
         GameLog.Log("->>>>>>>>>>>>>>>>>>>>>>>>>>>>ALLOW SHOW INTERSTITIAL AD: !!!!");
         showInterstitial = true;
         return true;
@@ -254,7 +258,7 @@ public sealed class MasterAdsController : Behaviour
     public static void ResetCountGame()
     {
         countGame = 0;
-        PlayerPrefs.SetInt(CountGameKey, 0);
+        PlayerPrefs.Set(PrefKeys.CountGameToShowAds, 0);
     }
 
     public void LoadInterstitial()
@@ -311,7 +315,7 @@ public sealed class MasterAdsController : Behaviour
     public void SetRewardUser()
     {
         isReward = true;
-        PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now.AddSeconds(adSetting_time_reward)));
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now.AddSeconds(adSetting_time_reward)));
     }
 
     public bool ShowBanner()
@@ -423,7 +427,7 @@ public sealed class MasterAdsController : Behaviour
     {
         if (showInterstitialSuccess)
         {
-            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
             showInterstitialSuccess = false;
             var analytics = AnalyticsManager.Instance;
             analytics?.LogEvent("ADS_INTERSTITIAL_" + Controller.remoteNewTut.ToString(CultureInfo.InvariantCulture));
@@ -432,7 +436,7 @@ public sealed class MasterAdsController : Behaviour
         }
         if (notShowInterstitialSuccess)
         {
-            PlayerPrefs.SetString(TimeToShowAdsKey, Converter.DateToString(Now));
+            PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Now));
             ResetCountGame();
             notShowInterstitialSuccess = false;
         }

@@ -30,7 +30,7 @@ public sealed class MediationManager : Behaviour, IAdsController
     private HouseAd? rewardedVideo;
     private HouseAd? banner;
 
-    public static MediationManager? Instance { get; private set; }
+    public static MediationManager? Instance { get => Runtime.Instances.Get<MediationManager>(); private set => Runtime.Instances.Set(value); }
 
     public string appKey = "house-app";
     public string openAdId = "house-open";
@@ -81,7 +81,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         {
             GameLog.Log("MEDIATION: do_not_sell false, consent given");
         }
-        else if (PlayerPrefs.GetInt("DidGDPR", 0) == 1)
+        else if (PlayerPrefs.Get(PrefKeys.DidGdpr) == 1)
         {
             GameLog.Log("MEDIATION: do_not_sell true, no consent");
         }
@@ -226,7 +226,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         });
     }
 
-    public bool IsOpenAdAvailable() => Volatile.Read(ref adOpen) is { } ad && Runtime.SystemClock.Now - ad.LoadedAt < OpenAdLifetime;
+    public bool IsOpenAdAvailable() => Volatile.Read(ref adOpen) is { } ad && Runtime.SystemClock.GetUtcNow().UtcDateTime - ad.LoadedAt < OpenAdLifetime;
 
     public void ShowOpenAd()
     {
@@ -354,7 +354,7 @@ public sealed class MediationManager : Behaviour, IAdsController
         yield return new WaitForSecondsRealtime(loadDelaySeconds);
         loading.Remove(kind);
         var count = kind == "banner" ? BannerAdStrip.LineKeys.Length : HouseAdCard.TipKeys.Length;
-        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.Now);
+        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.GetUtcNow().UtcDateTime);
         GameLog.Log("MEDIATION: " + kind + " loaded");
         HandOff(() => arrived(ad));
     }

@@ -6,8 +6,6 @@ namespace Tavik.Game.Services;
 /// </summary>
 public sealed record NetworkSettings
 {
-    /// <summary>Preference that keeps the game off the network (1) from the settings screen.</summary>
-    public const string OfflineKey = "Offline";
 
     /// <summary>Ping candidates in race order; the first is kept when none answers.</summary>
     public IReadOnlyList<string> Hosts { get; init; } = [];

@@ -27,12 +27,12 @@ public sealed class NotificationScheduleFile : ILocalNotificationService
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string? path;
-    private readonly ISystemClock clock;
+    private readonly TimeProvider clock;
     private readonly HashSet<string> channels = new(StringComparer.Ordinal);
     private List<LocalNotification>? pending;
 
     /// <summary>Keeps the schedule in <paramref name="path"/>; with null it is kept in memory only.</summary>
-    public NotificationScheduleFile(string? path, ISystemClock clock)
+    public NotificationScheduleFile(string? path, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
         this.path = path;
@@ -168,7 +168,7 @@ public sealed class NotificationScheduleFile : ILocalNotificationService
         return buffer.ToArray();
     }
 
-    private DateTimeOffset Now() => new(clock.Now);
+    private DateTimeOffset Now() => clock.GetLocalNow();
 
     private List<LocalNotification> Schedule() => pending ??= Load();
 

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 
 namespace Tavik.Game.Services;
@@ -14,10 +15,15 @@ public sealed class RemoteCheck : Behaviour
     /// <summary>Index of the seasonal-event switch.</summary>
     public const int HlwEvent = 1;
 
-    public static RemoteCheck? Instance { get; private set; }
+    public static RemoteCheck? Instance { get => Runtime.Instances.Get<RemoteCheck>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after every applied remote fetch.</summary>
-    public static event Action? onRemoteFetched;
+    private static readonly HostLocal<Action?> onRemoteFetchedHandlers = new();
+    public static event Action? onRemoteFetched
+    {
+        add => onRemoteFetchedHandlers.Value += value;
+        remove => onRemoteFetchedHandlers.Value -= value;
+    }
 
     /// <summary>The switches, set on the scene object.</summary>
     public BaseRemote[] allRemote = [];
@@ -31,7 +37,7 @@ public sealed class RemoteCheck : Behaviour
         {
             return;
         }
-        TrackInstance(() => onRemoteFetched = null);
+        TrackInstance(() => onRemoteFetchedHandlers.Value = null);
     }
 
     /// <summary>Stores <paramref name="value"/> in switch <paramref name="index"/>; an index without a switch is ignored.</summary>
@@ -51,6 +57,6 @@ public sealed class RemoteCheck : Behaviour
     public void DidFectch()
     {
         didFetch = true;
-        onRemoteFetched?.Invoke();
+        onRemoteFetchedHandlers.Value?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 
@@ -6,7 +7,7 @@ namespace Tavik.Game.Services;
 /// <summary>The social network's place in the scene; a desktop has none, so it only says so in the log.</summary>
 public sealed class SocialSdkManager : Behaviour
 {
-    public static SocialSdkManager? Instance { get; private set; }
+    public static SocialSdkManager? Instance { get => Runtime.Instances.Get<SocialSdkManager>(); private set => Runtime.Instances.Set(value); }
 
     protected override void Awake()
     {

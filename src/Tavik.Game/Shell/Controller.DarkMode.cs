@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Game.Board;
 using Tavik.Game.State;
 
@@ -6,7 +7,12 @@ namespace Tavik.Game.Shell;
 public sealed partial class Controller
 {
     /// <summary>Raised by the board each time it applies the dark mode, with the mode now in force (true: dark).</summary>
-    public static event Action<bool>? onDarkModeChange;
+    private static readonly HostLocal<Action<bool>?> onDarkModeChangeHandlers = new();
+    public static event Action<bool>? onDarkModeChange
+    {
+        add => onDarkModeChangeHandlers.Value += value;
+        remove => onDarkModeChangeHandlers.Value -= value;
+    }
 
     /// <summary>Stores the dark mode and has the board apply it to itself and, through <see cref="onDarkModeChange"/>, to every screen.</summary>
     public void SetDarkMode(bool isDarkMode)
@@ -16,5 +22,5 @@ public sealed partial class Controller
     }
 
     /// <summary>Announces the applied dark mode; called by the board only.</summary>
-    internal static void RaiseDarkModeChange(bool isDarkMode) => onDarkModeChange?.Invoke(isDarkMode);
+    internal static void RaiseDarkModeChange(bool isDarkMode) => onDarkModeChangeHandlers.Value?.Invoke(isDarkMode);
 }

@@ -22,28 +22,50 @@ namespace Tavik.Game.Shell;
 /// </summary>
 public sealed partial class Controller : Behaviour
 {
-    public const string FirstLoginKey = "FirstLogin";
-    public const string FirstSessionKey = "FIRSTSESSION";
 
     private readonly CancellationTokenSource stopping = new();
     private bool isFirstLogin;
 
-    public static Controller? Instance { get; private set; }
+    public static Controller? Instance { get => Runtime.Instances.Get<Controller>(); private set => Runtime.Instances.Set(value); }
+
+    private static readonly HostLocal<int> newTut = new(1);
+    private static readonly HostLocal<DateTime> networkTime = new();
+    private static readonly HostLocal<DateTime> networkTimeFetched = new();
 
     /// <summary>Lets the answer be chosen by hand (command line "--test").</summary>
-    public static bool isTest;
+    public static bool isTest
+    {
+        get => GameSettings.Current.IsTest;
+        set => GameSettings.Current = GameSettings.Current with { IsTest = value };
+    }
 
     /// <summary>Switches advertisements off at every start (command line "--no-ads").</summary>
-    public static bool isNoAds;
+    public static bool isNoAds
+    {
+        get => GameSettings.Current.IsNoAds;
+        set => GameSettings.Current = GameSettings.Current with { IsNoAds = value };
+    }
 
     /// <summary>The tutorial variant; the remote configuration may replace it.</summary>
-    public static int remoteNewTut = 1;
+    public static int remoteNewTut
+    {
+        get => newTut.Value;
+        set => newTut.Value = value;
+    }
 
     /// <summary>The last network time obtained, in device-local time.</summary>
-    public static DateTime realTime;
+    public static DateTime realTime
+    {
+        get => networkTime.Value;
+        set => networkTime.Value = value;
+    }
 
     /// <summary>The device clock when <see cref="realTime"/> was fetched at start-up.</summary>
-    public static DateTime timeGetRealTime;
+    public static DateTime timeGetRealTime
+    {
+        get => networkTimeFetched.Value;
+        set => networkTimeFetched.Value = value;
+    }
 
     /// <summary>The saved game of the current slot; level −1 when there is none.</summary>
     public PlayDataSaveLoadSystem.PlayedData currentDataLevel = new();
@@ -60,21 +82,21 @@ public sealed partial class Controller : Behaviour
         {
             return;
         }
-        if (PlayerPrefs.HasKey(FirstLoginKey))
+        if (PlayerPrefs.HasKey(PrefKeys.FirstLogin))
         {
-            PlayerPrefs.SetInt(FirstSessionKey, 0);
+            PlayerPrefs.Set(PrefKeys.FirstSession, 0);
         }
         else
         {
-            PlayerPrefs.SetInt(FirstLoginKey, 1);
-            PlayerPrefs.SetInt(FirstSessionKey, 1);
+            PlayerPrefs.Set(PrefKeys.FirstLogin, 1);
+            PlayerPrefs.Set(PrefKeys.FirstSession, 1);
             isFirstLogin = true;
         }
         if (isNoAds)
         {
             PrefInfo.SetAd(false);
         }
-        Localizer.SetLanguage(PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en");
+        Localizer.SetLanguage(PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en");
     }
 
     protected override void Start()
@@ -109,7 +131,7 @@ public sealed partial class Controller : Behaviour
     {
         var clock = Runtime.Clock;
         using var process = Process.GetCurrentProcess();
-        var wall = (Runtime.SystemClock.Now - process.StartTime).TotalMilliseconds;
+        var wall = (Runtime.SystemClock.GetUtcNow().UtcDateTime - process.StartTime.ToUniversalTime()).TotalMilliseconds;
         return string.Create(CultureInfo.InvariantCulture,
             $"STARTUP: board playable at frame {clock.FrameCount}, game time {clock.UnscaledTime:0.000} s, {wall:0} ms since process start");
     }
@@ -147,7 +169,7 @@ public sealed partial class Controller : Behaviour
     public async Task CheckShowGiftPopUp()
     {
         await FetchRealTime();
-        timeGetRealTime = Runtime.SystemClock.Now;
+        timeGetRealTime = Runtime.SystemClock.GetLocalNow().DateTime;
         GameLog.Log("SERVER TIME: " + realTime.Day.ToString(CultureInfo.InvariantCulture) + "-"
             + realTime.Month.ToString(CultureInfo.InvariantCulture) + "\n" + realTime.ToString("t", CultureInfo.InvariantCulture));
     }
@@ -212,7 +234,7 @@ public sealed partial class Controller : Behaviour
     /// <summary>The slot of the current language and word length; only "en" and "fr" ever name one.</summary>
     public static string CurrentSlot()
     {
-        var language = PlayerPrefs.GetString("LCLanguage", "en") == "fr" ? "fr" : "en";
+        var language = PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
         var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
         return language + mode;
     }

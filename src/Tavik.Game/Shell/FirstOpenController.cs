@@ -1,6 +1,8 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;
 
@@ -11,12 +13,9 @@ namespace Tavik.Game.Shell;
 public sealed class FirstOpenController : Behaviour
 {
     /// <summary>Preference key: 1 once the player rated the game.</summary>
-    public const string DidRate = "Did player rate game";
+    public static readonly string DidRate = PrefKeys.DidRate.Name;
 
-    public const string FirstStartKey = "IsGameStartedForTheFirstTime";
-    public const string PlayCountKey = "PLAY_COUNT";
-
-    public static FirstOpenController? instance { get; private set; }
+    public static FirstOpenController? instance { get => Runtime.Instances.Get<FirstOpenController>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>111 after creation; 123 when this creation found the very first start.</summary>
     public int open;
@@ -42,21 +41,21 @@ public sealed class FirstOpenController : Behaviour
 
     public void IsGameStartTheFirstTime()
     {
-        if (PlayerPrefs.HasKey(FirstStartKey))
+        if (PlayerPrefs.HasKey(PrefKeys.FirstStart))
         {
-            PlayerPrefs.SetInt(PlayCountKey, PlayCount() + 1);
+            PlayerPrefs.Set(PrefKeys.PlayCount, PlayCount() + 1);
             return;
         }
-        PlayerPrefs.SetInt(FirstStartKey, 0);
+        PlayerPrefs.Set(PrefKeys.FirstStart, 0);
         open = 123;
-        PlayerPrefs.SetInt(DidRate, 0);
+        PlayerPrefs.Set(PrefKeys.DidRate, 0);
         CoinManage.SetGem(0);
-        PlayerPrefs.SetInt(PlayCountKey, 1);
+        PlayerPrefs.Set(PrefKeys.PlayCount, 1);
     }
 
-    public static bool DidPlayerRate() => PlayerPrefs.GetInt(DidRate, 0) == 1;
+    public static bool DidPlayerRate() => PlayerPrefs.Get(PrefKeys.DidRate) == 1;
 
-    public static void PlayerRated() => PlayerPrefs.SetInt(DidRate, 1);
+    public static void PlayerRated() => PlayerPrefs.Set(PrefKeys.DidRate, 1);
 
-    public static int PlayCount() => PlayerPrefs.GetInt(PlayCountKey, 1);
+    public static int PlayCount() => PlayerPrefs.Get(PrefKeys.PlayCount);
 }

@@ -26,7 +26,13 @@ public sealed class GameLoader : Behaviour
     public const float MinimumSeconds = StartDelaySeconds + BarSeconds + HoldSeconds;
 
     /// <summary>Set when the game scene has been allowed to activate.</summary>
-    public static bool isLoadingDone { get; internal set; }
+    public static bool isLoadingDone
+    {
+        get => loadingDone.Value;
+        internal set => loadingDone.Value = value;
+    }
+
+    private static readonly HostLocal<bool> loadingDone = new();
 
     public Text? text;
     /// <summary>The bar; its fill amount goes from 0 to 1.</summary>

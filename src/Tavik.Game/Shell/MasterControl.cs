@@ -22,10 +22,14 @@ public sealed class MasterControl : Behaviour
     /// <summary>How long a network-time request may take, in game time, before it counts as failed.</summary>
     public const int NetworkTimeTimeoutMs = SntpClient.ReceiveTimeoutMs;
 
-    public static MasterControl? Instance { get; private set; }
+    public static MasterControl? Instance { get => Runtime.Instances.Get<MasterControl>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>What the game may contact; nothing unless the app says otherwise.</summary>
-    public static NetworkSettings network = new();
+    public static NetworkSettings network
+    {
+        get => GameSettings.Current.Network;
+        set => GameSettings.Current = GameSettings.Current with { Network = value };
+    }
 
     public MasterAdsController? adsController;
     public AnalyticsManager? analyticsManager;
@@ -52,7 +56,9 @@ public sealed class MasterControl : Behaviour
     /// The opener each new services hub starts with: one that only records, unless the host chose the
     /// system's own (the windowed app does), so headless and test runs never start a browser.
     /// </summary>
-    public static IUrlOpener DefaultUrlOpener { get; set; } = new RecordingUrlOpener();
+    public static IUrlOpener DefaultUrlOpener => GameSettings.Current.UrlOpener ?? recordingOpener.Value;
+
+    private static readonly HostLocal<IUrlOpener> recordingOpener = new(() => new RecordingUrlOpener());
 
     public IUrlOpener urlOpener = DefaultUrlOpener;
 
@@ -124,7 +130,7 @@ public sealed class MasterControl : Behaviour
     }
 
     /// <summary>True while nothing may touch the network: "--offline", or the switch of the settings screen.</summary>
-    public static bool IsOffline => network.Offline || PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0) == 1;
+    public static bool IsOffline => network.Offline || PlayerPrefs.Get(PrefKeys.Offline) == 1;
 
     /// <summary>Starts the ping race that chooses <see cref="Connectivity.bestHost"/>; nothing is pinged offline.</summary>
     public void DoFindBestHost()
@@ -162,7 +168,7 @@ public sealed class MasterControl : Behaviour
         CoinManage.CheckCoinUpdateGame();
         hub.isInit = true;
         analyticsManager?.Init();
-        if (PlayerPrefs.GetInt("DidGDPR", 0) == 1)
+        if (PlayerPrefs.Get(PrefKeys.DidGdpr) == 1)
         {
             InitAds();
         }
@@ -177,7 +183,7 @@ public sealed class MasterControl : Behaviour
             return;
         }
         initAds = true;
-        MasterAdsController.userConsent = PlayerPrefs.GetInt("userConsent", 0) == 1;
+        MasterAdsController.userConsent = PlayerPrefs.Get(PrefKeys.UserConsent) == 1;
         adsController?.Init();
     }
 
@@ -187,13 +193,13 @@ public sealed class MasterControl : Behaviour
     /// <summary>Allows app-open advertisements once the app was opened "OpenAdRemote_NEW_LEVEL" times (default 3).</summary>
     public void CheckOpenAdsControl()
     {
-        if (PrefInfo.GetOpenCount() >= PlayerPrefs.GetInt("OpenAdRemote_NEW_LEVEL", 3))
+        if (PrefInfo.GetOpenCount() >= PlayerPrefs.Get(PrefKeys.OpenAdRemoteNewLevel))
         {
             TurnOpenAdOn();
         }
     }
 
-    public void TurnOpenAdOn() => PlayerPrefs.SetInt("OpenAd", 1);
+    public void TurnOpenAdOn() => PlayerPrefs.Set(PrefKeys.OpenAd, 1);
 
     /// <summary>Opens <paramref name="link"/> with the platform's opener.</summary>
     public void OpenURL(string link) => urlOpener.Open(link);
@@ -292,7 +298,7 @@ public sealed class MasterControl : Behaviour
         GameLog.Log("unpause check open ad");
         GameLog.Log($"OPEN AD FLAGS: loaded {GameLoader.isLoadingDone}, ads {PrefInfo.IsUsingAd()}, showing ads {IsShowingAds}, showing rate {IsShowingRate}");
         if (GameLoader.isLoadingDone && PrefInfo.IsUsingAd() && !IsShowingAds && !IsShowingRate
-            && PlayerPrefs.GetInt(MasterAdsController.OpenAdRemoteKey, 0) != 0 && PlayerPrefs.GetInt(MasterAdsController.OpenAdKey, 0) != 0)
+            && PlayerPrefs.Get(PrefKeys.OpenAdRemoteNew) != 0 && PlayerPrefs.Get(PrefKeys.OpenAd) != 0)
         {
             adsController?.CallShowOpenOnPause();
         }

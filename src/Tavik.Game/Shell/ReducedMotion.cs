@@ -1,29 +1,33 @@
 using Tavik.Engine;
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;
 
 /// <summary>
-/// The reduced-motion setting, stored as <see cref="Key"/>. Until the player chooses, it follows the desktop's wish
+/// The reduced-motion setting, stored as <see cref="PrefKeys.ReducedMotion"/>. Until the player chooses, it follows the desktop's wish
 /// for less animation (<see cref="DesktopAsks"/>). When on, flips fade, shakes tint, and flights, confetti and pulses
 /// show only their end; timings and results stay the same.
 /// </summary>
 public static class ReducedMotion
 {
-    public const string Key = "REDUCED_MOTION";
 
     /// <summary>Whether the desktop asks for reduced animation, read in the background while the game starts; none in headless runs.</summary>
-    public static Task<bool>? DesktopWish { get; set; }
+    public static Task<bool>? DesktopWish
+    {
+        get => GameSettings.Current.DesktopReducedMotion;
+        set => GameSettings.Current = GameSettings.Current with { DesktopReducedMotion = value };
+    }
 
     /// <summary>The desktop asked for reduced animation (once that is known).</summary>
     public static bool DesktopAsks => DesktopWish is { IsCompletedSuccessfully: true } wish && wish.Result;
 
-    public static bool IsOn => PlayerPrefs.HasKey(Key) ? PlayerPrefs.GetInt(Key, 0) == 1 : DesktopAsks;
+    public static bool IsOn => PlayerPrefs.HasKey(PrefKeys.ReducedMotion) ? PlayerPrefs.Get(PrefKeys.ReducedMotion) == 1 : DesktopAsks;
 
     /// <summary>Stores the player's choice and applies it at once.</summary>
     public static void Set(bool on)
     {
-        PlayerPrefs.SetInt(Key, on ? 1 : 0);
+        PlayerPrefs.Set(PrefKeys.ReducedMotion, on ? 1 : 0);
         Apply();
     }
 

@@ -5,7 +5,7 @@ namespace Tavik.Game.State;
 
 /// <summary>
 /// The result of one level and the counters as they stood when it was decided. It is stored under
-/// <see cref="Key"/> before any of its results is written, and each result is written only while its counter
+/// <see cref="PrefKeys.LevelEnd"/> before any of its results is written, and each result is written only while its counter
 /// still shows the value from before: a run that ends part-way through a level end applies the rest on the next
 /// start, and nothing is counted twice. The level's own counter ("GAME_COUNT" for five letters, the mode's games
 /// played otherwise) is written last, so once it has moved the record is spent and needs no clearing.
@@ -34,11 +34,6 @@ public sealed record LevelEnd(
     int WinCountBefore,
     bool HardMode = false)
 {
-    /// <summary>Preference holding the level end that may not be fully applied yet.</summary>
-    public const string Key = "LEVEL_END";
-
-    /// <summary>Preference mirroring the levels won.</summary>
-    public const string WinCountKey = "WINCOUNT";
 
     private const int FieldCount = 11;
 
@@ -46,7 +41,7 @@ public sealed record LevelEnd(
     /// Stores this level end as the one to apply, durably: the saved game written after it may hold the deciding
     /// guess, and must never outlive it.
     /// </summary>
-    public void Begin() => PlayerPrefs.SetStringDurably(Key, Encode());
+    public void Begin() => PlayerPrefs.SetDurably(PrefKeys.LevelEnd, Encode());
 
     /// <summary>True once the level's own counter has moved past it: every result is written.</summary>
     /// <param name="modeGamesPlayed">The games played of <see cref="Mode"/>'s statistics as stored.</param>
@@ -56,17 +51,17 @@ public sealed record LevelEnd(
     /// <summary>The stored level end that may still need applying; null when there is none or it cannot be read.</summary>
     public static LevelEnd? Pending()
     {
-        if (!PlayerPrefs.HasKey(Key))
+        if (!PlayerPrefs.HasKey(PrefKeys.LevelEnd))
         {
             return null;
         }
-        var text = PlayerPrefs.GetString(Key, "");
+        var text = PlayerPrefs.Get(PrefKeys.LevelEnd);
         if (TryDecode(text, out var end))
         {
             return end;
         }
         GameLog.LogError("LEVEL END: a stored level end cannot be read and is dropped");
-        PlayerPrefs.DeleteKey(Key);
+        PlayerPrefs.DeleteKey(PrefKeys.LevelEnd);
         return null;
     }
 
@@ -122,9 +117,9 @@ public sealed record LevelEnd(
     /// <summary>Raises "WINCOUNT" for a win, only from its value before.</summary>
     public void ApplyWinCount()
     {
-        if (Won && PlayerPrefs.GetInt(WinCountKey, 0) == WinCountBefore)
+        if (Won && PlayerPrefs.Get(PrefKeys.WinCount) == WinCountBefore)
         {
-            PlayerPrefs.SetInt(WinCountKey, WinCountBefore + 1);
+            PlayerPrefs.Set(PrefKeys.WinCount, WinCountBefore + 1);
         }
     }
 

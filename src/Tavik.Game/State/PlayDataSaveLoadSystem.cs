@@ -11,7 +11,11 @@ namespace Tavik.Game.State;
 public static partial class PlayDataSaveLoadSystem
 {
     /// <summary>The data folder the one-argument calls use; set by the host before the first call.</summary>
-    public static string? DataPath { get; set; }
+    public static string? DataPath
+    {
+        get => Levels.GamePaths.DataFolder;
+        set => Levels.GamePaths.DataFolder = value;
+    }
 
     /// <summary>The saved game of <paramref name="levelName"/>, or the empty record when it has none. Never creates the file.</summary>
     /// <exception cref="ArgumentException">A level name other than "en" or "fr" followed by 4 to 8.</exception>

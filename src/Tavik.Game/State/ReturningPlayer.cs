@@ -20,7 +20,7 @@ public static class ReturningPlayer
     /// </summary>
     public static int? RestoreGameCount(string? dataFolder)
     {
-        if (string.IsNullOrEmpty(dataFolder) || PlayerPrefs.HasKey(PrefInfo.KeyGameCount))
+        if (string.IsNullOrEmpty(dataFolder) || PlayerPrefs.HasKey(PrefKeys.GameCount))
         {
             return null;
         }
@@ -45,7 +45,7 @@ public static class ReturningPlayer
             return null;
         }
 
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, count);
+        PlayerPrefs.Set(PrefKeys.GameCount, count);
         GameLog.Log($"PREFS: the preferences were lost; the saved files show a returning player, game count {count}");
         return count;
     }

@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 
@@ -6,7 +7,7 @@ namespace Tavik.Game.State;
 /// <summary>Holds the statistics record of the word length loaded last, and reads and writes its file.</summary>
 public sealed class StatisticController : Behaviour
 {
-    public static StatisticController? Instance { get; private set; }
+    public static StatisticController? Instance { get => Runtime.Instances.Get<StatisticController>(); private set => Runtime.Instances.Set(value); }
 
     public Statistic stat = new();
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Words;
 
@@ -82,7 +83,7 @@ public sealed class EnglishAnswerController : LanguageAnswerController
     /// </summary>
     public override void FetchDataRemote()
     {
-        var design = PlayerPrefs.GetInt(PrefKeys.LevelDesign, 0);
+        var design = PlayerPrefs.Get(PrefKeys.LevelDesign);
         var source = design switch
         {
             0 => first30AnswerFile,
@@ -113,7 +114,7 @@ public sealed class EnglishAnswerController : LanguageAnswerController
 
         if (level is >= 0 and < ScriptedLevels)
         {
-            if (PlayerPrefs.GetInt(PrefKeys.GameCount, 0) == 1 && PlayerPrefs.GetInt(PrefKeys.TutorialLevel2, 1) == 3)
+            if (PlayerPrefs.Get(PrefKeys.GameCount) == 1 && PlayerPrefs.Get(PrefKeys.TutLevel2) == 3)
             {
                 return StagedSecondAnswer;
             }

@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Words;
 

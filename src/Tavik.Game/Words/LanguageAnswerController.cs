@@ -15,7 +15,7 @@ public abstract class LanguageAnswerController : Behaviour
     public const int FirstLength = 4;
 
     /// <summary>The active source, chosen by the board for the current language and word length; null before that.</summary>
-    public static LanguageAnswerController? Instance { get; set; }
+    public static LanguageAnswerController? Instance { get => Runtime.Instances.Get<LanguageAnswerController>(); set => Runtime.Instances.Set(value); }
 
     /// <summary>
     /// The answer of the level numbered <paramref name="level"/> (the count of finished five-letter games, in every mode),

@@ -12,16 +12,17 @@ namespace Tavik.Game.Words;
 /// </summary>
 public sealed class WordsController : Behaviour
 {
-    private static volatile bool loaded;
+    private static readonly HostLocal<bool> loaded = new();
+    private static readonly HostLocal<WordsController?> active = new();
     private volatile HashSet<string> words = new(StringComparer.Ordinal);
 
     /// <summary>The dictionary the board consults; set when the language is chosen, which begins its load.</summary>
     public static WordsController? instance
     {
-        get;
+        get => active.Value;
         set
         {
-            field = value;
+            active.Value = value;
             value?.BeginLoad();
         }
     }
@@ -29,8 +30,8 @@ public sealed class WordsController : Behaviour
     /// <summary>True once a load has finished.</summary>
     public static bool isLoaded
     {
-        get => loaded;
-        set => loaded = value;
+        get => loaded.Value;
+        set => loaded.Value = value;
     }
 
     /// <summary>Resource path of the word list.</summary>
@@ -127,6 +128,8 @@ public sealed class WordsController : Behaviour
             return;
         }
         var current = words;
+        // Tracked below as the host's background work; the loader polls isLoaded itself.
+#pragma warning disable RS0030
         var building = Task.Run(() =>
         {
             var built = new HashSet<string>(current, StringComparer.Ordinal);
@@ -135,6 +138,7 @@ public sealed class WordsController : Behaviour
             GameLog.Log("AsyncWordsLoaded");
             isLoaded = true;
         });
+#pragma warning restore RS0030
         if (Runtime.HasHost)
         {
             Runtime.Host.TrackBackgroundWork(building);

@@ -5,7 +5,6 @@ using Tavik.Engine.Scenes;
 
 namespace Tavik.Engine.Tests.Animation;
 
-[Collection("Scenes")]
 public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -10,7 +10,6 @@ using Tavik.Engine.UI;
 namespace Tavik.Engine.Tests.Animation;
 
 /// <summary>With reduced motion nothing moves or grows on its way, yet every animation keeps its timing.</summary>
-[Collection("Scenes")]
 public sealed class ReducedMotionTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { Random = new SeededRandom(7) });

@@ -2,7 +2,6 @@ using Tavik.Engine.Hosting;
 
 namespace Tavik.Engine.Tests.Hosting;
 
-[Collection("Scenes")]
 public sealed class BackgroundWorkTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tavik.Engine.UI;
 
 namespace Tavik.Engine.Tests.Hosting;
 
-[Collection("Scenes")]
 public sealed class ScriptRunnerTests
 {
     private static (string Output, int Failures, List<string> Errors) Run(string script)

@@ -3,7 +3,6 @@ using Tavik.Engine.Scenes;
 
 namespace Tavik.Engine.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class ClaimInstanceTests : IDisposable
 {
     private readonly HeadlessHost host = new();

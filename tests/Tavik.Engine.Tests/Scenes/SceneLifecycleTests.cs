@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 
 namespace Tavik.Engine.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class SceneLifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -32,7 +31,7 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.Equal(["a.Awake@1", "a.OnEnable", "hidden.Awake@1"], log);
         log.Clear();
         host.Step();
-        Assert.Equal(["a.Start@2", "a.Update@2"], log.Where(l => !l.EndsWith("Fixed")));
+        Assert.Equal(["a.Start@2", "a.Update@2"], log.Where(l => !l.EndsWith("Fixed", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public sealed class SceneLifecycleTests : IDisposable
         host.Scenes.RegisterScene("s", s => hidden = Add(s, "h", active: false));
         host.Scenes.LoadScene("s");
         host.RunFrames(3);
-        Assert.DoesNotContain(log, l => l.StartsWith("h.Start"));
+        Assert.DoesNotContain(log, l => l.StartsWith("h.Start", StringComparison.Ordinal));
 
         hidden!.Owner.SetActive(true);
         host.Step();
@@ -77,7 +76,7 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.False(hidden.Owner.IsDestroyed);
         host.Step();
         Assert.True(hidden.Owner.IsDestroyed);
-        Assert.Equal(["h.OnDisable", "h.OnDestroy"], log.Where(l => !l.Contains('@') && !l.EndsWith("Fixed")).ToList());
+        Assert.Equal(["h.OnDisable", "h.OnDestroy"], log.Where(l => !l.Contains('@') && !l.EndsWith("Fixed", StringComparison.Ordinal)).ToList());
     }
 
     [Fact]
@@ -114,7 +113,7 @@ public sealed class SceneLifecycleTests : IDisposable
         host.Clock.TimeScale = 0;
         host.RunFrames(60);
         Assert.DoesNotContain("f.Fixed", log);
-        Assert.Contains(log, l => l.StartsWith("f.Update"));
+        Assert.Contains(log, l => l.StartsWith("f.Update", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -164,10 +163,10 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("next", host.Scenes.Active.Name);
-        Assert.Single(log, l => l.StartsWith("n.Awake"));
+        Assert.Single(log, l => l.StartsWith("n.Awake", StringComparison.Ordinal));
         log.Clear();
         host.Step();
-        Assert.Equal(["n.Start@22", "n.Update@22"], log.Where(l => !l.EndsWith("Fixed")));
+        Assert.Equal(["n.Start@22", "n.Update@22"], log.Where(l => !l.EndsWith("Fixed", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -237,7 +236,7 @@ public sealed class SceneLifecycleTests : IDisposable
             host.Scenes.LoadScene("s");
             host.RunFrames(3);
             Assert.NotEmpty(errors);
-            Assert.Contains(log, l => l.StartsWith("good.Update"));
+            Assert.Contains(log, l => l.StartsWith("good.Update", StringComparison.Ordinal));
         }
         finally
         {

@@ -41,7 +41,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         NonRegularFile.Make(kind, _folder.File(name), _outside.Path);
         var outsideBefore = NonRegularFile.Contents(_outside.Path);
 
-        var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, () => new DateTime(2025, 1, 2, 3, 4, 5));
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, WallClock.At(new DateTime(2025, 1, 2, 3, 4, 5)));
         using (Assert.IsType<SqlitePreferenceStore>(store))
         {
             Assert.True(lost);
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
             lockIt.ExecuteNonQuery();
         }
 
-        var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost);
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, busyTimeout: TimeSpan.FromMilliseconds(50));
 
         Assert.IsType<MemoryPreferenceStore>(store);
         Assert.True(lost);
@@ -123,9 +123,35 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_store_another_process_lets_go_of_within_the_busy_time_out_is_opened()
+    {
+        using (var first = new SqlitePreferenceStore(_folder.Path))
+        {
+            first.SetInt("GAME_COUNT", 41);
+        }
+
+        var other = new SqliteConnection($"Data Source={_folder.File("prefs.db")};Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE";
+            lockIt.ExecuteNonQuery();
+        }
+        using var release = Task.Delay(100).ContinueWith(_ => other.Dispose(), TaskScheduler.Default);
+
+        var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, busyTimeout: TimeSpan.FromSeconds(10));
+
+        using (Assert.IsType<SqlitePreferenceStore>(store))
+        {
+            Assert.False(lost);
+            Assert.Equal(41, store.GetInt("GAME_COUNT"));
+        }
+    }
+
+    [Fact]
     public void A_value_whose_write_failed_is_written_when_it_is_stored_again()
     {
-        using (var store = new SqlitePreferenceStore(_folder.Path))
+        using (var store = new SqlitePreferenceStore(_folder.Path, busyTimeout: TimeSpan.FromMilliseconds(50)))
         {
             store.SetInt("GEM", 200);
             using (var other = new SqliteConnection($"Data Source={_folder.File("prefs.db")};Pooling=False"))

@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Testing;
 
 namespace Tavik.Engine.Tests.Storage;
 
@@ -134,7 +135,7 @@ public sealed class PreferenceStoreTests : IDisposable
         corrupt(path);
         var original = File.ReadAllBytes(path);
 
-        using (var store = new SqlitePreferenceStore(_folder.Path, () => new DateTime(2024, 3, 5, 14, 7, 9)))
+        using (var store = new SqlitePreferenceStore(_folder.Path, WallClock.At(new DateTime(2024, 3, 5, 14, 7, 9))))
         {
             Assert.False(store.HasKey("k0"), why);
             store.SetInt("after", 1);
@@ -151,9 +152,9 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var stamp = new DateTime(2024, 1, 1);
         File.WriteAllText(_folder.File("prefs.db"), "garbage one, long enough to not be a database header");
-        new SqlitePreferenceStore(_folder.Path, () => stamp).Dispose();
+        new SqlitePreferenceStore(_folder.Path, WallClock.At(stamp)).Dispose();
         File.WriteAllText(_folder.File("prefs.db"), "garbage two, long enough to not be a database header");
-        new SqlitePreferenceStore(_folder.Path, () => stamp).Dispose();
+        new SqlitePreferenceStore(_folder.Path, WallClock.At(stamp)).Dispose();
 
         Assert.StartsWith("garbage one", File.ReadAllText(_folder.File("prefs.db.corrupt-20240101000000")));
         Assert.StartsWith("garbage two", File.ReadAllText(_folder.File("prefs.db.corrupt-20240101000000-1")));

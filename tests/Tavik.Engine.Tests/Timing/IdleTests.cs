@@ -8,7 +8,6 @@ using Tavik.Engine.Tweening;
 namespace Tavik.Engine.Tests.Timing;
 
 /// <summary>What a frame tells a sleeping window about the next one, and work run off the main thread.</summary>
-[Collection("Scenes")]
 public sealed class IdleTests : IDisposable
 {
     private readonly HeadlessHost host;

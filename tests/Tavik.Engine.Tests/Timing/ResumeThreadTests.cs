@@ -3,7 +3,6 @@ using Tavik.Engine.Timing;
 
 namespace Tavik.Engine.Tests.Timing;
 
-[Collection("Scenes")]
 public sealed class ResumeThreadTests
 {
     [Fact]

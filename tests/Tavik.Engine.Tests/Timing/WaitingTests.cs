@@ -5,7 +5,6 @@ using Tavik.Engine.Timing;
 
 namespace Tavik.Engine.Tests.Timing;
 
-[Collection("Scenes")]
 public sealed class WaitingTests : IDisposable
 {
     private readonly HeadlessHost host;

@@ -5,7 +5,6 @@ using Tavik.Engine.Tweening;
 
 namespace Tavik.Engine.Tests.Tweening;
 
-[Collection("Scenes")]
 public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessHost host = new();

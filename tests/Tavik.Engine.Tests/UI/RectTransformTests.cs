@@ -6,7 +6,6 @@ using Tavik.Engine.UI;
 
 namespace Tavik.Engine.Tests.UI;
 
-[Collection("Scenes")]
 public sealed class RectTransformTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });

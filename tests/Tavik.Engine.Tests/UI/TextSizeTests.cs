@@ -6,7 +6,6 @@ using Tavik.Engine.UI;
 namespace Tavik.Engine.Tests.UI;
 
 /// <summary>How big a text is drawn, in window pixels, in a 540x960 window (half a canvas unit per pixel; floor 14 px).</summary>
-[Collection("Scenes")]
 public sealed class TextSizeTests
 {
     [Theory]

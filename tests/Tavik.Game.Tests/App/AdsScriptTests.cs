@@ -2,7 +2,6 @@ using Tavik.Engine.Storage;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
 public sealed class AdsScriptTests
 {
     [Fact]

@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--fast", "Unrecognized command or argument '--fast'")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]
     [InlineData("--frames ten", "--frames needs a positive whole number")]
@@ -57,8 +57,9 @@ public sealed class CommandLineTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         Assert.Equal(Tavik.App.App.ExitUsage, Tavik.App.App.Run(["--bogus"], stdout, stderr));
-        Assert.Contains("unknown option '--bogus'", stderr.ToString());
-        Assert.Contains("Usage: tavik", stderr.ToString());
+        Assert.Contains("tavik: Unrecognized command or argument '--bogus'", stderr.ToString());
+        Assert.Contains("Usage:", stderr.ToString());
+        Assert.Empty(stdout.ToString());
     }
 
     [Fact]

@@ -1,9 +1,9 @@
+using System.Globalization;
 using System.Text;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
 public sealed class EndScreensScriptTests
 {
     /// <summary>
@@ -15,7 +15,7 @@ public sealed class EndScreensScriptTests
         var s = new StringBuilder($"tap Game/Tutorial/ContinueTut/Button\nwait 4 s\nanswer {answer}\n");
         foreach (var word in new[] { "about", "other", "which", "their", "there" })
         {
-            s.Append($"type {word}\npress Enter\nwait 2 s\n");
+            s.Append(CultureInfo.InvariantCulture, $"type {word}\npress Enter\nwait 2 s\n");
         }
         return s.Append("waitfor Game/Panels/ReviveUI 5 s\n").ToString();
     }

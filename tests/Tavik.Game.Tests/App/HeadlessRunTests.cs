@@ -4,7 +4,7 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
+[Collection("Statics")]
 public sealed class HeadlessRunTests
 {
     private static (int Exit, string Output) Run(string script, string dataDir, params string[] more)

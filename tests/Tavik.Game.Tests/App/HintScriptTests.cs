@@ -1,7 +1,6 @@
 namespace Tavik.Game.Tests.App;
 
 /// <summary>A headless run that plays a level with both hints, from the stock and with coins, and earns coins in the shop.</summary>
-[Collection("Scenes")]
 public sealed class HintScriptTests
 {
     private const string Script = """

@@ -1,7 +1,7 @@
 using Tavik.App;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Raylib;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.App;
 

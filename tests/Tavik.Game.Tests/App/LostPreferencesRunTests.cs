@@ -5,7 +5,6 @@ using Tavik.Game.Tests.State;
 namespace Tavik.Game.Tests.App;
 
 /// <summary>A returning player whose preference store is gone or unreadable, started as the app starts.</summary>
-[Collection("Scenes")]
 public sealed class LostPreferencesRunTests
 {
     public static TheoryData<string> Stores() => ["missing", "0 bytes", "garbage"];
@@ -31,6 +30,6 @@ public sealed class LostPreferencesRunTests
         var after = PlayDataSaveLoadSystem.ReadPlayData(PlayDataSaveLoadSystem.FilePath(folder.Path, "en5"));
         Assert.Equal((12, "PRICE", "ABOUT OTHER"), (after.level, after.answer, string.Join(" ", after.listGuessed)));
         using var store = new SqlitePreferenceStore(folder.Path);
-        Assert.Equal(12, store.GetInt(PrefInfo.KeyGameCount));
+        Assert.Equal(12, store.GetInt(PrefKeys.GameCount.Name));
     }
 }

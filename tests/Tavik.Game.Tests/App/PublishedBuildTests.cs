@@ -88,7 +88,7 @@ public sealed class PublishedBuildTests
         var entry = File.ReadAllLines(Path.Combine(folder, "tavik.desktop"));
         Assert.Contains("Exec=tavik", entry);
         Assert.Contains("Icon=tavik", entry);
-        Assert.All(Tavik.Game.Scenes.AppIcon.Sizes, size => Assert.True(File.Exists(Tavik.App.IconFiles.PathFor(folder, size)), $"no {size} px icon"));
+        Assert.All(Tavik.Game.Screens.AppIcon.Sizes, size => Assert.True(File.Exists(Tavik.App.IconFiles.PathFor(folder, size)), $"no {size} px icon"));
         // The commit after the '+' moves on with every commit; a published binary may be older than the tests.
         var version = await Output(published, ["--version"]);
         Assert.StartsWith($"tavik {Tavik.App.App.Version.Split('+')[0]}", version, StringComparison.Ordinal);

@@ -4,7 +4,6 @@ namespace Tavik.Game.Tests.App;
 /// The whole game, started as the app starts it (loader, shell, event, reminders, advertisements), lets a window
 /// sleep on every screen once nothing moves there.
 /// </summary>
-[Collection("Scenes")]
 public sealed class StillScreenTests
 {
     [Theory]

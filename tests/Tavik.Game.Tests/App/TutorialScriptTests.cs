@@ -1,6 +1,5 @@
 namespace Tavik.Game.Tests.App;
 
-[Collection("Scenes")]
 public sealed class TutorialScriptTests
 {
     /// <summary>A new English player's first level, step by step, from a fresh data folder.</summary>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Board;
 

@@ -1,6 +1,6 @@
 using Tavik.Engine.Scenes;
 using Tavik.Game.Board;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Board;
 

@@ -1,10 +1,10 @@
 using Tavik.Engine.Platform;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class CoinAddEffectUITests
 {
     private const double Frame = 1.0 / 60;

@@ -6,6 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Economy;

@@ -1,5 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 
@@ -13,7 +14,7 @@ public sealed class CoinManageTests
         PlayerPrefs.Use(new MemoryPreferenceStore());
         if (balance is { } b)
         {
-            PlayerPrefs.SetInt(CoinManage.gem, b);
+            PlayerPrefs.Set(PrefKeys.Gem, b);
         }
         PlayerPrefs.SetInt("OPEN_COUNT", openCount);
     }

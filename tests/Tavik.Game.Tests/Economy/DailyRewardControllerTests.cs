@@ -2,10 +2,10 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardControllerTests : IDisposable
 {
     private static readonly DateTime Day1 = new(2026, 3, 5, 14, 7, 9);
@@ -20,7 +20,7 @@ public sealed class DailyRewardControllerTests : IDisposable
     {
         host?.Dispose();
         PlayerPrefs.Use(store);
-        host = new HeadlessHost(new HostOptions { SystemClock = new ManualSystemClock(now) });
+        host = new HeadlessHost(new HostOptions { SystemClock = WallClock.At(now) });
         host.Scenes.RegisterScene("daily", scene => scene.Create("DailyRewardController").AddBehaviour<DailyRewardController>());
         host.Scenes.LoadScene("daily");
         host.RunFrames(2);

@@ -1,13 +1,13 @@
 using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Scenes;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class DailyRewardUITests : IDisposable
 {
     private const string Card = "Game/Panels/DailyRewardUI/Panel/";
@@ -130,8 +130,8 @@ public sealed class DailyRewardUITests : IDisposable
     public void The_gift_meets_a_player_moving_on_after_the_second_level_of_a_run_and_only_once(int gameCount, int tutorial, bool shown)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefInfo.KeyAdEnabled, 0);
-        store.SetInt(PrefInfo.KeyGameCount, gameCount);
+        store.Set(PrefKeys.AdEnabled, 0);
+        store.Set(PrefKeys.GameCount, gameCount);
         store.SetInt("TUT", tutorial);
         using var game = new GameSceneHost(store, dailyGift: true);
 

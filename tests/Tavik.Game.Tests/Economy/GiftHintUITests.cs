@@ -1,7 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
@@ -10,7 +9,6 @@ using static Tavik.Game.Economy.Event_HLW_Controller;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class GiftHintUITests : IDisposable
 {
     private const string Card = "Game/Panels/GiftHintUI/Panel/";

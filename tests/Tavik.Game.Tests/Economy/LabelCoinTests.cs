@@ -4,12 +4,12 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class LabelCoinTests : IDisposable
 {
     private sealed class ShopProbe : Panel

@@ -2,11 +2,10 @@ using System.Numerics;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Scenes")]
 public sealed class ProgressBarTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });

@@ -1,5 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
+using Tavik.Game.State;
 using static Tavik.Game.Economy.Event_HLW_Controller;
 
 namespace Tavik.Game.Tests.Economy;
@@ -13,7 +14,7 @@ public sealed class SeasonalEventRulesTests
         PlayerPrefs.Use(new MemoryPreferenceStore());
         for (var i = 0; i < collected; i++)
         {
-            PlayerPrefs.SetInt(CollectedKey + i, 1);
+            PlayerPrefs.Set(PrefKeys.HlwCollected(i), 1);
         }
         return new Event_HLW_Controller
         {
@@ -79,10 +80,10 @@ public sealed class SeasonalEventRulesTests
         var track = Track(int.MaxValue - 1, 0);
 
         track.GetScore(5);
-        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(ScoreKey, 0));
+        Assert.Equal(int.MaxValue, PlayerPrefs.Get(PrefKeys.HlwScore));
         track.FinishLevel();
         track.FinishLevel();
-        Assert.Equal(2, PlayerPrefs.GetInt(PlayedKey, 0));
+        Assert.Equal(2, PlayerPrefs.Get(PrefKeys.HlwPlayed));
         Assert.False(track.canShowEndGame());
         track.IsHlwAvailable = true;
         Assert.True(track.canShowEndGame());

@@ -3,13 +3,11 @@ using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Effects;
 
-[Collection("Scenes")]
 public sealed class EffectManagerTests : IDisposable
 {
     private const double Frame = 1.0 / 60;

@@ -4,7 +4,6 @@ using Tavik.Game.Levels;
 
 namespace Tavik.Game.Tests.Levels;
 
-[Collection("Scenes")]
 public sealed class GameControllerTests : IDisposable
 {
     private readonly HeadlessHost host = new();

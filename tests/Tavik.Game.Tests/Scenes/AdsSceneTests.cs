@@ -8,10 +8,10 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class AdsSceneTests : IDisposable
 {
     private readonly List<bool> paid = [];
@@ -129,7 +129,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         using var game = new GameSceneHost(ads: true);
         StartAds(game);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         Assert.True(Hub.ShowInterstitialAd());
         game.Host.Step();
@@ -173,7 +173,7 @@ public sealed class AdsSceneTests : IDisposable
         Hub.InitAds();
         game.Host.RunFor(12);
         Assert.False(BannerAdStrip.Instance!.IsShown);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 5;
         Assert.False(Hub.ShowInterstitialAd());
 
@@ -229,12 +229,12 @@ public sealed class AdsSceneTests : IDisposable
     [InlineData(14, 57, true)]     // level 15 opens the second: 55 s
     public void The_interstitial_after_a_win_follows_the_rule_for_the_level_just_played(int gameCount, int secondsSinceLast, bool shown)
     {
-        var clock = new ManualSystemClock(new DateTime(2026, 3, 10, 12, 0, 0));
+        var clock = WallClock.At(new DateTime(2026, 3, 10, 12, 0, 0));
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefInfo.KeyGameCount, gameCount);
+        store.Set(PrefKeys.GameCount, gameCount);
         using var game = new GameSceneHost(store, ads: true, clock: clock);
         StartAds(game);
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(clock.Now.AddSeconds(-secondsSinceLast)));
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(clock.LocalNow().AddSeconds(-secondsSinceLast)));
         MasterAdsController.countGame = 0;
 
         game.Guess(game.Board.currentWord);
@@ -250,7 +250,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         using var game = new GameSceneHost(ads: true);
         StartAds(game);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         // Answers are set by hand only in a test build.
         Controller.isTest = true;
@@ -273,10 +273,10 @@ public sealed class AdsSceneTests : IDisposable
     [Fact]
     public void A_stale_app_open_card_is_replaced_and_the_return_after_a_card_brings_none()
     {
-        var clock = new ManualSystemClock(new DateTime(2026, 5, 1, 9, 0, 0));
+        var clock = WallClock.At(new DateTime(2026, 5, 1, 9, 0, 0));
         using var game = new GameSceneHost(ads: true, clock: clock);
-        PlayerPrefs.SetInt(MasterAdsController.OpenAdRemoteKey, 1);
-        PlayerPrefs.SetInt(MasterAdsController.OpenAdKey, 1);
+        PlayerPrefs.Set(PrefKeys.OpenAdRemoteNew, 1);
+        PlayerPrefs.Set(PrefKeys.OpenAd, 1);
         StartAds(game);
         Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
         Assert.True(LoadingUI.Instance!.IsShown);
@@ -294,7 +294,7 @@ public sealed class AdsSceneTests : IDisposable
 
         // The next card loads at once after the close; five hours on it is too old to show.
         game.Host.RunFor(1.5f);
-        clock.Now = clock.Now.AddHours(5);
+        clock.SetLocal(clock.LocalNow().AddHours(5));
         Return();
         game.Host.RunFor(3);
         Assert.Null(HouseAdCard.Shown);
@@ -302,7 +302,7 @@ public sealed class AdsSceneTests : IDisposable
         Return();
         game.Host.RunFor(1.5f);
         Assert.Same(OpenAdUI.Instance, HouseAdCard.Shown);
-        Assert.Equal(clock.Now, MediationManager.Instance!.adOpen!.LoadedAt);
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, MediationManager.Instance!.adOpen!.LoadedAt);
     }
 
     [Fact]

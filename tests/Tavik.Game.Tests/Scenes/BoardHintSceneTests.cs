@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The letter and grey-letter hints on the real board: what they reveal, grey, show and keep across a restart.</summary>
-[Collection("Scenes")]
 public sealed class BoardHintSceneTests : IDisposable
 {
     public BoardHintSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -7,7 +7,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class BoardSceneTests : IDisposable
 {
     private static readonly string[] ValidWords = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "CRANE"];

@@ -2,12 +2,11 @@ using Tavik.Engine.Animation;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
-using Tavik.Game.Screens.Effects;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class CoinSceneTests : IDisposable
 {
     public CoinSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
@@ -16,7 +15,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Every control of every screen answers a player's pointer and keyboard, in the window sizes players use.</summary>
-[Collection("Scenes")]
 public sealed class ControlSweepTests : IDisposable
 {
     public ControlSweepTests() => GameSceneHost.ForgetSavedGames();
@@ -91,13 +89,13 @@ public sealed class ControlSweepTests : IDisposable
         new("SettingUI", "ButtonClose", Open(() => SettingUI.Instance!.Active()), _ => !SettingUI.Instance!.IsShown),
         new("StatisticUI", "ButtonClose", Open(() => StatisticUI.Instance!.Active()), _ => !StatisticUI.Instance!.IsShown),
         new("HowToPlayUI", "ButtonClose", Open(() => HowToPlayUI.Instance!.Active()), _ => !HowToPlayUI.Instance!.IsShown),
-        new("LanguageUI", "Button_fr", Open(() => LanguageUI.Instance!.Active()), _ => PlayerPrefs.GetString(LanguageUI.LanguageKey, "en") == "fr"),
+        new("LanguageUI", "Button_fr", Open(() => LanguageUI.Instance!.Active()), _ => PlayerPrefs.GetString(PrefKeys.Language.Name, "en") == "fr"),
         new("LanguageUI", "ButtonClose", Open(() => LanguageUI.Instance!.Active()), _ => !LanguageUI.Instance!.IsShown),
         new("RateUI", "LaterButton", Open(() => RateUI.Instance!.SetUp()), _ => !RateUI.Instance!.IsShown),
         new("MessageUI", "OkButton", Open(() => MessageUI.Instance!.Setup("?")), _ => !MessageUI.Instance!.IsShown),
         new("CheckWordWrongUI", "Button_Close", Open(() => CheckWordWrongUI.Instance!.Setup("ZZZZZ")), _ => !CheckWordWrongUI.Instance!.IsShown),
-        new("GDPRUI", "OkButton", Open(() => GDPRUI.Instance!.Show()), _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 1),
-        new("GDPRUI", "DenyButton", Open(() => GDPRUI.Instance!.Show()), _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 0),
+        new("GDPRUI", "OkButton", Open(() => GDPRUI.Instance!.Show()), _ => PlayerPrefs.GetInt(PrefKeys.UserConsent.Name, -1) == 1),
+        new("GDPRUI", "DenyButton", Open(() => GDPRUI.Instance!.Show()), _ => PlayerPrefs.GetInt(PrefKeys.UserConsent.Name, -1) == 0),
         new("ReviveUI", "ButtonNo", LoseTheRows, _ => LoseUI.Instance!.IsShown),
         // The video's card comes up; where none can be had, the row comes at once.
         new("ReviveUI", "ButtonAd", LoseTheRows, g => HouseAdCard.Shown != null || !ReviveUI.Instance!.IsShown && g.Board.listRows.Count == 7),
@@ -131,7 +129,7 @@ public sealed class ControlSweepTests : IDisposable
         var store = new MemoryPreferenceStore();
         if (press.Level is { } level)
         {
-            store.SetInt(PrefInfo.KeyGameCount, level - 1);
+            store.Set(PrefKeys.GameCount, level - 1);
         }
         using var game = new GameSceneHost(store, width: width, height: height, play: press.Play, tutorials: press.Level != null);
         PrefInfo.SetAd(false);
@@ -151,8 +149,8 @@ public sealed class ControlSweepTests : IDisposable
     [
         new("message OK", Open(() => MessageUI.Instance!.Setup("?")), Key.Enter, _ => !MessageUI.Instance!.IsShown),
         new("message closed", Open(() => MessageUI.Instance!.Setup("?")), Key.Escape, _ => !MessageUI.Instance!.IsShown),
-        new("consent given", Open(() => GDPRUI.Instance!.Show()), Key.Enter, _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 1),
-        new("consent declined", Open(() => GDPRUI.Instance!.Show()), Key.Escape, _ => PlayerPrefs.GetInt(GDPRUI.UserConsentKey, -1) == 0),
+        new("consent given", Open(() => GDPRUI.Instance!.Show()), Key.Enter, _ => PlayerPrefs.GetInt(PrefKeys.UserConsent.Name, -1) == 1),
+        new("consent declined", Open(() => GDPRUI.Instance!.Show()), Key.Escape, _ => PlayerPrefs.GetInt(PrefKeys.UserConsent.Name, -1) == 0),
         new("revive declined", LoseTheRows, Key.Escape, _ => LoseUI.Instance!.IsShown),
         new("progress gift taken", OpenFullGift, Key.Escape, _ => CoinManage.GetGem() > 200 && !GiftHintUI.Instance!.IsShown),
         new("daily gift taken", Open(() => DailyRewardUI.Instance!.Setup()), Key.Escape, _ => CoinManage.GetGem() > 200 && !DailyRewardUI.Instance!.IsShown),
@@ -190,7 +188,7 @@ public sealed class ControlSweepTests : IDisposable
     private static void OpenInterstitial(GameSceneHost game)
     {
         StartAds(game);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         MasterControl.Instance!.ShowInterstitialAd();
         game.Host.RunFor(2.5f);

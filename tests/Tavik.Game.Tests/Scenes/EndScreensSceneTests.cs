@@ -11,7 +11,6 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The win screen, the revive offer and the lose screen, played to as a player reaches them.</summary>
-[Collection("Scenes")]
 public sealed class EndScreensSceneTests : IDisposable
 {
     private const string Answer = "crane";
@@ -122,7 +121,7 @@ public sealed class EndScreensSceneTests : IDisposable
     public void The_free_hint_follows_the_configuration_and_pays_one_hint_per_level(bool won, int offered)
     {
         using var game = new GameSceneHost();
-        PlayerPrefs.SetInt(WinUI.AdsBtnEndGameKey, offered);
+        PlayerPrefs.Set(PrefKeys.AdsBtnEndGame, offered);
         var screen = won ? "WinUI" : "LoseUI";
         if (won)
         {

@@ -6,7 +6,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Rows granted by revives: made, saved, restored, scrolled into view and played on.</summary>
-[Collection("Scenes")]
 public sealed class ExtraRowsSceneTests : IDisposable
 {
     private static readonly string[] Valid = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST", "CRANE", "TABLE"];

@@ -98,6 +98,7 @@ internal sealed class FlowRig : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        output.Dispose();
         StopNoting();
         Runtime.ErrorSink = previousSink;
         Tavik.Game.Shell.Controller.isTest = false;

@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
+using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
@@ -14,10 +16,18 @@ namespace Tavik.Game.Tests.Scenes;
 /// <summary>The real game scene on a headless host, with a preference store that can outlive the host.</summary>
 internal sealed class GameSceneHost : IDisposable
 {
-    private static string dataFolder = NewDataFolder();
+    // Each test has a data folder of its own, kept by the hosts it starts one after another.
+    private static readonly HostLocal<string> dataFolder = new(NewDataFolder);
+    private static readonly ConcurrentDictionary<string, bool> made = new();
 
-    // The last folder goes with the test process; earlier ones go as they are replaced.
-    static GameSceneHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(dataFolder);
+    // The last folder of each test goes with the test process; earlier ones go as they are replaced.
+    static GameSceneHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        foreach (var folder in made.Keys)
+        {
+            Remove(folder);
+        }
+    };
 
     /// <summary>
     /// Starts the game scene; with <paramref name="play"/> the home screen's play button is pressed, as a player would.
@@ -32,28 +42,27 @@ internal sealed class GameSceneHost : IDisposable
     /// plays several levels.
     /// </remarks>
     public GameSceneHost(IPreferenceStore? store = null, int width = 1080, int height = 1920, bool play = true, string? remoteConfig = "{}",
-        int? seed = null, bool ads = false, ISystemClock? clock = null, bool tutorials = false, bool dailyGift = false)
+        int? seed = null, bool ads = false, TimeProvider? clock = null, bool tutorials = false, bool dailyGift = false)
     {
         AnalyticsManager.service = new AnalyticsService(Sink);
         AnalyticsManager.remoteSource = new FixedRemoteConfig(remoteConfig);
         Game.Shell.Controller.remoteNewTut = 1;
-        PlayDataSaveLoadSystem.DataPath = dataFolder;
-        GamePaths.DataFolder = dataFolder;
+        GameSettings.Current = GameSettings.Current with { DataFolder = dataFolder.Value };
         Store = store ?? new MemoryPreferenceStore();
         PlayerPrefs.Use(Store);
         if (!ads && store == null)
         {
             PrefInfo.SetAd(false);
         }
-        if (!tutorials && !PlayerPrefs.HasKey(Tavik_WordController.TutKey))
+        if (!tutorials && !PlayerPrefs.HasKey(PrefKeys.Tut))
         {
-            PlayerPrefs.SetInt(Tavik_WordController.TutKey, 0);
+            PlayerPrefs.Set(PrefKeys.Tut, 0);
         }
-        if (!dailyGift && !Store.HasKey(DailyRewardController.LastTimePlayKey))
+        if (!dailyGift && !Store.HasKey(PrefKeys.LastTimePlay))
         {
             // A last start far ahead reads as a clock set back: no start unlocks a gift.
-            Store.SetString(DailyRewardController.LastTimePlayKey, "31129999 235959");
-            Store.SetInt(DailyRewardController.DidGetKey, 1);
+            Store.Set(PrefKeys.LastTimePlay, "31129999 235959");
+            Store.Set(PrefKeys.DidGetRewardDaily, 1);
         }
         GameLog.Use(Log);
         TextResources.Register(typeof(GameScene).Assembly);
@@ -65,7 +74,7 @@ internal sealed class GameSceneHost : IDisposable
             WindowWidth = width,
             WindowHeight = height,
             Random = new SeededRandom(seed),
-            SystemClock = clock ?? new SystemClock(),
+            SystemClock = clock ?? TimeProvider.System,
         });
         GameScene.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScene.Name);
@@ -168,19 +177,25 @@ internal sealed class GameSceneHost : IDisposable
     }
 
     /// <summary>The data folder the next hosts use; a fresh one forgets saved games, statistics and answered words.</summary>
-    public static string DataFolder => dataFolder;
+    public static string DataFolder => dataFolder.Value;
 
     public static void ForgetSavedGames()
     {
-        var old = dataFolder;
-        dataFolder = NewDataFolder();
+        var old = dataFolder.Value;
+        dataFolder.Value = NewDataFolder();
         Remove(old);
     }
 
-    private static string NewDataFolder() => Directory.CreateTempSubdirectory("tavik-game-").FullName;
+    private static string NewDataFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("tavik-game-").FullName;
+        made[folder] = true;
+        return folder;
+    }
 
     private static void Remove(string folder)
     {
+        made.TryRemove(folder, out _);
         try
         {
             Directory.Delete(folder, recursive: true);

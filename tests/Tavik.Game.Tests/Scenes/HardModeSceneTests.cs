@@ -6,10 +6,10 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HardModeSceneTests : IDisposable
 {
     private const string Toggle = "Game/Panels/SettingUI/Panel/HardMode/Toggle";
@@ -36,7 +36,7 @@ public sealed class HardModeSceneTests : IDisposable
     public void A_guess_that_drops_a_revealed_letter_is_refused_with_a_notice_and_nothing_counts_until_the_win_is_marked()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(HardMode.Key, 1);
+        store.Set(PrefKeys.HardMode, 1);
         using var game = new GameSceneHost(store);
         game.Board.SetAnswer("crane");
         game.Guess("slate");

@@ -1,15 +1,14 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class HighContrastSceneTests
 {
     public HighContrastSceneTests()
@@ -24,7 +23,7 @@ public sealed class HighContrastSceneTests
     public void The_switch_changes_the_pack_at_once_is_stored_and_wins_over_the_theme_after_a_restart(int theme, int chosen)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(ThemeColor.Key, theme);
+        store.Set(PrefKeys.ThemeColor, theme);
         var packs = new[] { GameScene.ClassicPack, GameScene.ContrastPack };
         using (var game = new GameSceneHost(store))
         {
@@ -37,13 +36,13 @@ public sealed class HighContrastSceneTests
 
             game.Tap("Game/Panels/SettingUI/Panel/HighContrast/Toggle");
 
-            Assert.Equal(chosen, store.GetInt(ThemeColor.HighContrastKey, -1));
+            Assert.Equal(chosen, store.GetInt(PrefKeys.HighContrast.Name, -1));
             Assert.Equal(packs[chosen].CorrectBoxColor, game.Board.CorrectBoxColor);
             Assert.Equal([0, 0, 2, 0, 2], GameSceneHost.TileStates(game.Board.listRows[0], game.Board, 5));
             Assert.Equal(packs[chosen].IncorrectBoxColor, game.Board.listRows[0].wordBox[0].boxImage!.Color);
         }
 
-        store.SetInt(ThemeColor.Key, theme);
+        store.Set(PrefKeys.ThemeColor, theme);
         using var again = new GameSceneHost(store);
         again.Host.RunUntil(() => again.Board.listRows[0].wordBox[4].state != -1, 300);
         Assert.Equal(packs[chosen].CorrectBoxColor, again.Board.CorrectBoxColor);
@@ -55,7 +54,7 @@ public sealed class HighContrastSceneTests
     public void In_high_contrast_a_grey_key_is_as_dark_as_the_grey_tiles_so_it_reads_as_used()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(ThemeColor.Key, 1);
+        store.Set(PrefKeys.ThemeColor, 1);
         using var game = new GameSceneHost(store);
         game.Board.SetAnswer("crane");
         game.Guess("slate");

@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The in-game screen's hint buttons as a player presses them: what they cost, what they show, when they nudge.</summary>
-[Collection("Scenes")]
 public sealed class HintButtonsSceneTests : IDisposable
 {
     private const string HintButton = "Game/GameUI/Button_Hint";
@@ -40,15 +39,15 @@ public sealed class HintButtonsSceneTests : IDisposable
         using var rig = new FlowRig();
         rig.Run("answer crane");
         var letter = pay.Button == HintButton;
-        var stockKey = letter ? PrefInfo.KeyCoin : PrefInfo.KeyGreyHint;
+        var stockKey = letter ? PrefKeys.Coin.Name : PrefKeys.GreyHint.Name;
         PlayerPrefs.SetInt(stockKey, pay.Stock);
-        PlayerPrefs.SetInt(CoinManage.gem, pay.Coins);
+        PlayerPrefs.Set(PrefKeys.Gem, pay.Coins);
         var greyable = rig.Board.allChar.Count;
 
         rig.Game.Tap(pay.Button);
 
         Assert.Equal(pay.StockAfter, PlayerPrefs.GetInt(stockKey, 3));
-        Assert.Equal(pay.CoinsAfter, PlayerPrefs.GetInt(CoinManage.gem, 0));
+        Assert.Equal(pay.CoinsAfter, PlayerPrefs.GetInt(PrefKeys.Gem.Name, 0));
         Assert.Equal(!pay.Used, ShopHintUI.Instance!.IsShown);
         if (letter)
         {
@@ -89,12 +88,12 @@ public sealed class HintButtonsSceneTests : IDisposable
         using var rig = new FlowRig();
         // C and R in one row, A, N and E in another: nothing is left to reveal, though the level goes on.
         rig.Run("answer crane\ntype crust\npress Enter\nwait 2 s\ntype plane\npress Enter\nwait 2 s");
-        PlayerPrefs.SetInt(PrefInfo.KeyCoin, 3);
+        PlayerPrefs.Set(PrefKeys.Coin, 3);
         rig.Game.Tap(HintButton);
         Assert.Equal(3, PrefInfo.GetCoin());
         Assert.False(ShopHintUI.Instance!.IsShown);
 
-        PlayerPrefs.SetInt(PrefInfo.KeyGreyHint, 3);
+        PlayerPrefs.Set(PrefKeys.GreyHint, 3);
         rig.Game.Tap(GreyButton);
         rig.Game.Tap(GreyButton);
         Assert.Equal(2, PrefInfo.GetDeleteHint());
@@ -184,7 +183,7 @@ public sealed class HintButtonsSceneTests : IDisposable
     {
         using var rig = new FlowRig();
         rig.Run("answer crane");
-        PlayerPrefs.SetInt(PrefInfo.KeyCoin, 9);
+        PlayerPrefs.Set(PrefKeys.Coin, 9);
         var reveals = submittable ? 5 : 4;
         for (var i = 0; i < reveals; i++)
         {

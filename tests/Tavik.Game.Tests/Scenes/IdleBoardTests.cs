@@ -3,7 +3,6 @@ using Tavik.Game.Screens;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The real board lets a window sleep while nothing happens, and wakes it for what does.</summary>
-[Collection("Scenes")]
 public sealed class IdleBoardTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Tavik.Game.Services;
 using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class InGameEventsSceneTests : IDisposable
 {
     public InGameEventsSceneTests() => GameSceneHost.ForgetSavedGames();
@@ -21,7 +20,7 @@ public sealed class InGameEventsSceneTests : IDisposable
         game.Guess("about");
         game.Guess("other");
         // Far enough into the game for the advertisement rules to allow one.
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         MasterAdsController.countGame = 2;
         game.Tap("Game/GameUI/SettingButton");
         var sent = game.LoggedEvents().ToList();

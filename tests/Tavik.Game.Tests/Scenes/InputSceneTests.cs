@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Presses that begin and end inside one frame: each counts exactly once, in the order it came.</summary>
-[Collection("Scenes")]
 public sealed class InputSceneTests
 {
     public InputSceneTests() => GameSceneHost.ForgetSavedGames();
@@ -33,7 +32,7 @@ public sealed class InputSceneTests
     public void Letters_and_keys_sharing_a_frame_all_count_in_order_and_accents_fold_to_their_letters(string language, string burst, string row, bool submitted)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefInfo.KeyAdEnabled, 0);
+        store.Set(PrefKeys.AdEnabled, 0);
         store.SetString("LCLanguage", language);
         using var game = new GameSceneHost(store);
         game.Board.SetAnswer(language == "fr" ? "monde" : "spire");

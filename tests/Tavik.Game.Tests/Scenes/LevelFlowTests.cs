@@ -7,7 +7,6 @@ using Tavik.Game.Words;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Interruptions of the level flow as a player makes them: each level is decided once, in its own mode and language.</summary>
-[Collection("Scenes")]
 public sealed class LevelFlowTests : IDisposable
 {
     private const string FiveWrong = """
@@ -96,6 +95,73 @@ public sealed class LevelFlowTests : IDisposable
         }
         Assert.True(rig.CanType());
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>A preference store that notes every key written.</summary>
+    private sealed class WriteLog(IPreferenceStore inner) : IPreferenceStore
+    {
+        public List<string> Keys { get; } = [];
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void SetInt(string key, int value) => Note(key, () => inner.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Note(key, () => inner.SetFloat(key, value));
+
+        public void SetString(string key, string value) => Note(key, () => inner.SetString(key, value));
+
+        public void DeleteKey(string key) => Note(key, () => inner.DeleteKey(key));
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        private void Note(string key, Action write)
+        {
+            Keys.Add(key);
+            write();
+        }
+    }
+
+    private const string SixthRow = FiveWrong + "\ntype first\npress Enter\n";
+
+    // Every way the rows run out into a loss: the offer declined by pointer or key (twice over), the level left
+    // mid-flip for another language or word length, and the game closed with the offer open (quietly).
+    public static TheoryData<string, string, bool> Losses => new()
+    {
+        { "No thanks tapped, then Escape", SixthRow + "wait 3 s\ntap Game/Panels/ReviveUI/Panel/ButtonNo\npress Escape\nwait 1 s", true },
+        { "Escape pressed twice", SixthRow + "wait 3 s\npress Escape\npress Escape\nwait 1 s", true },
+        { "six letters chosen during the flip", SixthRow + "wait 100 ms\ntype 6\nwait 2 s", true },
+        { "French chosen during the flip", SixthRow + $"wait 50 ms\ntap {FlowRig.SettingButton}\nwait 300 ms\ntap {FlowRig.LanguageButton}\nwait 300 ms\ntap Game/Panels/LanguageUI/Panel/Button_fr\nwait 2 s", true },
+        { "the game closed with the offer open", SixthRow + "wait 3 s", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_loss_is_recorded_once_whichever_way_it_is_decided(string name, string script, bool announced)
+    {
+        var store = new WriteLog(new MemoryPreferenceStore());
+        List<string> events;
+        List<(string Slot, string Answer)> finished;
+        using (var rig = new FlowRig(store))
+        {
+            rig.Run(script);
+            finished = rig.Finished;
+            events = [.. rig.Game.LoggedEvents()];
+            Assert.Empty(rig.Errors);
+        }
+
+        var stat = FlowRig.Stat(5);
+        Assert.True((1, 0, 0) == (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak), $"{name}: {stat.GamePlayed} played, {stat.GameWin} won");
+        Assert.Equal(1, store.GetInt(PrefKeys.GameCount.Name));
+        Assert.Single(store.Keys, k => k == PrefKeys.LevelEnd.Name);
+        Assert.Equal(("en5", "CRANE"), Assert.Single(finished));
+        Assert.Single(FlowRig.Answered(EnglishAnswerController.AnsweredFileName), "CRANE");
+        Assert.Equal(announced ? 1 : 0, events.Count(e => e == "LOSE_LEVEL_001"));
     }
 
     [Fact]
@@ -310,7 +376,7 @@ public sealed class LevelFlowTests : IDisposable
             wait 1 s
             """);
         // The balance stays up over the board while the last coins of a pop-up land.
-        Game.Economy.CoinUI.Instance!.Active();
+        Game.Screens.CoinUI.Instance!.Active();
         rig.Run("wait 1 s");
 
         Assert.InRange(rig.Board.timePlay, 1.95f, 2.05f);

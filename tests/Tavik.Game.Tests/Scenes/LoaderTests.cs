@@ -2,13 +2,11 @@ using Tavik.Engine;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class LoaderTests : IDisposable
 {
     private readonly MemoryLogSink log = new();

@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class LostPreferencesSceneTests : IDisposable
 {
     public LostPreferencesSceneTests() => GameSceneHost.ForgetSavedGames();
@@ -44,14 +43,14 @@ public sealed class LostPreferencesSceneTests : IDisposable
     {
         PlayerPrefs.Use(new MemoryPreferenceStore());
         Assert.Null(ReturningPlayer.RestoreGameCount(GameSceneHost.DataFolder));
-        Assert.False(PlayerPrefs.HasKey(PrefInfo.KeyGameCount));
+        Assert.False(PlayerPrefs.HasKey(PrefKeys.GameCount));
 
         File.WriteAllText(InFolder("FrAnswered.txt"), "MAISON");
         Assert.Equal(0, ReturningPlayer.RestoreGameCount(GameSceneHost.DataFolder));
-        Assert.True(PlayerPrefs.HasKey(PrefInfo.KeyGameCount));
+        Assert.True(PlayerPrefs.HasKey(PrefKeys.GameCount));
 
         // A count the store already holds is never replaced.
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 30);
+        PlayerPrefs.Set(PrefKeys.GameCount, 30);
         Assert.Null(ReturningPlayer.RestoreGameCount(GameSceneHost.DataFolder));
         Assert.Equal(30, PrefInfo.GetGameCount());
     }

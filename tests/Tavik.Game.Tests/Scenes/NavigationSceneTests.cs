@@ -5,7 +5,6 @@ using Tavik.Game.Screens;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>Getting around with a desktop's keyboard and mouse.</summary>
-[Collection("Scenes")]
 public sealed class NavigationSceneTests
 {
     public NavigationSceneTests() => GameSceneHost.ForgetSavedGames();

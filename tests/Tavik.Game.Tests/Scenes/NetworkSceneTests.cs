@@ -3,11 +3,11 @@ using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class NetworkSceneTests : IDisposable
 {
     private const string OfflineRow = "Game/Panels/SettingUI/Panel/Offline";
@@ -23,7 +23,7 @@ public sealed class NetworkSceneTests : IDisposable
     private static MemoryPreferenceStore Store(int offline = 0)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(NetworkSettings.OfflineKey, offline);
+        store.Set(PrefKeys.Offline, offline);
         return store;
     }
 
@@ -151,7 +151,7 @@ public sealed class NetworkSceneTests : IDisposable
         Assert.Equal("Off", OfflineText());
 
         game.Tap(OfflineRow);
-        Assert.Equal(1, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Offline.Name, 0));
         Assert.Equal("On", OfflineText());
         var check = Controller.Instance!.CheckRealTime();
         Assert.True(check.IsCompleted);
@@ -159,7 +159,7 @@ public sealed class NetworkSceneTests : IDisposable
         Assert.Empty(server.Requests);
 
         game.Tap(OfflineRow);
-        Assert.Equal(0, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 1));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Offline.Name, 1));
         Assert.Equal("Off", OfflineText());
         check = Controller.Instance.CheckRealTime();
         game.Host.Step();
@@ -195,6 +195,6 @@ public sealed class NetworkSceneTests : IDisposable
         game.Tap(OfflineRow);
 
         Assert.Equal("On", OfflineText());
-        Assert.Equal(0, PlayerPrefs.GetInt(NetworkSettings.OfflineKey, 0));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Offline.Name, 0));
     }
 }

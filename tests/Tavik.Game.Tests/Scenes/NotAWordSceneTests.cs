@@ -4,7 +4,6 @@ using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class NotAWordSceneTests
 {
     public NotAWordSceneTests() => GameSceneHost.ForgetSavedGames();

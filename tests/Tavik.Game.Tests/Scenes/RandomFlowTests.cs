@@ -22,7 +22,6 @@ namespace Tavik.Game.Tests.Scenes;
 /// <c>TAVIK_RANDOM_SEQUENCES</c> raises the number of sequences for long runs outside the suite;
 /// <c>TAVIK_RANDOM_LOG</c> names a file that gets one line per sequence (seed, inputs).
 /// </summary>
-[Collection("Scenes")]
 public sealed class RandomFlowTests : IDisposable
 {
     private const int MaxInputs = 120;
@@ -275,12 +274,12 @@ public sealed class RandomFlowTests : IDisposable
         GameSceneHost.ForgetSavedGames();
         var store = new Prefs();
         store.SetInt("letter_mode", 1);
-        store.SetInt(Game.Shell.ReducedMotion.Key, reducedMotion ? 1 : 0);
+        store.Set(PrefKeys.ReducedMotion, reducedMotion ? 1 : 0);
         // Three sequences in four begin on the second, third or fourth level, which start from prepared guesses.
         var startCount = seed % 4;
         if (startCount > 0)
         {
-            store.SetInt(PrefInfo.KeyGameCount, startCount);
+            store.Set(PrefKeys.GameCount, startCount);
         }
         var earlier = new List<(string Slot, string Answer)>();
         var rig = new FlowRig(store, seed: seed);

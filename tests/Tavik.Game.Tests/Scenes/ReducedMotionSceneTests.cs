@@ -6,13 +6,11 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class ReducedMotionSceneTests : IDisposable
 {
     public ReducedMotionSceneTests()
@@ -44,7 +42,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
     {
         GameSceneHost.ForgetSavedGames();
         var store = new MemoryPreferenceStore();
-        store.SetInt(ReducedMotion.Key, reduced ? 1 : 0);
+        store.Set(PrefKeys.ReducedMotion, reduced ? 1 : 0);
         using var game = new GameSceneHost(store, seed: 5);
         var trace = new List<string>();
         var looks = new Looks();
@@ -115,7 +113,7 @@ public sealed class ReducedMotionSceneTests : IDisposable
             Assert.Equal("idleOn", SettingUI.Instance.buttonReducedMotion!.anim!.CurrentState);
             game.Tap("Game/Panels/SettingUI/Panel/ReducedMotion/Toggle");
             Assert.False(game.Host.ReducedMotion);
-            Assert.Equal(0, store.GetInt(ReducedMotion.Key, -1));
+            Assert.Equal(0, store.GetInt(PrefKeys.ReducedMotion.Name, -1));
         }
         using (var game = new GameSceneHost(store))
         {

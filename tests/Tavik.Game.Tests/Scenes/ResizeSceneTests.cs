@@ -6,7 +6,6 @@ using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class ResizeSceneTests
 {
     [Fact]

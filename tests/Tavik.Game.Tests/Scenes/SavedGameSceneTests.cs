@@ -4,7 +4,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class SavedGameSceneTests : IDisposable
 {
     private static readonly string[] Wrong = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST"];

@@ -3,14 +3,13 @@ using System.Text.RegularExpressions;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>What every screen owes the player: texts in the player's language, legible in any window, readable against their background.</summary>
-[Collection("Scenes")]
 public sealed class ScreenQualityTests
 {
     private static Dictionary<string, string> Vocabulary(string language)

@@ -7,7 +7,6 @@ using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class ScreenSceneTests : IDisposable
 {
     private sealed class RecordingOpener : IUrlOpener

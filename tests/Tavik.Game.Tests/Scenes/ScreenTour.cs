@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -24,12 +25,12 @@ internal static class ScreenTour
         int textSize = 100)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TextSize.Key, textSize);
+        store.Set(PrefKeys.TextSize, textSize);
         store.SetInt("themecolor", pack);
-        store.SetInt(Game.State.PrefInfo.KeyDarkMode, dark ? 1 : 0);
+        store.Set(PrefKeys.DarkMode, dark ? 1 : 0);
         store.SetInt("DidPlayerChangeDarkMode", 1);
         store.SetInt("FirstLang", 1);
-        store.SetString(LanguageUI.LanguageKey, language);
+        store.Set(PrefKeys.Language, language);
         // The seasonal event is on, far from its end, so its screen stays open to be looked at.
         store.SetInt("HLW_Event", 1);
         store.SetString("HLW_ENDTIME", "01012100 000000");
@@ -102,10 +103,10 @@ internal static class ScreenTour
             GDPRUI.Instance!.Show();
             Look("consent");
             Close(() => GDPRUI.Instance.Deactive());
-            Game.Economy.Event_HLW_UI.Instance!.Setup();
-            Game.Economy.Event_HLW_UI.Instance.Show();
+            Game.Screens.Event_HLW_UI.Instance!.Setup();
+            Game.Screens.Event_HLW_UI.Instance.Show();
             Look("event");
-            Close(() => Game.Economy.Event_HLW_UI.Instance.Deactive());
+            Close(() => Game.Screens.Event_HLW_UI.Instance.Deactive());
 
             game.Guess(answer);
             game.Host.RunUntil(() => WinUI.Instance!.IsShown, 200);
@@ -129,12 +130,12 @@ internal static class ScreenTour
             Look("lose");
             Close(() => LoseUI.Instance!.Deactive());
 
-            Game.Economy.DailyRewardUI.Instance!.Setup();
+            Game.Screens.DailyRewardUI.Instance!.Setup();
             Look("daily");
-            Close(() => Game.Economy.DailyRewardUI.Instance.Deactive());
-            PlayerPrefs.SetFloat(Game.Scenes.GiftHintScreen.ProgressName + "_VALUE", 100);
+            Close(() => Game.Screens.DailyRewardUI.Instance.Deactive());
+            PlayerPrefs.SetFloat(Game.Screens.GiftHintScreen.ProgressName + "_VALUE", 100);
             Game.Economy.HintProgress.Instance!.FetchData();
-            var gift = Game.Economy.GiftHintUI.Instance!;
+            var gift = Game.Screens.GiftHintUI.Instance!;
             gift.Active();
             Look("gift");
             Close(gift.Deactive);

@@ -1,18 +1,18 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Screens.Effects;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The seasonal event in the real game scene, switched on by the configuration and dated by the device and network clocks.</summary>
-[Collection("Scenes")]
 public sealed class SeasonalEventSceneTests : IDisposable
 {
     private const string End = "31012027 000000";
@@ -22,7 +22,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
     private LoopbackSntpServer? server;
 
     /// <summary>The device clock of the last game started; it stays where a test puts it.</summary>
-    private ManualSystemClock clock = new(BeforeEnd);
+    private FakeTimeProvider clock = WallClock.At(BeforeEnd);
 
     public SeasonalEventSceneTests() => GameSceneHost.ForgetSavedGames();
 
@@ -40,17 +40,17 @@ public sealed class SeasonalEventSceneTests : IDisposable
     private static MemoryPreferenceStore Store(int played = 0, int gameCount = 0, int score = 0, int collected = 0, bool tutSeen = true)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Event_HLW_Controller.TutKey, tutSeen ? 1 : 0);
-        store.SetInt(PrefInfo.KeyAdEnabled, 0);
-        store.SetInt(Event_HLW_Controller.PlayedKey, played);
-        store.SetInt(Event_HLW_Controller.ScoreKey, score);
+        store.Set(PrefKeys.HlwTut, tutSeen ? 1 : 0);
+        store.Set(PrefKeys.AdEnabled, 0);
+        store.Set(PrefKeys.HlwPlayed, played);
+        store.Set(PrefKeys.HlwScore, score);
         if (gameCount > 0)
         {
-            store.SetInt(PrefInfo.KeyGameCount, gameCount);
+            store.Set(PrefKeys.GameCount, gameCount);
         }
         for (var i = 0; i < collected; i++)
         {
-            store.SetInt(Event_HLW_Controller.CollectedKey + i.ToString(CultureInfo.InvariantCulture), 1);
+            store.Set(PrefKeys.HlwCollected(i), 1);
         }
         return store;
     }
@@ -64,7 +64,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
             server = new LoopbackSntpServer(_ => LoopbackSntpServer.Answer(seconds, 0));
             MasterControl.network = new NetworkSettings { TimeServer = server.Address };
         }
-        clock = new ManualSystemClock(local);
+        clock = WallClock.At(local);
         var game = new GameSceneHost(store ?? Store(), play: play, remoteConfig: remote, clock: clock);
         game.Host.RunUntil(() => Event.Instance is { isChecking: false }, 600);
         return game;
@@ -106,7 +106,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         using var game = Game(Remote(1), BeforeEnd, play: false);
         Assert.True(Controller.IsHlwAvailable);
 
-        clock.Now = new DateTime(2027, 2, 2, 0, 0, 0, DateTimeKind.Local);
+        clock.SetLocal(new DateTime(2027, 2, 2, 0, 0, 0, DateTimeKind.Local));
         game.Host.ReportFocus(false);
         game.Host.ReportFocus(true);
         game.Host.RunUntil(() => !Controller.isChecking, 600);
@@ -124,7 +124,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
 
         // The first level finished after install earns nothing and shows no button.
         Assert.Equal(0, WinOnRow(game, 0));
-        Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
         Assert.False(button.Owner.ActiveSelf);
 
         // Then six for the first row, one for the sixth, one for a row granted by a revive.
@@ -134,13 +134,13 @@ public sealed class SeasonalEventSceneTests : IDisposable
             NextLevel(game);
             Assert.Equal(points, WinOnRow(game, row));
             Assert.Equal(score, Controller.currentScore);
-            Assert.Equal(score, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
+            Assert.Equal(score, PlayerPrefs.GetInt(PrefKeys.HlwScore.Name, 0));
             Assert.True(button.Owner.ActiveSelf);
             Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
             Assert.Equal(score / 15f, button.fillImage!.FillAmount, 4);
             Assert.Equal("idle", button.anim!.CurrentState);
         }
-        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(4, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
     }
 
     [Fact]
@@ -160,8 +160,8 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(LoseUI.Instance.IsShown);
         Assert.True(button.Owner.ActiveSelf);
         Assert.Equal(9 / 15f, button.fillImage!.FillAmount, 4);
-        Assert.Equal(9, PlayerPrefs.GetInt(Event_HLW_Controller.ScoreKey, 0));
-        Assert.Equal(4, PlayerPrefs.GetInt(Event_HLW_Controller.PlayedKey, 0));
+        Assert.Equal(9, PlayerPrefs.GetInt(PrefKeys.HlwScore.Name, 0));
+        Assert.Equal(4, PlayerPrefs.GetInt(PrefKeys.HlwPlayed.Name, 0));
         Assert.All(EffectManager.Instance!.listHlwEffect, p => Assert.False(p.Owner.ActiveSelf));
     }
 
@@ -247,7 +247,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(button.Owner.ActiveSelf);
         Assert.StartsWith("0:00:1", button.timeCounting!.text!.Content, StringComparison.Ordinal);
 
-        clock.Now = BeforeEnd.AddSeconds(21);
+        clock.SetLocal(BeforeEnd.AddSeconds(21));
         game.Host.RunFor(20);
 
         Assert.False(button.Owner.ActiveSelf);
@@ -345,7 +345,7 @@ public sealed class SeasonalEventSceneTests : IDisposable
         Assert.True(Screen.IsShown);
         Assert.True(Screen.objectTextPlayTut!.ActiveSelf);
         Assert.False(Screen.objectTextPlayNormal!.ActiveSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt(Event_HLW_Controller.TutKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HlwTut.Name, 0));
 
         // Enter plays on, as the play button does.
         game.Press(Engine.Input.Key.Enter);

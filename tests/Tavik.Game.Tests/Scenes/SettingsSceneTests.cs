@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
@@ -14,7 +13,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class SettingsSceneTests : IDisposable
 {
     public SettingsSceneTests() => GameSceneHost.ForgetSavedGames();
@@ -38,28 +36,6 @@ public sealed class SettingsSceneTests : IDisposable
     private static Text Find(string path) => Engine.Runtime.Scenes.Find(path)!.GetBehaviour<Text>()!;
 
     private static Image FindImage(string path) => Engine.Runtime.Scenes.Find(path)!.GetBehaviour<Image>()!;
-
-    [Fact]
-    public void The_other_language_dictionary_is_built_only_once_it_is_used_and_answers_at_once()
-    {
-        WordSets.Forget();
-        using var game = new GameSceneHost();
-        Assert.True(WordSets.IsBuilt(GameScene.EnglishWords));
-        Assert.True(game.Board.wordsController[0].Contains("crane"));
-        Assert.False(WordSets.IsBegun(GameScene.FrenchWords));
-        Assert.Empty(game.Board.wordsController[1].allword);
-
-        var languages = LanguageUI.Instance!;
-        SettingUI.Instance!.Active();
-        languages.Active();
-        game.Host.RunFrames(2);
-        languages.listButtonLanguage.Single(b => b.languageCode == "fr").OnClick();
-        // Asked before any frame has passed, the dictionary waits for its build rather than say no.
-        Assert.True(WordsController.instance!.Contains("maison"));
-        game.Host.RunFrames(1);
-        Assert.True(WordSets.IsBuilt(GameScene.FrenchWords));
-        Assert.True(game.Board.wordsController[1].Contains("maison"));
-    }
 
     [Fact]
     public void A_language_change_moves_board_keyboard_caption_and_texts_and_pauses_half_a_second_behind_the_overlay()
@@ -387,5 +363,36 @@ public sealed class SettingsSceneTests : IDisposable
         Engine.Runtime.Scenes.Find("Game/Panels/HowToPlayUI/Panel/TestPanel/ButtonApply")!.GetBehaviour<Button>()!.Press();
         Assert.Equal("PLANT", game.Board.currentWord);
         Assert.False(howTo.IsShown);
+    }
+}
+
+/// <summary>The word lists are built once for the whole process, so a test of when they are built runs alone.</summary>
+[Collection("Statics")]
+public sealed class WordListBuildSceneTests : IDisposable
+{
+    public WordListBuildSceneTests() => GameSceneHost.ForgetSavedGames();
+
+    public void Dispose() => GameSceneHost.ForgetSavedGames();
+
+    [Fact]
+    public void The_other_language_dictionary_is_built_only_once_it_is_used_and_answers_at_once()
+    {
+        WordSets.Forget();
+        using var game = new GameSceneHost();
+        Assert.True(WordSets.IsBuilt(GameScene.EnglishWords));
+        Assert.True(game.Board.wordsController[0].Contains("crane"));
+        Assert.False(WordSets.IsBegun(GameScene.FrenchWords));
+        Assert.Empty(game.Board.wordsController[1].allword);
+
+        var languages = LanguageUI.Instance!;
+        SettingUI.Instance!.Active();
+        languages.Active();
+        game.Host.RunFrames(2);
+        languages.listButtonLanguage.Single(b => b.languageCode == "fr").OnClick();
+        // Asked before any frame has passed, the dictionary waits for its build rather than say no.
+        Assert.True(WordsController.instance!.Contains("maison"));
+        game.Host.RunFrames(1);
+        Assert.True(WordSets.IsBuilt(GameScene.FrenchWords));
+        Assert.True(game.Board.wordsController[1].Contains("maison"));
     }
 }

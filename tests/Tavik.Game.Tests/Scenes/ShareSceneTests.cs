@@ -5,7 +5,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class ShareSceneTests
 {
     public ShareSceneTests()

@@ -8,7 +8,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The hint shop: opened from the top bar, the coin label and an empty hint button; paid by rewarded videos.</summary>
-[Collection("Scenes")]
 public sealed class ShopHintSceneTests : IDisposable
 {
     private const string ShopButton = "Game/GameUI/Button_ShopHint";
@@ -24,7 +23,7 @@ public sealed class ShopHintSceneTests : IDisposable
     public void Opening_logs_the_level_once_and_the_label_does_not_open_it_again()
     {
         using var game = new GameSceneHost();
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 6);
+        PlayerPrefs.Set(PrefKeys.GameCount, 6);
         game.Tap(ShopButton);
         Assert.True(ShopHintUI.Instance!.IsShown);
         Assert.True(CoinUI.Instance!.IsShown);

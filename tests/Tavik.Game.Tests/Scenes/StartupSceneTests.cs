@@ -8,7 +8,6 @@ using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class StartupSceneTests : IDisposable
 {
     public StartupSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -11,7 +11,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class StatisticSceneTests : IDisposable
 {
     private static readonly string[] Wrong = ["ABOUT", "OTHER", "WHICH", "THEIR", "THERE", "FIRST"];

@@ -5,10 +5,10 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
-[Collection("Scenes")]
 public sealed class TextSizeSceneTests
 {
     public TextSizeSceneTests() => GameSceneHost.ForgetSavedGames();
@@ -39,7 +39,7 @@ public sealed class TextSizeSceneTests
             game.Host.Step();
             Assert.True(caption.FittedSize > before * 1.2f, $"the submit caption stays at {caption.FittedSize} from {before}");
         }
-        store.SetString(LanguageUI.LanguageKey, "fr");
+        store.Set(PrefKeys.Language, "fr");
         using (var game = new GameSceneHost(store))
         {
             Assert.Equal(1.5f, game.Host.TextScale);
@@ -47,7 +47,7 @@ public sealed class TextSizeSceneTests
             Assert.Equal("150 %", game.Host.Scenes.Find(Row + "/State/Text")!.GetBehaviour<Text>()!.Content);
         }
         // A stored size the game does not offer reads as the standard one.
-        store.SetInt(TextSize.Key, 175);
+        store.Set(PrefKeys.TextSize, 175);
         using (var game = new GameSceneHost(store))
         {
             Assert.Equal(1f, game.Host.TextScale);
@@ -117,7 +117,7 @@ public sealed class TextSizeSceneTests
     public void At_150_percent_the_settings_rows_grow_and_the_card_scrolls_to_its_bottom_by_wheel_and_back_by_drag(int width, int height)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TextSize.Key, 150);
+        store.Set(PrefKeys.TextSize, 150);
         using var game = new GameSceneHost(store, width, height);
         SettingUI.Instance!.Active();
         game.Host.RunFrames(30);
@@ -171,7 +171,7 @@ public sealed class TextSizeSceneTests
     public void At_150_percent_tab_scrolls_a_row_below_the_window_into_view_and_enter_presses_it()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TextSize.Key, 150);
+        store.Set(PrefKeys.TextSize, 150);
         using var game = new GameSceneHost(store, 540, 960);
         SettingUI.Instance!.Active();
         game.Host.RunFrames(30);

@@ -7,7 +7,6 @@ using Tavik.Game.State;
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The tutorials as a player meets them: on the real board, on the virtual clock.</summary>
-[Collection("Scenes")]
 public sealed class TutorialSceneTests : IDisposable
 {
     private const string Continue = "Game/Tutorial/ContinueTut/Button";
@@ -97,7 +96,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void A_new_English_player_is_walked_through_the_first_level_by_the_words_of_the_variant(int variant, string[] words)
     {
         // Hard mode is on: the tutorial's fixed words go without it, and its win is not a hard-mode win.
-        using var game = new GameSceneHost(Store(("NewTut", variant), (HardMode.Key, 1)), tutorials: true);
+        using var game = new GameSceneHost(Store(("NewTut", variant), (PrefKeys.HardMode.Name, 1)), tutorials: true);
         var board = game.Board;
         Assert.True(game.RulesShownAtStart);
         Assert.Equal(words.Length > 0, board.isShowingTut);
@@ -517,7 +516,7 @@ public sealed class TutorialSceneTests : IDisposable
         game.Host.RunFor(1f);
         SettingUI.Instance!.Deactive();
         game.Board.tutLetterMode!.SetActive(false);
-        PlayerPrefs.DeleteKey(Tavik_WordController.LetterModeKey);
+        PlayerPrefs.DeleteKey(PrefKeys.TutLetterMode);
         game.Host.RunFrames(2);
         var play = game.Host.Scenes.Find("Game/Panels/HomeUI/PlayButton")!.Rect.WorldRect.Center;
 

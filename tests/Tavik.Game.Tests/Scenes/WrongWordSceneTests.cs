@@ -1,21 +1,19 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
-using Tavik.Game.Scenes;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
 /// <summary>The wrong-word pop-up's card and text in each mode and colour theme.</summary>
-[Collection("Scenes")]
 public sealed class WrongWordSceneTests
 {
     public static TheoryData<bool, int, Sprite, bool> Looks => new()
     {
-        { false, 0, WrongWordScreen.DayCard, false },
-        { false, 1, WrongWordScreen.DayCardSecondPack, false },
-        { true, 2, WrongWordScreen.DarkCard, true },
-        { true, 3, WrongWordScreen.DarkCardSecondPack, true },
+        { false, 0, CheckWordWrongScreen.DayCard, false },
+        { false, 1, CheckWordWrongScreen.DayCardSecondPack, false },
+        { true, 2, CheckWordWrongScreen.DarkCard, true },
+        { true, 3, CheckWordWrongScreen.DarkCardSecondPack, true },
     };
 
     [Theory]

@@ -1,16 +1,17 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class AdsRuleTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);
-    private readonly ManualSystemClock clock = new(Start);
+    private readonly FakeTimeProvider clock = WallClock.At(Start);
     private readonly HeadlessHost host;
     private readonly MemoryLogSink log = new();
 
@@ -34,7 +35,7 @@ public sealed class AdsRuleTests : IDisposable
     {
         var ads = new MasterAdsController();
         ads.LoadRule();
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(Start));
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(Start));
         return ads;
     }
 
@@ -51,11 +52,11 @@ public sealed class AdsRuleTests : IDisposable
     [InlineData(9, 2, 5, false, false)]     // "AdEnabled" = 0
     public void The_interstitial_rule_follows_level_bands_games_and_time(int gameCount, int countGame, int seconds, bool adEnabled, bool allowed)
     {
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, gameCount);
+        PlayerPrefs.Set(PrefKeys.GameCount, gameCount);
         PrefInfo.SetAd(adEnabled);
         var ads = Controller();
         MasterAdsController.countGame = countGame;
-        clock.Now = Start.AddSeconds(seconds);
+        clock.SetLocal(Start.AddSeconds(seconds));
         Assert.Equal(allowed, ads.isAllowShowInter(false));
     }
 
@@ -71,40 +72,40 @@ public sealed class AdsRuleTests : IDisposable
     [Fact]
     public void A_rewarded_video_pushes_the_next_interstitial_back_by_twice_the_reward_time_until_an_outcome()
     {
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 9);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
         var ads = Controller();
-        clock.Now = Start.AddSeconds(200);
+        clock.SetLocal(Start.AddSeconds(200));
         ads.SetRewardUser();
-        var r = clock.Now;
-        clock.Now = r.AddSeconds(15 + 60 + 15 - 1);
+        var r = clock.LocalNow();
+        clock.SetLocal(r.AddSeconds(15 + 60 + 15 - 1));
         Assert.False(ads.isAllowShowInter(false));
-        clock.Now = r.AddSeconds(15 + 60 + 15);
+        clock.SetLocal(r.AddSeconds(15 + 60 + 15));
         Assert.True(ads.isAllowShowInter(false));
 
         ads.InterstitialCallback(false);
-        PlayerPrefs.SetString(MasterAdsController.TimeToShowAdsKey, Converter.DateToString(r));
-        clock.Now = r.AddSeconds(60);
+        // The outcome brings back the plain rule: 60 s since the last.
+        PlayerPrefs.Set(PrefKeys.TimeToShowAds, Converter.DateToString(clock.LocalNow().AddSeconds(-60)));
         Assert.True(ads.isAllowShowInter(false));
     }
 
     [Fact]
     public void Stored_rules_replace_the_defaults_and_the_reward_time_comes_from_its_key()
     {
-        PlayerPrefs.SetString(MasterAdsController.LevelRuleKey, "5,10,20,30,40");
-        PlayerPrefs.SetString(MasterAdsController.PlayRuleKey, "3,3,3,3,3");
-        PlayerPrefs.SetString(MasterAdsController.TimeRuleKey, "90,80,70,30,20");
-        PlayerPrefs.SetInt(MasterAdsController.TimeRewardKey, 40);
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 3);
+        PlayerPrefs.Set(PrefKeys.AdSettingLevel, "5,10,20,30,40");
+        PlayerPrefs.Set(PrefKeys.AdSettingPlay, "3,3,3,3,3");
+        PlayerPrefs.Set(PrefKeys.AdSettingTimeNormal, "90,80,70,30,20");
+        PlayerPrefs.Set(PrefKeys.AdSettingTimeReward, 40);
+        PlayerPrefs.Set(PrefKeys.GameCount, 3);
         var ads = Controller();
         Assert.Equal(40, ads.adSetting_time_reward);
         MasterAdsController.countGame = 9;
         Assert.False(ads.isAllowShowInter(false));
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 30);
+        PlayerPrefs.Set(PrefKeys.GameCount, 30);
         MasterAdsController.countGame = 2;
-        clock.Now = Start.AddSeconds(30);
-        Assert.True(ads.isAllowShowInter(false));
-        clock.Now = Start.AddSeconds(29);
+        clock.SetLocal(Start.AddSeconds(29));
         Assert.False(ads.isAllowShowInter(false));
+        clock.SetLocal(Start.AddSeconds(30));
+        Assert.True(ads.isAllowShowInter(false));
         Assert.Contains(log.Lines, l => l == "ADADAD:5,10,20,30,40");
     }
 
@@ -116,7 +117,7 @@ public sealed class AdsRuleTests : IDisposable
     [InlineData("1,2,3,4,5", new[] { 1, 2, 3, 4, 5 }, false)]
     public void A_broken_rule_string_keeps_the_default_of_each_bad_or_missing_band_and_logs_an_error(string text, int[] expected, bool error)
     {
-        Assert.Equal(expected, MasterAdsController.ParseRule(MasterAdsController.LevelRuleKey, text, MasterAdsController.DefaultLevels));
+        Assert.Equal(expected, MasterAdsController.ParseRule(PrefKeys.AdSettingLevel.Name, text, MasterAdsController.DefaultLevels));
         Assert.Equal(error, log.Lines.Any(l => l.Contains("ADS RULE: AdSetting_level", StringComparison.Ordinal)));
         Assert.Equal([2, 15, 35, 60, 100], MasterAdsController.DefaultLevels);
     }
@@ -124,13 +125,13 @@ public sealed class AdsRuleTests : IDisposable
     [Fact]
     public void A_broken_remote_rule_still_lets_the_other_bands_work()
     {
-        PlayerPrefs.SetString(MasterAdsController.TimeRuleKey, "2,x,35");
-        PlayerPrefs.SetInt(PrefInfo.KeyGameCount, 20);
+        PlayerPrefs.Set(PrefKeys.AdSettingTimeNormal, "2,x,35");
+        PlayerPrefs.Set(PrefKeys.GameCount, 20);
         var ads = Controller();
         MasterAdsController.countGame = 0;
-        clock.Now = Start.AddSeconds(54);
+        clock.SetLocal(Start.AddSeconds(54));
         Assert.False(ads.isAllowShowInter(false));
-        clock.Now = Start.AddSeconds(55);
+        clock.SetLocal(Start.AddSeconds(55));
         Assert.True(ads.isAllowShowInter(false));
     }
 }

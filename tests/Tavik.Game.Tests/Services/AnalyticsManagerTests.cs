@@ -8,7 +8,6 @@ using Tavik.Game.Shell;
 namespace Tavik.Game.Tests.Services;
 
 /// <summary>The analytics manager alone in a scene on the virtual clock; nobody initialises it unless the test does.</summary>
-[Collection("Scenes")]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -5,7 +5,6 @@ using Tavik.Game.Services;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class ConnectivityTests : IDisposable
 {
     private readonly HeadlessHost host = new();

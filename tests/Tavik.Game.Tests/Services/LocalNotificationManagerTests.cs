@@ -3,10 +3,10 @@ using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class LocalNotificationManagerTests
 {
     private static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0);
@@ -23,7 +23,7 @@ public sealed class LocalNotificationManagerTests
         store.SetString("NOTI_TIME", Converter.DateToString(at));
         store.SetString("NOTI_IDs", FullSeries);
         var delays = new LocalNotificationManager().remindPlayTimes;
-        var old = delays.Select((minutes, k) => new LocalNotification(k, "Let's go!!", "old " + k, new DateTimeOffset(at.AddMinutes(minutes))));
+        var old = delays.Select((minutes, k) => new LocalNotification(k, "Let's go!!", "old " + k, WallClock.Instant(at.AddMinutes(minutes))));
         writeFile = path => File.WriteAllBytes(path, NotificationScheduleFile.Encode(old));
         return store;
     }
@@ -56,7 +56,7 @@ public sealed class LocalNotificationManagerTests
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], schedule.Select(n => n.Id));
         Assert.Equal(
             [Noon.AddHours(2), Noon.AddDays(1), Noon.AddDays(3), Noon.AddDays(5), Noon.AddDays(7), Noon.AddDays(14), Noon.AddDays(21), Noon.AddDays(28)],
-            schedule.Select(n => n.FireTime.LocalDateTime));
+            schedule.Select(n => n.FireTime.DateTime));
         Assert.Equal(Enumerable.Range(0, 8).Select(k => Localizer.Get("Noti/Noti" + k)), schedule.Select(n => n.Body));
         Assert.All(schedule, n => Assert.Contains(n.Title, LocalNotificationManager.Titles));
     }
@@ -76,8 +76,8 @@ public sealed class LocalNotificationManagerTests
 
         var schedule = rig.FileSchedule();
         var expected = plannedAt.Date.AddDays(daysLater).Add(TimeSpan.Parse(fires, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(expected, schedule[0].FireTime.LocalDateTime);
-        Assert.All(schedule, n => Assert.InRange(n.FireTime.LocalDateTime.Hour, 10, 21));
+        Assert.Equal(expected, schedule[0].FireTime.DateTime);
+        Assert.All(schedule, n => Assert.InRange(n.FireTime.DateTime.Hour, 10, 21));
     }
 
     [Theory]
@@ -123,13 +123,13 @@ public sealed class LocalNotificationManagerTests
         Assert.Equal(paused, rig.Manager.timer);
         Assert.Equal(8, rig.Events.Length);
 
-        rig.Clock.Now = Noon.AddMinutes(12);
+        rig.Clock.SetLocal(Noon.AddMinutes(12));
         rig.Host.Clock.TimeScale = 1;
         rig.Host.RunFor(1.1f);
         // Every reminder of a series two minutes old is still pending.
         Assert.Equal([.. Enumerable.Range(0, 8).Select(i => $"NOTIFICATION_NOTSET_{i}_{i}"), .. SetEvents], rig.Events.Skip(8));
         Assert.Equal("10032026 121200", rig.Store.GetString("NOTI_TIME"));
-        Assert.Equal(Noon.AddMinutes(12).AddHours(2), rig.FileSchedule()[0].FireTime.LocalDateTime);
+        Assert.Equal(Noon.AddMinutes(12).AddHours(2), rig.FileSchedule()[0].FireTime.DateTime);
     }
 
     [Theory]

@@ -22,5 +22,5 @@ internal static class Loopback
                 }
                 await handle(got);
             }
-        });
+        }, stop);
 }

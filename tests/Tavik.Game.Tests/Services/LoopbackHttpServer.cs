@@ -34,13 +34,13 @@ internal sealed class LoopbackHttpServer : IDisposable
     /// <summary>Connections accepted so far.</summary>
     public int Connections => Volatile.Read(ref connections);
 
-    /// <summary>A response of <paramref name="contentLength"/> declared bytes of which only <paramref name="body"/> is sent.</summary>
+    /// <summary>A response of <paramref name="contentLength"/> declared bytes of which only the body that follows is sent.</summary>
     public static string Head(int contentLength) => $"HTTP/1.1 200 OK\r\nContent-Length: {contentLength}\r\nConnection: close\r\n\r\n";
 
     /// <summary>An address where nothing listens, so a connection is refused at once.</summary>
     public static string Closed()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
@@ -85,6 +85,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
+        stop.Dispose();
     }
 }

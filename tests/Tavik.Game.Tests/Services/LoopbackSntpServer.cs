@@ -66,5 +66,6 @@ internal sealed class LoopbackSntpServer : IDisposable
     {
         stop.Cancel();
         socket.Dispose();
+        stop.Dispose();
     }
 }

@@ -1,12 +1,13 @@
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class NotificationScheduleFileTests : IDisposable
 {
     private const string Channel = "com.tavik.words";
@@ -14,7 +15,7 @@ public sealed class NotificationScheduleFileTests : IDisposable
 
     private readonly TempFolder folder = new();
     private readonly MemoryLogSink log = new();
-    private readonly ManualSystemClock clock = new(Now);
+    private readonly FakeTimeProvider clock = WallClock.At(Now);
 
     public NotificationScheduleFileTests() => GameLog.Use(log);
 
@@ -34,7 +35,7 @@ public sealed class NotificationScheduleFileTests : IDisposable
     }
 
     private static LocalNotification At(int id, double hoursFromNow, string body = "Un nouveau mot vous attend. Prêt ?") =>
-        new(id, "Let's play!", body, new DateTimeOffset(Now.AddHours(hoursFromNow)));
+        new(id, "Let's play!", body, WallClock.Instant(Now.AddHours(hoursFromNow)));
 
     [Fact]
     public void Shown_and_pending_reminders_are_told_apart_cancelled_apart_and_read_back_by_the_next_run()

@@ -1,10 +1,12 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
-using Tavik.Game.Scenes;
+using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
@@ -18,7 +20,7 @@ internal sealed class ReminderRig : IDisposable
 
     public ReminderRig(DateTime now, IPreferenceStore? store = null, ILocalNotificationService? service = null, Action<string>? prepareFile = null)
     {
-        Clock = new ManualSystemClock(now);
+        Clock = WallClock.At(now);
         Store = store ?? new MemoryPreferenceStore();
         PlayerPrefs.Use(Store);
         GameLog.Use(Log);
@@ -40,7 +42,7 @@ internal sealed class ReminderRig : IDisposable
         Host.RunUntil(() => Manager is { IsStarted: true }, 5);
     }
 
-    public ManualSystemClock Clock { get; }
+    public FakeTimeProvider Clock { get; }
     public IPreferenceStore Store { get; }
     public MemoryLogSink Log { get; } = new();
     public HeadlessHost Host { get; }

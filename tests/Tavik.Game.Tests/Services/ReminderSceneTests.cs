@@ -5,7 +5,6 @@ using Tavik.Game.Tests.Scenes;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Scenes")]
 public sealed class ReminderSceneTests : IDisposable
 {
     public ReminderSceneTests() => GameSceneHost.ForgetSavedGames();

@@ -10,7 +10,7 @@ public sealed class RemoteConfigSourceTests
 {
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(400);
 
-    /// <summary>Serves every request with <paramref name="respond"/> on a free loopback port until disposed.</summary>
+    /// <summary>Serves every request with the given responder on a free loopback port until disposed.</summary>
     private sealed class LoopbackServer : IDisposable
     {
         private readonly HttpListener listener = new();

@@ -9,7 +9,6 @@ using Tavik.Game.Tests.Scenes;
 namespace Tavik.Game.Tests.Services;
 
 /// <summary>The remote configuration applied in the real game scene: fetched at start-up, copied into preferences key by key.</summary>
-[Collection("Scenes")]
 public sealed class RemoteValuesSceneTests : IDisposable
 {
     public RemoteValuesSceneTests() => GameSceneHost.ForgetSavedGames();

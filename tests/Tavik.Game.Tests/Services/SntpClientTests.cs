@@ -27,11 +27,11 @@ public sealed class SntpClientTests
     public async Task A_server_that_never_answers_fails_with_a_time_out_after_the_receive_limit()
     {
         using var server = new LoopbackSntpServer(_ => null);
-        var client = new SntpClient(server.Address);
+        var client = new SntpClient(server.Address, receiveTimeoutMs: 50);
         Assert.Equal(3000, SntpClient.ReceiveTimeoutMs);
 
         var e = await Assert.ThrowsAsync<TimeoutException>(() => client.GetNetworkTimeAsync(CancellationToken.None));
-        Assert.Contains("3000 ms", e.Message);
+        Assert.Contains("within 50 ms", e.Message);
         Assert.Single(server.Requests);
     }
 

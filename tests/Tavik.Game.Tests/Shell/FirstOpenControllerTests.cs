@@ -2,10 +2,10 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class FirstOpenControllerTests
 {
     private static FirstOpenController Start()
@@ -25,9 +25,9 @@ public sealed class FirstOpenControllerTests
         var first = Start();
         Assert.True(first.IsOpenFirst);
         Assert.Equal(1, FirstOpenController.PlayCount());
-        Assert.Equal(0, PlayerPrefs.GetInt(FirstOpenController.FirstStartKey, -1));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.FirstStart.Name, -1));
         Assert.False(FirstOpenController.DidPlayerRate());
-        Assert.True(PlayerPrefs.HasKey(CoinManage.gem));
+        Assert.True(PlayerPrefs.HasKey(PrefKeys.Gem));
         CoinManage.CheckCoinUpdateGame();
         Assert.Equal(0, CoinManage.GetGem());
 

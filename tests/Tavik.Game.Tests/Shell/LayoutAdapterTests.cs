@@ -7,7 +7,6 @@ using Tavik.Game.Shell.Layout;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class LayoutAdapterTests
 {
     private static readonly Vector3[] SlotScales =

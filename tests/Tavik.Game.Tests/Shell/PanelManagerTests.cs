@@ -7,7 +7,6 @@ using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class PanelManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -50,7 +49,7 @@ public sealed class PanelManagerTests : IDisposable
         Assert.True(hidden.Initialised);
         Assert.False(hidden.IsShown);
         Assert.True(((ProbePanel)manager.panels[3]!).Initialised);
-        Assert.Contains(log.Lines, l => l.Contains("BrokenPanel") && l.StartsWith(GameLog.ErrorPrefix));
+        Assert.Contains(log.Lines, l => l.Contains("BrokenPanel") && l.StartsWith(GameLog.ErrorPrefix, StringComparison.Ordinal));
     }
 
     [Fact]

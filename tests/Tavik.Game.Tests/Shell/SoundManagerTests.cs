@@ -4,7 +4,6 @@ using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Scenes")]
 public sealed class SoundManagerTests
 {
     private static AudioClip Tone(string name) => new(name, new float[4410]);

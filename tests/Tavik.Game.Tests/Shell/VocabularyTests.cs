@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tavik.Game.Shell.Sound;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Shell;
 
@@ -71,7 +72,7 @@ public sealed partial class VocabularyTests
     {
         var en = Vocabulary("en");
         var groups = en.Keys.Select(k => k.Split('/')[0]).ToHashSet();
-        var src = Path.Combine(RepositoryRoot(), "src");
+        var src = Path.Combine(Repository.Root, "src");
         var used = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
@@ -83,16 +84,4 @@ public sealed partial class VocabularyTests
 
     [GeneratedRegex("\"([A-Z][A-Za-z]*/[A-Za-z0-9_]+)\"")]
     private static partial Regex KeyLiteral();
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tavik.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -9,7 +9,6 @@ namespace Tavik.Game.Tests.State;
 /// A level end stopped after every one of its writes, as a kill would stop it, then a restart on the same data
 /// folder: the result counts exactly once and every file is still whole.
 /// </summary>
-[Collection("Scenes")]
 public sealed class LevelEndKillTests : IDisposable
 {
     private static readonly Dictionary<int, string[]> Wrong = new()
@@ -53,7 +52,7 @@ public sealed class LevelEndKillTests : IDisposable
         // after the level end, and the seasonal event counts finished levels, both outside it.
         private static bool IsOutsideLevelEnd(string what) =>
             what.StartsWith("pref NOTI_", StringComparison.Ordinal) || what == "notifications.json" || what == "pref HLW_PLAYED"
-            || what.StartsWith("pref " + Tavik.Game.Scenes.GiftHintScreen.ProgressName, StringComparison.Ordinal);
+            || what.StartsWith("pref " + Tavik.Game.Screens.GiftHintScreen.ProgressName, StringComparison.Ordinal);
     }
 
     /// <summary>The preference store with its writes passing through the world's gate.</summary>
@@ -98,7 +97,7 @@ public sealed class LevelEndKillTests : IDisposable
         AtomicFile.Gate = path => world.Allow(Path.GetFileName(path));
         // The word length the player chose last, where the remote switch offers the choice.
         store.SetInt("letter_mode", 1);
-        store.SetInt(Tavik.Game.Levels.GameController.WordModeKey, mode);
+        store.Set(PrefKeys.WordMode, mode);
         using var game = new GameSceneHost(store);
         var board = game.Board;
         var answer = board.currentWord;
@@ -137,8 +136,8 @@ public sealed class LevelEndKillTests : IDisposable
         Assert.Equal(won, stat.WinR2);
         Assert.Equal(stat.GameWin, stat.WinR1 + stat.WinR2 + stat.WinR3 + stat.WinR4 + stat.WinR5 + stat.WinR6);
         Assert.Equal(won, stat.CurrentWinStreak);
-        Assert.Equal(counted && mode == 5 ? 1 : 0, PlayerPrefs.GetInt(PrefInfo.KeyGameCount));
-        Assert.Equal(won, PlayerPrefs.GetInt(LevelEnd.WinCountKey));
+        Assert.Equal(counted && mode == 5 ? 1 : 0, PlayerPrefs.GetInt(PrefKeys.GameCount.Name));
+        Assert.Equal(won, PlayerPrefs.GetInt(PrefKeys.WinCount.Name));
         Assert.True(LevelEnd.Pending() is not { } end || end.IsDone(stat.GamePlayed));
         Assert.True(AnsweredFile.TryRead(Path.Join(Folder, AnsweredFileOf(mode)), out var answered));
         Assert.Equal(counted ? [answer] : [], answered.Where(a => a == answer));

@@ -67,11 +67,11 @@ public sealed class LevelEndTests : IDisposable
         Assert.Empty(_log.Lines);
 
         // Left by a run of another version, or damaged: every later start would otherwise log it again.
-        PlayerPrefs.SetString(LevelEnd.Key, "en;5;7;W");
+        PlayerPrefs.Set(PrefKeys.LevelEnd, "en;5;7;W");
         Assert.Null(LevelEnd.Pending());
         Assert.Null(LevelEnd.Pending());
 
-        Assert.False(PlayerPrefs.HasKey(LevelEnd.Key));
+        Assert.False(PlayerPrefs.HasKey(PrefKeys.LevelEnd));
         Assert.Single(_log.Lines, l => l.StartsWith("ERROR LEVEL END: ", StringComparison.Ordinal));
         Win.Begin();
         Assert.Equal(Win, LevelEnd.Pending());

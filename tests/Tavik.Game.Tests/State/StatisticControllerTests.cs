@@ -5,7 +5,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Scenes")]
 public sealed class StatisticControllerTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -3,7 +3,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;
 
-[Collection("Scenes")]
 public sealed class AnswerEnglishTests
 {
     private static EnglishAnswerController Source(string main = "crane slate trace pious", string? second = "slate crane zesty") => new()

@@ -4,7 +4,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;
 
-[Collection("Scenes")]
 public sealed class AnswerFileTests
 {
     public static TheoryData<string> Files => new() { "Answered.txt", "FrAnswered.txt", "English5_Answered.txt" };

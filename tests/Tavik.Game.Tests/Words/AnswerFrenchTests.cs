@@ -2,7 +2,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;
 
-[Collection("Scenes")]
 public sealed class AnswerFrenchTests
 {
     // "salle" and "verte" repeat a letter; "abcdef" is too long for the pool.

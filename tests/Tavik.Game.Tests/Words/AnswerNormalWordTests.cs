@@ -2,7 +2,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;
 
-[Collection("Scenes")]
 public sealed class AnswerNormalWordTests
 {
     private static NormalWordAnswerController Source(string list, int length = 5) => new()

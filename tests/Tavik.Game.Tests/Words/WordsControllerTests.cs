@@ -3,7 +3,6 @@ using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;
 
-[Collection("Scenes")]
 public sealed class WordsControllerTests
 {
     [Fact]

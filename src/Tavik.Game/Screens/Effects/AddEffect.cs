@@ -3,7 +3,7 @@ using System.Numerics;
 using Tavik.Engine.Tweening;
 using Tavik.Engine.UI;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>A burst with a "+N" label, shown where a reward was granted.</summary>
 public sealed class AddEffect : BaseEffect

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavik.Engine.Tweening;
 using Tavik.Engine.UI;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>A reward text that floats up from where it was earned and fades.</summary>
 public sealed class AddEffectText : BaseEffect

@@ -5,7 +5,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>
 /// An effect object: its particle systems, and a flight along a curve. With <see cref="isAutoHide"/> it hides

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Game.Levels;
 using Tavik.Game.Services;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>
 /// Plays the short effects of the game from pools that only grow: the grey-letter marker's flight, the win's
@@ -15,7 +16,7 @@ namespace Tavik.Game.Screens.Effects;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    public static EffectManager? Instance { get; private set; }
+    public static EffectManager? Instance { get => Runtime.Instances.Get<EffectManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>The burst template; copies come from <see cref="addCoinEffectFactory"/>.</summary>
     public SceneObject? AddCoinEffect;

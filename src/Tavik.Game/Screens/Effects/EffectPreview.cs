@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tavik.Engine;
-using Tavik.Game.Economy;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>Plays an effect by name in the middle of the board, so a developer can look at it; pays nothing.</summary>
 public static class EffectPreview

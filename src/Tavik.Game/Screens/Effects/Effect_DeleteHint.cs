@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavik.Engine.Tweening;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>The grey-letter hint's marker: it flies along the curve, growing to full size, then shrinks away as it lands.</summary>
 public sealed class Effect_DeleteHint : BaseEffect

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavik.Game.Screens.Effects;
+namespace Tavik.Game.Screens;
 
 /// <summary>A pooled visual effect. Positions are canvas positions; times are seconds.</summary>
 public interface IEffect

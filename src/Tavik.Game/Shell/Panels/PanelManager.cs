@@ -11,7 +11,7 @@ namespace Tavik.Game.Shell.Panels;
 /// </summary>
 public sealed class PanelManager : Behaviour
 {
-    public static PanelManager? Instance { get; private set; }
+    public static PanelManager? Instance { get => Runtime.Instances.Get<PanelManager>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Panels set on the scene object, then one entry per child (null for a child without a panel).</summary>
     public List<Panel?> panels { get; } = [];

@@ -9,9 +9,9 @@ namespace Tavik.Game.Shell.Sound;
 public static class SoundLibrary
 {
     private const float C4 = 261.63f, D4 = 293.66f, E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f, B4 = 493.88f;
-    private const float C5 = C4 * 2, D5 = D4 * 2, E5 = E4 * 2, F5 = F4 * 2, G5 = G4 * 2, A5 = A4 * 2, B5 = B4 * 2;
+    private const float C5 = C4 * 2, D5 = D4 * 2, E5 = E4 * 2, G5 = G4 * 2, A5 = A4 * 2, B5 = B4 * 2;
     private const float C6 = C4 * 4, E6 = E4 * 4, G6 = G4 * 4, B6 = B4 * 4, C7 = C4 * 8;
-    private const float A2 = 110.00f, C3 = 130.81f, F2 = 87.31f, G2 = 98.00f, D3 = 146.83f, E3 = 164.81f;
+    private const float A2 = 110.00f, C3 = 130.81f, F2 = 87.31f, G2 = 98.00f;
 
     private static readonly Lazy<Clips> clips = new(Build);
 

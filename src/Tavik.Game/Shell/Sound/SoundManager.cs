@@ -5,6 +5,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Services;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell.Sound;
 
@@ -15,17 +16,13 @@ namespace Tavik.Game.Shell.Sound;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    public const string SoundKey = "SoundOn";
-    public const string MusicKey = "Music";
-    public const string MusicOnKey = "MusicOn";
-    public const string VibrationKey = "Vibration";
 
     private AudioPlayer? effects;
     private AudioPlayer? music;
     private bool adMuted;
 
     /// <summary>The first sound manager created; cleared when it is destroyed.</summary>
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance { get => Runtime.Instances.Get<SoundManager>(); private set => Runtime.Instances.Set(value); }
 
     public AudioPlayer? sfxPlayer => effects ??= ChildPlayer(0);
     public AudioPlayer? musicPlayer => music ??= ChildPlayer(1);
@@ -66,9 +63,9 @@ public sealed class SoundManager : Behaviour
                 GameSounds.Vibrator = null;
             });
         }
-        musicBool = PlayerPrefs.GetInt(MusicKey, 1) == 1;
-        soundBool = PlayerPrefs.GetInt(SoundKey, 1) == 1;
-        vibrateBool = PlayerPrefs.GetInt(VibrationKey, 1) == 1;
+        musicBool = PlayerPrefs.Get(PrefKeys.Music) == 1;
+        soundBool = PlayerPrefs.Get(PrefKeys.SoundOn) == 1;
+        vibrateBool = PlayerPrefs.Get(PrefKeys.Vibration) == 1;
     }
 
     protected override void OnDisable()
@@ -161,7 +158,7 @@ public sealed class SoundManager : Behaviour
         {
             PlayMusic(soundBank?.GetClip(name), vol);
         }
-        else if (PlayerPrefs.GetInt(MusicKey, 1) == 1)
+        else if (PlayerPrefs.Get(PrefKeys.Music) == 1)
         {
             player.UnPause();
             ChangeMusic(name, vol, false, false);
@@ -179,7 +176,7 @@ public sealed class SoundManager : Behaviour
         player.Clip = clip;
         player.Volume = vol;
         player.Play();
-        if (PlayerPrefs.GetInt(MusicOnKey, 1) != 1)
+        if (PlayerPrefs.Get(PrefKeys.MusicOn) != 1)
         {
             player.Pause();
         }
@@ -194,7 +191,7 @@ public sealed class SoundManager : Behaviour
     public void ChangeMusic(SFX name, float vol, bool noFade, bool useTime)
     {
         var player = musicPlayer;
-        if (PlayerPrefs.GetInt(MusicOnKey, 1) != 1 || player == null)
+        if (PlayerPrefs.Get(PrefKeys.MusicOn) != 1 || player == null)
         {
             return;
         }
@@ -342,7 +339,7 @@ public sealed class SoundManager : Behaviour
                 {
                     StopSFX();
                 }
-                Store(SoundKey, active, persist);
+                Store(PrefKeys.SoundOn, active, persist);
                 break;
             case AudioType.Music:
                 musicBool = active;
@@ -354,25 +351,25 @@ public sealed class SoundManager : Behaviour
                 {
                     PauseMusic();
                 }
-                Store(MusicKey, active, persist);
+                Store(PrefKeys.Music, active, persist);
                 break;
             default:
                 vibrateBool = active;
-                Store(VibrationKey, active, persist);
+                Store(PrefKeys.Vibration, active, persist);
                 Haptics.HapticsActive = active;
                 break;
         }
     }
 
-    private static void Store(string key, bool active, bool persist)
+    private static void Store(PrefKey<int> key, bool active, bool persist)
     {
         if (persist)
         {
-            PlayerPrefs.SetInt(key, active ? 1 : 0);
+            PlayerPrefs.Set(key, active ? 1 : 0);
         }
     }
 
-    private bool SoundAllowed() => !adMuted && PlayerPrefs.GetInt(SoundKey, 1) == 1;
+    private bool SoundAllowed() => !adMuted && PlayerPrefs.Get(PrefKeys.SoundOn) == 1;
 
     private IEnumerator DoPlayDelay(AudioClip clip, float vol, float time)
     {

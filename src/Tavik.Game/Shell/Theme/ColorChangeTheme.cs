@@ -1,3 +1,4 @@
+using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 
@@ -7,7 +8,12 @@ namespace Tavik.Game.Shell.Theme;
 public sealed class ColorChangeTheme : Behaviour
 {
     /// <summary>Raised with the pack number (0 standard, 1 new colours) each time a pack is applied.</summary>
-    public static event Action<int>? onColorThemeChange;
+    private static readonly HostLocal<Action<int>?> onColorThemeChangeHandlers = new();
+    public static event Action<int>? onColorThemeChange
+    {
+        add => onColorThemeChangeHandlers.Value += value;
+        remove => onColorThemeChangeHandlers.Value -= value;
+    }
 
     public List<Image> listImg = [];
 
@@ -25,6 +31,6 @@ public sealed class ColorChangeTheme : Behaviour
                 listImg[i].Sprite = pictures[i];
             }
         }
-        onColorThemeChange?.Invoke(t);
+        onColorThemeChangeHandlers.Value?.Invoke(t);
     }
 }

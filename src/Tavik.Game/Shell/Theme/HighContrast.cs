@@ -1,12 +1,13 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell.Theme;
 
 /// <summary>
 /// The settings' "high contrast colours" switch: the teal and orange pack, whose green and orange stay apart for
-/// red-green colour blindness. Stored as <see cref="ThemeColor.HighContrastKey"/> and applied at once to the board,
+/// red-green colour blindness. Stored as <see cref="PrefKeys.HighContrast"/> and applied at once to the board,
 /// its scored tiles and keys, and every screen that follows the pack.
 /// </summary>
 public static class HighContrast
@@ -15,7 +16,7 @@ public static class HighContrast
 
     public static void Set(bool on)
     {
-        PlayerPrefs.SetInt(ThemeColor.HighContrastKey, on ? 1 : 0);
+        PlayerPrefs.Set(PrefKeys.HighContrast, on ? 1 : 0);
         if (Tavik_WordController.Instance is not { } board)
         {
             return;

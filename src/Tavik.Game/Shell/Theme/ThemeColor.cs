@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Shell.Theme;
 
@@ -10,14 +11,10 @@ namespace Tavik.Game.Shell.Theme;
 /// </summary>
 public static class ThemeColor
 {
-    public const string Key = "themecolor";
-
-    /// <summary>The player's choice of the high-contrast pack: 1 on, 0 off, absent until chosen.</summary>
-    public const string HighContrastKey = "HIGH_CONTRAST";
 
     /// <summary>The pack in force: the player's choice, else the stored theme's (0 standard, 1 new colours, −1 for an unknown value).</summary>
     public static int CurrentPack() =>
-        PlayerPrefs.HasKey(HighContrastKey) ? (PlayerPrefs.GetInt(HighContrastKey, 0) == 1 ? 1 : 0) : PackOf(PlayerPrefs.GetInt(Key, 0));
+        PlayerPrefs.HasKey(PrefKeys.HighContrast) ? (PlayerPrefs.Get(PrefKeys.HighContrast) == 1 ? 1 : 0) : PackOf(PlayerPrefs.Get(PrefKeys.ThemeColor));
 
     /// <summary>The pack of theme value <paramref name="theme"/>: 0 for 0 and 2, 1 for 1 and 3, −1 otherwise.</summary>
     public static int PackOf(int theme) => theme switch

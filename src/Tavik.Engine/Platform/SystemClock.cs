@@ -1,6 +1,0 @@
-namespace Tavik.Engine.Platform;
-
-public sealed class SystemClock : ISystemClock
-{
-    public DateTime Now => DateTime.Now;
-}
