@@ -1,8 +1,8 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -54,8 +54,8 @@ public sealed class ResizeSceneTests
     public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner, bool resized, int letters)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(GameController.WordModeKey, letters);
-        store.SetInt(Game.State.PrefInfo.KeyAdEnabled, 0);
+        store.Set(PrefKeys.WordMode, letters);
+        store.Set(PrefKeys.AdEnabled, 0);
         store.SetInt("letter_mode", 1);
         using var game = resized ? new GameSceneHost(store, width: 1280, height: 720) : new GameSceneHost(store, width: width, height: height);
         if (resized)

@@ -64,9 +64,9 @@ public sealed class TextSizeSceneTests
         foreach (var percent in new[] { 100, 150 })
         {
             var store = new MemoryPreferenceStore();
-            store.SetInt(TextSize.Key, percent);
-            store.SetString(LanguageUI.LanguageKey, language);
-            store.SetInt("FirstLang", 1);
+            store.Set(PrefKeys.TextSize, percent);
+            store.Set(PrefKeys.Language, language);
+            store.Set(PrefKeys.FirstLang, 1);
             using var game = new GameSceneHost(store, 540, 960);
             game.Host.Paint = true;
             game.Host.Measuring.RecordText = true;
@@ -93,8 +93,8 @@ public sealed class TextSizeSceneTests
         foreach (var percent in new[] { 100, 150 })
         {
             var store = new MemoryPreferenceStore();
-            store.SetInt(TextSize.Key, percent);
-            store.SetString(LanguageUI.LanguageKey, language);
+            store.Set(PrefKeys.TextSize, percent);
+            store.Set(PrefKeys.Language, language);
             using var game = new GameSceneHost(store, width, height);
             game.Host.Step();
             var caption = game.Board.levelText!;
