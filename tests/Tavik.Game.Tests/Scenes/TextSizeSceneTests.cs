@@ -55,6 +55,34 @@ public sealed class TextSizeSceneTests
     }
 
     [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 125)]
+    [InlineData(1600, 686, 125)]
+    public void How_to_play_draws_its_three_sentences_at_one_size_that_the_longest_fits_at(int width, int height, int percent)
+    {
+        var store = new MemoryPreferenceStore();
+        store.Set(PrefKeys.TextSize, percent);
+        store.Set(PrefKeys.Language, "fr");
+        store.Set(PrefKeys.FirstLang, 1);
+        using var game = new GameSceneHost(store, width, height);
+        game.Host.Paint = true;
+        game.Host.Measuring.RecordText = true;
+        HowToPlayUI.Instance!.Active();
+        game.Host.RunFor(0.5f);
+        var sentences = Enumerable.Range(0, 3)
+            .Select(i => game.Host.Scenes.Find("Game/Panels/HowToPlayUI/Panel/HowToPlayImage/Line" + i)!.GetBehaviour<Text>()!).ToList();
+        // One sentence longer than the others, as a translation may be: it has to shrink, and the others with it. (At
+        // 150 % such a sentence falls back to the standard floor, below the others' raised one, in this host's metrics.)
+        sentences[1].Content += " Encore une fois.";
+        game.Host.RunFor(0.5f);
+        Assert.All(sentences, t => Assert.True(t.Fits, $"'{t.Content}' runs out of its place"));
+        var places = sentences.Select(t => game.Host.Screen.Mapping.ToScreen(t.Rect.WorldRect)).ToList();
+        var drawn = game.Host.Measuring.VisibleTexts().Where(t => places.Any(p => p.Contains(t.Box.Center))).ToList();
+        Assert.Equal(sentences.Sum(t => t.Content.Split(' ').Length), drawn.Count);
+        Assert.True(drawn.Select(t => MathF.Round(t.Size, 1)).Distinct().Count() == 1, string.Join(", ", drawn.Select(t => $"{t.Text} {t.Size:F1}")));
+    }
+
+    [Theory]
     [InlineData("fr", "HighContrast")]
     [InlineData("fr", "ReducedMotion")]
     [InlineData("en", "HighContrast")]

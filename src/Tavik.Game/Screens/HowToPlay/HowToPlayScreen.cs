@@ -4,6 +4,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Screens.UiKit;
@@ -58,12 +59,15 @@ internal static class HowToPlayScreen
             ui.listTutSprite.Add(Picture(Examples[language], GameScene.ClassicPack));
             ui.listTutSpriteNewColor.Add(Picture(Examples[language], GameScene.ContrastPack));
         }
+        // The three sentences read as one list: one size for all, the one the longest fits at.
+        var even = pictureObj.AddBehaviour<EvenTextSize>();
         for (var i = 0; i < Sentences.Length; i++)
         {
             // All the height between the tiles, so a sentence takes two lines at the legibility floor of a small window.
             var line = Child(scene, pictureObj, "Line" + i, new Vector2(780, Band - TileSize - 4), new Vector2(0, -(i * Band + TileSize + 44)), new Vector2(0.5f, 1));
             var text = Label(line, "", 38);
             text.Wrap = true;
+            even.texts.Add(text);
             colors.Add(text, Muted, MutedDark);
             line.AddBehaviour(new LocalizedText { key = Sentences[i].Normal });
             line.AddBehaviour(new LocalizationText_Edit { normalID = Sentences[i].Normal, newColorID = Sentences[i].NewColor });
