@@ -4,7 +4,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game;
 using Tavik.Game.Board;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
 

@@ -60,7 +60,6 @@ public sealed class Storage : IDisposable
             folderLock?.Dispose();
             stderr.WriteLine($"tavik: the data folder cannot be used ({e.Message}); nothing will be saved this run");
             GameLog.Use([.. sinks]);
-            Runtime.ErrorSink = GameLog.LogError;
             PlayerPrefs.Use(new MemoryPreferenceStore());
             return new Storage(Path.Combine(Path.GetTempPath(), "tavik-unsaved"), null, null, null);
         }
@@ -81,7 +80,6 @@ public sealed class Storage : IDisposable
             stderr.WriteLine($"tavik: the log cannot be written ({e.Message})");
         }
         GameLog.Use([.. sinks]);
-        Runtime.ErrorSink = GameLog.LogError;
         if (folderLock.Problem is { } problem)
         {
             GameLog.LogError($"STORAGE: cannot lock the data folder ({problem}); a second run on it would not be stopped");

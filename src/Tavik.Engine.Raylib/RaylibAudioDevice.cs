@@ -1,4 +1,5 @@
 using Tavik.Engine.Audio;
+using Tavik.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace Tavik.Engine.Raylib;
@@ -42,14 +43,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var wave = LoadWaveFromMemory(".wav", wav);
         if (!IsWaveValid(wave))
         {
-            Runtime.ErrorSink($"AUDIO: could not decode clip '{clip.Name}'");
+            GameLog.LogError($"AUDIO: could not decode clip '{clip.Name}'");
             return new MutedSound(clip.Name);
         }
         var sound = LoadSoundFromWave(wave);
         UnloadWave(wave);
         if (!IsSoundValid(sound))
         {
-            Runtime.ErrorSink($"AUDIO: could not load clip '{clip.Name}'");
+            GameLog.LogError($"AUDIO: could not load clip '{clip.Name}'");
             return new MutedSound(clip.Name);
         }
         var loaded = new RaylibSound(clip.Name, sound);
@@ -83,7 +84,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var music = RaylibMusic.Load(clip);
         if (music == null)
         {
-            Runtime.ErrorSink($"AUDIO: could not open music '{clip.Name}', playing it silent");
+            GameLog.LogError($"AUDIO: could not open music '{clip.Name}', playing it silent");
             return new NullAudioDevice().LoadMusic(clip);
         }
         tracks.Add(music);

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Raylib_cs;
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Storage;
 using static Raylib_cs.Raylib;
 using TavikColor = Tavik.Engine.Graphics.Color;
 
@@ -34,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Loads a TTF from bytes at <see cref="LoadedFontSize"/> with trilinear mipmaps. Missing or unreadable
-    /// bytes report one line to <see cref="Runtime.ErrorSink"/> and leave raylib's default font in use.
+    /// bytes report one line to the game log and leave raylib's default font in use.
     /// Needs an open window. Returns whether the game font is in use.
     /// </summary>
     public bool LoadFont(byte[]? ttf) => UseFont(RasteriseFont(ttf));
@@ -60,7 +61,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Makes the font of <see cref="RasteriseFont"/> the one text is drawn in; without one, reports its problem to
-    /// <see cref="Runtime.ErrorSink"/> and keeps raylib's default font. Needs an open window. Returns whether the
+    /// the game log and keeps raylib's default font. Needs an open window. Returns whether the
     /// game font is in use.
     /// </summary>
     public bool UseFont((FontAtlas? Atlas, string? Problem) rasterised)
@@ -69,7 +70,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font = GetFontDefault();
         if (rasterised.Atlas is not { } atlas)
         {
-            Runtime.ErrorSink(rasterised.Problem ?? "FONT: game font could not be read, using raylib's default font");
+            GameLog.LogError(rasterised.Problem ?? "FONT: game font could not be read, using raylib's default font");
             return false;
         }
         font = atlas.Upload();

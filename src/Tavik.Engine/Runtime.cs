@@ -49,17 +49,6 @@ public static class Runtime
     public static float TextScale => current.Value?.TextScale ?? 1;
     public static Vector2 CanvasSize => current.Value?.Screen.Mapping.CanvasSize ?? new Vector2(1080, 1920);
 
-    private static readonly HostLocal<Action<string>> errorSink = new(line => Console.Error.WriteLine(line));
-
-    /// <summary>Where caught failures go; the host points it at the game log.</summary>
-    public static Action<string> ErrorSink
-    {
-        get => errorSink.Value;
-        set => errorSink.Value = value;
-    }
-
-    public static void ReportError(string where, Exception e) => ErrorSink($"{where}: {e.GetType().Name}: {e.Message}");
-
     /// <summary>
     /// The registry of a host being created: the calling flow's, unless another live host holds it (a flow started
     /// from that host's), then a new one that becomes the flow's.

@@ -5,7 +5,6 @@ using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
-using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game;

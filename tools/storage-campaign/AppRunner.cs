@@ -29,6 +29,8 @@ internal sealed class AppRunner(string appDll, double timeoutSeconds)
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        // A killed game could not remove its debugger pipes and diagnostics socket from the temporary folder.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var a in new[] { appDll, "--headless", "--test", "--data-dir", dataDir, "--script", scriptFile, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(a);

@@ -5,6 +5,7 @@ using Tavik.Engine.Audio;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 
 namespace Tavik.Engine.Hosting;
@@ -108,7 +109,7 @@ public sealed class ScriptRunner
             {
                 Failures++;
                 var message = $"script line {s.Line}: {e.Message}";
-                Runtime.ErrorSink(message);
+                GameLog.LogError(message);
                 WriteLine(new Dictionary<string, object?> { ["error"] = message });
             }
         }

@@ -300,7 +300,7 @@ public sealed class SceneManager
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    Runtime.ReportError($"{b.GetType().Name} on '{b.Owner.Path}'", e);
+                    GameLog.LogError($"{b.GetType().Name} on '{b.Owner.Path}'", e);
                 }
             }
         }
@@ -315,7 +315,7 @@ public sealed class SceneManager
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Runtime.ReportError($"{b.GetType().Name} on '{b.Owner.Path}'", e);
+            GameLog.LogError($"{b.GetType().Name} on '{b.Owner.Path}'", e);
         }
     }
 

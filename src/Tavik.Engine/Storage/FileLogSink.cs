@@ -3,7 +3,7 @@ using System.Text;
 namespace Tavik.Engine.Storage;
 
 /// <summary>
-/// Appends each line to game.log in a folder, errors with <see cref="GameLog.ErrorPrefix"/>, flushed line by line.
+/// Appends each line to game.log in a folder, with its time and level, flushed line by line.
 /// A log that has grown past <see cref="MaxBytes"/> when the sink opens is kept as game.log.old and a new one begun;
 /// a game.log that is not a regular file (a link, folder, pipe or device) is renamed game.log.corrupt and a new one begun.
 /// </summary>
@@ -43,11 +43,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string FilePath { get; }
 
     /// <inheritdoc/>
-    public void Write(string line, bool isError)
+    public void Write(LogEntry entry)
     {
         lock (_gate)
         {
-            _writer.WriteLine(GameLog.Format(line, isError));
+            _writer.WriteLine(entry.ToString());
         }
     }
 

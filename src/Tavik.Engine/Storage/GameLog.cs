@@ -5,10 +5,11 @@ using System.Text;
 namespace Tavik.Engine.Storage;
 
 /// <summary>
-/// The debug log: plain lines, never shown to the player, written to the sinks the host chose with
-/// <see cref="Use"/> (none until then). Debug lines (<see cref="Log"/>) are kept only while
-/// <see cref="DebugLines"/> is on; notices, warnings and errors always are. Safe from any thread; a failing sink
-/// never throws to the caller.
+/// The game's one log, never shown to the player, written to the sinks the host chose with <see cref="Use"/> (none
+/// until then). Each line carries the time of the host's wall clock and a level; debug lines (<see cref="Log"/>) are
+/// kept only while <see cref="DebugLines"/> is on; notices, warnings and errors always are. Caught failures of the
+/// engine and the game alike are written at <see cref="LogLevel.Error"/>. Safe from any thread; a failing sink never
+/// throws to the caller.
 /// Every line reaches the sinks as one line: control characters are escaped ("\n", "\u001B") and a line is cut
 /// at <see cref="MaxLineChars"/>, so no value written into a line (a preference, a file's content) can forge
 /// another line or flood the log.
@@ -18,10 +19,10 @@ public static class GameLog
     /// <summary>The longest line written; the rest is replaced by a note of how much was cut.</summary>
     public const int MaxLineChars = 2000;
 
-    /// <summary>The mark that starts an error line in text sinks.</summary>
+    /// <summary>The mark that starts an error line in <see cref="MemoryLogSink"/>.</summary>
     public const string ErrorPrefix = "ERROR ";
 
-    /// <summary>The mark that starts a warning line.</summary>
+    /// <summary>The mark that starts a warning line in <see cref="MemoryLogSink"/>.</summary>
     public const string WarningPrefix = "WARNING ";
 
     private static readonly SearchValues<char> Unsafe = SearchValues.Create(
@@ -55,21 +56,21 @@ public static class GameLog
     {
         if (DebugLines)
         {
-            Write(line, isError: false);
+            Write(line, LogLevel.Debug);
         }
     }
 
     /// <summary>Writes a line that is always kept, such as a start-up report.</summary>
-    public static void LogInfo(string line) => Write(line, isError: false);
+    public static void LogInfo(string line) => Write(line, LogLevel.Info);
 
     /// <summary>Writes a warning line: something is missing or degraded, and the game goes on.</summary>
-    public static void LogWarning(string line) => Write(WarningPrefix + line, isError: false);
+    public static void LogWarning(string line) => Write(line, LogLevel.Warning);
 
     /// <summary>Writes an error line, for a failure that was caught.</summary>
-    public static void LogError(string line) => Write(line, isError: true);
+    public static void LogError(string line) => Write(line, LogLevel.Error);
 
-    /// <summary>The line as text sinks write it.</summary>
-    public static string Format(string line, bool isError) => isError ? ErrorPrefix + line : line;
+    /// <summary>A failure caught at <paramref name="where"/>, written as an error.</summary>
+    public static void LogError(string where, Exception e) => Write($"{where}: {e.GetType().Name}: {e.Message}", LogLevel.Error, e);
 
     /// <summary><paramref name="line"/> as the sinks get it: control characters escaped, cut at <see cref="MaxLineChars"/>.</summary>
     public static string Escape(string? line)
@@ -104,14 +105,19 @@ public static class GameLog
         return b.ToString();
     }
 
-    private static void Write(string? line, bool isError)
+    private static void Write(string? line, LogLevel level, Exception? exception = null)
     {
-        line = Escape(line);
-        foreach (var sink in Sinks)
+        var sinks = Sinks;
+        if (sinks.Length == 0)
+        {
+            return;
+        }
+        var entry = new LogEntry(Now(), level, Escape(line), exception);
+        foreach (var sink in sinks)
         {
             try
             {
-                sink.Write(line, isError);
+                sink.Write(entry);
             }
             catch (Exception)
             {
@@ -119,4 +125,7 @@ public static class GameLog
             }
         }
     }
+
+    /// <summary>The host's wall clock, so a headless run's log follows its virtual time; the machine's before a host runs.</summary>
+    private static DateTime Now() => (Runtime.HasHost ? Runtime.SystemClock : TimeProvider.System).GetUtcNow().UtcDateTime;
 }

@@ -1,8 +1,8 @@
 namespace Tavik.Engine.Storage;
 
-/// <summary>A destination of debug-log lines. Called from any thread; it may throw, <see cref="GameLog"/> contains it.</summary>
+/// <summary>A destination of log lines. Called from any thread; it may throw, <see cref="GameLog"/> contains it.</summary>
 public interface ILogSink
 {
-    /// <summary>Writes one line; <paramref name="isError"/> marks a caught failure.</summary>
-    void Write(string line, bool isError);
+    /// <summary>Writes one line, its message already escaped.</summary>
+    void Write(LogEntry entry);
 }

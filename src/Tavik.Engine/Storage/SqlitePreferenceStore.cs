@@ -22,8 +22,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Another process holding the file must not hold up the start for long; the store is then kept in memory.</summary>
     public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(2);
 
-    private static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
-
     private readonly TimeSpan _busyTimeout;
 
     private readonly PreferenceMap _map = new();
@@ -48,20 +46,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         string Stamp() => (time ?? TimeProvider.System).GetLocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
 
         // SQLite would follow a link anywhere, block on a pipe, or fail on a folder: none of those is a store.
-        if (UnusableReason() is { } unusable)
+        if (PreferenceFiles.UnusableReason(FilePath, Folder) is { } unusable)
         {
             SetAside(unusable, Stamp());
         }
 
-        RemoveEmptyJournal();
+        PreferenceFiles.RemoveEmptyJournal(FilePath);
         try
         {
             _connection = OpenAndLoad();
         }
-        catch (Exception ex) when (IsDamage(ex))
+        catch (Exception ex) when (PreferenceDatabase.IsDamage(ex))
         {
             _map.Clear();
-            IgnoredKeys = 0;
             SetAside(ex.Message, Stamp());
             _connection = OpenAndLoad();
         }
@@ -251,211 +248,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    // Busy, locked, I/O, permission, read-only, full, out of memory, interrupted, cannot open: the file may
-    // be fine, so it stays where it is; any other failure means the store itself is damaged.
-    private static readonly int[] TransientCodes = [5, 6, 10, 3, 8, 13, 7, 9, 14, 23];
-
-    private static bool IsDamage(Exception ex) => ex switch
+    private SqliteConnection OpenAndLoad()
     {
-        SqliteException sql => !TransientCodes.Contains(sql.SqliteErrorCode & 0xFF),
-        InvalidDataException => true,
-        _ => false,
-    };
-
-    private string? UnusableReason()
-    {
-        var main = new FileInfo(FilePath);
-        if (main.LinkTarget is not null)
-        {
-            string? target;
-            try
-            {
-                target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName;
-            }
-            catch (IOException)
-            {
-                return "a symbolic link that leads nowhere";
-            }
-
-            if (target is null || !target.StartsWith(Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                return "a symbolic link out of the data folder";
-            }
-
-            if (BoundedFile.Inspect(target) is { Status: not BoundedReadStatus.Ok } odd)
-            {
-                return "a symbolic link to " + (odd.Status == BoundedReadStatus.Missing ? "nothing" : odd.Detail);
-            }
-        }
-        else if (BoundedFile.Inspect(FilePath) is { Status: BoundedReadStatus.NotRegular } odd)
-        {
-            return odd.Detail;
-        }
-
-        foreach (var suffix in SidecarSuffixes)
-        {
-            var path = FilePath + suffix;
-            if (BoundedFile.Inspect(path) is { Status: BoundedReadStatus.NotRegular } odd)
-            {
-                return FileName + suffix + " is " + odd.Detail;
-            }
-        }
-
-        return null;
+        var connection = PreferenceDatabase.Open(FilePath, _busyTimeout, _map, out var ignored);
+        IgnoredKeys = ignored;
+        return connection;
     }
-
-    // An empty rollback journal holds nothing to roll back, but SQLite reuses the file: one the game may not
-    // write (read-only, another user's) would make every write fail.
-    private void RemoveEmptyJournal()
-    {
-        var journal = new FileInfo(FilePath + "-journal");
-        if (journal is { Exists: true, Length: 0, LinkTarget: null })
-        {
-            try
-            {
-                journal.Delete();
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                GameLog.LogError($"PREFS: cannot remove the empty {journal.Name} ({ex.Message})");
-            }
-        }
-    }
-
-    private static bool Occupied(string path) =>
-        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private void SetAside(string reason, string stamp)
     {
-        var moved = new List<string>();
-        foreach (var path in SidecarSuffixes.Select(s => FilePath + s).Prepend(FilePath))
-        {
-            // A stale journal would be rolled into the fresh database.
-            if (Occupied(path))
-            {
-                moved.Add(Path.GetFileName(AtomicFile.SetAside(path, ".corrupt-" + stamp)));
-            }
-        }
-
+        PreferenceFiles.SetAside(FilePath, reason, stamp);
         StartedOver = true;
-        GameLog.LogError($"PREFS: {FileName} is unusable ({reason}); moved to {string.Join(", ", moved)}, starting fresh");
-    }
-
-    private SqliteConnection OpenAndLoad()
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled handle would keep a corrupt file open while it is moved aside.
-            Pooling = false,
-        };
-        // SQLite itself waits for a held file, to the millisecond; the wrapper's own retries (in whole seconds, after
-        // SQLite gave up) are turned off by a negative time-out.
-        var connection = new SqliteConnection(builder.ToString()) { DefaultTimeout = -1 };
-        try
-        {
-            connection.Open();
-            using (var wait = connection.CreateCommand())
-            {
-                wait.CommandText = "PRAGMA busy_timeout = " + ((long)_busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
-                wait.ExecuteNonQuery();
-            }
-            CheckIntegrity(connection);
-            CreateOrCheckSchema(connection);
-            Load(connection);
-            UseWriteAheadLog(connection);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check";
-        var result = cmd.ExecuteScalar() as string;
-        if (result != "ok")
-        {
-            throw new InvalidDataException("integrity check failed: " + result);
-        }
-    }
-
-    /// <summary>
-    /// A commit appends to the log without a sync; the log is synced when it is copied into the file and by
-    /// <see cref="SetStringDurably"/>. A process that is killed loses nothing; a power cut can take back the commits
-    /// since the last sync. Another process writing the store holds up this open like any other lock.
-    /// </summary>
-    private static void UseWriteAheadLog(SqliteConnection connection)
-    {
-        foreach (var sql in (string[])["PRAGMA journal_mode = WAL", "PRAGMA synchronous = NORMAL", "BEGIN IMMEDIATE", "COMMIT"])
-        {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = sql;
-            cmd.ExecuteNonQuery();
-        }
-    }
-
-    private static void CreateOrCheckSchema(SqliteConnection connection)
-    {
-        var columns = new List<(string Name, string Type, long Pk)>();
-        using (var info = connection.CreateCommand())
-        {
-            info.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs')";
-            using var reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
-            }
-        }
-
-        if (columns.Count == 0)
-        {
-            using var create = connection.CreateCommand();
-            create.CommandText =
-                "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value)";
-            create.ExecuteNonQuery();
-            return;
-        }
-
-        var expected = new[] { ("key", "TEXT", 1L), ("kind", "INTEGER", 0L), ("value", "", 0L) };
-        if (!columns.SequenceEqual(expected))
-        {
-            throw new InvalidDataException("unexpected schema of table prefs");
-        }
-    }
-
-    private void Load(SqliteConnection connection)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var value = reader.GetValue(2);
-            PreferenceValue? parsed = (reader.GetInt64(1), value) switch
-            {
-                ((long)PreferenceKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)l),
-                ((long)PreferenceKind.Float, double d) => PreferenceValue.Of((float)d),
-                ((long)PreferenceKind.Float, long l) => PreferenceValue.Of((float)l),
-                ((long)PreferenceKind.String, string s) => PreferenceValue.Of(s),
-                _ => null,
-            };
-            if (parsed is { } ok)
-            {
-                _map.Set(key, ok);
-            }
-            else
-            {
-                IgnoredKeys++;
-                GameLog.LogError($"PREFS: ignoring key '{key}' whose stored value does not match its type");
-            }
-        }
     }
 
     private void Write(string key, PreferenceValue value)

@@ -6,11 +6,11 @@ public sealed class StderrLogSink : ILogSink
     private static readonly Lock Gate = new();
 
     /// <inheritdoc/>
-    public void Write(string line, bool isError)
+    public void Write(LogEntry entry)
     {
         lock (Gate)
         {
-            Console.Error.WriteLine(GameLog.Format(line, isError));
+            Console.Error.WriteLine(entry.ToString());
         }
     }
 }

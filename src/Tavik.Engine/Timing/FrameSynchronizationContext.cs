@@ -1,3 +1,4 @@
+using Tavik.Engine.Storage;
 namespace Tavik.Engine.Timing;
 
 /// <summary>
@@ -55,7 +56,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Runtime.ReportError("awaited work", e);
+                GameLog.LogError("awaited work", e);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Tavik.Engine.Storage;
 namespace Tavik.Engine.Timing;
 
 /// <summary>
@@ -48,7 +49,7 @@ public static class Frames
     {
         if (t.IsFaulted && t.Exception!.InnerException is not OperationCanceledException)
         {
-            Runtime.ReportError("background task", t.Exception.InnerException ?? t.Exception);
+            GameLog.LogError("background task", t.Exception.InnerException ?? t.Exception);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 
 namespace Tavik.Engine.Timing;
 
@@ -38,7 +39,7 @@ public sealed class Routine
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 IsDone = true;
-                Runtime.ReportError($"routine of {Owner?.GetType().Name ?? "host"}", e);
+                GameLog.LogError($"routine of {Owner?.GetType().Name ?? "host"}", e);
                 return;
             }
             if (!more)

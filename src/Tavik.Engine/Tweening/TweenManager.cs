@@ -1,3 +1,4 @@
+using Tavik.Engine.Storage;
 namespace Tavik.Engine.Tweening;
 
 /// <summary>Advances every running tween of a host once per frame.</summary>
@@ -44,7 +45,7 @@ public sealed class TweenManager
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     t.Kill();
-                    Runtime.ReportError("tween", e);
+                    GameLog.LogError("tween", e);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Engine.Graphics;
 
 namespace Tavik.Game.Board;
 
@@ -69,4 +70,32 @@ public interface IBoardServices
 
     /// <summary>The dark mode was applied to the board.</summary>
     void OnDarkModeChange(bool isDarkMode);
+
+    /// <summary>Colour pack <paramref name="pack"/> was applied to the board.</summary>
+    void OnColorPackChange(int pack);
+
+    /// <summary>The face of a key in <paramref name="state"/> (a <see cref="LetterState"/> value), by day or by night.</summary>
+    Sprite? KeyFace(int state, bool dark);
+
+    /// <summary>The player typed, deleted or submitted: the hint button's idle time starts again.</summary>
+    void OnPlayerInteract();
+
+    /// <summary>Hides the in-game screen's keyboard objects while an end screen takes over.</summary>
+    void HideGameScreen();
+
+    /// <summary>True while the home screen covers the board.</summary>
+    bool IsHomeShown { get; }
+
+    /// <summary>True while the how-to-play screen is open.</summary>
+    bool IsHowToPlayShown { get; }
+
+    /// <summary>Whether the settings pop-up is open; null until it is built.</summary>
+    bool? IsSettingsShown { get; }
+
+    void OpenSettings();
+
+    /// <summary>The grey-letter hint's marker flies from the hint button to <paramref name="keyPosition"/> in <paramref name="seconds"/>.</summary>
+    void ShowGreyHintMarker(Vector2 keyPosition, float seconds);
+
+    void HideSeasonalEffects();
 }

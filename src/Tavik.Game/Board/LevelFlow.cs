@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -84,7 +83,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         // The advertisement rule reads the level just played, before its end raises the game count.
         Services?.ShowInterstitialAd();
         Record(end);
-        GameUI.Instance?.Deactive();
+        Services?.HideGameScreen();
         Services?.OnProgressGain();
         if (IsPlayerOnBoard())
         {
@@ -120,7 +119,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         Record(end);
         if (announce)
         {
-            GameUI.Instance?.Deactive();
+            Services?.HideGameScreen();
             if (IsPlayerOnBoard())
             {
                 Services?.ShowLose(board.currentWord);
@@ -188,7 +187,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         board.IsHardModeLevel);
 
     // The end card waits for the board: a level that ends behind the home screen is recorded, not announced.
-    internal static bool IsPlayerOnBoard() => HomeUI.Instance is not { IsShown: true };
+    internal static bool IsPlayerOnBoard() => Tavik_WordController.Instance?.services?.IsHomeShown != true;
 
     private static void PlayEndClip(bool won)
     {

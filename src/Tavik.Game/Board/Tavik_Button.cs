@@ -1,8 +1,7 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Screens;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Board;
 
@@ -45,14 +44,7 @@ public sealed class Tavik_Button : Behaviour
     private void Apply(int newState)
     {
         var dark = Tavik_WordController.Instance?.isDarkMode ?? false;
-        var ui = GameUI.Instance;
-        Sprite? face = newState switch
-        {
-            LetterState.InCorrect => dark ? ui?.incorrectBtnSprite_DarkMode : ui?.incorrectBtnSprite_DayMode,
-            LetterState.CorrectHalf => dark ? ui?.correctHalftBtnSprite_DarkMode : ui?.correctHalftBtnSprite_DayMode,
-            LetterState.CorrectAll => dark ? ui?.correctBtnSprite_DarkMode : ui?.correctBtnSprite_DayMode,
-            _ => dark ? ui?.normalBtnSprite_DarkMode : ui?.normalBtnSprite_DayMode,
-        };
+        var face = Tavik_WordController.Instance?.services?.KeyFace(newState, dark);
         if (buttonImg != null)
         {
             buttonImg.Sprite = null;

@@ -1,5 +1,5 @@
 using Tavik.Engine.Scenes;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Board;
 

@@ -3,8 +3,6 @@ using System.Globalization;
 using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
@@ -285,9 +283,9 @@ public sealed partial class Tavik_WordController
         var key = char.ToUpperInvariant(c);
         var state = level;
         pendingGrey.Add(key);
-        if (GameUI.Instance?.boosterDeleteHintIcon is { } icon && KeyBoard.Instance is { } keyboard)
+        if (KeyBoard.Instance is { } keyboard)
         {
-            EffectManager.Instance?.ShowDeleteHint(icon.WorldPosition, keyboard.CharacterButtonPos(key), GreyHintSeconds, GreyHintSeconds);
+            services?.ShowGreyHintMarker(keyboard.CharacterButtonPos(key), GreyHintSeconds);
         }
         yield return new WaitForSeconds(GreyHintSeconds);
         pendingGrey.Remove(key);

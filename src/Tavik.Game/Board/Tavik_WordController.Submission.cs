@@ -1,8 +1,6 @@
 using System.Globalization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
@@ -36,7 +34,7 @@ public sealed partial class Tavik_WordController
             return;
         }
         ScrollDownToCurrentRow();
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         TypeRevealedLetters();
         var w = words[currentRowIndex];
         if (!HardModeEnforced)

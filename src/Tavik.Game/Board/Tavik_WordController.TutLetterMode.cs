@@ -1,6 +1,5 @@
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 
@@ -30,19 +29,19 @@ public sealed partial class Tavik_WordController
         {
             return;
         }
-        await Frames.Until(() => SettingUI.Instance != null, cancellationTokenSource.Token);
+        await Frames.Until(() => services?.IsSettingsShown != null, cancellationTokenSource.Token);
         tutLetterMode?.SetActive(true);
         tutLetterMode?.SetAsLastSibling();
-        SettingUI.Instance?.Active();
+        services?.OpenSettings();
     }
 
     /// <summary>Bound on the pointer: it goes, and the settings are open.</summary>
     public void HideTutSelectLetters()
     {
         tutLetterMode?.SetActive(false);
-        if (SettingUI.Instance is { IsShown: false } settings)
+        if (services?.IsSettingsShown == false)
         {
-            settings.Active();
+            services.OpenSettings();
         }
     }
 }

@@ -4,7 +4,6 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.State;
 
@@ -251,7 +250,7 @@ public sealed partial class Tavik_WordController
     /// <summary>Starts the second or third level's tutorial of a new English five-letter level.</summary>
     private void StartLevelTutorial()
     {
-        if (LanguageUI.GetCurrentLanguege() != "en" || WordLength != 5)
+        if (GameLanguage.Current != "en" || WordLength != 5)
         {
             return;
         }

@@ -7,7 +7,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
@@ -155,7 +154,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         isShowingTut = false;
         CheckKeyboard();
-        LanguageUI.onLanguageChanged += OnLanguageChanged;
+        GameLanguage.onChanged += OnLanguageChanged;
         Runtime.Screen.Resized += OnScreenResized;
     }
 
@@ -163,7 +162,7 @@ public sealed partial class Tavik_WordController : Behaviour
 
     protected override void OnDestroy()
     {
-        LanguageUI.onLanguageChanged -= OnLanguageChanged;
+        GameLanguage.onChanged -= OnLanguageChanged;
         Runtime.Screen.Resized -= OnScreenResized;
         if (GameController.Instance is { } modes)
         {
@@ -464,7 +463,7 @@ public sealed partial class Tavik_WordController : Behaviour
         }
         state.Start();
         ResetLevelFlags();
-        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
+        canCountTime = services?.IsHowToPlayShown != true;
         foreach (var row in listRows)
         {
             row.SetFree();
@@ -577,7 +576,7 @@ public sealed partial class Tavik_WordController : Behaviour
         var state = EnterLevel();
         StartLevelTutorial();
         ResetLevelFlags();
-        canCountTime = HowToPlayUI.Instance is not { IsShown: true };
+        canCountTime = services?.IsHowToPlayShown != true;
         LogLevelStart();
         services?.CountGame();
         Array.Fill(currentCollectedCharacterHint, ' ');
@@ -641,7 +640,7 @@ public sealed partial class Tavik_WordController : Behaviour
                 }
             }
         }
-        Screens.EffectManager.Instance?.HideAllHalloweenEffect();
+        services?.HideSeasonalEffects();
     }
 
     /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>
@@ -690,7 +689,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         ScrollDownToCurrentRow();
         var length = WordLength;
         if (words[currentRowIndex].Length >= length)
@@ -721,7 +720,7 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
-        GameUI.Instance?.PlayerDoInteract();
+        services?.OnPlayerInteract();
         ScrollDownToCurrentRow();
         var word = words[currentRowIndex];
         if (word.Length == 0)
@@ -766,9 +765,6 @@ public sealed partial class Tavik_WordController : Behaviour
         isDarkMode = PrefInfo.isDarkMode();
         Controller.RaiseDarkModeChange(isDarkMode);
         services?.OnDarkModeChange(isDarkMode);
-        GameUI.Instance?.Update_DarkMode(isDarkMode);
-        CheckWordWrongUI.Instance?.Update_DarkMode(isDarkMode);
-        StatisticUI.Instance?.Update_DarkMode(isDarkMode);
         foreach (var keyboard in listKeyboard)
         {
             keyboard.DarkMode_OnChange(isDarkMode);
@@ -811,7 +807,7 @@ public sealed partial class Tavik_WordController : Behaviour
             NormalBoxColorDarkMode = pack.NormalBoxColorDarkMode;
             CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
             colorChangeTheme?.UpdateColorPack(index);
-            HowToPlayUI.Instance?.UpdateColor(index);
+            services?.OnColorPackChange(index);
             if (isDarkMode)
             {
                 // The night background belongs to the pack too.

@@ -1,5 +1,5 @@
 using Tavik.Engine.Scenes;
-using Tavik.Game.Screens;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
@@ -14,14 +14,14 @@ public sealed class Tut_LettersMode : Behaviour
 
     protected override void Start()
     {
-        var english = LanguageUI.GetCurrentLanguege() == "en";
+        var english = GameLanguage.Current == "en";
         previewSetting_En?.SetActive(english);
         previewSetting_Fr?.SetActive(!english);
     }
 
     protected override void Update()
     {
-        if (SettingUI.Instance is { IsShown: false })
+        if (Tavik_WordController.Instance?.services?.IsSettingsShown == false)
         {
             Owner.SetActive(false);
         }

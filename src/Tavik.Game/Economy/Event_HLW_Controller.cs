@@ -119,7 +119,7 @@ public sealed partial class Event_HLW_Controller : Behaviour
             yield return null;
             waited += Runtime.Clock.UnscaledDeltaTime;
         }
-        if (ShellLinks.GetRemoteValue(RemoteCheck.HlwEvent, 0) == 0)
+        if (RemoteCheck.Value(RemoteCheck.HlwEvent, 0) == 0)
         {
             IsHlwAvailable = false;
             isChecking = false;

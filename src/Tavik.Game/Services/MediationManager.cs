@@ -4,7 +4,6 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Screens;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
@@ -17,7 +16,7 @@ namespace Tavik.Game.Services;
 /// runs repeat), where they only fill a slot or set a flag that the main thread acts on. A full-window card pauses
 /// the game and mutes it while it is up, and every card or banner shown is reported as a zero-revenue impression.
 /// </summary>
-public sealed class MediationManager : Behaviour, IAdsController
+public sealed partial class MediationManager : Behaviour, IAdsController
 {
     public const string NetworkName = "house";
 
@@ -259,67 +258,6 @@ public sealed class MediationManager : Behaviour, IAdsController
 
     public void SetNext(IAdsController ctr) => next = ctr;
 
-    protected override void Update()
-    {
-        if (isOnReward)
-        {
-            isOnReward = false;
-            masterAdsController?.OnRewarded();
-        }
-        if (isDeactiveLoading)
-        {
-            GameLog.Log("Hide Loading");
-            LoadingUI.Instance?.Deactive();
-            isDeactiveLoading = false;
-        }
-        if (check3)
-        {
-            ReportNextImpression();
-        }
-        if (checkOpenAdPaid)
-        {
-            if (adValueOpenAd is { } value && AnalyticsManager.Instance is { } analytics)
-            {
-                analytics.OnPaidEvent(value, "app_open");
-                analytics.LogAdRevenueOpenNative("open", value.ValueMicros / 1_000_000f, value.CurrencyCode);
-            }
-            checkOpenAdPaid = false;
-            adValueOpenAd = null;
-        }
-    }
-
-    private void ReportNextImpression()
-    {
-        AdImpression? first = null;
-        lock (impressionsLock)
-        {
-            if (listImpressionData.Count > 0)
-            {
-                first = listImpressionData[0];
-                listImpressionData.RemoveAt(0);
-            }
-            else
-            {
-                check3 = false;
-            }
-        }
-        if (first != null)
-        {
-            AnalyticsManager.Instance?.OnPaidEvent(first);
-        }
-    }
-
-    private void Impression(string unit)
-    {
-        var data = new AdImpression(NetworkName, unit, 0);
-        current_impression_ads_revenue = 0;
-        lock (impressionsLock)
-        {
-            listImpressionData.Add(data);
-        }
-        check3 = true;
-    }
-
     private void OpenAdGone()
     {
         isDeactiveLoading = true;
@@ -337,42 +275,5 @@ public sealed class MediationManager : Behaviour, IAdsController
     {
         Runtime.Clock.TimeScale = 1;
         SoundManager.Instance?.SetMusicAndSoundAds(true);
-    }
-
-    /// <summary>Starts one load of <paramref name="kind"/> unless one is on its way; <paramref name="arrived"/> may run on another thread.</summary>
-    private void Load(string kind, Action<HouseAd> arrived)
-    {
-        if (!loading.Add(kind))
-        {
-            return;
-        }
-        StartCoroutine(LoadAfter(kind, arrived));
-    }
-
-    private IEnumerator LoadAfter(string kind, Action<HouseAd> arrived)
-    {
-        yield return new WaitForSecondsRealtime(loadDelaySeconds);
-        loading.Remove(kind);
-        var count = kind == "banner" ? BannerAdStrip.LineKeys.Length : HouseAdCard.TipKeys.Length;
-        var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.GetUtcNow().UtcDateTime);
-        GameLog.Log("MEDIATION: " + kind + " loaded");
-        HandOff(() => arrived(ad));
-    }
-
-    /// <summary>Runs <paramref name="work"/> as a network's callback would: on a worker thread.</summary>
-    private static void HandOff(Action work) => Runtime.Background.Run(work);
-
-    private void Report(Action<MasterAdsController> fill)
-    {
-        if (masterAdsController is { } ctr)
-        {
-            fill(ctr);
-        }
-    }
-
-    private static IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
     }
 }

@@ -53,6 +53,9 @@ public sealed class RemoteCheck : Behaviour
     public int GetValue(int index, int defaultVal) =>
         index >= 0 && index < allRemote.Length ? allRemote[index].GetValue(defaultVal) : defaultVal;
 
+    /// <summary>Switch <paramref name="index"/> of the current game's remote check; <paramref name="defaultVal"/> without one.</summary>
+    public static int Value(int index, int defaultVal) => Instance?.GetValue(index, defaultVal) ?? defaultVal;
+
     /// <summary>Marks the fetch applied and raises <see cref="onRemoteFetched"/>.</summary>
     public void DidFectch()
     {

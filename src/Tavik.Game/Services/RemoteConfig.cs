@@ -1,3 +1,4 @@
+
 namespace Tavik.Game.Services;
 
 /// <summary>
@@ -53,7 +54,7 @@ public sealed class RemoteConfig(IRemoteConfigSource source)
         }
         if (Uri.TryCreate(setting, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
         {
-            return new HttpRemoteConfig(uri, isOffline: static () => Shell.MasterControl.IsOffline);
+            return new HttpRemoteConfig(uri, isOffline: static () => MasterControl.IsOffline);
         }
         return new FileRemoteConfig(Path.GetFullPath(setting));
     }

@@ -1,7 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;

@@ -13,8 +13,8 @@ public static partial class PlayDataSaveLoadSystem
     /// <summary>The data folder the one-argument calls use; set by the host before the first call.</summary>
     public static string? DataPath
     {
-        get => Levels.GamePaths.DataFolder;
-        set => Levels.GamePaths.DataFolder = value;
+        get => GamePaths.DataFolder;
+        set => GamePaths.DataFolder = value;
     }
 
     /// <summary>The saved game of <paramref name="levelName"/>, or the empty record when it has none. Never creates the file.</summary>

@@ -1,6 +1,6 @@
 using System.Text;
 using Tavik.Engine.Storage;
-using Tavik.Game.Levels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Words;
 

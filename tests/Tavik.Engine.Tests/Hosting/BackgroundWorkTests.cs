@@ -14,8 +14,8 @@ public sealed class BackgroundWorkTests
         {
             await Task.Delay(200);
             Volatile.Write(ref done, 1);
-        }));
-        host.TrackBackgroundWork(Task.Run(() => throw new IOException("the work reports this itself")));
+        }, TestContext.Current.CancellationToken));
+        host.TrackBackgroundWork(Task.Run(() => throw new IOException("the work reports this itself"), TestContext.Current.CancellationToken));
         host.Scheduler.Add(c =>
         {
             if (Volatile.Read(ref done) == 1 && seenOnFrame < 0)

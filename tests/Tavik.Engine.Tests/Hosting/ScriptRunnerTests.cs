@@ -1,17 +1,17 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 
 namespace Tavik.Engine.Tests.Hosting;
 
 public sealed class ScriptRunnerTests
 {
-    private static (string Output, int Failures, List<string> Errors) Run(string script)
+    private static (string Output, int Failures, IReadOnlyList<string> Errors) Run(string script)
     {
         using var host = new HeadlessHost(new HostOptions { WindowWidth = 1080, WindowHeight = 1920 });
-        var errors = new List<string>();
-        var old = Runtime.ErrorSink;
-        Runtime.ErrorSink = errors.Add;
+        var errors = new MemoryLogSink();
+        GameLog.Use(errors);
         try
         {
             host.Scenes.RegisterScene("s", s =>
@@ -37,11 +37,11 @@ public sealed class ScriptRunnerTests
             var output = new StringWriter();
             var runner = new ScriptRunner(host, host.Step, output);
             runner.Run(script);
-            return (output.ToString(), runner.Failures, errors);
+            return (output.ToString(), runner.Failures, errors.Errors);
         }
         finally
         {
-            Runtime.ErrorSink = old;
+            GameLog.Use();
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class LocalizerTests : IDisposable
     public async Task A_preload_off_the_main_thread_caches_the_vocabulary_and_leaves_the_language_alone()
     {
         Vocabularies(("en", """{"Win/Next": "Next"}"""), ("fr", """{"Win/Next": "Suivant"}"""));
-        await Task.Run(() => Localizer.Preload("fr"));
+        await Task.Run(() => Localizer.Preload("fr"), TestContext.Current.CancellationToken);
 
         Assert.Equal(("en", false), (Localizer.CurrentLanguage, Localizer.IsReady));
         Assert.Empty(_changes);

@@ -223,9 +223,8 @@ public sealed class SceneLifecycleTests : IDisposable
     [Fact]
     public void A_failing_update_is_reported_and_the_loop_goes_on()
     {
-        var errors = new List<string>();
-        var old = Runtime.ErrorSink;
-        Runtime.ErrorSink = errors.Add;
+        var errors = new MemoryLogSink();
+        GameLog.Use(errors);
         try
         {
             host.Scenes.RegisterScene("s", s =>
@@ -235,12 +234,12 @@ public sealed class SceneLifecycleTests : IDisposable
             });
             host.Scenes.LoadScene("s");
             host.RunFrames(3);
-            Assert.NotEmpty(errors);
+            Assert.NotEmpty(errors.Errors);
             Assert.Contains(log, l => l.StartsWith("good.Update", StringComparison.Ordinal));
         }
         finally
         {
-            Runtime.ErrorSink = old;
+            GameLog.Use();
         }
     }
 

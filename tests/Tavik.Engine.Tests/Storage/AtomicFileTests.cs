@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Testing;
 
 namespace Tavik.Engine.Tests.Storage;
 

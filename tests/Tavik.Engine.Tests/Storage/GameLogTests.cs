@@ -1,4 +1,7 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
+using Tavik.Testing;
 
 namespace Tavik.Engine.Tests.Storage;
 
@@ -39,7 +42,27 @@ public sealed class GameLogTests : IDisposable
         }
 
         GameLog.Log("after the sink is closed");
-        Assert.Equal(["first run", "ERROR second run"], File.ReadAllLines(folder.File("game.log")));
+        var lines = Testing.LogFile.Entries(folder.File("game.log"));
+        Assert.Equal([("DEBUG", "first run"), ("ERROR", "second run")], lines.Select(l => (l.Level, l.Message)));
+    }
+
+    [Fact]
+    public void A_line_carries_the_time_of_the_host_wall_clock()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2027, 1, 2, 11, 4, 5, 123, TimeSpan.FromHours(1)));
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(new HostOptions { SystemClock = clock }))
+        using (var sink = new FileLogSink(folder.Path))
+        {
+            GameLog.Use(sink);
+            GameLog.LogInfo("STARTUP: ready");
+            clock.Advance(TimeSpan.FromSeconds(2));
+            GameLog.LogWarning("AUDIO: no device");
+        }
+
+        Assert.Equal(
+            ["2027-01-02T10:04:05.123Z INFO STARTUP: ready", "2027-01-02T10:04:07.123Z WARNING AUDIO: no device"],
+            File.ReadAllLines(folder.File("game.log")));
     }
 
     [Fact]
@@ -71,7 +94,7 @@ public sealed class GameLogTests : IDisposable
             GameLog.Log("LANG: " + value);
         }
 
-        Assert.Equal([expected], File.ReadAllLines(folder.File("game.log")));
+        Assert.Equal([expected], Testing.LogFile.Messages(folder.File("game.log")));
     }
 
     [Fact]
@@ -105,13 +128,13 @@ public sealed class GameLogTests : IDisposable
             GameLog.Log("fresh");
         }
 
-        Assert.Equal(["fresh"], File.ReadAllLines(folder.File("game.log")));
+        Assert.Equal(["fresh"], Testing.LogFile.Messages(folder.File("game.log")));
         Assert.Contains("game.log.corrupt", folder.Names());
         Assert.Equal(before, Testing.NonRegularFile.Contents(outside.Path));
     }
 
     private sealed class ThrowingSink : ILogSink
     {
-        public void Write(string line, bool isError) => throw new IOException("disk gone");
+        public void Write(LogEntry entry) => throw new IOException("disk gone");
     }
 }

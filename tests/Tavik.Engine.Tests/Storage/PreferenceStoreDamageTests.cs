@@ -137,7 +137,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
             lockIt.CommandText = "BEGIN EXCLUSIVE";
             lockIt.ExecuteNonQuery();
         }
-        using var release = Task.Delay(100).ContinueWith(_ => other.Dispose(), TaskScheduler.Default);
+        using var release = Task.Delay(100, TestContext.Current.CancellationToken).ContinueWith(_ => other.Dispose(), TaskScheduler.Default);
 
         var store = SqlitePreferenceStore.OpenOrKeepInMemory(_folder.Path, out var lost, busyTimeout: TimeSpan.FromSeconds(10));
 

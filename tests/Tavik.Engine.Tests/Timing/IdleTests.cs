@@ -58,13 +58,13 @@ public sealed class IdleTests : IDisposable
                 probe.StartCoroutine(Wait(new WaitForSecondsRealtime(1)));
                 break;
             case "delay 500 ms":
-                _ = Frames.Delay(500);
+                _ = Frames.Delay(500, TestContext.Current.CancellationToken);
                 break;
             case "wait until":
                 probe.StartCoroutine(Wait(new WaitUntil(() => false)));
                 break;
             case "frames until":
-                _ = Frames.Until(() => false);
+                _ = Frames.Until(() => false, TestContext.Current.CancellationToken);
                 break;
             case "next frame":
                 probe.StartCoroutine(EveryFrame());

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
+using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 
 namespace Tavik.Engine.Tests.Timing;
@@ -100,9 +101,8 @@ public sealed class WaitingTests : IDisposable
     public void A_cancelled_wait_ends_as_cancelled_and_the_loop_goes_on()
     {
         using var cts = new CancellationTokenSource();
-        var errors = new List<string>();
-        var old = Runtime.ErrorSink;
-        Runtime.ErrorSink = errors.Add;
+        var errors = new MemoryLogSink();
+        GameLog.Use(errors);
         Task? task = null;
         var after = false;
         async Task Body()
@@ -118,11 +118,11 @@ public sealed class WaitingTests : IDisposable
             host.RunFrames(3);
             Assert.True(task!.IsCanceled);
             Assert.False(after);
-            Assert.Empty(errors);
+            Assert.Empty(errors.Errors);
         }
         finally
         {
-            Runtime.ErrorSink = old;
+            GameLog.Use();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tavik.Engine.Storage;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -7,7 +8,8 @@ public sealed class AdsScriptTests
     [Fact]
     public void An_app_open_card_follows_the_loader_and_comes_again_on_a_later_return_to_the_window()
     {
-        var dataDir = Path.Combine(Directory.CreateTempSubdirectory("tavik-ads-").FullName, "data");
+        using var temp = new TempFolder("tavik-ads-");
+        var dataDir = temp.File("data");
         Directory.CreateDirectory(dataDir);
         using (var prefs = new SqlitePreferenceStore(dataDir))
         {
@@ -57,7 +59,7 @@ public sealed class AdsScriptTests
         Assert.Contains("script line 14: no advertisement card is on screen", lines[3]);
         // The first rewarded card ran out and paid; the next came too soon after it to be loaded.
         Assert.Contains("\"Game/Panels/MessageUI\":{\"active\":true", lines[4]);
-        var log = File.ReadAllLines(Path.Combine(dataDir, "game.log")).Where(l => l.StartsWith("SCRIPT REWARD", StringComparison.Ordinal));
+        var log = LogFile.Messages(Path.Combine(dataDir, "game.log")).Where(l => l.StartsWith("SCRIPT REWARD", StringComparison.Ordinal));
         Assert.Equal(["SCRIPT REWARD: paid", "SCRIPT REWARD: refused"], log);
     }
 }

@@ -39,6 +39,8 @@ internal sealed class AppProcess : IDisposable
         // The runtime wants a home it may write for its first-run files.
         psi.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         psi.Environment["DOTNET_NOLOGO"] = "1";
+        // No debugger pipes or diagnostics socket in the temporary folder, which a killed game could not remove.
+        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
         return new AppProcess(Process.Start(psi)!);
     }
 

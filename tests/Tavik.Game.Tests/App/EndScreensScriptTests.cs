@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -32,7 +33,8 @@ public sealed class EndScreensScriptTests
     [Fact]
     public void A_script_wins_a_level_revives_and_declines_the_next_and_a_run_ended_on_the_offer_counts_its_loss()
     {
-        var dataDir = Path.Combine(Directory.CreateTempSubdirectory("tavik-end-").FullName, "data");
+        using var temp = new TempFolder("tavik-end-");
+        var dataDir = temp.File("data");
         Directory.CreateDirectory(dataDir);
         var (exit, lines) = Run(dataDir, $"""
             press Escape

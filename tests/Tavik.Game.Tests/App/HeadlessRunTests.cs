@@ -19,7 +19,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void A_new_player_opens_the_settings_and_plays_six_letters_through_the_buttons()
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "fresh");
+        using var temp = new TempFolder("tavik-run-");
+        var data = temp.File("fresh");
         const string script = """
             press Escape
             wait 20 frames
@@ -41,13 +42,14 @@ public sealed class HeadlessRunTests
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Contains(events, l => l.Contains("\"name\":\"Setting_Mode_6\"", StringComparison.Ordinal));
         Assert.Contains(events, l => l.Contains("\"name\":\"OPENGAME\"", StringComparison.Ordinal));
-        Assert.Contains("letter_mode: 1", File.ReadAllLines(Path.Combine(data, "game.log")));
+        Assert.Contains("letter_mode: 1", LogFile.Messages(Path.Combine(data, "game.log")));
     }
 
     [Fact]
     public void A_player_fills_the_gift_bar_to_a_gift_meets_the_daily_gift_and_a_second_run_that_day_meets_none()
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "gifts");
+        using var temp = new TempFolder("tavik-run-");
+        var data = temp.File("gifts");
         static string Win(string word) => $"answer {word}\ntype {word}\npress Enter\nwait 3 s\n";
         const string Continue = "tap Game/Tutorial/ContinueTut/Button\nwait 4 s\n";
         var first = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
@@ -83,14 +85,15 @@ public sealed class HeadlessRunTests
     [Fact]
     public void The_environment_names_the_configuration_when_the_option_does_not()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         var config = Path.Combine(root, "remote.json");
         File.WriteAllText(config, """{"NewTut":"2"}""");
         try
         {
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, config);
             Assert.Equal(0, Run("wait 10 frames", Path.Combine(root, "a"), "--verbose").Exit);
-            Assert.Contains("NewTut: 2", File.ReadAllLines(Path.Combine(root, "a", "game.log")));
+            Assert.Contains("NewTut: 2", LogFile.Messages(Path.Combine(root, "a", "game.log")));
             Environment.SetEnvironmentVariable(Tavik.App.CommandLine.RemoteConfigVariable, "ftp://example.org/c.json");
             Assert.Equal(Tavik.App.App.ExitUsage, Run("wait 10 frames", Path.Combine(root, "b")).Exit);
         }
@@ -103,18 +106,19 @@ public sealed class HeadlessRunTests
     [Fact]
     public void A_configuration_file_replaces_the_bundled_values_and_a_missing_one_changes_nothing()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         var config = Path.Combine(root, "remote.json");
         File.WriteAllText(config, """{"letter_mode":"0","NewTut":"3","themecolor":"1"}""");
         var data = Path.Combine(root, "a");
         Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", config, "--verbose").Exit);
-        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        var log = LogFile.Messages(Path.Combine(data, "game.log"));
         Assert.Contains("letter_mode: 0", log);
         Assert.Contains("NewTut: 3", log);
         Assert.Contains("themecolor: 1", log);
 
         Assert.Equal(0, Run("wait 10 frames", data, "--remote-config", Path.Combine(root, "missing.json"), "--verbose").Exit);
-        log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        log = LogFile.Messages(Path.Combine(data, "game.log"));
         Assert.Contains("FAIL TO LOAD", log);
         Assert.Equal(1, log.Count(l => l == "letter_mode: 0"));
     }
@@ -122,7 +126,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void The_same_script_gives_the_same_dumps_on_two_fresh_runs()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         const string script = "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\nanswer crane\ntype slatx\npress Backspace\ntype e\npress Enter\nwait 2 s\ndump Game/Board";
         var first = Run(script, Path.Combine(root, "a"));
         var second = Run(script, Path.Combine(root, "b"));
@@ -137,7 +142,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void A_step_naming_a_missing_object_fails_the_run_but_not_the_game()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         var (exit, output) = Run("wait 30 frames\ntap Nowhere/Button\ndump Game/Board", Path.Combine(root, "a"));
         Assert.Equal(Tavik.App.App.ExitScriptFailed, exit);
         Assert.Contains("no object 'Nowhere/Button'", output);
@@ -148,25 +154,29 @@ public sealed class HeadlessRunTests
     [Fact]
     public void Without_verbose_the_log_keeps_notices_and_errors_but_no_debug_line_and_no_answer()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         const string script = "wait 30 frames\ntap Nowhere/Button";
         Run(script, Path.Combine(root, "quiet"));
         Run(script, Path.Combine(root, "verbose"), "--verbose");
 
-        var quiet = File.ReadAllLines(Path.Combine(root, "quiet", "game.log"));
-        var verbose = File.ReadAllLines(Path.Combine(root, "verbose", "game.log"));
+        var quietEntries = LogFile.Entries(Path.Combine(root, "quiet", "game.log"));
+        var quiet = quietEntries.Select(e => e.Message).ToList();
+        var verbose = LogFile.Messages(Path.Combine(root, "verbose", "game.log"));
         Assert.Contains(quiet, l => l.StartsWith("STARTUP: board playable", StringComparison.Ordinal));
-        Assert.Contains(quiet, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.Contains(quietEntries, e => e.Level == "ERROR" && e.Message.Contains("no object 'Nowhere/Button'", StringComparison.Ordinal));
+        Assert.DoesNotContain(quietEntries, e => e.Level == "DEBUG");
         Assert.DoesNotContain(quiet, l => l == "crane" || l.StartsWith("WordsLoaded", StringComparison.Ordinal));
         Assert.Contains(verbose, l => l.StartsWith("WordsLoaded", StringComparison.Ordinal));
-        Assert.True(verbose.Length > quiet.Length + 100);
+        Assert.True(verbose.Count > quiet.Count + 100);
         Assert.True(Engine.Storage.GameLog.DebugLines);
     }
 
     [Fact]
     public void A_data_folder_of_special_files_starts_and_plays_and_a_link_is_only_recorded()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-run-").FullName;
+        using var temp = new TempFolder("tavik-run-");
+        var root = temp.Path;
         var data = Path.Combine(root, "a");
         var outside = Directory.CreateDirectory(Path.Combine(root, "outside")).FullName;
         Directory.CreateDirectory(data);

@@ -4,8 +4,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
-// A script runner needs a host.
-[Collection("Scenes")]
 public sealed class HelpTests
 {
     [Fact]

@@ -1,3 +1,5 @@
+using Tavik.Testing;
+
 namespace Tavik.Game.Tests.App;
 
 /// <summary>A headless run that plays a level with both hints, from the stock and with coins, and earns coins in the shop.</summary>
@@ -50,7 +52,8 @@ public sealed class HintScriptTests
     [Fact]
     public void A_level_played_with_both_hints_spends_the_stock_then_coins_and_earns_more_in_the_shop()
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-hints-").FullName, "fresh");
+        using var temp = new TempFolder("tavik-hints-");
+        var data = temp.File("fresh");
         var script = data + "-script.txt";
         File.WriteAllText(script, Script);
         var stdout = new StringWriter();

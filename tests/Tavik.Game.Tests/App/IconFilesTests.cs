@@ -2,6 +2,7 @@ using Tavik.App;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Raylib;
 using Tavik.Game.Screens;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -10,7 +11,8 @@ public sealed class IconFilesTests
     [Fact]
     public void Every_size_shows_the_green_title_tile_and_its_white_letter_on_a_clear_ground()
     {
-        var root = Directory.CreateTempSubdirectory("tavik-icons-").FullName;
+        using var temp = new TempFolder("tavik-icons-");
+        var root = temp.Path;
 
         Assert.Empty(IconFiles.Write(root));
 
@@ -28,7 +30,8 @@ public sealed class IconFilesTests
     [Fact]
     public void A_picture_blends_each_primitive_inside_the_clip_and_a_border_keeps_what_it_surrounds()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("tavik-picture-").FullName, "p.png");
+        using var temp = new TempFolder("tavik-picture-");
+        var file = temp.File("p.png");
         using (var renderer = new ImageRenderer(40, 20, font: null))
         {
             renderer.FillRect(new RectF(0, 0, 40, 20), Color.Hex("#FF0000"));

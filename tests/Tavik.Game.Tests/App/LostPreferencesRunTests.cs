@@ -1,6 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
-using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 

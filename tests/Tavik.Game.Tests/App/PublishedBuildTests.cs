@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -58,12 +59,12 @@ public sealed class PublishedBuildTests
 
     public static TheoryData<string> Cases => [.. Table.Keys];
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cases))]
     public async Task The_published_binary_plays_the_script_as_the_jit_build_does(string name)
     {
         var published = Environment.GetEnvironmentVariable(BinaryVariable);
-        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        Assert.SkipWhen(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
         Assert.True(File.Exists(published), $"${BinaryVariable} names '{published}', which does not exist");
         var jit = await Play("dotnet", [Path.Combine(AppContext.BaseDirectory, "tavik.dll")], Table[name]);
         var native = await Play(published, [], Table[name]);
@@ -78,11 +79,11 @@ public sealed class PublishedBuildTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_published_folder_holds_the_desktop_entry_the_icons_and_the_same_version()
     {
         var published = Environment.GetEnvironmentVariable(BinaryVariable);
-        Skip.If(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        Assert.SkipWhen(string.IsNullOrEmpty(published), $"${BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
         var folder = Path.GetDirectoryName(published)!;
 
         var entry = File.ReadAllLines(Path.Combine(folder, "tavik.desktop"));
@@ -105,7 +106,8 @@ public sealed class PublishedBuildTests
 
     private static async Task<(List<string> Lines, SortedDictionary<string, byte[]> Files)> Play(string program, string[] prefix, Case c)
     {
-        var root = Directory.CreateTempSubdirectory("tavik-published-").FullName;
+        using var temp = new TempFolder("tavik-published-");
+        var root = temp.Path;
         var data = Path.Combine(root, "data");
         var lines = new List<string>();
         for (var i = 0; i < c.Runs.Length; i++)

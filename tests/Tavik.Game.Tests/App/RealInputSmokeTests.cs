@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -77,7 +77,7 @@ public sealed class RealInputSmokeTests
         dump Game/Board
         """;
 
-    [SkippableFact]
+    [Fact]
     public async Task Short_clicks_and_bursts_of_keys_from_outside_the_game_reach_its_controls_in_order()
     {
         var dumps = await Play(Script, Answer);
@@ -93,7 +93,7 @@ public sealed class RealInputSmokeTests
         Assert.True(dumps[7].GetProperty("Game/Board").GetProperty("isFinished").GetBoolean());
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task Accented_letters_typed_on_a_French_board_count_as_their_base_letters()
     {
         var dumps = await Play(FrenchScript, (x, n, _) => n == 1 ? x.Type("élève", delayMs: 150) : Task.CompletedTask);
@@ -110,7 +110,7 @@ public sealed class RealInputSmokeTests
     {
         var xvfb = FindOnPath("Xvfb");
         var xdotool = FindOnPath("xdotool");
-        Skip.If(xvfb == null || xdotool == null, "Xvfb or xdotool is not installed, so no real input can be sent here (.ci/run installs both)");
+        Assert.SkipWhen(xvfb == null || xdotool == null, "Xvfb or xdotool is not installed, so no real input can be sent here (.ci/run installs both)");
         using var folder = new TempFolder();
         var dir = folder.Path;
         var scriptFile = Path.Combine(dir, "play.txt");

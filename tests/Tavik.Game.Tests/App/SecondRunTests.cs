@@ -1,4 +1,4 @@
-using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -20,7 +20,7 @@ public sealed class SecondRunTests
         var log = folder.File("game.log");
         for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("STARTUP:", StringComparison.Ordinal)); i++)
         {
-            await Task.Delay(100);
+            await Task.Delay(100, TestContext.Current.CancellationToken);
         }
         // Halted, the first run writes nothing meanwhile: every change would be the second one's.
         first.Signal("STOP");

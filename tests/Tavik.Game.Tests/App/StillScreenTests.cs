@@ -1,3 +1,5 @@
+using Tavik.Testing;
+
 namespace Tavik.Game.Tests.App;
 
 /// <summary>
@@ -11,7 +13,8 @@ public sealed class StillScreenTests
     [InlineData("""{"HLW_Event": "1", "HLW_ENDTIME": "31129998 000000"}""")]
     public void Every_still_screen_asks_for_no_frame_for_five_seconds(string remoteConfig)
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-still-").FullName, "fresh");
+        using var temp = new TempFolder("tavik-still-");
+        var data = temp.File("fresh");
         var config = data + "-config.json";
         File.WriteAllText(config, remoteConfig);
         // The first wait lets the start-up's own timers (banner tries, first reminders) pass.
@@ -57,7 +60,8 @@ public sealed class StillScreenTests
     [Fact]
     public void A_screen_that_keeps_asking_for_frames_fails_the_check_and_says_why()
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-still-").FullName, "moving");
+        using var temp = new TempFolder("tavik-still-");
+        var data = temp.File("moving");
         // The flips of a scored row are under way two frames after Enter.
         const string script = """
             press Escape

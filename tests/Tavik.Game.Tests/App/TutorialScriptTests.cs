@@ -1,3 +1,5 @@
+using Tavik.Testing;
+
 namespace Tavik.Game.Tests.App;
 
 public sealed class TutorialScriptTests
@@ -35,7 +37,8 @@ public sealed class TutorialScriptTests
     [Fact]
     public void A_script_plays_the_first_level_tutorial_from_a_fresh_data_folder()
     {
-        var data = Path.Combine(Directory.CreateTempSubdirectory("tavik-run-").FullName, "fresh");
+        using var temp = new TempFolder("tavik-run-");
+        var data = temp.File("fresh");
         var script = data + "-script.txt";
         File.WriteAllText(script, FirstLevel);
         var stdout = new StringWriter();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Tavik.Engine.Storage;
-using Tavik.Game.Tests.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -12,13 +12,13 @@ public sealed class UnwritableJournalTests
 {
     public static TheoryData<string> Journals() => ["read-only", "another user's"];
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Journals))]
     public async Task An_empty_journal_the_player_cannot_write_neither_stops_the_start_nor_the_saving(string journal)
     {
         // Permissions stop no one running as root: the game then runs as another user, who owns the folder.
         var asOther = AppProcess.CanSwitchUser;
-        Skip.IfNot(asOther || (journal == "read-only" && Environment.UserName != "root"), "needs root to run the game as another user");
+        Assert.SkipUnless(asOther || (journal == "read-only" && Environment.UserName != "root"), "needs root to run the game as another user");
         using var folder = new TempFolder();
         File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
         string[] args = ["--headless", "--offline", "--frames", "200", "--data-dir", folder.Path];
@@ -34,7 +34,7 @@ public sealed class UnwritableJournalTests
             if (asOther)
             {
                 using var chown = Process.Start("chown", [$"{AppProcess.OtherUser}:{AppProcess.OtherUser}", path]);
-                await chown.WaitForExitAsync();
+                await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
             }
 
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.App;
 
@@ -6,16 +7,17 @@ namespace Tavik.Game.Tests.App;
 [Collection("Real processes")]
 public sealed class WindowSmokeTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task The_window_draws_the_board(bool published)
     {
         var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
+        Assert.SkipWhen(xvfb == null, "xvfb-run is not installed, so no window can be opened here (.ci/run installs it)");
         var binary = Environment.GetEnvironmentVariable(PublishedBuildTests.BinaryVariable);
-        Skip.If(published && string.IsNullOrEmpty(binary), $"${PublishedBuildTests.BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
-        var dir = Directory.CreateTempSubdirectory("tavik-smoke-").FullName;
+        Assert.SkipWhen(published && string.IsNullOrEmpty(binary), $"${PublishedBuildTests.BinaryVariable} names no published binary (.ci/run publishes one and sets it)");
+        using var temp = new TempFolder("tavik-smoke-");
+        var dir = temp.Path;
         var png = Path.Combine(dir, "frame.png");
         string[] app = published ? [binary!] : ["dotnet", Path.Combine(AppContext.BaseDirectory, "tavik.dll")];
         var psi = new ProcessStartInfo(xvfb)
@@ -28,7 +30,7 @@ public sealed class WindowSmokeTests
             psi.ArgumentList.Add(arg);
         }
         using var process = Process.Start(psi)!;
-        var stderr = process.StandardError.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         try
         {

@@ -1,7 +1,7 @@
 using Tavik.Engine.Platform;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Tests.Economy;
 

@@ -5,9 +5,9 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 

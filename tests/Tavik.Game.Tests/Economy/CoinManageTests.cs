@@ -1,5 +1,4 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;

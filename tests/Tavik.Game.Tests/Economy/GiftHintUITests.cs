@@ -1,8 +1,8 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Scenes;
 using static Tavik.Game.Economy.Event_HLW_Controller;

@@ -3,10 +3,10 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 

@@ -4,7 +4,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Tests.Effects;
 

@@ -2,7 +2,7 @@ using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;

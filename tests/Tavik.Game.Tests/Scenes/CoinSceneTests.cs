@@ -1,9 +1,9 @@
 using Tavik.Engine.Animation;
 using Tavik.Engine.Hosting;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 

@@ -9,7 +9,6 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
-using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -27,15 +27,10 @@ internal sealed class FlowRig : IDisposable
     {
         Tavik.Game.Shell.Controller.isTest = true;
         Tavik_WordController.onFinishLevel += OnFinish;
-        Errors = [];
-        previousSink = Runtime.ErrorSink;
         Game = new GameSceneHost(store, play: play, seed: seed);
-        Runtime.ErrorSink = Errors.Add;
         runner = new ScriptRunner(Game.Host, Game.Host.Step, output);
         GameBootstrap.AddScriptVerbs(runner);
     }
-
-    private readonly Action<string> previousSink;
 
     public GameSceneHost Game { get; }
 
@@ -44,8 +39,8 @@ internal sealed class FlowRig : IDisposable
     /// <summary>The levels announced as decided: language and word length, answer.</summary>
     public List<(string Slot, string Answer)> Finished { get; } = [];
 
-    /// <summary>Errors the engine reported (failed steps, exceptions in routines).</summary>
-    public List<string> Errors { get; }
+    /// <summary>Exceptions the engine caught and logged (in routines, tweens, awaited work, behaviours).</summary>
+    public IReadOnlyList<string> Errors => Game.Log.Exceptions;
 
     public List<(string Name, float Volume)> Played => ((NullAudioDevice)Game.Host.Audio).Played;
 
@@ -100,7 +95,6 @@ internal sealed class FlowRig : IDisposable
         Game.Dispose();
         output.Dispose();
         StopNoting();
-        Runtime.ErrorSink = previousSink;
         Tavik.Game.Shell.Controller.isTest = false;
     }
 }

@@ -4,12 +4,12 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
-using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -18,7 +18,7 @@ internal sealed class GameSceneHost : IDisposable
 {
     // Each test has a data folder of its own, kept by the hosts it starts one after another.
     private static readonly HostLocal<string> dataFolder = new(NewDataFolder);
-    private static readonly ConcurrentDictionary<string, bool> made = new();
+    private static readonly ConcurrentDictionary<string, TempFolder> made = new();
 
     // The last folder of each test goes with the test process; earlier ones go as they are replaced.
     static GameSceneHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
@@ -188,20 +188,16 @@ internal sealed class GameSceneHost : IDisposable
 
     private static string NewDataFolder()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-game-").FullName;
-        made[folder] = true;
-        return folder;
+        var folder = new TempFolder("tavik-game-");
+        made[folder.Path] = folder;
+        return folder.Path;
     }
 
     private static void Remove(string folder)
     {
-        made.TryRemove(folder, out _);
-        try
+        if (made.TryRemove(folder, out var temp))
         {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            temp.Dispose();
         }
     }
 }

@@ -4,7 +4,6 @@ using Tavik.Game.Board;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
-using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;

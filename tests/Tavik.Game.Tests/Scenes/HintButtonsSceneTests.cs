@@ -1,6 +1,4 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
 

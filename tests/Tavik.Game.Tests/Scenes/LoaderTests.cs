@@ -128,7 +128,7 @@ public sealed class LoaderTests : IDisposable
     {
         GameSceneHost.ForgetSavedGames();
         Tavik.Game.State.PlayDataSaveLoadSystem.DataPath = GameSceneHost.DataFolder;
-        Tavik.Game.Levels.GamePaths.DataFolder = GameSceneHost.DataFolder;
+        Tavik.Game.State.GamePaths.DataFolder = GameSceneHost.DataFolder;
         using var host = new HeadlessHost();
         LoadingScene.Register(host.Scenes);
         GameScene.Register(host.Scenes);

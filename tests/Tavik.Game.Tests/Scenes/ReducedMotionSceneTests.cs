@@ -3,8 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;

@@ -39,14 +39,8 @@ public sealed class ScreenQualityTests
         Assert.True(seen > 0);
     }
 
-    [Theory]
-    [InlineData(1280, 720, 14f)]
-    [InlineData(400, 700, 13.8f)]
-    [InlineData(540, 960, 14f)]
-    [InlineData(320, 480, 12f)]
-    [InlineData(400, 1000, 14f)]
-    [InlineData(360, 1000, 14f)]
-    public void At_every_text_size_no_text_falls_below_the_floor_out_of_its_place_or_over_another_and_every_card_stays_in_the_window(int width, int height, float floorPixels)
+    // The classes below run it, each for a few windows, so that the windows take their turns side by side.
+    internal static void CheckTextSizes(int width, int height, float floorPixels)
     {
         var problems = new List<string>();
         var medians = new Dictionary<int, float>();
@@ -155,4 +149,31 @@ public sealed class ScreenQualityTests
         });
         Assert.True(low.Count == 0, string.Join("\n", low));
     }
+}
+
+public sealed class ScreenQualityLandscapeTests
+{
+    [Theory]
+    [InlineData(1280, 720, 14f)]
+    [InlineData(400, 700, 13.8f)]
+    public void At_every_text_size_no_text_falls_below_the_floor_out_of_its_place_or_over_another_and_every_card_stays_in_the_window(int width, int height, float floorPixels) =>
+        ScreenQualityTests.CheckTextSizes(width, height, floorPixels);
+}
+
+public sealed class ScreenQualityPortraitTests
+{
+    [Theory]
+    [InlineData(540, 960, 14f)]
+    [InlineData(320, 480, 12f)]
+    public void At_every_text_size_no_text_falls_below_the_floor_out_of_its_place_or_over_another_and_every_card_stays_in_the_window(int width, int height, float floorPixels) =>
+        ScreenQualityTests.CheckTextSizes(width, height, floorPixels);
+}
+
+public sealed class ScreenQualityTallTests
+{
+    [Theory]
+    [InlineData(400, 1000, 14f)]
+    [InlineData(360, 1000, 14f)]
+    public void At_every_text_size_no_text_falls_below_the_floor_out_of_its_place_or_over_another_and_every_card_stays_in_the_window(int width, int height, float floorPixels) =>
+        ScreenQualityTests.CheckTextSizes(width, height, floorPixels);
 }

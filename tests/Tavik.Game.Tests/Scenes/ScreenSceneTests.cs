@@ -4,6 +4,7 @@ using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Tests.Scenes;
 

@@ -5,7 +5,6 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 using Tavik.Testing;

@@ -5,10 +5,8 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
-using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Sound;
-using Tavik.Game.State;
 using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Scenes;
@@ -50,7 +48,7 @@ public sealed class SettingsSceneTests : IDisposable
         game.Tap("Game/Panels/LanguageUI/Panel/Button_fr");
         game.Host.RunFrames(1);
 
-        Assert.True(ShellLinks.IsWaitingShown);
+        Assert.True(LoadingUI.Instance is { IsShown: true });
         Assert.Equal("fr", PlayerPrefs.GetString("LCLanguage", ""));
         Assert.Same(game.Board.wordsController[1], WordsController.instance);
         Assert.Equal("KeyboardFrenchTall", KeyBoard.Instance!.Owner.Name);
@@ -63,9 +61,9 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.Equal("fr", PlayerPrefs.GetString("LCLanguage", ""));
 
         game.Host.RunFor(0.4f);
-        Assert.True(ShellLinks.IsWaitingShown);
+        Assert.True(LoadingUI.Instance is { IsShown: true });
         game.Host.RunFor(0.15f);
-        Assert.False(ShellLinks.IsWaitingShown);
+        Assert.False(LoadingUI.Instance is { IsShown: true });
 
         languages.SelectLanguage("en");
         Assert.Equal("en", PlayerPrefs.GetString("LCLanguage", ""));
@@ -79,13 +77,13 @@ public sealed class SettingsSceneTests : IDisposable
         var languages = LanguageUI.Instance!;
         languages.Active();
         languages.SelectLanguage("en");
-        Assert.False(ShellLinks.IsWaitingShown);
+        Assert.False(LoadingUI.Instance is { IsShown: true });
         Assert.Equal(0, languages.timerClick);
 
         languages.SelectLanguage("fr");
-        Assert.True(ShellLinks.IsWaitingShown);
+        Assert.True(LoadingUI.Instance is { IsShown: true });
         languages.Deactive();
-        Assert.False(ShellLinks.IsWaitingShown);
+        Assert.False(LoadingUI.Instance is { IsShown: true });
     }
 
     [Fact]
@@ -285,17 +283,17 @@ public sealed class SettingsSceneTests : IDisposable
         GameSounds.ResetLog();
         settings.Button_SelectMode(5);
         Assert.Equal(["clickSFX"], GameSounds.Played.ToArray());
-        Assert.False(ShellLinks.IsWaitingShown);
+        Assert.False(LoadingUI.Instance is { IsShown: true });
 
         settings.Button_SelectMode(6);
         game.Host.RunFrames(1);
         Assert.Equal(6, GameController.Instance!.currentLengthModeNormal);
         Assert.Contains("Setting_Mode_6", game.LoggedEvents());
-        Assert.True(ShellLinks.IsWaitingShown);
+        Assert.True(LoadingUI.Instance is { IsShown: true });
         Assert.Same(settings.sprite_selectmode_selected, settings.image_selectmode_btn[2].Sprite);
 
         game.Host.RunFor(0.6f);
-        Assert.False(ShellLinks.IsWaitingShown);
+        Assert.False(LoadingUI.Instance is { IsShown: true });
         Assert.False(settings.IsShown);
     }
 

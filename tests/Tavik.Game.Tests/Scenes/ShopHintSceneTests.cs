@@ -1,8 +1,6 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -1,6 +1,6 @@
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Screens;
+using Tavik.Game.State;
 using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -1,9 +1,9 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.State;
 using Tavik.Game.Tests.Services;
 
 namespace Tavik.Game.Tests.Scenes;

@@ -3,7 +3,6 @@ using Tavik.Engine.Input;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Board;
 using Tavik.Game.Levels;
 using Tavik.Game.Screens;
 using Tavik.Game.Shell;

@@ -4,7 +4,6 @@ using Tavik.Engine.Input;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
 using Tavik.Game.Screens;
-using Tavik.Game.Shell;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;

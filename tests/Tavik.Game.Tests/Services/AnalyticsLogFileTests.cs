@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
@@ -14,7 +15,8 @@ public sealed class AnalyticsLogFileTests
     [Fact]
     public void Each_event_is_one_json_line_with_its_time_name_and_parameters()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-analytics-").FullName;
+        using var temp = new TempFolder("tavik-analytics-");
+        var folder = temp.Path;
         using (var file = new AnalyticsLogFile(folder))
         {
             file.Send(Event("OPENGAME"));
@@ -39,7 +41,8 @@ public sealed class AnalyticsLogFileTests
     [Fact]
     public void The_file_rolls_over_at_its_limit_keeping_one_previous_file()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-analytics-").FullName;
+        using var temp = new TempFolder("tavik-analytics-");
+        var folder = temp.Path;
         var lineBytes = AnalyticsLogFile.Format(Event("E0000")).Length + 1;
         using (var file = new AnalyticsLogFile(folder, maxBytes: lineBytes * 10))
         {
@@ -64,7 +67,8 @@ public sealed class AnalyticsLogFileTests
         GameLog.Use(log);
         try
         {
-            var gone = Path.Combine(Directory.CreateTempSubdirectory("tavik-analytics-").FullName, "missing");
+            using var temp = new TempFolder("tavik-analytics-");
+            var gone = temp.File("missing");
             var file = new AnalyticsLogFile(gone);
             file.Send(Event("OPENGAME"));
             file.Send(Event("OPENGAME"));

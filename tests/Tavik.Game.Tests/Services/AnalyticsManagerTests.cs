@@ -157,7 +157,8 @@ public sealed class AnalyticsManagerTests : IDisposable
 
     private sealed class TimedLog(List<(double, string)> lines) : ILogSink
     {
-        public void Write(string line, bool isError) => lines.Add((Runtime.HasHost ? Runtime.Clock.Time : -1, GameLog.Format(line, isError)));
+        public void Write(LogEntry entry) =>
+            lines.Add((Runtime.HasHost ? Runtime.Clock.Time : -1, entry.Level == LogLevel.Error ? GameLog.ErrorPrefix + entry.Message : entry.Message));
     }
 
     private sealed class ThrowingSink : IAnalyticsSink

@@ -1,4 +1,5 @@
 using Tavik.Game.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
@@ -28,7 +29,8 @@ public sealed class DesktopMotionTests
     [Fact]
     public void The_newer_toolkit_file_decides_and_a_missing_one_says_nothing()
     {
-        var home = Directory.CreateTempSubdirectory("tavik-gtk-").FullName;
+        using var temp = new TempFolder("tavik-gtk-");
+        var home = temp.Path;
         Assert.Null(DesktopMotion.FromSettingsFiles(home));
         Directory.CreateDirectory(Path.Combine(home, "gtk-3.0"));
         File.WriteAllText(Path.Combine(home, "gtk-3.0", "settings.ini"), "[Settings]\ngtk-enable-animations=false\n");

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Time.Testing;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Services;
-using Tavik.Game.Tests.State;
 using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;

@@ -5,7 +5,6 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
 using Tavik.Game.Screens;
 using Tavik.Game.Services;
-using Tavik.Game.Tests.State;
 using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Tavik.Game.Services;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
@@ -211,7 +212,8 @@ public sealed class RemoteConfigSourceTests
     [Fact]
     public async Task Files_must_be_regular_small_and_json()
     {
-        var folder = Directory.CreateTempSubdirectory("tavik-remote-").FullName;
+        using var temp = new TempFolder("tavik-remote-");
+        var folder = temp.Path;
         var good = Path.Combine(folder, "good.json");
         File.WriteAllText(good, "\uFEFF{\"NewTut\":\"3\"}");
         var big = Path.Combine(folder, "big.json");

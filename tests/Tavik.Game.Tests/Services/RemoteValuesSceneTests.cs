@@ -103,7 +103,7 @@ public sealed class RemoteValuesSceneTests : IDisposable
     {
         var announced = 0;
         void Count() => announced++;
-        ShellLinks.onRemoteFetched += Count;
+        RemoteCheck.onRemoteFetched += Count;
         try
         {
             using var game = Start("", """{"AdSetting_time_reward":"abc","level_show_rate":"x","NewTut":"3"}""");
@@ -115,7 +115,7 @@ public sealed class RemoteValuesSceneTests : IDisposable
         }
         finally
         {
-            ShellLinks.onRemoteFetched -= Count;
+            RemoteCheck.onRemoteFetched -= Count;
         }
     }
 

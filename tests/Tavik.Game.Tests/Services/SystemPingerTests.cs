@@ -5,7 +5,7 @@ namespace Tavik.Game.Tests.Services;
 
 public sealed class SystemPingerTests
 {
-    [SkippableFact]
+    [Fact]
     public async Task The_loopback_answers_with_a_round_trip_time()
     {
         long? ms = null;
@@ -15,7 +15,7 @@ public sealed class SystemPingerTests
         }
         catch (PingException e)
         {
-            Skip.If(true, "this machine allows no ICMP echo: " + e.GetBaseException().Message);
+            Assert.Skip("this machine allows no ICMP echo: " + e.GetBaseException().Message);
         }
         Assert.NotNull(ms);
         Assert.True(ms >= 0);

@@ -1,6 +1,5 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
-using Tavik.Game.Economy;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 

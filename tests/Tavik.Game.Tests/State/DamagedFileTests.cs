@@ -1,5 +1,4 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Levels;
 using Tavik.Game.State;
 using Tavik.Game.Words;
 using Tavik.Testing;

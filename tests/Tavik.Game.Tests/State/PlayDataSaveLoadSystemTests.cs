@@ -1,5 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
+using Tavik.Testing;
 using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
 
 namespace Tavik.Game.Tests.State;

@@ -2,6 +2,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Storage;
 using Tavik.Game.Screens;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.State;
 

@@ -1,5 +1,6 @@
 using Tavik.Engine.Storage;
 using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.State;
 

@@ -1,5 +1,5 @@
 using Tavik.Engine.Storage;
-using Tavik.Game.Levels;
+using Tavik.Game.State;
 using Tavik.Game.Words;
 
 namespace Tavik.Game.Tests.Words;

@@ -1,7 +1,8 @@
 using Tavik.Engine.Hosting;
 using Tavik.Engine.Platform;
 using Tavik.Engine.Storage;
-using Tavik.Game.Levels;
+using Tavik.Game.State;
+using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Words;
 
@@ -9,18 +10,17 @@ namespace Tavik.Game.Tests.Words;
 internal sealed class AnswerTestContext : IDisposable
 {
     private readonly HeadlessHost host;
+    private readonly TempFolder folder = new("tavik-answers-");
 
     public AnswerTestContext(IRandom? random = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "tavik-answers-" + Path.GetRandomFileName());
-        Directory.CreateDirectory(Folder);
         GamePaths.DataFolder = Folder;
         PlayerPrefs.Use(new MemoryPreferenceStore());
         GameLog.Use(Log);
         host = new HeadlessHost(new HostOptions { Random = random ?? new SeededRandom(17) });
     }
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     public MemoryLogSink Log { get; } = new();
 
@@ -39,9 +39,6 @@ internal sealed class AnswerTestContext : IDisposable
         GamePaths.DataFolder = null;
         GameLog.Use();
         PlayerPrefs.Use(new MemoryPreferenceStore());
-        if (Directory.Exists(Folder))
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
+        folder.Dispose();
     }
 }

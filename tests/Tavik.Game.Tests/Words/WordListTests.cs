@@ -103,7 +103,7 @@ public partial class WordListTests
     [InlineData(French, "queue porc")]
     public void Words_a_family_game_should_not_hand_out_are_guesses_but_no_answers(string dictionary, string words)
     {
-        var answers = AnswerLists.Where(row => (string)row[1] == dictionary).SelectMany(row => Tokens((string)row[0])).ToHashSet();
+        var answers = AnswerLists.Where(row => row.Data.Item2 == dictionary).SelectMany(row => Tokens(row.Data.Item1)).ToHashSet();
         Assert.All(words.Split(' '), w =>
         {
             Assert.Contains(w, Set(dictionary));

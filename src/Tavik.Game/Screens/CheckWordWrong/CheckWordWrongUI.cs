@@ -3,8 +3,8 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -5,7 +5,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

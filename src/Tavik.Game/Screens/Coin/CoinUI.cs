@@ -1,8 +1,8 @@
 using System.Globalization;
 using Tavik.Engine;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 

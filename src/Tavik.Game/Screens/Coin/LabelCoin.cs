@@ -3,9 +3,9 @@ using Tavik.Engine;
 using Tavik.Engine.Animation;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Economy;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tavik.Game.Economy;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
 

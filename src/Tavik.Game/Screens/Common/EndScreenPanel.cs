@@ -6,8 +6,8 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -1,6 +1,6 @@
 using Tavik.Engine.Scenes;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -6,6 +6,7 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -9,9 +9,9 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.Tweening;
 using Tavik.Engine.UI;
 using Tavik.Game.Economy;
-using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

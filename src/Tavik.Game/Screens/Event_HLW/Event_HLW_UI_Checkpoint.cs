@@ -1,6 +1,6 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -4,6 +4,7 @@ using Tavik.Engine.Storage;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;
@@ -133,5 +133,40 @@ public sealed class BoardServices : IBoardServices
     {
         WinUI.Instance?.Update_DarkMode(isDarkMode);
         LoseUI.Instance?.Update_DarkMode(isDarkMode);
+        GameUI.Instance?.Update_DarkMode(isDarkMode);
+        CheckWordWrongUI.Instance?.Update_DarkMode(isDarkMode);
+        StatisticUI.Instance?.Update_DarkMode(isDarkMode);
     }
+
+    public void OnColorPackChange(int pack) => HowToPlayUI.Instance?.UpdateColor(pack);
+
+    public Sprite? KeyFace(int state, bool dark) => GameUI.Instance is not { } ui ? null : state switch
+    {
+        LetterState.InCorrect => dark ? ui.incorrectBtnSprite_DarkMode : ui.incorrectBtnSprite_DayMode,
+        LetterState.CorrectHalf => dark ? ui.correctHalftBtnSprite_DarkMode : ui.correctHalftBtnSprite_DayMode,
+        LetterState.CorrectAll => dark ? ui.correctBtnSprite_DarkMode : ui.correctBtnSprite_DayMode,
+        _ => dark ? ui.normalBtnSprite_DarkMode : ui.normalBtnSprite_DayMode,
+    };
+
+    public void OnPlayerInteract() => GameUI.Instance?.PlayerDoInteract();
+
+    public void HideGameScreen() => GameUI.Instance?.Deactive();
+
+    public bool IsHomeShown => HomeUI.Instance is { IsShown: true };
+
+    public bool IsHowToPlayShown => HowToPlayUI.Instance is { IsShown: true };
+
+    public bool? IsSettingsShown => SettingUI.Instance?.IsShown;
+
+    public void OpenSettings() => SettingUI.Instance?.Active();
+
+    public void ShowGreyHintMarker(Vector2 keyPosition, float seconds)
+    {
+        if (GameUI.Instance?.boosterDeleteHintIcon is { } icon)
+        {
+            EffectManager.Instance?.ShowDeleteHint(icon.WorldPosition, keyPosition, seconds, seconds);
+        }
+    }
+
+    public void HideSeasonalEffects() => EffectManager.Instance?.HideAllHalloweenEffect();
 }

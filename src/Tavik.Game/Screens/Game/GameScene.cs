@@ -5,7 +5,6 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
-using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.Words;

@@ -3,10 +3,10 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
-using Tavik.Game.Economy;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -8,6 +8,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

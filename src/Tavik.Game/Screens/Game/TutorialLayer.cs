@@ -4,7 +4,6 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Screens.UiKit;

@@ -2,8 +2,8 @@ using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

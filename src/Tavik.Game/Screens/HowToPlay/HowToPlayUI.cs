@@ -7,6 +7,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 

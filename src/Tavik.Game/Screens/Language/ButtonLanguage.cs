@@ -1,7 +1,7 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.Shell.Theme;
 
 namespace Tavik.Game.Screens;

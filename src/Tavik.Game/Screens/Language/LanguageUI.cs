@@ -3,8 +3,8 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -23,11 +23,10 @@ public sealed class LanguageUI : Panel
     public static LanguageUI? Instance { get => Runtime.Instances.Get<LanguageUI>(); private set => Runtime.Instances.Set(value); }
 
     /// <summary>Raised after the language changed (and once when the pop-up is set up); subscribers re-read their texts.</summary>
-    private static readonly HostLocal<Action?> onLanguageChangedHandlers = new();
     public static event Action? onLanguageChanged
     {
-        add => onLanguageChangedHandlers.Value += value;
-        remove => onLanguageChangedHandlers.Value -= value;
+        add => GameLanguage.onChanged += value;
+        remove => GameLanguage.onChanged -= value;
     }
 
     public Sprite? selectedSprite;
@@ -42,7 +41,7 @@ public sealed class LanguageUI : Panel
     public override bool ClosesOnEscape => true;
 
     /// <summary>The stored language code, "en" by default.</summary>
-    public static string GetCurrentLanguege() => PlayerPrefs.Get(PrefKeys.Language);
+    public static string GetCurrentLanguege() => GameLanguage.Current;
 
     public override void PostInit()
     {
@@ -50,7 +49,7 @@ public sealed class LanguageUI : Panel
         TrackInstance(() =>
         {
             Instance = null;
-            onLanguageChangedHandlers.Value = null;
+            GameLanguage.Forget();
         });
         if (PlayerPrefs.Get(PrefKeys.FirstLang) == 0)
         {
@@ -69,7 +68,7 @@ public sealed class LanguageUI : Panel
 
     public void OnLanguageChanged()
     {
-        onLanguageChangedHandlers.Value?.Invoke();
+        GameLanguage.RaiseChanged();
         var current = GetCurrentLanguege();
         foreach (var button in listButtonLanguage)
         {
@@ -102,7 +101,7 @@ public sealed class LanguageUI : Panel
         {
             return;
         }
-        ShellLinks.ShowWaiting();
+        LoadingUI.Instance?.ShowOnTop();
         timerClick = ChangePauseSeconds;
         PlayerPrefs.Set(PrefKeys.Language, languageCode);
         Localizer.SetLanguage(languageCode);
@@ -115,7 +114,7 @@ public sealed class LanguageUI : Panel
         if (timerClick > 0)
         {
             timerClick = 0;
-            ShellLinks.HideWaiting();
+            LoadingUI.Instance?.Deactive();
         }
         base.Deactive();
     }
@@ -135,7 +134,7 @@ public sealed class LanguageUI : Panel
         timerClick -= Runtime.Clock.DeltaTime;
         if (timerClick <= 0)
         {
-            ShellLinks.HideWaiting();
+            LoadingUI.Instance?.Deactive();
         }
     }
 }

@@ -21,6 +21,13 @@ public sealed class LoadingUI : Panel
         base.Active();
     }
 
+    /// <summary>Shows the overlay over every panel, the ones opened after it included.</summary>
+    public void ShowOnTop()
+    {
+        Active();
+        Owner.SetAsLastSibling();
+    }
+
     public override void Deactive()
     {
         GameLog.Log("LOADING UI: DEACTIVE");

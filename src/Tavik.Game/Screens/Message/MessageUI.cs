@@ -3,8 +3,8 @@ using Tavik.Engine.Graphics;
 using Tavik.Engine.Input;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -2,8 +2,8 @@ using Tavik.Engine;
 using Tavik.Engine.Input;
 using Tavik.Game.Board;
 using Tavik.Game.Services;
-using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 
 namespace Tavik.Game.Screens;
 

@@ -14,7 +14,7 @@ public sealed partial class SettingUI
     /// <summary>Mode buttons and the taller layout while the remote switch 0 is 1; neither otherwise.</summary>
     public void CheckRemote()
     {
-        var on = ShellLinks.GetRemoteValue(0, 0) == 1;
+        var on = RemoteCheck.Value(0, 0) == 1;
         foreach (var obj in objects_select_mode)
         {
             obj.SetActive(on);
@@ -62,7 +62,7 @@ public sealed partial class SettingUI
 
     private IEnumerator DoChangeModeIE()
     {
-        ShellLinks.ShowWaiting();
+        LoadingUI.Instance?.ShowOnTop();
         waitingShown = true;
         yield return new Tavik.Engine.Timing.WaitForSecondsRealtime(0.5f);
         Deactive();
@@ -74,7 +74,7 @@ public sealed partial class SettingUI
         if (waitingShown)
         {
             waitingShown = false;
-            ShellLinks.HideWaiting();
+            LoadingUI.Instance?.Deactive();
         }
         base.Deactive();
     }

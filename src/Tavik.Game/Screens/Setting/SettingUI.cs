@@ -11,6 +11,7 @@ using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;
@@ -191,7 +192,7 @@ public sealed partial class SettingUI : Panel
         Deactive();
         Tavik_WordController.Instance?.BackHome();
         GameUI.Instance?.Deactive();
-        ShellLinks.OpenHome();
+        HomeUI.Instance?.Active();
     }
 
     public void Button_Close()
@@ -299,7 +300,7 @@ public sealed partial class SettingUI : Panel
     {
         Click();
         AnalyticsManager.Instance?.LogEvent("CLICK_STATIS");
-        ShellLinks.OpenStatistics();
+        StatisticUI.Instance?.Active();
     }
 
     private void OnDarkModeApplied(bool isDarkMode)

@@ -7,6 +7,7 @@ using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

@@ -10,7 +10,7 @@ using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Economy;
 using Tavik.Game.Services;
-using Tavik.Game.Shell.Theme;
+using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Screens;

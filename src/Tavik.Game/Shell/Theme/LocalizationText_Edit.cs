@@ -1,7 +1,6 @@
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Shell;
 
 namespace Tavik.Game.Shell.Theme;
 

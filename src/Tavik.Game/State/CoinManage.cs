@@ -1,8 +1,7 @@
 using Tavik.Engine;
 using Tavik.Engine.Storage;
-using Tavik.Game.State;
 
-namespace Tavik.Game.Economy;
+namespace Tavik.Game.State;
 
 /// <summary>
 /// The coin wallet: the balance under "GEM" (0 when absent), never negative, and <see cref="onCoinChange"/> after

@@ -1,9 +1,10 @@
 using Tavik.Engine.Graphics;
 using Tavik.Engine.Storage;
 using Tavik.Game.Board;
+using Tavik.Game.Shell.Theme;
 using Tavik.Game.State;
 
-namespace Tavik.Game.Shell.Theme;
+namespace Tavik.Game.Screens;
 
 /// <summary>
 /// The settings' "high contrast colours" switch: the teal and orange pack, whose green and orange stay apart for

@@ -2,9 +2,8 @@ using System.Numerics;
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
-using Tavik.Game.Screens;
 
-namespace Tavik.Game.Shell.Layout;
+namespace Tavik.Game.Screens;
 
 /// <summary>
 /// Places the play screen for the canvas it has. At the width it is drawn for (1080 units) or wider, and without a

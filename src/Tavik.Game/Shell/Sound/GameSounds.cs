@@ -1,5 +1,5 @@
 using Tavik.Engine;
-namespace Tavik.Game.Services;
+namespace Tavik.Game.Shell.Sound;
 
 /// <summary>
 /// Where the game's sound effects and vibrations go. Silent until the sound manager sets

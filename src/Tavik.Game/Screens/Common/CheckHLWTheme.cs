@@ -1,8 +1,8 @@
 using System.Collections;
 using Tavik.Engine.Scenes;
-using Tavik.Game.Screens;
+using Tavik.Game.Services;
 
-namespace Tavik.Game.Shell.Theme;
+namespace Tavik.Game.Screens;
 
 /// <summary>Shows the seasonal decorations while the remote switch 1 is on; checks again after every remote fetch.</summary>
 public sealed class CheckHLWTheme : Behaviour
@@ -11,15 +11,15 @@ public sealed class CheckHLWTheme : Behaviour
 
     protected override void Start()
     {
-        ShellLinks.onRemoteFetched += Check;
+        RemoteCheck.onRemoteFetched += Check;
         StartCoroutine(WaitForRemote());
     }
 
-    protected override void OnDestroy() => ShellLinks.onRemoteFetched -= Check;
+    protected override void OnDestroy() => RemoteCheck.onRemoteFetched -= Check;
 
     public void Check()
     {
-        var on = ShellLinks.GetRemoteValue(1, 0) == 1;
+        var on = RemoteCheck.Value(1, 0) == 1;
         foreach (var obj in hlwObject)
         {
             obj.SetActive(on);
@@ -28,7 +28,7 @@ public sealed class CheckHLWTheme : Behaviour
 
     private IEnumerator WaitForRemote()
     {
-        while (!ShellLinks.RemoteReady)
+        while (RemoteCheck.Instance is not { didFetch: true })
         {
             yield return null;
         }

@@ -1,5 +1,5 @@
 using Tavik.Engine;
-namespace Tavik.Game.Levels;
+namespace Tavik.Game.State;
 
 /// <summary>
 /// Folders the host hands to game code. The host sets <see cref="DataFolder"/> once at start-up to the

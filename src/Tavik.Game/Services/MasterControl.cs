@@ -5,11 +5,10 @@ using Tavik.Engine.Platform;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Economy;
-using Tavik.Game.Services;
+using Tavik.Game.Shell;
 using Tavik.Game.State;
 
-namespace Tavik.Game.Shell;
+namespace Tavik.Game.Services;
 
 /// <summary>
 /// The services hub: one per app run, kept across scene changes. Owns the advertisement controller and the
