@@ -31,8 +31,7 @@ public static class GameBootstrap
     }
 
     /// <summary>The game scene is up behind the loader: the board has its level and the home screen exists.</summary>
-    public static bool IsGameStarted() =>
-        Tavik_WordController.Instance is { currentWord.Length: > 0 } && Screens.HomeUI.Instance != null;
+    public static bool IsGameStarted() => GameLoader.IsGameStarted;
 
     /// <summary>
     /// Script steps that only the game understands: <c>answer WORD</c> sets the level's answer in test mode;

@@ -72,7 +72,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         }
         var n = end.GameCountBefore;
         GameSounds.Vibrate();
-        board.EndLevelTutorial();
+        board.Tutorials.EndLevelTutorial();
         DoneCount++;
         board.CheckShowRate();
         if (n <= LastLoggedGameCount)
@@ -107,7 +107,7 @@ public sealed partial class LevelFlow(Tavik_WordController board)
         if (announce)
         {
             var n = end.GameCountBefore;
-            board.EndLevelTutorial();
+            board.Tutorials.EndLevelTutorial();
             if (n <= LastLoggedGameCount)
             {
                 AnalyticsManager.Instance?.LogParam("LOSE_LEVEL_" + LevelNumber(n), AnalyticsParameter.Of("time", (int)end.Seconds));

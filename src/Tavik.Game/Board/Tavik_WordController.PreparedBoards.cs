@@ -35,7 +35,7 @@ public sealed partial class Tavik_WordController
                 Reveal('U', 3);
             }
             // The staged second level shows its rows itself, one by one.
-            if (!(n == 1 && isTutLevel2 && Level2Variant == 3))
+            if (!(n == 1 && isTutLevel2 && Tutorials.Level2Variant == 3))
             {
                 ShowAllWordsOnBoard(disableRowUneccessary).Forget();
             }
@@ -89,14 +89,14 @@ public sealed partial class Tavik_WordController
         {
             words[0] = PreparedSecondGuess;
             currentRowIndex = 1;
-            if (Level2Variant == 3)
+            if (Tutorials.Level2Variant == 3)
             {
                 for (var i = 0; i < StagedGuesses.Length; i++)
                 {
                     words[i] = StagedGuesses[i];
                 }
                 currentRowIndex = StagedGuesses.Length;
-                if (TutSetting == 0)
+                if (Tutorials.TutSetting == 0)
                 {
                     ShowAllWordsOnBoard(disableRowUneccessary).Forget();
                 }
@@ -118,7 +118,7 @@ public sealed partial class Tavik_WordController
         }
         return level.Level switch
         {
-            1 when Level2Variant == 3 => StagedGuesses,
+            1 when Tutorials.Level2Variant == 3 => StagedGuesses,
             1 => [PreparedSecondGuess],
             2 => ["HOURS"],
             3 => ["RADAR"],

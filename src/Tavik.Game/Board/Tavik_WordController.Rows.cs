@@ -1,5 +1,3 @@
-using System.Globalization;
-using Tavik.Engine.Storage;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Board;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;

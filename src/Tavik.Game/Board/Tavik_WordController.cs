@@ -20,7 +20,7 @@ namespace Tavik.Game.Board;
 /// The board controller: owns the rows, the words typed, the answer and the level flags; sets levels up
 /// (new or restored), takes typed letters and deletions, follows language, word-length and dark-mode changes.
 /// </summary>
-public sealed partial class Tavik_WordController : Behaviour
+public sealed partial class Tavik_WordController : Behaviour, IPlayBoard
 {
     /// <summary>Rows a board starts with.</summary>
     public const int BaseRows = 6;
@@ -45,7 +45,7 @@ public sealed partial class Tavik_WordController : Behaviour
         remove => onNewLevelHandlers.Value -= value;
     }
 
-    public List<Tavik_Row> listRows = [];
+    public List<Tavik_Row> listRows { get; } = [];
     public Sprite? Sprite_CharacterBox_Free;
     public Sprite? Sprite_CharacterBoxDark_Free;
     public Sprite? Sprite_CharacterBox_Submit;
@@ -55,49 +55,63 @@ public sealed partial class Tavik_WordController : Behaviour
     public Color NormalBoxColorDarkMode = Color.Hex("#3A3A3C");
     public Color CorrectHalfBoxColor = Color.Hex("#C9B458");
     public List<ColorPack> listColorPack = [];
-    public int currentRowIndex;
+    /// <summary>The row being typed.</summary>
+    public int currentRowIndex { get; internal set; }
     /// <summary>The answer of the level, upper case.</summary>
-    public string currentWord = "";
+    public string currentWord { get; private set; } = "";
+
+    public bool HasLevel => currentWord.Length > 0;
     /// <summary>One entry per row: the letters typed or submitted there; empty for an unused row.</summary>
-    public List<string> words = [];
-    public int gameWinCount;
+    public List<string> words { get; } = [];
+    /// <summary>Levels won, mirrored from "WINCOUNT".</summary>
+    public int gameWinCount { get; internal set; }
     /// <summary>The layouts in use: 0 English, 1 French.</summary>
     public List<KeyBoard> listKeyboard = [];
     /// <summary>All four layouts: English tall, English wide, French tall, French wide.</summary>
     public List<KeyBoard> allKeyboard = [];
     /// <summary>Per letter position, the letter a letter hint revealed, or a space; always 8 positions.</summary>
-    public char[] currentCollectedCharacterHint = [' ', ' ', ' ', ' ', ' ', ' ', ' ', ' '];
+    public char[] currentCollectedCharacterHint { get; } = [' ', ' ', ' ', ' ', ' ', ' ', ' ', ' '];
     public Text? levelText;
     public Sprite? backGroundDarkMode;
     public Sprite? backGroundNormal;
     public Image? backGroundImg;
     public Image? backGroundImgDarkNewColor;
-    public float timePlay;
+    /// <summary>Seconds played in the current level.</summary>
+    public float timePlay { get; private set; }
+    /// <summary>Play time advances while set; the how-to-play screen clears it while it is open.</summary>
     public bool canCountTime;
-    public bool isShowingTut;
-    public bool isTutLevel2;
-    public bool isTut2Done;
-    public bool isHintAvailable;
+    /// <summary>A letter hint can still reveal something.</summary>
+    public bool isHintAvailable { get; private set; }
     /// <summary>Dictionaries: 0 English, 1 French.</summary>
     public List<WordsController> wordsController = [];
     /// <summary>Answer sources by word length − 4.</summary>
     public List<LanguageAnswerController> listLanguageAnswerEnglish = [];
     public List<LanguageAnswerController> listLanguageAnswerFrench = [];
     public SceneObject? WrongNoti;
-    public bool isInitOpen = true;
-    public int lastWinRow = -1;
-    public bool isStart = true;
-    public int currenHalloweenPoint;
+    // The first language notification after start-up does not set the level up.
+    private bool isInitOpen = true;
+    /// <summary>The row of the last win, counted from 0.</summary>
+    public int lastWinRow { get; private set; } = -1;
+    // The first level set-up of this run has not happened yet.
+    private bool isStart = true;
+    /// <summary>Seasonal-event points of the last win.</summary>
+    public int currenHalloweenPoint { get; private set; }
     public VerticalLayout? verticalLayoutWords;
 
     // The level whose rows were used up behind the home screen: its revive offer waits for the board.
     private LevelState? reviveOfferWaits;
-    public bool canShowAnimHint = true;
-    public float offsetStepSpace;
-    public CancellationTokenSource cancellationTokenSource = new();
-    public string allCharacter = "qwertyuiopasdfghjklzxcvbnm";
-    public List<char> allChar = [];
-    public bool didBlockHintDelete;
+    /// <summary>The hint button may play its attention animation.</summary>
+    public bool canShowAnimHint { get; private set; } = true;
+    /// <summary>The gap between rows: the tile gap of the word length.</summary>
+    public float offsetStepSpace { get; private set; }
+    /// <summary>Cancels the board's waits; replaced when the player goes home.</summary>
+    public CancellationTokenSource cancellationTokenSource { get; private set; } = new();
+    /// <summary>The alphabet of the grey-letter hint.</summary>
+    public readonly string allCharacter = "qwertyuiopasdfghjklzxcvbnm";
+    /// <summary>Letters the grey-letter hint may still grey.</summary>
+    public List<char> allChar { get; internal set; } = [];
+    /// <summary>The grey-letter hint is cooling down.</summary>
+    public bool didBlockHintDelete { get; private set; }
     /// <summary>Screens and services outside the board; set by the scene.</summary>
     public IBoardServices? services;
     /// <summary>The scene's theme component, told of the colour pack with the tile colours.</summary>
@@ -111,7 +125,23 @@ public sealed partial class Tavik_WordController : Behaviour
     {
         flow = new LevelFlow(this);
         rate = new RatePrompt(this);
+        Tutorials = new Tutorials(this);
     }
+
+    /// <summary>The tutorials on this board.</summary>
+    public Tutorials Tutorials { get; }
+
+    /// <summary>The first-level tutorial is running.</summary>
+    public bool isShowingTut => Tutorials.isShowingTut;
+
+    /// <summary>The second-level tutorial is running.</summary>
+    public bool isTutLevel2 => Tutorials.isTutLevel2;
+
+    /// <summary>Starts the first level's tutorial when it applies; the how-to-play screen asks as it closes.</summary>
+    public void ShowNewTut() => Tutorials.ShowNewTut();
+
+    /// <summary>The current tutorial step is done.</summary>
+    public void TutDoneStep() => Tutorials.TutDoneStep();
 
     /// <summary>The level flow: the level on the board, its decision and its record.</summary>
     public LevelFlow Flow => flow;
@@ -140,11 +170,11 @@ public sealed partial class Tavik_WordController : Behaviour
     /// <summary>The review client made on the first frame; null when it could not be made.</summary>
     public StoreReviewManager? ReviewManager => rate.ReviewManager;
 
-    private static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
+    internal static int WordLength => GameController.Instance?.currentLengthModeNormal ?? 5;
 
-    private static string Language => PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
+    internal static string Language => PlayerPrefs.Get(PrefKeys.Language) == "fr" ? "fr" : "en";
 
-    private static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
+    internal static Statistic Stat => StatisticController.Instance?.stat ?? new Statistic();
 
     protected override void Awake()
     {
@@ -152,7 +182,9 @@ public sealed partial class Tavik_WordController : Behaviour
         {
             return;
         }
-        isShowingTut = false;
+        IPlayBoard.Instance = this;
+        TrackInstance(() => IPlayBoard.Instance = null);
+        Tutorials.isShowingTut = false;
         CheckKeyboard();
         GameLanguage.onChanged += OnLanguageChanged;
         Runtime.Screen.Resized += OnScreenResized;
@@ -188,7 +220,7 @@ public sealed partial class Tavik_WordController : Behaviour
     private async Task FirstFrame()
     {
         // On the first frame rather than at creation: the remote switches are made in the same phase.
-        CheckShowTutLetterMode();
+        Tutorials.CheckShowTutLetterMode();
         if (GameController.Instance is { } modes)
         {
             modes.onPreChangeModeNormal += CheckBeforeChangeMode;
@@ -243,601 +275,7 @@ public sealed partial class Tavik_WordController : Behaviour
     }
 
     /// <summary>The app's version text, such as "1.0.0".</summary>
-    public static string AppVersion() => typeof(Tavik_WordController).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
-
-    /// <summary>Keeps the two layouts that fit the screen shape and destroys the other two; done once.</summary>
-    public void CheckKeyboard()
-    {
-        if (allKeyboard.Count < 4)
-        {
-            return;
-        }
-        var tall = Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height) <= 0.5625f;
-        var (keepEn, keepFr, dropEn, dropFr) = tall ? (0, 2, 1, 3) : (1, 3, 0, 2);
-        listKeyboard = [allKeyboard[keepEn], allKeyboard[keepFr]];
-        SceneObject.Destroy(allKeyboard[dropEn].Owner);
-        SceneObject.Destroy(allKeyboard[dropFr].Owner);
-    }
-
-    /// <summary>Chooses dictionary, answer source and keyboard from "LCLanguage"; anything but "fr" is English.</summary>
-    public void CheckDictionary()
-    {
-        if (Language == "fr")
-        {
-            Language_French();
-        }
-        else
-        {
-            Language_English();
-        }
-    }
-
-    public void Language_English() => UseLanguage(0, listLanguageAnswerEnglish);
-
-    public void Language_French() => UseLanguage(1, listLanguageAnswerFrench);
-
-    private void UseLanguage(int k, List<LanguageAnswerController> answers)
-    {
-        if (k < wordsController.Count)
-        {
-            WordsController.instance = wordsController[k];
-        }
-        var source = AnswerSource(answers);
-        if (source != null)
-        {
-            LanguageAnswerController.Instance = source;
-            source.FectchData();
-            source.FetchDataRemote();
-        }
-        if (k < listKeyboard.Count)
-        {
-            KeyBoard.Instance = listKeyboard[k];
-            foreach (var keyboard in listKeyboard)
-            {
-                keyboard.Owner.SetActive(false);
-            }
-            if (!isFinished)
-            {
-                listKeyboard[k].Owner.SetActive(true);
-            }
-        }
-    }
-
-    private static LanguageAnswerController? AnswerSource(List<LanguageAnswerController> list)
-    {
-        var index = WordLength - 4;
-        return index >= 0 && index < list.Count ? list[index] : null;
-    }
-
-    /// <summary>Selects the answer source of the current language and word length.</summary>
-    public void CheckAnswerSource()
-    {
-        var source = AnswerSource(Language == "en" ? listLanguageAnswerEnglish : listLanguageAnswerFrench);
-        if (source != null)
-        {
-            LanguageAnswerController.Instance = source;
-            source.FectchData();
-        }
-    }
-
-    /// <summary>The word length is about to change from <paramref name="mode"/>: the guess in flight ends in that mode.</summary>
-    public void CheckBeforeChangeMode(int mode) => FinishGuessInFlight();
-
-    /// <summary>The word length changed (or start-up): lays the rows out and sets the level up.</summary>
-    public void CheckChangeMode(int mode)
-    {
-        EndTutorialQuietly();
-        LayOutRows(mode);
-        ReadStatistics(mode);
-        CheckAnswerSource();
-        flow.ReplayPending();
-        SetupLevel().Forget();
-        services?.CloseEndScreens();
-    }
-
-    /// <summary>Sizes every row's tiles for <paramref name="mode"/> letters and spaces the rows by the tile gap.</summary>
-    private void LayOutRows(int mode)
-    {
-        var gap = 15f;
-        foreach (var row in listRows)
-        {
-            gap = row.CalculateSize(mode);
-            offsetStep = row.Rect.Height;
-        }
-        if (verticalLayoutWords != null)
-        {
-            verticalLayoutWords.Spacing = gap;
-            RebuildRowLayout();
-        }
-        offsetStepSpace = gap;
-    }
-
-    // A resized window changes the canvas width the tiles are sized from; the level itself stays as it is.
-    private void OnScreenResized()
-    {
-        if (GameController.Instance is { currentLengthModeNormal: >= 4 } modes)
-        {
-            LayOutRows(modes.currentLengthModeNormal);
-            ScrollDownToCurrentRow();
-        }
-    }
-
-    private static void ReadStatistics(int mode)
-    {
-        try
-        {
-            StatisticController.Instance?.CheckFile(mode);
-            StatisticController.Instance?.ReadFile(mode);
-        }
-        catch (Exception e)
-        {
-            GameLog.LogError("StatisticController READ FILE ERROR!");
-            GameLog.LogError(e.Message);
-        }
-    }
-
-    /// <summary>The language changed: new dictionary and caption; the level of the new language unless decided.</summary>
-    public void OnLanguageChanged()
-    {
-        // The guess in flight belongs to the language it was typed in.
-        FinishGuessInFlight();
-        CheckDictionary();
-        int n;
-        try
-        {
-            n = int.Parse(levelText!.Content.Split(' ')[1], CultureInfo.InvariantCulture);
-        }
-        catch (Exception)
-        {
-            n = DisplayedLevel();
-        }
-        SetCaption(n);
-        if (isInitOpen)
-        {
-            isInitOpen = false;
-            return;
-        }
-        if (!isFinished)
-        {
-            EndTutorialQuietly();
-            SetupLevel().Forget();
-            StopRowAnim();
-        }
-    }
-
-    private static int DisplayedLevel() => (int)Math.Min((WordLength == 5 ? PrefInfo.GetGameCount() : Stat.GamePlayed) + 1L, int.MaxValue);
-
-    private static int LevelIndex() => WordLength == 5 ? PrefInfo.GetGameCount() : Stat.GamePlayed;
-
-    private void SetCaption(int n)
-    {
-        if (levelText != null)
-        {
-            levelText.Content = (services?.GetText("Play/Level") ?? "Level") + " " + n.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private void LogLevelStart()
-    {
-        if (WordLength == 5)
-        {
-            AnalyticsManager.Instance?.LogLevel(PrefInfo.GetGameCount() + 1);
-        }
-        else
-        {
-            AnalyticsManager.Instance?.LogEvent("M" + WordLength + "_Letter_Level_" + AnalyticsManager.GetLevel(Stat.GamePlayed + 1));
-        }
-    }
-
-    /// <summary>Sets the level of the current language and word length up, restoring its saved game when it fits.</summary>
-    public async Task SetupLevel()
-    {
-        var controller = Controller.Instance;
-        if (controller == null)
-        {
-            SetupNewLevel();
-            return;
-        }
-        var state = EnterLevel();
-        await controller.FecthPlayData();
-        if (state != level)
-        {
-            // Another set-up started while this one waited: it owns the board now.
-            return;
-        }
-        var d = controller.currentDataLevel;
-        var mode = WordLength;
-        var fits = d.level >= 0
-            && !string.IsNullOrEmpty(d.answer) && d.answer.Length == mode
-            && !d.listGuessed.Any(g => string.Equals(g?.ToUpperInvariant(), d.answer.ToUpperInvariant(), StringComparison.Ordinal));
-        if (!fits)
-        {
-            SetupNewLevel();
-            return;
-        }
-        SetupBoardNewLevel();
-        if (d.level != LevelIndex())
-        {
-            SetupNewLevel();
-            return;
-        }
-        state.Start();
-        ResetLevelFlags();
-        canCountTime = services?.IsHowToPlayShown != true;
-        foreach (var row in listRows)
-        {
-            row.SetFree();
-        }
-        ClearKeyboard();
-        SetSubmitInteractable(false);
-        SetupScrollView();
-        CancelWrongNoti();
-        currentWord = d.answer;
-        var n = Math.Max(words.Count, d.listGuessed.Count);
-        for (var i = 0; i < n; i++)
-        {
-            if (i >= words.Count)
-            {
-                words.Add("");
-            }
-            var guess = i < d.listGuessed.Count ? d.listGuessed[i] : null;
-            words[i] = guess != null && guess.Length == mode ? guess : "";
-        }
-        for (var p = 0; p < currentCollectedCharacterHint.Length; p++)
-        {
-            // Only a letter of the answer in its own place was ever revealed; anything else in the file is damage.
-            var hint = p < d.hinted.Length ? d.hinted[p] : ' ';
-            currentCollectedCharacterHint[p] = p < currentWord.Length && hint == char.ToUpperInvariant(currentWord[p]) ? hint : ' ';
-        }
-        // Against the restored answer, rows and letters: the button must never take a price for nothing.
-        CheckHintAvailable();
-        SetCaption(DisplayedLevel());
-        LogLevelStart();
-        MakeRoomForPreparedRows(d.listGuessed.Count);
-        PrepareTutorialBoard(false);
-        // Rows past the sixth left from an earlier level go; the granted one comes back below.
-        var scoring = ShowAllWordsOnBoard(true);
-        // An empty saved guess past the sixth row is a row granted by a revive: it is the current row again.
-        var granted = words.Count > BaseRows ? words.FindIndex(BaseRows, string.IsNullOrEmpty) : -1;
-        if (granted >= 0)
-        {
-            SetupScrollContentSize(granted + 1);
-            ShowAdditionalRow(granted);
-        }
-        GreyCharacter_SetupNewLevel(d);
-        onNewLevelHandlers.Value?.Invoke();
-        if (!words.Contains(""))
-        {
-            // Every row holds a wrong guess: the revive offer was open when the app ended, so it comes back,
-            // pointing at the row a revive would add, as it does when the last row has just been used.
-            currentRowIndex = words.Count;
-            state.BeginScoring(LevelOutcome.Lost, words.Count - 1);
-            ShowLastUsedRow();
-            await scoring;
-            if (state == level && isCheckingWordLose)
-            {
-                ShowRevivePopup();
-            }
-        }
-    }
-
-    /// <summary>
-    /// Leaves the level on the board for a new one being set up: a deciding guess in flight is carried to its
-    /// end first, every other scoring stops. Keys are ignored until the new level starts.
-    /// </summary>
-    private LevelState EnterLevel()
-    {
-        FinishGuessInFlight();
-        foreach (var row in listRows)
-        {
-            row.Cancel();
-        }
-        HideHint();
-        pendingGrey.Clear();
-        return flow.Enter(Language, WordLength, LevelIndex());
-    }
-
-    /// <summary>
-    /// Ends the flips of the level at once. A deciding guess that is flipping then decides the level now, in the
-    /// language and word length it was played in: a win is won, rows used up are lost (as quitting the revive
-    /// offer is).
-    /// </summary>
-    public void FinishGuessInFlight()
-    {
-        foreach (var row in listRows)
-        {
-            row.CompleteScoring();
-        }
-        if (isShowingEndgame)
-        {
-            Win();
-        }
-        else if (isCheckingWordLose)
-        {
-            Wrong();
-        }
-    }
-
-    private void ResetLevelFlags()
-    {
-        currentRowIndex = 0;
-        canShowAnimHint = true;
-        timePlay = 0;
-    }
-
-    /// <summary>Starts a new level with a new answer and saves it as the game in progress.</summary>
-    public void SetupNewLevel()
-    {
-        if (PrefInfo.IsNewGame() && WordLength == 5 && isStart)
-        {
-            services?.OpenHowToPlay();
-        }
-        isStart = false;
-        var state = EnterLevel();
-        StartLevelTutorial();
-        ResetLevelFlags();
-        canCountTime = services?.IsHowToPlayShown != true;
-        LogLevelStart();
-        services?.CountGame();
-        Array.Fill(currentCollectedCharacterHint, ' ');
-        currentWord = LanguageAnswerController.Instance?.GetAnswer(PrefInfo.GetGameCount()) ?? "";
-        SetCaption(DisplayedLevel());
-        for (var i = 0; i < words.Count; i++)
-        {
-            words[i] = "";
-        }
-        foreach (var row in listRows)
-        {
-            row.SetFree();
-        }
-        ClearKeyboard();
-        PrepareTutorialBoard(true);
-        SetSubmitInteractable(false);
-        SetupBoardNewLevel();
-        SetupScrollView();
-        CancelWrongNoti();
-        CheckHintAvailable();
-        GreyCharacter_SetupNewLevel(new PlayDataSaveLoadSystem.PlayedData());
-        OnCreateNewLevel_SaveCurrentPlayData();
-        state.Start();
-        onNewLevelHandlers.Value?.Invoke();
-    }
-
-    public void OnCreateNewLevel_SaveCurrentPlayData()
-    {
-        GameLog.Log("Play data: Create new level");
-        var controller = Controller.Instance;
-        if (controller == null)
-        {
-            return;
-        }
-        var d = controller.currentDataLevel;
-        d.answer = currentWord;
-        d.level = LevelIndex();
-        d.ClearGuess();
-        d.UpdateAllWordCanDelete(allChar);
-        d.AddNewHinted(currentCollectedCharacterHint);
-        controller.SavePlayData();
-    }
-
-    /// <summary>Shows the rows of the board; rows past the sixth only when they hold a guess.</summary>
-    public void SetupBoardNewLevel()
-    {
-        var sized = false;
-        for (var i = 0; i < words.Count && i < listRows.Count; i++)
-        {
-            if (words[i].Length == WordLength)
-            {
-                listRows[i].Owner.SetActive(true);
-            }
-            else if (i >= BaseRows)
-            {
-                listRows[i].Owner.SetActive(false);
-                if (!sized)
-                {
-                    sized = true;
-                    SetupScrollContentSize(i);
-                }
-            }
-        }
-        services?.HideSeasonalEffects();
-    }
-
-    /// <summary>Shows the words of the board and scores every submitted row at once; completes when all are scored.</summary>
-    public Task ShowAllWordsOnBoard(bool disableEmptyRow)
-    {
-        CheckAddRow();
-        HideHint();
-        ClearKeyboard();
-        SetSubmitInteractable(false);
-        CancelWrongNoti();
-        currentRowIndex = 0;
-        SetVerticalScrolling(false);
-        var scorings = new List<Task>();
-        for (var i = 0; i < words.Count && i < listRows.Count; i++)
-        {
-            var row = listRows[i];
-            if (words[i].Length == 0)
-            {
-                row.SetFree();
-                if (disableEmptyRow && i >= BaseRows)
-                {
-                    row.Owner.SetActive(false);
-                }
-                continue;
-            }
-            row.Owner.SetActive(true);
-            if (i >= BaseRows)
-            {
-                SetVerticalScrolling(true);
-            }
-            row.UpdateWord(words[i]);
-            var scoring = row.CheckWord(words[i], currentWord);
-            scoring.Forget();
-            scorings.Add(scoring);
-            currentRowIndex = i + 1;
-        }
-        PlaceHintsNow();
-        ShowHint();
-        return Task.WhenAll(scorings);
-    }
-
-    /// <summary>A letter key: appends the letter to the current row; a full row is checked against the dictionary.</summary>
-    public void OnClick_Word(char character)
-    {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
-        {
-            return;
-        }
-        services?.OnPlayerInteract();
-        ScrollDownToCurrentRow();
-        var length = WordLength;
-        if (words[currentRowIndex].Length >= length)
-        {
-            return;
-        }
-        words[currentRowIndex] += character;
-        listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
-        if (words[currentRowIndex].Length == length)
-        {
-            if (isShowingTut || isTutLevel2)
-            {
-                TutTypingCheck(words[currentRowIndex]);
-                return;
-            }
-            if (!didShowWrongNoti && !(WordsController.instance?.Contains(words[currentRowIndex].ToLowerInvariant()) ?? false))
-            {
-                ShowWrongWordNoti();
-            }
-            SetSubmitInteractable(true);
-        }
-    }
-
-    /// <summary>The delete key: removes the last letter of the current row.</summary>
-    public void OnClick_Delete()
-    {
-        if (level.Phase != LevelPhase.Playing || currentRowIndex >= words.Count || AreKeysDimmed)
-        {
-            return;
-        }
-        services?.OnPlayerInteract();
-        ScrollDownToCurrentRow();
-        var word = words[currentRowIndex];
-        if (word.Length == 0)
-        {
-            return;
-        }
-        words[currentRowIndex] = word[..^1];
-        listRows[currentRowIndex].UpdateWord(words[currentRowIndex]);
-        TutLetterDeleted();
-        SetSubmitInteractable(false);
-        CancelWrongNoti();
-        EnableSubmitWhenRevealed();
-    }
-
-    public void ShowWrongWordNoti()
-    {
-        if (WrongNoti is { ActiveSelf: false })
-        {
-            WrongNoti.SetActive(true);
-        }
-    }
-
-    public void CancelWrongNoti()
-    {
-        if (WrongNoti is { ActiveSelf: true })
-        {
-            WrongNoti.SetActive(false);
-        }
-    }
-
-    private void SetSubmitInteractable(bool value)
-    {
-        if (submitButton != null)
-        {
-            submitButton.Interactable = value;
-        }
-    }
-
-    /// <summary>Applies the stored dark mode to the background, the keyboards, the panels and the free tiles.</summary>
-    public void FetchDarkMode()
-    {
-        isDarkMode = PrefInfo.isDarkMode();
-        Controller.RaiseDarkModeChange(isDarkMode);
-        services?.OnDarkModeChange(isDarkMode);
-        foreach (var keyboard in listKeyboard)
-        {
-            keyboard.DarkMode_OnChange(isDarkMode);
-        }
-        var secondPack = ThemeColor.CurrentPack() == 1;
-        if (isDarkMode)
-        {
-            if (backGroundImg != null)
-            {
-                backGroundImg.Sprite = backGroundDarkMode;
-                backGroundImg.Owner.SetActive(!secondPack);
-            }
-            backGroundImgDarkNewColor?.Owner.SetActive(secondPack);
-        }
-        else
-        {
-            if (backGroundImg != null)
-            {
-                backGroundImg.Sprite = backGroundNormal;
-                backGroundImg.Owner.SetActive(true);
-            }
-            backGroundImgDarkNewColor?.Owner.SetActive(false);
-        }
-        foreach (var row in listRows)
-        {
-            row.UpdateSprite_DarkMode(isDarkMode);
-        }
-    }
-
-    /// <summary>Copies the colours of the pack chosen by "themecolor"; a new player also gets the theme's mode.</summary>
-    public void FetchColorPack()
-    {
-        var theme = PlayerPrefs.Get(PrefKeys.ThemeColor);
-        var index = ThemeColor.CurrentPack();
-        if (index >= 0 && index < listColorPack.Count)
-        {
-            var pack = listColorPack[index];
-            CorrectBoxColor = pack.CorrectBoxColor;
-            IncorrectBoxColor = pack.IncorrectBoxColor;
-            NormalBoxColorDarkMode = pack.NormalBoxColorDarkMode;
-            CorrectHalfBoxColor = pack.CorrectHalfBoxColor;
-            colorChangeTheme?.UpdateColorPack(index);
-            services?.OnColorPackChange(index);
-            if (isDarkMode)
-            {
-                // The night background belongs to the pack too.
-                FetchDarkMode();
-            }
-        }
-        if (PrefInfo.IsNewGame() && PlayerPrefs.Get(PrefKeys.DidPlayerChangeDarkMode) == 0 && theme is >= 0 and <= 3)
-        {
-            if (Controller.Instance is { } controller)
-            {
-                controller.SetDarkMode(theme >= 2);
-            }
-            else
-            {
-                PrefInfo.SetDarkMode(theme >= 2);
-                FetchDarkMode();
-            }
-        }
-    }
-
-    /// <summary>The remote values are in: logs the theme once, then applies it.</summary>
-    public void FetchColorPackComplete()
-    {
-        if (!PlayerPrefs.HasKey(PrefKeys.LogColor))
-        {
-            PlayerPrefs.Set(PrefKeys.LogColor, 1);
-            AnalyticsManager.Instance?.LogEvent("User_Color_" + PlayerPrefs.Get(PrefKeys.ThemeColor).ToString(CultureInfo.InvariantCulture));
-        }
-        FetchColorPack();
-    }
+    public static string AppVersion() => GameLinks.AppVersion;
 
     /// <summary>The remote level design is in: the English answer sources take it; logged once.</summary>
     public void FetchDataRemoteComplete()
@@ -867,52 +305,5 @@ public sealed partial class Tavik_WordController : Behaviour
         StopAllCoroutines();
         FinishGreyLetters();
         didBlockHintDelete = false;
-    }
-
-    /// <summary>
-    /// With the test switch on, makes <paramref name="ans"/> the answer of the level being played, in the saved
-    /// game too, so that a restart keeps it. Nothing while a guess decides the level or once it is decided.
-    /// </summary>
-    public void SetAnswer(string ans)
-    {
-        if (!Controller.isTest || level.Phase != LevelPhase.Playing)
-        {
-            return;
-        }
-        currentWord = ans.ToUpperInvariant();
-        // The hints follow the new answer: what is left to reveal, and which letters may still be greyed.
-        var answer = currentWord.ToLowerInvariant();
-        allChar = [.. allCharacter.Where(c => !answer.Contains(c, StringComparison.Ordinal) && !IsGreyOnKeyboard(c))];
-        CheckHintAvailable();
-        if (Controller.Instance is { } controller)
-        {
-            controller.currentDataLevel.answer = currentWord;
-            controller.currentDataLevel.UpdateAllWordCanDelete(allChar);
-            controller.SavePlayData();
-        }
-    }
-
-    /// <summary>A letter's result: the key follows; an absent letter can no longer be greyed by the hint.</summary>
-    public void SetCharacter(char character, int state)
-    {
-        KeyBoard.Instance?.SetCharacter(character, state);
-        if (state == LetterState.InCorrect)
-        {
-            GreyCharacterHintCheck(character);
-        }
-    }
-
-    private static bool IsGreyOnKeyboard(char c) =>
-        KeyBoard.Instance?.buttonsDictionary.TryGetValue(char.ToUpperInvariant(c), out var key) == true && key.currentState == LetterState.InCorrect;
-
-    public void ClearKeyboard() => KeyBoard.Instance?.Clear();
-
-    /// <summary>Greys the key of every letter of <paramref name="s"/>.</summary>
-    public void ShowGreyKeyboard(string s)
-    {
-        foreach (var c in s)
-        {
-            SetCharacter(c, LetterState.InCorrect);
-        }
     }
 }

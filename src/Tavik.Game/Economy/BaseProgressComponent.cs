@@ -1,6 +1,5 @@
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
-using Tavik.Game.Screens;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Economy;
@@ -16,7 +15,7 @@ public class BaseProgressComponent : Behaviour
     /// <summary>Gain per win in percent, by gift level; the last entry serves every later level.</summary>
     public List<float> listGain = [];
     public float deltaProgressAceptable = 0.001f;
-    public UIProgressComponent? uiComponent;
+    public IProgressBar? uiComponent;
     /// <summary>The total in percent as last computed, 100 once full.</summary>
     public float currentProgress;
     /// <summary>The gift level, 0-based, never past the last entry of <see cref="listGain"/>.</summary>

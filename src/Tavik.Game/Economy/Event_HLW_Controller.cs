@@ -6,7 +6,6 @@ using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Game.Board;
 using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
@@ -309,15 +308,10 @@ public sealed partial class Event_HLW_Controller : Behaviour
         {
             yield break;
         }
-        var screen = Event_HLW_UI.Instance;
-        screen?.Setup();
-        screen?.Show();
-        yield return new WaitForSecondsRealtime(ClaimRevealDelaySeconds);
-        if (screen != null && screen.IsShown)
+        if (IEventScreens.Instance is { } screens)
         {
-            yield return screen.DoShowGifted(i);
+            yield return screens.Claim(i, rewardData[i], Rewarded);
         }
-        GiftHintUI.Instance?.SetupRewardHLW(rewardData[i], Rewarded);
     }
 
     /// <summary>Records the first reward not yet collected as collected, refreshes the event buttons and logs it.</summary>
@@ -359,16 +353,14 @@ public sealed partial class Event_HLW_Controller : Behaviour
     {
         yield return new WaitWhile(() => isChecking
             || Tavik_WordController.Instance is { isShowingTut: true }
-            || HomeUI.Instance is { IsShown: true });
+            || IEventScreens.Instance is { IsHomeShown: true });
         var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
         if (!IsHlwAvailable || PlayerPrefs.Get(PrefKeys.HlwPlayed) == 0 || (mode == 5 && PrefInfo.GetGameCount() < 1)
-            || PlayerPrefs.Get(PrefKeys.HlwTut) != 0 || Event_HLW_UI.Instance is not { } screen)
+            || PlayerPrefs.Get(PrefKeys.HlwTut) != 0 || IEventScreens.Instance is not { } screens)
         {
             yield break;
         }
-        screen.Setup();
-        screen.SetupTut();
-        screen.Show();
+        screens.ShowIntroduction();
         PlayerPrefs.Set(PrefKeys.HlwTut, 1);
     }
 

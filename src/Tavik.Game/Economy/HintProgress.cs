@@ -1,5 +1,4 @@
 using Tavik.Engine;
-using Tavik.Game.Screens;
 
 namespace Tavik.Game.Economy;
 
@@ -15,7 +14,7 @@ public sealed class HintProgress : BaseProgressComponent
         if (Instance == this)
         {
             // The bar belongs to the win screen; a scene that sets none here gets the one it built.
-            uiComponent ??= UIProgressComponent.Instance;
+            uiComponent ??= IProgressBar.Instance;
             FetchData();
         }
     }

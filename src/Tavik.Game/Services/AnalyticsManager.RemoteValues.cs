@@ -1,6 +1,5 @@
 using System.Collections;
 using Tavik.Engine.Storage;
-using Tavik.Game.Board;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 
@@ -173,12 +172,12 @@ public sealed partial class AnalyticsManager
         yield return null;
     }
 
-    private static IEnumerator WhenBoardExists(Action<Tavik_WordController> then)
+    private static IEnumerator WhenBoardExists(Action<IPlayBoard> then)
     {
-        while (Tavik_WordController.Instance == null)
+        while (IPlayBoard.Instance == null)
         {
             yield return null;
         }
-        then(Tavik_WordController.Instance);
+        then(IPlayBoard.Instance);
     }
 }

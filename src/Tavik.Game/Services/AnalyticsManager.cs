@@ -3,7 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Board;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 
@@ -83,7 +82,7 @@ public sealed partial class AnalyticsManager : Behaviour
         {
             return;
         }
-        versionTextLog = Tavik_WordController.AppVersion().Replace(".", "", StringComparison.Ordinal);
+        versionTextLog = GameLinks.AppVersion.Replace(".", "", StringComparison.Ordinal);
     }
 
     protected override void Start() => FetchData();
@@ -236,7 +235,7 @@ public sealed partial class AnalyticsManager : Behaviour
     public void LogLevel(int level)
     {
         DoLogEvent("Level_" + GetLevel(level));
-        if (PlayerPrefs.Get(PrefKeys.NewUserVersion) == Tavik_WordController.AppVersion())
+        if (PlayerPrefs.Get(PrefKeys.NewUserVersion) == GameLinks.AppVersion)
         {
             DoLogEvent("VER_" + versionTextLog + "_Level_" + GetLevel(level));
         }

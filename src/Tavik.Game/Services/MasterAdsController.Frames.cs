@@ -69,7 +69,7 @@ public sealed partial class MasterAdsController
     private void UpdateOpenAd(float dt)
     {
         // Waits for the board too: a card pauses the game, and a level half set up would stay so behind it.
-        if (!showOpenAd || !GameLoader.isLoadingDone || !GameBootstrap.IsGameStarted() || LoadingUI.Instance is not { } loading)
+        if (!showOpenAd || !GameLoader.isLoadingDone || !GameLoader.IsGameStarted || LoadingUI.Instance is not { } loading)
         {
             return;
         }

@@ -16,7 +16,7 @@ namespace Tavik.Game.Services;
 /// on creation it starts the ping race, and on its first frame it initialises the services once and checks the
 /// connection.
 /// </summary>
-public sealed class MasterControl : Behaviour
+public sealed class MasterControl : Behaviour, IServicesHub
 {
     /// <summary>How long a network-time request may take, in game time, before it counts as failed.</summary>
     public const int NetworkTimeTimeoutMs = SntpClient.ReceiveTimeoutMs;
@@ -72,6 +72,8 @@ public sealed class MasterControl : Behaviour
         {
             return;
         }
+        IServicesHub.Instance = this;
+        TrackInstance(() => IServicesHub.Instance = null);
         if (Owner.Parent == null)
         {
             Runtime.Scenes.DontDestroyOnLoad(Owner);
@@ -216,6 +218,8 @@ public sealed class MasterControl : Behaviour
     /// when it has not answered within <see cref="NetworkTimeTimeoutMs"/> of game time (the time server's own receive
     /// time-out is as long). The exchange is tracked background work: a headless run waits for it, the window never.
     /// </summary>
+    public void LogEvent(string name) => AnalyticsManager.Instance?.LogEvent(name);
+
     public async Task<DateTime> GetNetworkTime(CancellationToken token)
     {
         if (IsOffline)

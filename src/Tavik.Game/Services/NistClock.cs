@@ -14,13 +14,16 @@ public static class NistClock
 
     private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
 
-    /// <summary>Blocks for at most <see cref="TimeoutMs"/> while <paramref name="address"/> answers; its date as universal time.</summary>
+    /// <summary>
+    /// Blocks for at most <paramref name="timeout"/> (<see cref="TimeoutMs"/> when null) while <paramref name="address"/>
+    /// answers; its date as universal time.
+    /// </summary>
     /// <exception cref="HttpRequestException">No answer.</exception>
     /// <exception cref="OperationCanceledException">No answer in time.</exception>
     /// <exception cref="FormatException">No date, or one not in <see cref="DateFormat"/>.</exception>
-    public static DateTime GetNistTime(string address = DefaultServer)
+    public static DateTime GetNistTime(string address = DefaultServer, TimeSpan? timeout = null)
     {
-        using var limit = new CancellationTokenSource(TimeoutMs);
+        using var limit = new CancellationTokenSource(timeout ?? TimeSpan.FromMilliseconds(TimeoutMs));
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         using var response = Client.Value.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
         // The header as the server wrote it: the exact form is the check.

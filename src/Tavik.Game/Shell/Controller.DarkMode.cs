@@ -1,5 +1,4 @@
 using Tavik.Engine;
-using Tavik.Game.Board;
 using Tavik.Game.State;
 
 namespace Tavik.Game.Shell;
@@ -18,7 +17,7 @@ public sealed partial class Controller
     public void SetDarkMode(bool isDarkMode)
     {
         PrefInfo.SetDarkMode(isDarkMode);
-        Tavik_WordController.Instance?.FetchDarkMode();
+        IPlayBoard.Instance?.FetchDarkMode();
     }
 
     /// <summary>Announces the applied dark mode; called by the board only.</summary>

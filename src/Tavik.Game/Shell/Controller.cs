@@ -6,9 +6,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
 using Tavik.Engine.UI;
-using Tavik.Game.Board;
 using Tavik.Game.Levels;
-using Tavik.Game.Screens;
 using Tavik.Game.Services;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
@@ -101,7 +99,7 @@ public sealed partial class Controller : Behaviour
 
     protected override void Start()
     {
-        var analytics = AnalyticsManager.Instance;
+        var analytics = IServicesHub.Instance;
         // Logged here rather than on creation: the analytics manager may not exist yet while the scene is created.
         if (isFirstLogin)
         {
@@ -120,7 +118,7 @@ public sealed partial class Controller : Behaviour
     /// <summary>The start-up figures are taken on the first frame on which the board has its level.</summary>
     private async Task ReportPlayable()
     {
-        await Frames.Until(() => Tavik_WordController.Instance is { currentWord.Length: > 0 }, stopping.Token);
+        await Frames.Until(() => IPlayBoard.Instance is { HasLevel: true }, stopping.Token);
         GameLog.LogInfo(PlayableReport());
     }
 
@@ -137,7 +135,7 @@ public sealed partial class Controller : Behaviour
     }
 
     /// <summary>Opens the home screen.</summary>
-    public void SetUp() => HomeUI.Instance?.Active();
+    public void SetUp() => IHomeScreen.Instance?.Active();
 
     /// <summary>Opens the home screen.</summary>
     public void SetUpHome() => SetUp();
@@ -211,7 +209,7 @@ public sealed partial class Controller : Behaviour
     }
 
     private static Task<DateTime> NetworkTime(CancellationToken token) =>
-        MasterControl.Instance is { } hub
+        IServicesHub.Instance is { } hub
             ? hub.GetNetworkTime(token)
             : Task.FromException<DateTime>(new InvalidOperationException("no services hub"));
 

@@ -1,8 +1,11 @@
 namespace Tavik.Game.Shell;
 
-/// <summary>The fixed web addresses the game opens. Never built from outside input.</summary>
+/// <summary>The app's identity and the fixed web addresses it opens. Never built from outside input.</summary>
 public static class GameLinks
 {
+    /// <summary>The game's version, major.minor.patch.</summary>
+    public static string AppVersion => typeof(GameLinks).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
     /// <summary>The app's identifier in the store.</summary>
     public const string AppIdentifier = "com.tavik.words";
 

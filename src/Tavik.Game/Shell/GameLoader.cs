@@ -34,6 +34,9 @@ public sealed class GameLoader : Behaviour
 
     private static readonly HostLocal<bool> loadingDone = new();
 
+    /// <summary>The game scene is up behind the loader: the board has its level and the home screen exists.</summary>
+    public static bool IsGameStarted => IPlayBoard.Instance is { HasLevel: true } && IHomeScreen.Instance != null;
+
     public Text? text;
     /// <summary>The bar; its fill amount goes from 0 to 1.</summary>
     public Image? loadingBar;

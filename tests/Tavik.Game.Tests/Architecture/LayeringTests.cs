@@ -15,17 +15,10 @@ public class LayeringTests
     /// <summary>Upward uses still to be turned round; each goes when its caller is given a way of its own.</summary>
     private static readonly HashSet<string> NotYetTurned =
     [
-        "Economy -> Screens: BaseProgressComponent -> UIProgressComponent", "Economy -> Screens: Event_HLW_Controller -> Event_HLW_UI",
-        "Economy -> Screens: Event_HLW_Controller -> GiftHintUI", "Economy -> Screens: Event_HLW_Controller -> HomeUI",
-        "Economy -> Screens: HintProgress -> UIProgressComponent",
-        "Services -> Board: AnalyticsManager -> Tavik_WordController",
         "Services -> Screens: MasterAdsController -> LoadingUI", "Services -> Screens: MasterAdsController -> MessageUI",
         "Services -> Screens: MediationManager -> BannerAdStrip", "Services -> Screens: MediationManager -> HouseAdCard",
         "Services -> Screens: MediationManager -> InterstitialAdUI", "Services -> Screens: MediationManager -> LoadingUI",
         "Services -> Screens: MediationManager -> OpenAdUI", "Services -> Screens: MediationManager -> RewardedAdUI",
-        "Services -> Tavik.Game: MasterAdsController -> GameBootstrap",
-        "Shell -> Board: Controller -> Tavik_WordController", "Shell -> Screens: Controller -> HomeUI",
-        "Shell -> Services: Controller -> AnalyticsManager", "Shell -> Services: Controller -> MasterControl",
     ];
 
     private static readonly ArchUnitNET.Domain.Architecture Game =

@@ -82,7 +82,7 @@ public sealed class GiftHintUITests : IDisposable
     public void The_win_screen_fills_the_bar_after_it_opens_and_its_full_box_opens_the_gift(bool keyboard)
     {
         using var game = new GameSceneHost();
-        var bar = HintProgress.Instance!.uiComponent!;
+        var bar = (UIProgressComponent)HintProgress.Instance!.uiComponent!;
         Assert.Equal("Game/Panels/WinUI/Panel/HintProgress/ProgressGift", bar.Owner.Path);
 
         void Win()

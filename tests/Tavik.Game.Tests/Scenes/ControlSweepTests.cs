@@ -103,7 +103,7 @@ public sealed class ControlSweepTests : IDisposable
         new("InterstitialAdUI", "CloseButton", OpenInterstitial, _ => HouseAdCard.Shown == null),
         new("RewardedAdUI", "CloseButton", OpenRewarded, _ => HouseAdCard.Shown == null),
         // The second level opens with an explanation.
-        new("Game/Tutorial", "ContinueTut", _ => { }, g => g.Board.tutIndex > 0 || !g.Board.btnContinueTut!.ActiveSelf, Level: 2),
+        new("Game/Tutorial", "ContinueTut", _ => { }, g => g.Board.Tutorials.tutIndex > 0 || !g.Board.Tutorials.btnContinueTut!.ActiveSelf, Level: 2),
         new("Game/Tutorial", "SkipTut", _ => { }, g => !g.Board.isShowingTut, Level: 2),
     ];
 

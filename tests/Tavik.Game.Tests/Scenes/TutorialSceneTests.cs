@@ -72,7 +72,7 @@ public sealed class TutorialSceneTests : IDisposable
                 continue;
             }
             Assert.False(Dimmed(board), "a typing step lights the keys");
-            var word = board.tutAnswerRequire[board.currentRowIndex];
+            var word = board.Tutorials.tutAnswerRequire[board.currentRowIndex];
             // The bubble names the very word the row requires.
             Assert.Contains(word, step.obj!.GetBehaviourInChildren<Engine.UI.Text>()!.Content, StringComparison.Ordinal);
             typed.Add(word);
@@ -102,14 +102,14 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.Equal(words.Length > 0, board.isShowingTut);
         if (words.Length == 0)
         {
-            Assert.False(board.tutBg!.ActiveSelf);
+            Assert.False(board.Tutorials.tutBg!.ActiveSelf);
             return;
         }
-        Assert.Equal(words, FollowSteps(game, board.listTut));
+        Assert.Equal(words, FollowSteps(game, board.Tutorials.listTut));
         game.Host.RunFor(2f);
         Assert.False(board.isShowingTut);
-        Assert.False(board.tutBg!.ActiveSelf);
-        Assert.False(board.tutBgClone!.ActiveSelf);
+        Assert.False(board.Tutorials.tutBg!.ActiveSelf);
+        Assert.False(board.Tutorials.tutBgClone!.ActiveSelf);
         Assert.True(board.isFinished);
         Assert.Equal(1, StatisticController.Instance!.stat.GameWin);
         Assert.Equal(0, HardMode.Wins(5));
@@ -125,7 +125,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void The_step_its_warning_and_the_tutorial_s_buttons_stay_inside_the_window_and_off_the_top_bar_s_buttons(int width, int height)
     {
         using var game = new GameSceneHost(Store(), width: width, height: height, tutorials: true);
-        var step = game.Board.listTut[0];
+        var step = game.Board.Tutorials.listTut[0];
         game.Type("slang");
         game.Host.RunFrames(10);
         Assert.True(step.objWarn!.ActiveSelf);
@@ -133,7 +133,7 @@ public sealed class TutorialSceneTests : IDisposable
         var viewport = mapping.Viewport;
         Engine.Graphics.RectF Box(Engine.Scenes.SceneObject o) => mapping.ToScreen(o.Rect.WorldRect);
         var skip = game.Host.Scenes.Find("Game/Tutorial/SkipTut")!;
-        game.Board.btnSkipTut!.SetActive(true);
+        game.Board.Tutorials.btnSkipTut!.SetActive(true);
         game.Host.RunFrames(2);
         foreach (var shown in new[] { step.obj!, step.objWarn, skip })
         {
@@ -151,7 +151,7 @@ public sealed class TutorialSceneTests : IDisposable
     {
         using var game = new GameSceneHost(Store(), tutorials: true);
         var board = game.Board;
-        var step = board.listTut[0];
+        var step = board.Tutorials.listTut[0];
         Assert.True(step.obj!.ActiveSelf);
         // A real word, and the answer, are refused alike: only SLUNG goes.
         foreach (var wrong in new[] { "STORE", "SLANG" })
@@ -174,18 +174,18 @@ public sealed class TutorialSceneTests : IDisposable
         game.Type("SLUNG");
         Assert.True(board.submitButton!.Interactable);
         Assert.False(step.obj.ActiveSelf);
-        Assert.True(board.handTrans!.ActiveSelf);
-        Assert.True(board.tutObj[0]!.ActiveSelf);
+        Assert.True(board.Tutorials.handTrans!.ActiveSelf);
+        Assert.True(board.Tutorials.tutObj[0]!.ActiveSelf);
         // The submit button is lifted above the overlay; the keys dim so that only submitting is left.
-        Assert.True(board.submitButton.Owner.SiblingIndex > board.tutBgClone!.SiblingIndex);
+        Assert.True(board.submitButton.Owner.SiblingIndex > board.Tutorials.tutBgClone!.SiblingIndex);
         Assert.True(Dimmed(board));
         game.Type("X");
         Assert.Equal("SLUNG", board.words[0]);
         game.Press(Engine.Input.Key.Enter);
         game.Host.RunFor(2f);
         Assert.Equal(1, board.currentRowIndex);
-        Assert.False(board.handTrans.ActiveSelf);
-        Assert.True(board.listTut[1].obj!.ActiveSelf);
+        Assert.False(board.Tutorials.handTrans.ActiveSelf);
+        Assert.True(board.Tutorials.listTut[1].obj!.ActiveSelf);
         Assert.Equal(1, Controller_SavedGuesses());
     }
 
@@ -203,7 +203,7 @@ public sealed class TutorialSceneTests : IDisposable
         game.Host.RunUntil(() => board.isShowingTut, 60);
         board.ShowNewTut();
         Assert.Equal(1, game.LoggedEvents().Count(e => e == "Tut_Show"));
-        Assert.True(board.listTut[0].obj!.ActiveSelf);
+        Assert.True(board.Tutorials.listTut[0].obj!.ActiveSelf);
     }
 
     [Fact]
@@ -224,10 +224,10 @@ public sealed class TutorialSceneTests : IDisposable
         again.Tap("Game/Panels/HowToPlayUI/Panel/ButtonClose");
         Assert.True(board.isShowingTut);
         Assert.Equal(1, board.currentRowIndex);
-        Assert.Equal(1, board.tutIndex);
-        Assert.True(board.listTut[1].obj!.ActiveSelf);
-        Assert.False(board.listTut[0].obj!.ActiveSelf);
-        Assert.Equal(["STOCK", "STORE"], FollowSteps(again, board.listTut));
+        Assert.Equal(1, board.Tutorials.tutIndex);
+        Assert.True(board.Tutorials.listTut[1].obj!.ActiveSelf);
+        Assert.False(board.Tutorials.listTut[0].obj!.ActiveSelf);
+        Assert.Equal(["STOCK", "STORE"], FollowSteps(again, board.Tutorials.listTut));
     }
 
     [Theory]
@@ -238,8 +238,8 @@ public sealed class TutorialSceneTests : IDisposable
         using var game = new GameSceneHost(Store(), width, height, tutorials: true);
         var board = game.Board;
         game.Host.RunFrames(2);
-        var clone = board.tutBgClone!;
-        var view = board.tutBg!.Parent!.Parent!.Rect.WorldRect;
+        var clone = board.Tutorials.tutBgClone!;
+        var view = board.Tutorials.tutBg!.Parent!.Parent!.Rect.WorldRect;
         var bands = clone.Children.Select(c => c.Rect.WorldRect).ToList();
         var area = clone.Rect.WorldRect;
         for (var i = 0; i <= 40; i++)
@@ -253,7 +253,7 @@ public sealed class TutorialSceneTests : IDisposable
             }
         }
         // The first row stands above the board's overlay.
-        Assert.True(board.listRows[0].Owner.SiblingIndex > board.tutBg.SiblingIndex);
+        Assert.True(board.listRows[0].Owner.SiblingIndex > board.Tutorials.tutBg.SiblingIndex);
     }
 
     private static int Controller_SavedGuesses() => Game.Shell.Controller.Instance!.currentDataLevel.listGuessed.Count(g => !string.IsNullOrEmpty(g));
@@ -268,9 +268,9 @@ public sealed class TutorialSceneTests : IDisposable
         game.Tap(Skip);
         Assert.Equal(0, PlayerPrefs.GetInt("TUT", 1));
         Assert.False(board.isShowingTut);
-        Assert.False(board.tutBg!.ActiveSelf);
-        Assert.False(board.handTrans!.ActiveSelf);
-        Assert.All(board.listTut, s => Assert.False(s.obj!.ActiveSelf));
+        Assert.False(board.Tutorials.tutBg!.ActiveSelf);
+        Assert.False(board.Tutorials.handTrans!.ActiveSelf);
+        Assert.All(board.Tutorials.listTut, s => Assert.False(s.obj!.ActiveSelf));
         Assert.Contains("Tut_Skip", game.LoggedEvents());
         // After the skip the level plays as any other: the answer goes on the first row.
         game.Press(Engine.Input.Key.Backspace);
@@ -291,7 +291,7 @@ public sealed class TutorialSceneTests : IDisposable
             Assert.Equal(answer, board.currentWord);
             Assert.Equal(1, board.currentRowIndex);
             Assert.Equal(row, GameSceneHost.TileStates(board.listRows[0], board, 5));
-            Assert.False(board.tutBg.ActiveSelf);
+            Assert.False(board.Tutorials.tutBg.ActiveSelf);
             Assert.False(board.isTutLevel2);
             Assert.False(Dimmed(board));
             Submit(game, answer);
@@ -308,7 +308,7 @@ public sealed class TutorialSceneTests : IDisposable
         game.Host.RunFor(1f);
         Assert.Equal("DIARY", board.words[0]);
         Assert.False(board.isTutLevel2);
-        Assert.False(board.tutBg!.ActiveSelf);
+        Assert.False(board.Tutorials.tutBg!.ActiveSelf);
         Submit(game, "WORLD");
         Assert.Equal(2, board.currentRowIndex);
         Assert.Equal("WORLD", board.words[1]);
@@ -322,10 +322,10 @@ public sealed class TutorialSceneTests : IDisposable
         game.Host.RunFor(2f);
         Assert.True(board.isTutLevel2);
         Assert.Equal([2, 1, 1, 2, 2], GameSceneHost.TileStates(board.listRows[0], board, 5));
-        Assert.Equal(["DAIRY"], FollowSteps(game, board.listTutLv2));
+        Assert.Equal(["DAIRY"], FollowSteps(game, board.Tutorials.listTutLv2));
         game.Host.RunFor(2f);
         Assert.True(board.isFinished);
-        Assert.False(board.tutBg!.ActiveSelf);
+        Assert.False(board.Tutorials.tutBg!.ActiveSelf);
         Assert.Contains("User_Level2_Tut2", game.LoggedEvents());
     }
 
@@ -347,7 +347,7 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.True(shown.Distinct().Count() >= 4, "the rows appear one by one: " + string.Join(",", shown));
         Assert.Equal(["BROWN", "BEGIN", "BEARD", "BEATS"], board.words.Take(4));
         Assert.Equal([2, 2, 2, 1, 1], GameSceneHost.TileStates(board.listRows[3], board, 5));
-        Assert.Equal(["BEAST"], FollowSteps(game, board.listTutLv2));
+        Assert.Equal(["BEAST"], FollowSteps(game, board.Tutorials.listTutLv2));
         game.Host.RunFor(2f);
         Assert.True(board.isFinished);
         Assert.Contains("User_Level2_Tut3", game.LoggedEvents());
@@ -359,23 +359,23 @@ public sealed class TutorialSceneTests : IDisposable
         using var game = new GameSceneHost(Store(("GAME_COUNT", 1)), tutorials: true);
         var board = game.Board;
         game.Host.RunFor(1f);
-        Assert.True(board.tutLevel2_Obj1!.ActiveSelf);
+        Assert.True(board.Tutorials.tutLevel2_Obj1!.ActiveSelf);
         Assert.True(Dimmed(board));
         game.Tap(Continue);
         game.Host.RunFor(0.7f);
-        Assert.All(board.tut_arrowObjectLevel2, a => Assert.True(a.ActiveSelf));
-        Assert.True(board.tutBg!.ActiveSelf);
+        Assert.All(board.Tutorials.tut_arrowObjectLevel2, a => Assert.True(a.ActiveSelf));
+        Assert.True(board.Tutorials.tutBg!.ActiveSelf);
         game.Host.RunFor(3.5f);
-        Assert.All(board.tut_arrowObjectLevel2, a => Assert.False(a.ActiveSelf));
-        Assert.False(board.tutBg.ActiveSelf);
+        Assert.All(board.Tutorials.tut_arrowObjectLevel2, a => Assert.False(a.ActiveSelf));
+        Assert.False(board.Tutorials.tutBg.ActiveSelf);
         Assert.False(Dimmed(board));
-        Assert.Contains("loop", board.rowAnimator!.History);
+        Assert.Contains("loop", board.Tutorials.rowAnimator!.History);
         Assert.Contains("User_Level2_Tut1", game.LoggedEvents());
         Submit(game, "DAIRY");
         game.Host.RunFor(2f);
         Assert.True(board.isFinished);
-        Assert.False(board.isTut2Done);
-        Assert.Equal("inn", board.rowAnimator.History[^1]);
+        Assert.False(board.Tutorials.isTut2Done);
+        Assert.Equal("inn", board.Tutorials.rowAnimator.History[^1]);
     }
 
     [Fact]
@@ -387,12 +387,12 @@ public sealed class TutorialSceneTests : IDisposable
             var board = game.Board;
             game.Host.RunFor(1f);
             Assert.Equal("HOURS", board.words[0]);
-            Assert.True(board.isTutLevel3);
-            Assert.True(board.tutLevel3!.obj!.ActiveSelf);
-            Assert.True(board.listRows[0].Owner.SiblingIndex > board.tutBg!.SiblingIndex);
+            Assert.True(board.Tutorials.isTutLevel3);
+            Assert.True(board.Tutorials.tutLevel3!.obj!.ActiveSelf);
+            Assert.True(board.listRows[0].Owner.SiblingIndex > board.Tutorials.tutBg!.SiblingIndex);
             game.Tap(Continue);
-            Assert.False(board.tutLevel3.obj.ActiveSelf);
-            Assert.False(board.tutBg.ActiveSelf);
+            Assert.False(board.Tutorials.tutLevel3.obj.ActiveSelf);
+            Assert.False(board.Tutorials.tutBg.ActiveSelf);
             Assert.False(Dimmed(board));
             Assert.Equal(1, PlayerPrefs.GetInt("LV3", 0));
             Assert.Equal(1, PlayerPrefs.GetInt("TUT", 1));
@@ -401,7 +401,7 @@ public sealed class TutorialSceneTests : IDisposable
         using var again = new GameSceneHost(store, tutorials: true);
         again.Host.RunFor(1f);
         Assert.Equal("HOURS", again.Board.words[0]);
-        Assert.False(again.Board.tutBg!.ActiveSelf);
+        Assert.False(again.Board.Tutorials.tutBg!.ActiveSelf);
     }
 
     public static TheoryData<int, int, string, string> PreparedBoards => new()
@@ -451,7 +451,7 @@ public sealed class TutorialSceneTests : IDisposable
         {
             Assert.True(game.RulesShownAtStart);
             Assert.False(game.Board.isShowingTut);
-            Assert.False(game.Board.tutBg!.ActiveSelf);
+            Assert.False(game.Board.Tutorials.tutBg!.ActiveSelf);
         }
         GameSceneHost.ForgetSavedGames();
         foreach (var count in new[] { 1, 2, 4 })
@@ -459,8 +459,8 @@ public sealed class TutorialSceneTests : IDisposable
             using var game = new GameSceneHost(Store(("LCLanguage", "fr"), ("FirstLang", 1), ("GAME_COUNT", count), ("leveldesign1_30", 0)), tutorials: true);
             game.Host.RunFor(1f);
             Assert.All(game.Board.words, w => Assert.Equal("", w));
-            Assert.False(game.Board.isTutLevel2 || game.Board.isTutLevel3);
-            Assert.False(game.Board.tutBg!.ActiveSelf);
+            Assert.False(game.Board.isTutLevel2 || game.Board.Tutorials.isTutLevel3);
+            Assert.False(game.Board.Tutorials.tutBg!.ActiveSelf);
             Assert.Equal("     ", new string(game.Board.currentCollectedCharacterHint, 0, 5));
             GameSceneHost.ForgetSavedGames();
         }
@@ -492,20 +492,20 @@ public sealed class TutorialSceneTests : IDisposable
         {
             game.Host.RunFor(1f);
             Assert.Equal(1, PlayerPrefs.GetInt("Tut_Letter_mode", 0));
-            Assert.Equal(shown, game.Board.tutLetterMode!.ActiveSelf);
+            Assert.Equal(shown, game.Board.Tutorials.tutLetterMode!.ActiveSelf);
             Assert.Equal(shown, SettingUI.Instance!.IsShown);
             if (shown)
             {
                 Assert.True(Shown(game, "Game/TutLetterMode/PreviewEn"));
                 Assert.False(Shown(game, "Game/TutLetterMode/PreviewFr"));
                 game.Tap("Game/TutLetterMode/GotIt");
-                Assert.False(game.Board.tutLetterMode.ActiveSelf);
+                Assert.False(game.Board.Tutorials.tutLetterMode.ActiveSelf);
                 Assert.True(SettingUI.Instance.IsShown);
             }
         }
         using var again = new GameSceneHost(store, tutorials: true, play: false);
         again.Host.RunFor(1f);
-        Assert.False(again.Board.tutLetterMode!.ActiveSelf);
+        Assert.False(again.Board.Tutorials.tutLetterMode!.ActiveSelf);
     }
 
     [Fact]
@@ -515,13 +515,13 @@ public sealed class TutorialSceneTests : IDisposable
         using var game = new GameSceneHost(store, tutorials: true, play: false, width: 540, height: 960);
         game.Host.RunFor(1f);
         SettingUI.Instance!.Deactive();
-        game.Board.tutLetterMode!.SetActive(false);
+        game.Board.Tutorials.tutLetterMode!.SetActive(false);
         PlayerPrefs.DeleteKey(PrefKeys.TutLetterMode);
         game.Host.RunFrames(2);
         var play = game.Host.Scenes.Find("Game/Panels/HomeUI/PlayButton")!.Rect.WorldRect.Center;
 
         // The pointer opens the settings in a long frame; the click aimed at Play arrives in the next, whole.
-        game.Board.CheckShowTutLetterMode();
+        game.Board.Tutorials.CheckShowTutLetterMode();
         while (!SettingUI.Instance.IsShown)
         {
             game.Host.Step(0.5f);

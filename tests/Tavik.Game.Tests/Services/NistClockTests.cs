@@ -30,6 +30,6 @@ public sealed class NistClockTests
         Assert.ThrowsAny<OperationCanceledException>(() =>
         {
             using var server = new LoopbackHttpServer(null);
-            NistClock.GetNistTime(server.Url);
+            NistClock.GetNistTime(server.Url, TimeSpan.FromMilliseconds(50));
         });
 }

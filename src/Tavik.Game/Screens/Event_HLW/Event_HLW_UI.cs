@@ -20,7 +20,7 @@ namespace Tavik.Game.Screens;
 /// The event screen: the whole track of checkpoints with the bar at the score, what is still missing to the
 /// next reward, and the time left. It also serves as the event's introduction, with its own play caption.
 /// </summary>
-public sealed class Event_HLW_UI : Panel
+public sealed class Event_HLW_UI : Panel, IEventScreens
 {
     public const float RevealScaleSeconds = 0.25f;
     public const float RevealHoldSeconds = 1f;
@@ -62,7 +62,12 @@ public sealed class Event_HLW_UI : Panel
     public override void PostInit()
     {
         Instance = this;
-        TrackInstance(() => Instance = null);
+        IEventScreens.Instance = this;
+        TrackInstance(() =>
+        {
+            Instance = null;
+            IEventScreens.Instance = null;
+        });
         if (timeCounting != null)
         {
             timeCounting.endCountEvent = OnTimeCountEnd;
@@ -120,6 +125,27 @@ public sealed class Event_HLW_UI : Panel
     }
 
     /// <summary>Switches the play button to the introduction's caption.</summary>
+    public bool IsHomeShown => HomeUI.Instance is { IsShown: true };
+
+    public IEnumerator Claim(int checkpoint, Event_HLW_Controller.HLWRewardData reward, Action rewarded)
+    {
+        Setup();
+        Show();
+        yield return new WaitForSecondsRealtime(Event_HLW_Controller.ClaimRevealDelaySeconds);
+        if (IsShown)
+        {
+            yield return DoShowGifted(checkpoint);
+        }
+        GiftHintUI.Instance?.SetupRewardHLW(reward, rewarded);
+    }
+
+    public void ShowIntroduction()
+    {
+        Setup();
+        SetupTut();
+        Show();
+    }
+
     public void SetupTut()
     {
         objectTextPlayNormal?.SetActive(false);

@@ -78,7 +78,7 @@ internal static class TutorialLayer
         overlay.Rect.SizeDelta = new Vector2(20000, 20000);
         overlay.Owner.AddBehaviour<LayoutElement>();
         overlay.Owner.SetActive(false);
-        board.tutBg = overlay.Owner;
+        board.Tutorials.tutBg = overlay.Owner;
 
         var clone = scene.Create("TutBgClone", gameUi);
         clone.Rect.Stretch();
@@ -89,19 +89,19 @@ internal static class TutorialLayer
         // Under the keyboards, which dim themselves, and over the submit button until it is lifted.
         clone.SetSiblingIndex(board.allKeyboard.Min(k => k.Owner.SiblingIndex));
         clone.SetActive(false);
-        board.tutBgClone = clone;
+        board.Tutorials.tutBgClone = clone;
 
         AddRowAnimations(board);
 
         var layer = scene.Create("Tutorial", root);
         layer.Rect.Stretch();
         var submit = board.submitButton!.Rect;
-        board.listTut = Steps(scene, layer, board, LongFirstLevel, "Long");
-        board.listTut1 = Steps(scene, layer, board, ShortFirstLevel, "Short");
-        board.listTutLv2_1 = Steps(scene, layer, board, AnagramSecondLevel, "Anagram");
-        board.listTutLv2_2 = Steps(scene, layer, board, StagedSecondLevel, "Staged");
-        board.tutLevel2_Obj1 = Bubble(scene, layer, "Level2Explanation", board.listRows[0].Rect, "Tut/Level2_1", "Tut/Level2_1_newcl").Root;
-        board.tutLevel3 = new Tut { type = TutType.NOTI, obj = Bubble(scene, layer, "Level3", board.listRows[0].Rect, "Tut/Level3").Root };
+        board.Tutorials.listTut = Steps(scene, layer, board, LongFirstLevel, "Long");
+        board.Tutorials.listTut1 = Steps(scene, layer, board, ShortFirstLevel, "Short");
+        board.Tutorials.listTutLv2_1 = Steps(scene, layer, board, AnagramSecondLevel, "Anagram");
+        board.Tutorials.listTutLv2_2 = Steps(scene, layer, board, StagedSecondLevel, "Staged");
+        board.Tutorials.tutLevel2_Obj1 = Bubble(scene, layer, "Level2Explanation", board.listRows[0].Rect, "Tut/Level2_1", "Tut/Level2_1_newcl").Root;
+        board.Tutorials.tutLevel3 = new Tut { type = TutType.NOTI, obj = Bubble(scene, layer, "Level3", board.listRows[0].Rect, "Tut/Level3").Root };
 
         var pointer = Bubble(scene, layer, "SubmitPointer", submit, "Tut/Tut2_1").Root;
         var follow = pointer.GetBehaviour<TutFollow>()!;
@@ -109,26 +109,26 @@ internal static class TutorialLayer
         follow.offset = new Vector2(0, BubbleGap);
         pointer.Rect.Pivot = new Vector2(0.5f, 0);
         pointer.Rect.SizeDelta = new Vector2(BubbleSize.X, 120);
-        board.tutObj = [pointer];
+        board.Tutorials.tutObj = [pointer];
 
-        board.handTrans = Hand(scene, layer, submit);
-        board.btnContinueTut = Follower(scene, layer, "ContinueTut", submit, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110));
-        board.btnContinueTut.GetBehaviour<TutFollow>()!.matchWidth = true;
-        var continueButton = PillButton(scene, board.btnContinueTut, "Button", "Tut/Continue", Accent[0], Color.White, new Vector2(480, 110), Vector2.Zero, board.TutDoneStep);
+        board.Tutorials.handTrans = Hand(scene, layer, submit);
+        board.Tutorials.btnContinueTut = Follower(scene, layer, "ContinueTut", submit, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110));
+        board.Tutorials.btnContinueTut.GetBehaviour<TutFollow>()!.matchWidth = true;
+        var continueButton = PillButton(scene, board.Tutorials.btnContinueTut, "Button", "Tut/Continue", Accent[0], Color.White, new Vector2(480, 110), Vector2.Zero, board.Tutorials.TutDoneStep);
         continueButton.Owner.Rect.Stretch();
-        board.btnContinueTut.SetActive(false);
+        board.Tutorials.btnContinueTut.SetActive(false);
         // Over the level's caption, between the top bar's buttons: beside the submit button stand the hint buttons.
-        board.btnSkipTut = Follower(scene, layer, "SkipTut", board.levelText?.Rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 90));
+        board.Tutorials.btnSkipTut = Follower(scene, layer, "SkipTut", board.levelText?.Rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 90));
         // As wide as the caption it covers, which a narrow window shrinks with the top bar.
-        board.btnSkipTut.GetBehaviour<TutFollow>()!.matchWidth = true;
-        var skip = PillButton(scene, board.btnSkipTut, "Button", "Tut/SkipTut", Row, Ink, new Vector2(260, 90), Vector2.Zero, board.StopTut);
+        board.Tutorials.btnSkipTut.GetBehaviour<TutFollow>()!.matchWidth = true;
+        var skip = PillButton(scene, board.Tutorials.btnSkipTut, "Button", "Tut/SkipTut", Row, Ink, new Vector2(260, 90), Vector2.Zero, board.Tutorials.StopTut);
         skip.Owner.Rect.Stretch();
-        board.btnSkipTut.AddBehaviour<ModeColors>()
+        board.Tutorials.btnSkipTut.AddBehaviour<ModeColors>()
             .Add(skip.Owner.GetBehaviour<Image>()!, Row, RowDark)
             .Add(skip.Owner.Children[0].GetBehaviour<Text>()!, Ink, InkDark);
-        board.btnSkipTut.SetActive(false);
+        board.Tutorials.btnSkipTut.SetActive(false);
 
-        board.tut_arrowObjectLevel2 =
+        board.Tutorials.tut_arrowObjectLevel2 =
         [
             Arrow(scene, layer, "ArrowOver", board.listRows[0], over: true),
             Arrow(scene, layer, "ArrowUnder", board.listRows[0], over: false),
@@ -153,12 +153,12 @@ internal static class TutorialLayer
         };
         pointer.previewSetting_En.Name = "PreviewEn";
         pointer.previewSetting_Fr.Name = "PreviewFr";
-        PillButton(scene, obj, "GotIt", "Tut/Gotit", Accent[0], Color.White, new Vector2(300, 90), new Vector2(0, -110), board.HideTutSelectLetters);
+        PillButton(scene, obj, "GotIt", "Tut/Gotit", Accent[0], Color.White, new Vector2(300, 90), new Vector2(0, -110), board.Tutorials.HideTutSelectLetters);
         var caret = Caret(scene, obj, up: true);
         obj.AddBehaviour<ModeColors>().Add(card, CardFill, CardDark).Add(text, Ink, InkDark).Add(caret, Accent[0], Accent[0]);
         obj.AddBehaviour(pointer);
         obj.SetActive(false);
-        board.tutLetterMode = obj;
+        board.Tutorials.tutLetterMode = obj;
     }
 
     private static List<Tut> Steps(Scene scene, SceneObject layer, Tavik_WordController board, Step[] steps, string list)
@@ -311,15 +311,15 @@ internal static class TutorialLayer
             animator.AddState(new AnimationClip("idle", 0.01f).Key(AnimatedProperty.Scale, 0, 1));
         }
         var rows = board.listRows[0].Owner.Parent!;
-        board.rowAnimator = rows.AddBehaviour<Animator>();
+        board.Tutorials.rowAnimator = rows.AddBehaviour<Animator>();
         var pulse = new AnimationClip("loop", 3f);
         for (var i = 0; i < 3; i++)
         {
             pulse.Key(AnimatedProperty.Scale, i, 1).Key(AnimatedProperty.Scale, i + 0.5f, 1.015f);
         }
         pulse.Key(AnimatedProperty.Scale, 3f, 1);
-        board.rowAnimatorTut = [pulse, new AnimationClip("idle", 0.01f).Key(AnimatedProperty.Scale, 0, 1)];
-        board.rowAnimatorDefault =
+        board.Tutorials.rowAnimatorTut = [pulse, new AnimationClip("idle", 0.01f).Key(AnimatedProperty.Scale, 0, 1)];
+        board.Tutorials.rowAnimatorDefault =
         [
             new AnimationClip("inn", 0.2f).Key(AnimatedProperty.Scale, 0, 1).Key(AnimatedProperty.Scale, 0.2f, 1),
             new AnimationClip("idle", 0.01f).Key(AnimatedProperty.Scale, 0, 1),

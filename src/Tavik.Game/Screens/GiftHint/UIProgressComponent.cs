@@ -14,7 +14,7 @@ namespace Tavik.Game.Screens;
 /// The progress gift's bar with its percentage and gift box. Totals are given in percent; the box can be claimed
 /// only at 100 %, when it opens the gift pop-up.
 /// </summary>
-public sealed class UIProgressComponent : Panel
+public sealed class UIProgressComponent : Panel, IProgressBar
 {
     public static UIProgressComponent? Instance { get => Runtime.Instances.Get<UIProgressComponent>(); private set => Runtime.Instances.Set(value); }
 
@@ -34,11 +34,13 @@ public sealed class UIProgressComponent : Panel
     public override void PostInit()
     {
         Instance = this;
+        IProgressBar.Instance = this;
         TrackInstance(() =>
         {
             if (Instance == this)
             {
                 Instance = null;
+                IProgressBar.Instance = null;
             }
         });
     }

@@ -2,6 +2,7 @@ using Tavik.Engine;
 using Tavik.Engine.Graphics;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
+using Tavik.Game.Shell;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
@@ -9,7 +10,7 @@ using Tavik.Game.State;
 namespace Tavik.Game.Screens;
 
 /// <summary>The home screen: the game's name, the level waiting, and the play button that leads to the board.</summary>
-public sealed class HomeUI : Panel
+public sealed class HomeUI : Panel, IHomeScreen
 {
     public static HomeUI? Instance { get => Runtime.Instances.Get<HomeUI>(); private set => Runtime.Instances.Set(value); }
 
@@ -32,7 +33,12 @@ public sealed class HomeUI : Panel
     public override void PostInit()
     {
         Instance = this;
-        TrackInstance(() => Instance = null);
+        IHomeScreen.Instance = this;
+        TrackInstance(() =>
+        {
+            Instance = null;
+            IHomeScreen.Instance = null;
+        });
     }
 
     public override void Active()

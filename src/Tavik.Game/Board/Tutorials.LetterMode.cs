@@ -5,7 +5,7 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
-public sealed partial class Tavik_WordController
+public sealed partial class Tutorials
 {
     /// <summary>
     /// Invites a returning player, once, to the word-length setting when remote switch 0 offers it: the settings
@@ -24,24 +24,24 @@ public sealed partial class Tavik_WordController
     private async Task ShowTutLetterMode()
     {
         // This run's open is counted on the first frame too, in an order that is not fixed.
-        await Frames.NextFrame(cancellationTokenSource.Token);
+        await Frames.NextFrame(board.cancellationTokenSource.Token);
         if (PrefInfo.GetOpenCount() <= 1)
         {
             return;
         }
-        await Frames.Until(() => services?.IsSettingsShown != null, cancellationTokenSource.Token);
+        await Frames.Until(() => board.services?.IsSettingsShown != null, board.cancellationTokenSource.Token);
         tutLetterMode?.SetActive(true);
         tutLetterMode?.SetAsLastSibling();
-        services?.OpenSettings();
+        board.services?.OpenSettings();
     }
 
     /// <summary>Bound on the pointer: it goes, and the settings are open.</summary>
     public void HideTutSelectLetters()
     {
         tutLetterMode?.SetActive(false);
-        if (services?.IsSettingsShown == false)
+        if (board.services?.IsSettingsShown == false)
         {
-            services.OpenSettings();
+            board.services.OpenSettings();
         }
     }
 }

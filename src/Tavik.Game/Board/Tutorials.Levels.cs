@@ -9,7 +9,7 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Board;
 
-public sealed partial class Tavik_WordController
+public sealed partial class Tutorials
 {
     /// <summary>The second level's tutorial, in the variant "TUT_LV2" names; nothing once tutorials are switched off.</summary>
     public void TutLevel2()
@@ -45,7 +45,7 @@ public sealed partial class Tavik_WordController
             case 3:
                 tutAnswerRequire = tutAnswerRequire2_1;
                 listTutLv2 = listTutLv2_2;
-                RevealStagedRows(level).Forget();
+                RevealStagedRows(board.Level).Forget();
                 break;
         }
     }
@@ -56,21 +56,21 @@ public sealed partial class Tavik_WordController
         // Not the board's cancellable wait: going home must not leave the tutorial half shown.
         // The level set-up that started this writes the prepared words after it.
         await Frames.NextFrame();
-        for (var k = 0; k < StagedGuesses.Length && k < listRows.Count; k++)
+        for (var k = 0; k < Tavik_WordController.StagedGuesses.Length && k < board.listRows.Count; k++)
         {
-            if (state != level || !isTutLevel2)
+            if (state != board.Level || !isTutLevel2)
             {
                 return;
             }
-            var row = listRows[k];
+            var row = board.listRows[k];
             row.Owner.SetActive(true);
-            row.UpdateWord(words[k]);
-            row.CheckWord(words[k], currentWord).Forget();
+            row.UpdateWord(board.words[k]);
+            row.CheckWord(board.words[k], board.currentWord).Forget();
             row.Owner.SetAsLastSibling();
             PlayRowState(k, "in");
-            await Frames.Delay(k < StagedGuesses.Length - 1 ? 500 : 800);
+            await Frames.Delay(k < Tavik_WordController.StagedGuesses.Length - 1 ? 500 : 800);
         }
-        if (state != level || !isTutLevel2 || listTutLv2.Count == 0)
+        if (state != board.Level || !isTutLevel2 || listTutLv2.Count == 0)
         {
             return;
         }
@@ -163,7 +163,7 @@ public sealed partial class Tavik_WordController
     {
         tutLevel2_Obj2?.SetActive(false);
         tutLevel2_Obj1?.SetActive(true);
-        submitButton?.Owner.SetAsFirstSibling();
+        board.submitButton?.Owner.SetAsFirstSibling();
         handTrans?.SetActive(false);
     }
 
@@ -175,7 +175,7 @@ public sealed partial class Tavik_WordController
             return;
         }
         FreezeRows();
-        foreach (var row in listRows)
+        foreach (var row in board.listRows)
         {
             row.Owner.SetAsFirstSibling();
         }
@@ -207,7 +207,7 @@ public sealed partial class Tavik_WordController
     /// <summary>Every row's animation to rest, then off.</summary>
     public void StopAllRowAnimator()
     {
-        var animators = listRows.Select(r => r.Owner.GetBehaviour<Animator>()).OfType<Animator>().ToList();
+        var animators = board.listRows.Select(r => r.Owner.GetBehaviour<Animator>()).OfType<Animator>().ToList();
         foreach (var animator in animators)
         {
             animator.Play("idle");
@@ -240,7 +240,7 @@ public sealed partial class Tavik_WordController
 
     private void PlayRowState(int row, string state)
     {
-        if (listRows.ElementAtOrDefault(row)?.Owner.GetBehaviour<Animator>() is { } animator)
+        if (board.listRows.ElementAtOrDefault(row)?.Owner.GetBehaviour<Animator>() is { } animator)
         {
             animator.Enabled = true;
             animator.Play(state);
@@ -248,7 +248,7 @@ public sealed partial class Tavik_WordController
     }
 
     /// <summary>Starts the second or third level's tutorial of a new English five-letter level.</summary>
-    private void StartLevelTutorial()
+    internal void StartLevelTutorial()
     {
         if (GameLanguage.Current != "en" || WordLength != 5)
         {
