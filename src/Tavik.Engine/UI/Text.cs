@@ -95,6 +95,17 @@ public sealed class Text : Graphic
     /// <summary>The font size actually used after fitting, in canvas units.</summary>
     public float FittedSize => GetLayout(Rect.Size, 0).Size;
 
+    /// <summary>The font size the text is drawn at where it stands, the legibility floor of the window included.</summary>
+    public float DrawnSize
+    {
+        get
+        {
+            var own = Rect.Size;
+            var k = own.X > 0.001f ? Rect.WorldRect.Width / own.X : 1f;
+            return GetLayout(own, Runtime.HasHost && k > 0.001f ? Runtime.Screen.Mapping.MinTextUnits / k : 0).Size;
+        }
+    }
+
     /// <summary>False when the text, as last drawn, runs out of its rectangle: even at its smallest size it does not fit.</summary>
     public bool Fits => cache is not { } c || c.Fits;
 

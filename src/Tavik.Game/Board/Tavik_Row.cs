@@ -3,6 +3,7 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
+using Tavik.Engine.UI;
 
 namespace Tavik.Game.Board;
 
@@ -32,10 +33,11 @@ public sealed class Tavik_Row : Behaviour
         }
     }
 
-    /// <summary>Lays the tiles out for words of <paramref name="mode"/> letters on the current screen; returns the gap between tiles.</summary>
-    public float CalculateSize(int mode) => CalculateSize(mode, Runtime.Screen.Width, Runtime.Screen.Height);
+    /// <summary>Lays the tiles out for words of <paramref name="mode"/> letters in the current viewport; returns the gap between tiles.</summary>
+    /// <remarks>The viewport, not the window: a wide window is letterboxed, and its width holds no tiles.</remarks>
+    public float CalculateSize(int mode) => CalculateSize(mode, Runtime.Screen.Mapping.ViewportWidth, Runtime.Screen.Mapping.ViewportHeight);
 
-    /// <summary>As <see cref="CalculateSize(int)"/> for a screen of the given size in pixels.</summary>
+    /// <summary>As <see cref="CalculateSize(int)"/> for a viewport of the given size in pixels.</summary>
     public float CalculateSize(int mode, int screenWidth, int screenHeight)
     {
         GameLog.Log("Calculate Size Word Box");
@@ -78,10 +80,13 @@ public sealed class Tavik_Row : Behaviour
         _ => 15,
     };
 
-    /// <summary>The tile side for a word length on a screen of the given pixels, in units of a 1920-high canvas.</summary>
+    /// <summary>
+    /// The tile side for a word length in a viewport of the given pixels, in units of a 1920-high canvas. The rows are
+    /// shown in a view as wide as the design canvas, so a wider canvas gives them no more room.
+    /// </summary>
     public static float TileSide(int mode, float gap, int screenWidth, int screenHeight)
     {
-        var canvasWidth = screenWidth * 1920f / Math.Max(1, screenHeight);
+        var canvasWidth = MathF.Min(screenWidth * CanvasMapping.ReferenceHeight / Math.Max(1, screenHeight), CanvasMapping.ReferenceWidth);
         return MathF.Min((canvasWidth - 50 - gap * (mode - 1)) / Math.Max(1, mode), 150);
     }
 

@@ -16,6 +16,8 @@ public sealed class TileLayoutTests
     [InlineData(1080, 1920, 6, 15f, 150f)]
     [InlineData(720, 1600, 7, 14f, 104.2857f)]
     [InlineData(1080, 1920, 3, 15f, 150f)]
+    // A viewport wider than the design shape: the rows' view stays 1080 units wide, and eight tiles of 150 would not fit it.
+    [InlineData(768, 960, 8, 13f, 117.375f)]
     public void Tiles_get_the_gap_of_the_length_and_a_side_capped_at_150(int width, int height, int mode, float gap, float side)
     {
         var row = Row();

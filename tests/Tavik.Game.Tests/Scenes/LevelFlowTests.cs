@@ -129,20 +129,26 @@ public sealed class LevelFlowTests : IDisposable
 
     private const string SixthRow = FiveWrong + "\ntype first\npress Enter\n";
 
-    // Every way the rows run out into a loss: the offer declined by pointer or key (twice over), the level left
-    // mid-flip for another language or word length, and the game closed with the offer open (quietly).
-    public static TheoryData<string, string, bool> Losses => new()
+    private const string Win = "answer crane\ntype crane\npress Enter\n";
+
+    // Every way a level is decided: the answer flipped on the board, behind the home screen or cut short by a switch
+    // of word length; the rows run out and the offer declined by pointer or key (twice over), the level left mid-flip
+    // for another language or word length, or the game closed with the offer open (quietly).
+    public static TheoryData<string, string, bool, bool> Decisions => new()
     {
-        { "No thanks tapped, then Escape", SixthRow + "wait 3 s\ntap Game/Panels/ReviveUI/Panel/ButtonNo\npress Escape\nwait 1 s", true },
-        { "Escape pressed twice", SixthRow + "wait 3 s\npress Escape\npress Escape\nwait 1 s", true },
-        { "six letters chosen during the flip", SixthRow + "wait 100 ms\ntype 6\nwait 2 s", true },
-        { "French chosen during the flip", SixthRow + $"wait 50 ms\ntap {FlowRig.SettingButton}\nwait 300 ms\ntap {FlowRig.LanguageButton}\nwait 300 ms\ntap Game/Panels/LanguageUI/Panel/Button_fr\nwait 2 s", true },
-        { "the game closed with the offer open", SixthRow + "wait 3 s", false },
+        { "the answer flipped on the board", Win + "wait 3 s", true, true },
+        { "home during the winning flip", Win + "wait 300 ms\n" + GoHome, true, true },
+        { "six letters chosen during the winning flip", Win + "wait 300 ms\ntype 6\nwait 1 s", true, true },
+        { "No thanks tapped, then Escape", SixthRow + "wait 3 s\ntap Game/Panels/ReviveUI/Panel/ButtonNo\npress Escape\nwait 1 s", false, true },
+        { "Escape pressed twice", SixthRow + "wait 3 s\npress Escape\npress Escape\nwait 1 s", false, true },
+        { "six letters chosen during the flip", SixthRow + "wait 100 ms\ntype 6\nwait 2 s", false, true },
+        { "French chosen during the flip", SixthRow + $"wait 50 ms\ntap {FlowRig.SettingButton}\nwait 300 ms\ntap {FlowRig.LanguageButton}\nwait 300 ms\ntap Game/Panels/LanguageUI/Panel/Button_fr\nwait 2 s", false, true },
+        { "the game closed with the offer open", SixthRow + "wait 3 s", false, false },
     };
 
     [Theory]
-    [MemberData(nameof(Losses))]
-    public void A_loss_is_recorded_once_whichever_way_it_is_decided(string name, string script, bool announced)
+    [MemberData(nameof(Decisions))]
+    public void A_level_is_recorded_once_whichever_way_it_is_decided(string name, string script, bool won, bool announced)
     {
         var store = new WriteLog(new MemoryPreferenceStore());
         List<string> events;
@@ -156,12 +162,16 @@ public sealed class LevelFlowTests : IDisposable
         }
 
         var stat = FlowRig.Stat(5);
-        Assert.True((1, 0, 0) == (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak), $"{name}: {stat.GamePlayed} played, {stat.GameWin} won");
+        var wins = won ? 1 : 0;
+        Assert.True((1, wins, wins) == (stat.GamePlayed, stat.GameWin, stat.CurrentWinStreak), $"{name}: {stat.GamePlayed} played, {stat.GameWin} won");
+        Assert.Equal(wins, stat.WinR1);
         Assert.Equal(1, store.GetInt(PrefKeys.GameCount.Name));
+        Assert.Equal(wins, store.GetInt(PrefKeys.WinCount.Name));
         Assert.Single(store.Keys, k => k == PrefKeys.LevelEnd.Name);
         Assert.Equal(("en5", "CRANE"), Assert.Single(finished));
         Assert.Single(FlowRig.Answered(EnglishAnswerController.AnsweredFileName), "CRANE");
-        Assert.Equal(announced ? 1 : 0, events.Count(e => e == "LOSE_LEVEL_001"));
+        Assert.Equal(announced ? 1 : 0, events.Count(e => e == (won ? "WIN_LEVEL_001" : "LOSE_LEVEL_001")));
+        Assert.Equal(0, events.Count(e => e == (won ? "LOSE_LEVEL_001" : "WIN_LEVEL_001")));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Tavik.Engine.Graphics;
+using Tavik.Engine.Storage;
 using Tavik.Game.Board;
 using Tavik.Game.Screens;
+using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Scenes;
 
@@ -31,20 +33,31 @@ public sealed class ResizeSceneTests
     private static readonly string[] Controls =
         ["SettingButton", "LabelCoin", "Button_ShopHint", "StatisticButton", "DarkModeButton", "Button_DeleteCharacterHint", "SubmitButton", "Button_Hint"];
 
-    public static TheoryData<int, int, bool, bool> Windows => new()
+    public static TheoryData<int, int, bool, bool, int> Windows => new()
     {
         // From tall (1:2.6 and narrower) through the design shape to wide (21:9), with and without the banner,
         // started in that size or resized to it.
-        { 400, 1000, false, false }, { 360, 1000, false, false }, { 540, 960, false, false }, { 1280, 720, false, false },
-        { 2100, 900, false, false }, { 400, 1000, true, false }, { 540, 960, true, false }, { 360, 1000, true, false },
-        { 400, 1000, false, true }, { 540, 960, true, true },
+        { 400, 1000, false, false, 5 }, { 360, 1000, false, false, 5 }, { 540, 960, false, false, 5 }, { 1280, 720, false, false, 5 },
+        { 2100, 900, false, false, 5 }, { 400, 1000, true, false, 5 }, { 540, 960, true, false, 5 }, { 360, 1000, true, false, 5 },
+        { 400, 1000, false, true, 5 }, { 540, 960, true, true, 5 },
+        // Every word length in the tall windows, where long words leave short rows and much spare height; long words
+        // in the design shape and the wide windows, whose letterbox leaves the rows no more width.
+        { 400, 1000, false, false, 4 }, { 400, 1000, false, false, 6 }, { 400, 1000, false, false, 7 }, { 400, 1000, false, false, 8 },
+        { 360, 1000, false, false, 4 }, { 360, 1000, false, false, 6 }, { 360, 1000, false, false, 7 }, { 360, 1000, false, false, 8 },
+        { 385, 1000, false, false, 4 }, { 385, 1000, false, false, 7 }, { 385, 1000, false, false, 8 },
+        { 360, 1000, true, false, 8 }, { 400, 1000, false, true, 8 }, { 540, 960, false, false, 8 }, { 540, 960, true, false, 7 },
+        { 1600, 686, false, false, 8 }, { 1280, 720, false, false, 7 }, { 2100, 900, true, false, 8 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner, bool resized)
+    public void The_board_fits_every_window_with_its_controls_apart_and_no_gap_taller_than_a_row(int width, int height, bool banner, bool resized, int letters)
     {
-        using var game = resized ? new GameSceneHost(width: 1280, height: 720) : new GameSceneHost(width: width, height: height);
+        var store = new MemoryPreferenceStore();
+        store.Set(PrefKeys.WordMode, letters);
+        store.Set(PrefKeys.AdEnabled, 0);
+        store.SetInt("letter_mode", 1);
+        using var game = resized ? new GameSceneHost(store, width: 1280, height: 720) : new GameSceneHost(store, width: width, height: height);
         if (resized)
         {
             game.Host.Screen.Resize(width, height);
@@ -54,6 +67,7 @@ public sealed class ResizeSceneTests
             BannerAdStrip.Instance!.Show(0);
         }
         game.Host.RunFrames(3);
+        Assert.Equal(letters, game.Board.currentWord.Length);
         var mapping = game.Host.Screen.Mapping;
         var viewport = mapping.Viewport;
         RectF Box(string path) => BoxOf(game.Host.Scenes.Find(path)!);
@@ -69,9 +83,17 @@ public sealed class ResizeSceneTests
             }
         }
 
-        // Top to bottom: the bar, the rows, the submit row, the keyboard, each gap no taller than a row.
+        // Top to bottom: the bar, the rows, the submit row, the keyboard, each gap no taller than a row; every tile
+        // inside the rows' view, which clips them.
         var rows = game.Board.listRows;
-        var rowPitch = BoxOf(rows[1].Owner).Y - BoxOf(rows[0].Owner).Y;
+        var rowHeight = BoxOf(rows[0].Owner).Height;
+        var view = Box("Game/Rows");
+        foreach (var tile in rows[0].wordBox.Where(b => b.Owner.ActiveInHierarchy))
+        {
+            var box = BoxOf(tile.Owner);
+            Assert.True(box.X >= MathF.Max(view.X, viewport.X) - 0.5f && box.XMax <= MathF.Min(view.XMax, viewport.XMax) + 0.5f,
+                $"tile at {box} is clipped by the rows' view {view} or the viewport {viewport}");
+        }
         var keyboard = mapping.ToScreen(KeyBoard.Instance!.Rect.WorldRect);
         float[] edges =
         [
@@ -82,7 +104,7 @@ public sealed class ResizeSceneTests
         ];
         for (var i = 0; i + 1 < edges.Length; i += 2)
         {
-            Assert.InRange(edges[i + 1] - edges[i], 2, rowPitch);
+            Assert.InRange(edges[i + 1] - edges[i], 2, rowHeight + 0.5f);
         }
         Assert.True(keyboard.YMax <= viewport.YMax - (banner ? BannerAdStrip.Height * mapping.Scale - 0.5f : -0.5f), $"keyboard {keyboard} under the banner or the window's edge");
     }

@@ -45,7 +45,6 @@ public sealed class ScreenQualityTests
         var problems = new List<string>();
         var medians = new Dictionary<int, float>();
         HashSet<string>? spilledAtFull = null;
-        HashSet<string>? overlapsAtFull = null;
         foreach (var percent in TextSize.Percents)
         {
             var visited = new List<string>();
@@ -92,9 +91,8 @@ public sealed class ScreenQualityTests
             // Larger text never cuts off a text that the standard size shows whole.
             spilledAtFull ??= spilled;
             problems.AddRange(spilled.Except(spilledAtFull).Select(p => $"{percent} %, {p} runs out of its place"));
-            // Nor does it draw words over one another; the two narrowest windows still have a few at every size.
-            overlapsAtFull ??= width < 400 ? overlaps : [];
-            problems.AddRange(overlaps.Except(overlapsAtFull).Select(p => $"{percent} %, {p}"));
+            // No size draws words over one another, in any window.
+            problems.AddRange(overlaps.Select(p => $"{percent} %, {p}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
         // In the narrowest windows the boxes are full at 125 %: the largest size may only hold its place there.

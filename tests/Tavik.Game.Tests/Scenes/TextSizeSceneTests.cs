@@ -54,6 +54,91 @@ public sealed class TextSizeSceneTests
     }
 
     [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 125)]
+    [InlineData(1600, 686, 125)]
+    public void How_to_play_draws_its_three_sentences_at_one_size_that_the_longest_fits_at(int width, int height, int percent)
+    {
+        var store = new MemoryPreferenceStore();
+        store.Set(PrefKeys.TextSize, percent);
+        store.Set(PrefKeys.Language, "fr");
+        store.Set(PrefKeys.FirstLang, 1);
+        using var game = new GameSceneHost(store, width, height);
+        game.Host.Paint = true;
+        game.Host.Measuring.RecordText = true;
+        HowToPlayUI.Instance!.Active();
+        game.Host.RunFor(0.5f);
+        var sentences = Enumerable.Range(0, 3)
+            .Select(i => game.Host.Scenes.Find("Game/Panels/HowToPlayUI/Panel/HowToPlayImage/Line" + i)!.GetBehaviour<Text>()!).ToList();
+        // One sentence longer than the others, as a translation may be: it has to shrink, and the others with it. (At
+        // 150 % such a sentence falls back to the standard floor, below the others' raised one, in this host's metrics.)
+        sentences[1].Content += " Encore une fois.";
+        game.Host.RunFor(0.5f);
+        Assert.All(sentences, t => Assert.True(t.Fits, $"'{t.Content}' runs out of its place"));
+        var places = sentences.Select(t => game.Host.Screen.Mapping.ToScreen(t.Rect.WorldRect)).ToList();
+        var drawn = game.Host.Measuring.VisibleTexts().Where(t => places.Any(p => p.Contains(t.Box.Center))).ToList();
+        Assert.Equal(sentences.Sum(t => t.Content.Split(' ').Length), drawn.Count);
+        Assert.True(drawn.Select(t => MathF.Round(t.Size, 1)).Distinct().Count() == 1, string.Join(", ", drawn.Select(t => $"{t.Text} {t.Size:F1}")));
+    }
+
+    [Theory]
+    [InlineData("fr", "HighContrast")]
+    [InlineData("fr", "ReducedMotion")]
+    [InlineData("en", "HighContrast")]
+    public void At_150_percent_a_long_settings_caption_takes_a_second_line_rather_than_shrinking_back(string language, string row)
+    {
+        var drawn = new Dictionary<int, List<DrawnText>>();
+        foreach (var percent in new[] { 100, 150 })
+        {
+            var store = new MemoryPreferenceStore();
+            store.Set(PrefKeys.TextSize, percent);
+            store.Set(PrefKeys.Language, language);
+            store.Set(PrefKeys.FirstLang, 1);
+            using var game = new GameSceneHost(store, 540, 960);
+            game.Host.Paint = true;
+            game.Host.Measuring.RecordText = true;
+            SettingUI.Instance!.Active();
+            game.Host.RunFor(1);
+            var caption = game.Host.Scenes.Find("Game/Panels/SettingUI/Panel/" + row + "/Label")!.GetBehaviour<Text>()!;
+            var words = caption.Content.Split(' ');
+            drawn[percent] = [.. game.Host.Measuring.VisibleTexts().Where(t => words.Contains(t.Text))];
+            Assert.Equal(words.Length, drawn[percent].Count);
+        }
+        Assert.Single(drawn[100].Select(t => t.Box.Y).Distinct());
+        Assert.Equal(2, drawn[150].Select(t => MathF.Round(t.Box.Y)).Distinct().Count());
+        Assert.True(drawn[150][0].Size >= drawn[100][0].Size * 1.4f, $"{drawn[150][0].Size} px at 150 % against {drawn[100][0].Size} px at 100 %");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "en", 1.45f)]
+    [InlineData(2100, 900, "fr", 1.45f)]
+    [InlineData(540, 960, "fr", 1f)]
+    [InlineData(360, 1000, "en", 1f)]
+    public void The_level_caption_grows_with_the_size_as_far_as_its_neighbours_in_the_top_bar_leave_room(int width, int height, string language, float growth)
+    {
+        var sizes = new List<float>();
+        foreach (var percent in new[] { 100, 150 })
+        {
+            var store = new MemoryPreferenceStore();
+            store.Set(PrefKeys.TextSize, percent);
+            store.Set(PrefKeys.Language, language);
+            using var game = new GameSceneHost(store, width, height);
+            game.Host.Step();
+            var caption = game.Board.levelText!;
+            Assert.True(caption.Fits, $"{percent} %: '{caption.Content}' runs out of its place");
+            var mapping = game.Host.Screen.Mapping;
+            var box = mapping.ToScreen(caption.Rect.WorldRect);
+            foreach (var neighbour in new[] { "Game/GameUI/LabelCoin", "Game/GameUI/Button_ShopHint" })
+            {
+                var other = mapping.ToScreen(game.Host.Scenes.Find(neighbour)!.Rect.WorldRect);
+                Assert.False(box.Intersect(other) is { Width: > 0.5f, Height: > 0.5f }, $"{percent} %: the caption at {box} overlaps {neighbour} at {other}");
+            }
+            sizes.Add(caption.FittedSize);
+        }
+        Assert.InRange(sizes[1] / sizes[0], growth - 0.01f, 1.51f);
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void At_150_percent_the_settings_rows_grow_and_the_card_scrolls_to_its_bottom_by_wheel_and_back_by_drag(int width, int height)
@@ -71,7 +156,7 @@ public sealed class TextSizeSceneTests
             return Math.Abs(EventSystem.VisibleRect(obj, mapping).Height - obj.Rect.WorldRect.Height) < 0.5f;
         }
         Assert.Equal(150, game.Host.Scenes.Find(panel + "Sound")!.Rect.Height, 1);
-        Assert.Equal(130, game.Host.Scenes.Find(panel + "HighContrast/Label")!.Rect.Height, 1);
+        Assert.Equal(145, game.Host.Scenes.Find(panel + "HighContrast/Label")!.Rect.Height, 1);
         // It opens at its top; the home button is below the window, out of a pointer's reach.
         Assert.True(Shows("Title") && Shows("Sound"));
         Assert.False(Shows("ButtonHome"));

@@ -42,8 +42,9 @@ internal static class Event_HLW_Screen
         Reward((RewardData.Coins, 500), (RewardData.LetterHints, 5), (RewardData.GreyHints, 5)),
     ];
 
-    private const float TrackBottom = -560;
-    private const float TrackLength = 900;
+    // The track leaves the header room for a four-line rule at the legibility floor of the smallest window.
+    private const float TrackBottom = -610;
+    private const float TrackLength = 820;
     private const float TrackX = -250;
 
     public static void Build(Scene scene, SceneObject panels)
@@ -63,17 +64,17 @@ internal static class Event_HLW_Screen
 
         var pumpkinLeft = Child(scene, card, "PumpkinLeft", new Vector2(96, 96), new Vector2(-330, 750));
         Image(pumpkinLeft, EffectArt.Pumpkin, Color.White, raycast: false);
-        var title = Localized(Child(scene, card, "Title", new Vector2(540, 100), new Vector2(0, 750)), "Event/Title", 62, Event_HLW_Art.Night);
+        var title = Localized(Child(scene, card, "Title", new Vector2(540, 120), new Vector2(0, 750)), "Event/Title", 62, Event_HLW_Art.Night);
         colors.Add(title, Event_HLW_Art.Night, Event_HLW_Art.Orange);
-        var rule = Localized(Child(scene, card, "Rule", new Vector2(820, 100), new Vector2(0, 655)), "Event/Rule", 36, SoftInk);
+        var rule = Localized(Child(scene, card, "Rule", new Vector2(840, 210), new Vector2(0, 583)), "Event/Rule", 36, SoftInk);
         colors.Add(rule, SoftInk, MutedDark);
 
-        var clock = Child(scene, card, "TimeCounting", new Vector2(520, 76), new Vector2(0, 565));
+        var clock = Child(scene, card, "TimeCounting", new Vector2(800, 76), new Vector2(0, 438));
         Image(clock, new RoundedRectSprite { Fill = Color.White, Radius = 38 }, Event_HLW_Art.Night, raycast: false);
-        var clockText = Label(Child(scene, clock, "Text", new Vector2(480, 64), Vector2.Zero), "", 38, Color.White);
+        var clockText = Label(Child(scene, clock, "Text", new Vector2(760, 64), Vector2.Zero), "", 38, Color.White);
         ui.timeCounting = clock.AddBehaviour(new TimeCounting { text = clockText, prefixKey = "Event/TimeLeft", isHalloweenTimeCount = true });
 
-        var collect = Label(Child(scene, card, "CollectText", new Vector2(820, 110), new Vector2(0, 465)), "", 42, Ink);
+        var collect = Label(Child(scene, card, "CollectText", new Vector2(840, 110), new Vector2(0, 343)), "", 42, Ink);
         colors.Add(collect, Ink, InkDark);
         ui.collectContentText = collect;
 
@@ -91,7 +92,7 @@ internal static class Event_HLW_Screen
             ui.allCheckpoint.Add(Checkpoint(scene, card, colors, i, rewards[i]));
         }
 
-        var play = Child(scene, card, "ButtonPlay", new Vector2(460, 120), new Vector2(0, -735));
+        var play = Child(scene, card, "ButtonPlay", new Vector2(460, 120), new Vector2(0, -760));
         Image(play, new RoundedRectSprite { Fill = Event_HLW_Art.OrangeDeep, Radius = 60, ShadowDepth = 7, Shadow = new Color(0, 0, 0, 0.2f) }, Color.White);
         Button(play, ui.Button_Play);
         ui.objectTextPlayNormal = Caption(scene, play, "TextPlay", "Event/Play");

@@ -79,10 +79,10 @@ public static partial class GameScene
 
         var caption = Label(scene.Create("LevelText", root), "", 96);
         caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 1);
-        caption.Rect.Pivot = new Vector2(0.5f, 1);
-        // Narrow enough to stay clear of the coin label and the shop button; long captions shrink to fit.
+        // Narrow enough to stay clear of the coin label and the shop button; long captions shrink to fit. Centred on
+        // the bar's line, so it stays there when a larger text size makes it taller.
         caption.Rect.SizeDelta = new Vector2(300, 130);
-        caption.Rect.AnchoredPosition = new Vector2(0, -50);
+        caption.Rect.AnchoredPosition = new Vector2(0, -PlayLayout.BarCentre);
         board.levelText = caption;
 
         // The rows scroll inside a fixed view once revives have added more than six.
@@ -240,12 +240,16 @@ public static partial class GameScene
         {
             topBar = [.. new[] { "GameUI/SettingButton", "GameUI/LabelCoin", "LevelText", "GameUI/Button_ShopHint", "GameUI/StatisticButton", "GameUI/DarkModeButton", "Panels/CoinUI/Label" }
                 .Select(path => root.Find(path)!.Rect)],
+            caption = caption.Rect,
+            captionLeft = root.Find("GameUI/LabelCoin")!.Rect,
+            captionRight = root.Find("GameUI/Button_ShopHint")!.Rect,
             keyboards = [.. board.allKeyboard.Select(k => k.Rect)],
             submit = submitObj.Rect,
             hints = [.. hintButtons.Select(h => h.Rect)],
             notices = [message.Rect, wrong.Rect],
             rowsView = rowsView.Rect,
             rowsHeight = () => Tavik_WordController.BaseRows * board.listRows[0].Rect.Height + (Tavik_WordController.BaseRows - 1) * layout.Spacing,
+            rowHeight = () => board.listRows[0].Rect.Height,
             bannerTiles = root.Find("BannerAdStrip/Strip/TitleTiles"),
             bannerLine = root.Find("BannerAdStrip/Strip/Line")?.Rect,
         });

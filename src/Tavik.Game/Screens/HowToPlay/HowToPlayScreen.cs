@@ -4,6 +4,7 @@ using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
 using Tavik.Game.Board;
 using Tavik.Game.Shell;
+using Tavik.Game.Shell.Layout;
 using Tavik.Game.Shell.Panels;
 using Tavik.Game.Shell.Theme;
 using static Tavik.Game.Screens.UiKit;
@@ -58,16 +59,21 @@ internal static class HowToPlayScreen
             ui.listTutSprite.Add(Picture(Examples[language], GameScene.ClassicPack));
             ui.listTutSpriteNewColor.Add(Picture(Examples[language], GameScene.ContrastPack));
         }
+        // The three sentences read as one list: one size for all, the one the longest fits at.
+        var even = pictureObj.AddBehaviour<EvenTextSize>();
         for (var i = 0; i < Sentences.Length; i++)
         {
-            var line = Child(scene, pictureObj, "Line" + i, new Vector2(780, 64), new Vector2(0, -(i * Band + TileSize + 44)), new Vector2(0.5f, 1));
+            // All the height between the tiles, so a sentence takes two lines at the legibility floor of a small window.
+            var line = Child(scene, pictureObj, "Line" + i, new Vector2(780, Band - TileSize - 4), new Vector2(0, -(i * Band + TileSize + 44)), new Vector2(0.5f, 1));
             var text = Label(line, "", 38);
             text.Wrap = true;
+            even.texts.Add(text);
             colors.Add(text, Muted, MutedDark);
             line.AddBehaviour(new LocalizedText { key = Sentences[i].Normal });
             line.AddBehaviour(new LocalizationText_Edit { normalID = Sentences[i].Normal, newColorID = Sentences[i].NewColor });
         }
-        var keys = Child(scene, card, "Keyboard", new Vector2(760, 80), new Vector2(0, -(170 + PictureSize.Y + 20)), new Vector2(0.5f, 1));
+        // Below the last sentence's place, which reaches the picture's foot.
+        var keys = Child(scene, card, "Keyboard", new Vector2(760, 80), new Vector2(0, -(170 + PictureSize.Y + 44)), new Vector2(0.5f, 1));
         var keysText = Label(keys, "", 38);
         colors.Add(keysText, Ink, InkDark);
         keys.AddBehaviour(new LocalizedText { key = "Tut/Tut6" });

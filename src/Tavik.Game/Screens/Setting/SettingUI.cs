@@ -141,7 +141,8 @@ public sealed partial class SettingUI : Panel
                 row.Rect.SizeDelta = row.Rect.SizeDelta with { Y = rowHeight + grow };
                 if (row.Find("Label") is { } label)
                 {
-                    label.Rect.SizeDelta = label.Rect.SizeDelta with { Y = labelHeight + grow };
+                    // Two lines at the larger size need more than the row's share: the caption takes nearly all the row.
+                    label.Rect.SizeDelta = label.Rect.SizeDelta with { Y = MathF.Min(labelHeight + grow * 1.3f, rowHeight + grow - 5) };
                 }
             }
         }
