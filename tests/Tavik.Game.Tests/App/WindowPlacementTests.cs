@@ -3,7 +3,6 @@ using Tavik.Engine.Storage;
 
 namespace Tavik.Game.Tests.App;
 
-[Collection("Statics")]
 public sealed class WindowPlacementTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Statics")]
 public sealed class CoinManageTests
 {
     private int events;

@@ -3,7 +3,6 @@ using Tavik.Game.Economy;
 
 namespace Tavik.Game.Tests.Economy;
 
-[Collection("Statics")]
 public sealed class ProgressTrackTests
 {
     private const string Prefix = "TRACK";

@@ -6,7 +6,6 @@ using static Tavik.Game.Economy.Event_HLW_Controller;
 namespace Tavik.Game.Tests.Economy;
 
 /// <summary>The event's arithmetic on a small track of three checkpoints at 10, 30 and 60 pumpkins.</summary>
-[Collection("Statics")]
 public sealed class SeasonalEventRulesTests
 {
     private static Event_HLW_Controller Track(int score, int collected)

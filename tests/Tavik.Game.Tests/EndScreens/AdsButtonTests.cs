@@ -6,7 +6,6 @@ using Tavik.Game.Screens;
 
 namespace Tavik.Game.Tests.EndScreens;
 
-[Collection("Statics")]
 public sealed class AdsButtonTests
 {
     [Fact]

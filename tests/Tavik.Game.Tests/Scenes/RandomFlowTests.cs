@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using CsCheck;
 using Tavik.Engine.Input;
 using Tavik.Engine.Platform;
@@ -19,211 +20,18 @@ namespace Tavik.Game.Tests.Scenes;
 /// data folder). Most sequences begin on a level that starts from prepared guesses. After each restart the board
 /// comes back as it was and the records match the levels decided; after each sequence every decided level is on
 /// record exactly once, the statistics add up, the saved game matches the board and the player can type again.
-/// <c>TAVIK_RANDOM_SEQUENCES</c> raises the number of sequences for long runs outside the suite;
-/// <c>TAVIK_RANDOM_LOG</c> names a file that gets one line per sequence (seed, inputs).
+/// CsCheck draws the sequences, so a failure shrinks to the shortest it can find and prints it with the seed that
+/// replays it. <c>TAVIK_RANDOM_SEQUENCES</c> sets the number of sequences per motion mode (16),
+/// <c>TAVIK_RANDOM_MAX_STEPS</c> their longest (120), <c>TAVIK_RANDOM_SEED</c> replays a printed seed,
+/// <c>TAVIK_RANDOM_SHRINK_SECONDS</c> bounds the shrinking of a failure (60),
+/// <c>TAVIK_RANDOM_FIRST_SEED</c> runs numbered seeds from there instead, and <c>TAVIK_RANDOM_LOG</c> names a file
+/// that gets one line per sequence (game seed, levels before, steps, levels ended).
 /// </summary>
-public sealed class RandomFlowTests : IDisposable
+public sealed partial class RandomFlowTests : IDisposable
 {
-    private const int MaxInputs = 120;
-
-    // The way home and back comes three times over: it is where a level is most often left mid-flip.
-    private const string ReviveNo = "Game/Panels/ReviveUI/Panel/ButtonNo", ReviveAd = "Game/Panels/ReviveUI/Panel/ButtonAd";
-
-    private static readonly string[] Taps =
-    [
-        FlowRig.SettingButton,
-        FlowRig.HomeButton,
-        FlowRig.PlayButton,
-        FlowRig.SettingButton,
-        FlowRig.HomeButton,
-        FlowRig.PlayButton,
-        FlowRig.SettingButton,
-        FlowRig.HomeButton,
-        FlowRig.PlayButton,
-        FlowRig.LanguageButton,
-        "Game/Panels/LanguageUI/Panel/Button_en",
-        "Game/Panels/LanguageUI/Panel/Button_fr",
-        "Game/Panels/SettingUI/Panel/ButtonTutorial",
-        "Game/Panels/SettingUI/Panel/SelectMode/Mode4",
-        "Game/Panels/SettingUI/Panel/SelectMode/Mode5",
-        "Game/Panels/SettingUI/Panel/SelectMode/Mode6",
-        "Game/Panels/SettingUI/Panel/SelectMode/Mode8",
-        "Game/Panels/WinUI/Panel/ButtonNext",
-        "Game/Panels/LoseUI/Panel/ButtonNext",
-        ReviveNo,
-        ReviveAd,
-        "Game/GameUI/DarkModeButton",
-    ];
-
-    private static readonly Dictionary<int, string[]> Words = new()
-    {
-        [4] = ["ABLE", "BOOK", "CAKE", "DOOR", "PLAN"],
-        [5] = ["ABOUT", "OTHER", "WHICH", "THEIR", "CRANE", "TABLE", "CHIEN", "LIVRE", "POMME"],
-        [6] = ["ANIMAL", "BOTTLE", "CASTLE", "DINNER", "GARDEN"],
-        [7] = ["BALANCE", "CAPTAIN", "EXAMPLE", "KITCHEN"],
-        [8] = ["ABSOLUTE", "BIRTHDAY", "CHILDREN", "DAUGHTER"],
-    };
-
     public RandomFlowTests() => GameSceneHost.ForgetSavedGames();
 
     public void Dispose() => GameSceneHost.ForgetSavedGames();
-
-    private enum Kind
-    {
-        Letter,
-        Word,
-        Answer,
-        SubmitWord,
-        SubmitAnswer,
-        Backspace,
-        Enter,
-        Escape,
-        Tap,
-        Digit,
-        Wait,
-        Revive,
-        Decline,
-        FillRows,
-        Restart,
-    }
-
-    private readonly record struct Input(Kind Kind, int Arg)
-    {
-        public override string ToString() => Kind switch
-        {
-            Kind.Letter => "type " + (char)('a' + Arg),
-            Kind.Word => "word " + Arg.ToString(CultureInfo.InvariantCulture),
-            Kind.Answer => "type the answer",
-            Kind.SubmitWord => "word " + Arg.ToString(CultureInfo.InvariantCulture) + ", Enter",
-            Kind.SubmitAnswer => "type the answer, Enter",
-            Kind.Backspace or Kind.Enter or Kind.Escape => "press " + Kind,
-            Kind.Tap => "tap " + Taps[Arg],
-            Kind.Digit => "type " + Arg.ToString(CultureInfo.InvariantCulture),
-            Kind.Revive => "take the extra row",
-            Kind.Decline => "decline the extra row",
-            Kind.FillRows => "wrong words, Enter, up to the last row",
-            Kind.Restart => Arg == 0 ? "kill the game and start it again" : "close the game and start it again",
-            _ => "wait " + Arg.ToString(CultureInfo.InvariantCulture) + " frames",
-        };
-    }
-
-    private static readonly (int Weight, Kind Kind)[] Weights =
-    [
-        (10, Kind.Letter), (6, Kind.Word), (4, Kind.Answer), (10, Kind.SubmitWord), (5, Kind.SubmitAnswer),
-        (6, Kind.Backspace), (10, Kind.Enter), (4, Kind.Escape), (18, Kind.Tap), (3, Kind.Digit), (24, Kind.Wait),
-        (4, Kind.Revive), (2, Kind.Decline), (3, Kind.FillRows), (3, Kind.Restart),
-    ];
-
-    /// <summary>The inputs of sequence <paramref name="seed"/>: the first <paramref name="length"/> of one endless stream, so shorter is a prefix.</summary>
-    private static List<Input> Inputs(int seed, int length)
-    {
-        var random = new SeededRandom(seed);
-        var total = Weights.Sum(w => w.Weight);
-        var inputs = new List<Input>(length);
-        for (var i = 0; i < length; i++)
-        {
-            var pick = random.Next(0, total);
-            var kind = Weights.First(w => (pick -= w.Weight) < 0).Kind;
-            var arg = kind switch
-            {
-                Kind.Letter => random.Next(0, 26),
-                Kind.Word or Kind.SubmitWord => random.Next(0, 100),
-                Kind.Tap => random.Next(0, Taps.Length),
-                Kind.Restart => random.Next(0, 2),
-                Kind.Digit => random.Next(4, 9),
-                // Mostly short waits, so that inputs land during flips; now and then long enough for every flip to end.
-                Kind.Wait => random.Next(0, 10) < 8 ? random.Next(0, 40) : random.Next(40, 200),
-                _ => 0,
-            };
-            inputs.Add(new Input(kind, arg));
-        }
-        return inputs;
-    }
-
-    private static void Apply(FlowRig rig, Input input)
-    {
-        var game = rig.Game;
-        var mode = GameController.Instance?.currentLengthModeNormal ?? 5;
-        switch (input.Kind)
-        {
-            case Kind.Letter:
-                game.Type(((char)('a' + input.Arg)).ToString());
-                break;
-            case Kind.Word:
-                var words = Words[mode];
-                game.Type(words[input.Arg % words.Length].ToLowerInvariant());
-                break;
-            case Kind.Answer:
-                game.Type(rig.Board.currentWord.ToLowerInvariant());
-                break;
-            case Kind.SubmitWord:
-                var valid = Words[mode];
-                game.Type(valid[input.Arg % valid.Length].ToLowerInvariant());
-                game.Press(Key.Enter);
-                break;
-            case Kind.SubmitAnswer:
-                game.Type(rig.Board.currentWord.ToLowerInvariant());
-                game.Press(Key.Enter);
-                break;
-            case Kind.Backspace:
-                game.Press(Key.Backspace);
-                break;
-            case Kind.Enter:
-                game.Press(Key.Enter);
-                break;
-            case Kind.Escape:
-                game.Press(Key.Escape);
-                break;
-            case Kind.Tap:
-                Tap(game, Taps[input.Arg]);
-                break;
-            case Kind.Digit:
-                game.Type(input.Arg.ToString(CultureInfo.InvariantCulture));
-                break;
-            case Kind.Revive:
-                Tap(game, ReviveAd);
-                break;
-            case Kind.Decline:
-                Tap(game, ReviveNo);
-                break;
-            case Kind.FillRows:
-                var last = Math.Max(Tavik_WordController.BaseRows, rig.Board.currentRowIndex + 1);
-                var wrong = Words[mode].Where(w => w != rig.Board.currentWord).ToArray();
-                for (var row = rig.Board.currentRowIndex; row < last; row++)
-                {
-                    game.Type(wrong[row % wrong.Length].ToLowerInvariant());
-                    game.Press(Key.Enter);
-                }
-                break;
-            default:
-                game.Host.RunFrames(input.Arg);
-                break;
-        }
-    }
-
-    /// <summary>A pointer press on the object, as a player's tap: whatever is on top there gets it; nothing when it is hidden.</summary>
-    private static void Tap(GameSceneHost game, string path)
-    {
-        if (game.Host.Scenes.Find(path) is not { ActiveInHierarchy: true } target)
-        {
-            return;
-        }
-        var point = target.Rect.WorldRect.Center;
-        game.Host.Inject(i =>
-        {
-            i.PointerPosition = point;
-            i.PointerDown = true;
-            i.PointerPressed = true;
-        });
-        game.Host.Step();
-        game.Host.Inject(i =>
-        {
-            i.PointerPosition = point;
-            i.PointerDown = false;
-            i.PointerReleased = true;
-        });
-        game.Host.Step();
-    }
 
     /// <summary>The preference store of the data folder; frozen, it drops every write, as a killed process makes none.</summary>
     private sealed class Prefs : IPreferenceStore
@@ -268,37 +76,45 @@ public sealed class RandomFlowTests : IDisposable
         public static string SlotOf(Tavik_WordController board) => board.Level.Language + board.Level.Mode.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Plays the sequence, with or without reduced motion, and checks it; returns the number of levels it ended.</summary>
-    private static int RunSequence(int seed, int length, bool reducedMotion)
+    /// <summary>
+    /// Plays the sequence, with or without reduced motion, and checks it; returns the number of levels it ended.
+    /// <paramref name="script"/> gets what was played, as scripts for the app.
+    /// </summary>
+    private static int RunSequence(FlowSequence sequence, bool reducedMotion, TextWriter? script = null)
     {
         GameSceneHost.ForgetSavedGames();
         var store = new Prefs();
         store.SetInt("letter_mode", 1);
         store.Set(PrefKeys.ReducedMotion, reducedMotion ? 1 : 0);
         // Three sequences in four begin on the second, third or fourth level, which start from prepared guesses.
-        var startCount = seed % 4;
+        var startCount = sequence.StartCount;
         if (startCount > 0)
         {
             store.Set(PrefKeys.GameCount, startCount);
         }
+        script?.WriteLine($"# tavik --headless --test --seed {sequence.Seed} --data-dir DIR --script THIS, with \"letter_mode\" 1, "
+            + $"\"{PrefKeys.ReducedMotion.Name}\" {(reducedMotion ? 1 : 0)} and \"{PrefKeys.GameCount.Name}\" {startCount} in DIR's preferences");
+        script?.WriteLine("tap " + FlowRig.PlayButton);
         var earlier = new List<(string Slot, string Answer)>();
-        var rig = new FlowRig(store, seed: seed);
+        var rig = new FlowRig(store, seed: sequence.Seed);
         try
         {
-            foreach (var input in Inputs(seed, length))
+            foreach (var step in sequence.Steps)
             {
-                if (input.Kind == Kind.Restart)
+                if (step.Kind == StepKind.Restart)
                 {
                     if (RevivedOnPreparedLevel(rig.Board))
                     {
                         Tally.RestartsAfterPreparedRevive++;
                     }
-                    rig = Restart(rig, store, seed, earlier, startCount, killed: input.Arg == 0);
+                    script?.WriteLine($"# {step}: the next script goes on with the same options and DIR");
+                    rig = Restart(rig, store, sequence.Seed, earlier, startCount, killed: step.Arg == 0);
+                    script?.WriteLine("tap " + FlowRig.PlayButton);
                     Tally.Restarts++;
                 }
                 else
                 {
-                    Apply(rig, input);
+                    RandomFlowSteps.Apply(rig, step, script);
                 }
             }
             Settle(rig);
@@ -402,7 +218,7 @@ public sealed class RandomFlowTests : IDisposable
                 // Rows used up behind the home screen wait for the player to come back to the offer.
                 if (PanelStack.IsOnTop(home))
                 {
-                    Tap(rig.Game, FlowRig.PlayButton);
+                    RandomFlowSteps.Tap(rig.Game, FlowRig.PlayButton);
                 }
                 else
                 {
@@ -490,7 +306,7 @@ public sealed class RandomFlowTests : IDisposable
             }
             else if (HomeUI.Instance is { IsShown: true })
             {
-                Tap(rig.Game, FlowRig.PlayButton);
+                RandomFlowSteps.Tap(rig.Game, FlowRig.PlayButton);
             }
             else if (Tavik.Game.Shell.Panels.PanelManager.Instance is { IsAnyShown: true })
             {
@@ -505,14 +321,25 @@ public sealed class RandomFlowTests : IDisposable
         return false;
     }
 
-    private static string Script(int seed, int length)
+    /// <summary>The failing sequence: its steps, then the same played again as scripts for the app, up to the failure.</summary>
+    private static string Replay(FlowSequence sequence, bool reducedMotion)
     {
-        var text = new StringBuilder().Append("seed ").Append(seed).AppendLine();
-        foreach (var input in Inputs(seed, length))
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"game seed {sequence.Seed}, {sequence.StartCount} levels played before, ")
+            .Append(reducedMotion ? "reduced motion" : "full motion").AppendLine(", steps:");
+        foreach (var step in sequence.Steps)
         {
-            text.AppendLine(input.ToString());
+            text.Append("  ").AppendLine(step.ToString());
         }
-        return text.ToString();
+        using var script = new StringWriter(CultureInfo.InvariantCulture);
+        try
+        {
+            RunSequence(sequence, reducedMotion, script);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            script.WriteLine("# fails here: " + e.Message.ReplaceLineEndings(" "));
+        }
+        return text.AppendLine("as scripts for the app:").Append(script).ToString();
     }
 
     // Reduced motion changes how things look, never what is decided: the same checks hold with it on.
@@ -521,43 +348,64 @@ public sealed class RandomFlowTests : IDisposable
     [InlineData(true)]
     public void Random_play_never_counts_a_level_twice_loses_a_result_or_locks_the_board(bool reducedMotion)
     {
-        var sequences = int.TryParse(Environment.GetEnvironmentVariable("TAVIK_RANDOM_SEQUENCES"), out var n) ? n : 16;
-        if (int.TryParse(Environment.GetEnvironmentVariable("TAVIK_RANDOM_FIRST_SEED"), out var first))
+        var sequences = Setting("TAVIK_RANDOM_SEQUENCES") ?? 16;
+        var steps = RandomFlowSteps.Sequence(Setting("TAVIK_RANDOM_MAX_STEPS") ?? 120);
+        if (Setting("TAVIK_RANDOM_FIRST_SEED") is { } first)
         {
-            RunSeeds(first, sequences, reducedMotion);
+            RunSeeds(steps, first, sequences, reducedMotion);
             return;
         }
-        Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[1, MaxInputs]).Sample(
-            (seed, length) => Log(seed, length, RunSequence(seed, length, reducedMotion)),
-            iter: sequences,
+        void Sample(string? seed, long iter, int time) => steps.Sample(
+            sequence => Log(sequence, RunSequence(sequence, reducedMotion)),
+            seed: seed,
+            iter: iter,
+            time: time,
             threads: 1,
-            print: t => Script(t.Item1, t.Item2));
+            print: sequence => Replay(sequence, reducedMotion));
+        try
+        {
+            Sample(Environment.GetEnvironmentVariable("TAVIK_RANDOM_SEED"), sequences, -1);
+        }
+        catch (CsCheckException e) when (FailingSeed().Match(e.Message) is { Success: true } failing)
+        {
+            // CsCheck shrinks by drawing further, smaller sequences: the failing one first, then as many as the time allows.
+            Sample(failing.Groups[1].Value, long.MaxValue, Setting("TAVIK_RANDOM_SHRINK_SECONDS") ?? 60);
+            throw;
+        }
     }
 
-    // A long run over fixed seeds, every sequence at full length, so that its figure can be quoted and repeated.
-    private static void RunSeeds(int first, int count, bool reducedMotion)
+    [GeneratedRegex("Set seed: \"([^\"]+)\"")]
+    private static partial Regex FailingSeed();
+
+    private static int? Setting(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out var n) ? n : null;
+
+    // A long run over numbered seeds, so that its figure can be quoted and repeated; a failure names the seed that shrinks it.
+    private static void RunSeeds(Gen<FlowSequence> steps, int first, int count, bool reducedMotion)
     {
         var failures = new List<string>();
-        for (var seed = first; seed < first + count; seed++)
+        for (var n = first; n < first + count; n++)
         {
+            var pcg = new PCG((uint)n, (ulong)n);
+            var seed = pcg.ToString();
+            var sequence = steps.Generate(pcg, null!, out _);
             try
             {
-                Log(seed, MaxInputs, RunSequence(seed, MaxInputs, reducedMotion));
+                Log(sequence, RunSequence(sequence, reducedMotion));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failures.Add(seed.ToString(CultureInfo.InvariantCulture) + ": " + e);
+                failures.Add($"TAVIK_RANDOM_SEED={seed} shrinks it: {e.Message}");
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    private static void Log(int seed, int length, int levelsEnded)
+    private static void Log(FlowSequence sequence, int levelsEnded)
     {
         if (Environment.GetEnvironmentVariable("TAVIK_RANDOM_LOG") is { } log)
         {
             File.AppendAllText(log, string.Create(CultureInfo.InvariantCulture,
-                $"{seed} {length} {levelsEnded} restarts {Tally.Restarts} after-prepared-revive {Tally.RestartsAfterPreparedRevive}\n"));
+                $"{sequence.Seed} {sequence.StartCount} {sequence.Steps.Length} {levelsEnded} restarts {Tally.Restarts} after-prepared-revive {Tally.RestartsAfterPreparedRevive}\n"));
         }
     }
 }

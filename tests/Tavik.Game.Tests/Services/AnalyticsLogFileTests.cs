@@ -5,7 +5,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.Services;
 
-[Collection("Statics")]
 public sealed class AnalyticsLogFileTests
 {
     private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0);

@@ -4,7 +4,6 @@ using Tavik.Game.Shell;
 
 namespace Tavik.Game.Tests.Shell;
 
-[Collection("Statics")]
 public sealed class SystemUrlOpenerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class ConverterTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

@@ -7,7 +7,6 @@ using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
 namespace Tavik.Game.Tests.State;
 
 /// <summary>The saved game, statistics and answered files against what a damaged or hostile data folder holds.</summary>
-[Collection("Statics")]
 public sealed class DamagedFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

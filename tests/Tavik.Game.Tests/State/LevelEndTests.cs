@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class LevelEndTests : IDisposable
 {
     private static readonly LevelEnd Win = new("en", 5, 7, true, 2, 41.25f, "CRANE", 7, 7, 4);

@@ -5,7 +5,6 @@ using PlayedData = Tavik.Game.State.PlayDataSaveLoadSystem.PlayedData;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class PlayDataSaveLoadSystemTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -3,7 +3,6 @@ using Tavik.Game.State;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class PrefInfoTests : IDisposable
 {
     private readonly MemoryPreferenceStore _store = new();

@@ -4,7 +4,6 @@ using Tavik.Testing;
 
 namespace Tavik.Game.Tests.State;
 
-[Collection("Statics")]
 public sealed class StatisticFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
