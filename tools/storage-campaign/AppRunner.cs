@@ -8,13 +8,17 @@ namespace Tavik.Tools.StorageCampaign;
 /// <param name="Killed">Killed on purpose by the kill campaign.</param>
 /// <param name="Unhandled">The runtime reported an unhandled exception.</param>
 /// <param name="Stderr">What the run wrote to stderr.</param>
+/// <param name="ScriptErrors">The script steps that failed, as the game reported them.</param>
 /// <param name="Seconds">Wall time of the run.</param>
-internal sealed record RunResult(int Exit, bool Hung, bool Killed, bool Unhandled, string Stderr, double Seconds)
+internal sealed record RunResult(int Exit, bool Hung, bool Killed, bool Unhandled, string Stderr, string ScriptErrors, double Seconds)
 {
     /// <summary>The exit codes the game documents: done, bad command line, a script step failed.</summary>
     public static readonly int[] Documented = [0, 2, 3];
 
     public bool Crashed => !Hung && !Killed && (Unhandled || !Documented.Contains(Exit));
+
+    /// <summary>Ran to its end with every step of its script passed.</summary>
+    public bool Passed => Exit == 0 && !Hung && !Killed && !Unhandled;
 }
 
 /// <summary>Starts the built game headless on a data folder with a script, with a time-out or a kill after a delay.</summary>
@@ -55,13 +59,14 @@ internal sealed class AppRunner(string appDll, double timeoutSeconds)
         }
 
         var err = stderr.GetAwaiter().GetResult();
-        _ = stdout.GetAwaiter().GetResult();
+        var errors = string.Join('\n', stdout.GetAwaiter().GetResult().Split('\n').Where(l => l.StartsWith("{\"error\"", StringComparison.Ordinal)));
         return new RunResult(
             ended ? process.ExitCode : hung ? -1 : -9,
             hung,
             killed,
             err.Contains("Unhandled exception", StringComparison.Ordinal),
             err,
+            errors,
             clock.Elapsed.TotalSeconds);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         var before = FolderState.Read(baseline);
         Console.WriteLine($"baseline: game count {before.GameCount}, {before.Stat?.GamePlayed} played, {before.Answered.Count} answered");
         var script = Path.Combine(work, "win-one-level.txt");
-        File.WriteAllText(script, Scripts.PlayLevels([answers[40]]));
+        WriteCheckedScript(baseline, script, Scripts.PlayLevels([answers[40]]));
 
         var outcomes = new ConcurrentBag<(Damage Damage, RunResult Result, List<string> Losses)>();
         Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
@@ -51,6 +51,8 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         return Report(outcomes);
     }
 
+    // The baseline: four levels won, the fifth left after one wrong row. Every figure of the campaign is measured
+    // against what this folder holds, so it must hold all of it.
     private void PrepareBaseline(string baseline)
     {
         if (Directory.Exists(baseline))
@@ -59,15 +61,41 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         }
 
         Directory.CreateDirectory(baseline);
-        var skip = Path.Combine(work, "baseline-skip-tutorials.txt");
-        File.WriteAllText(skip, Scripts.SkipTutorials());
-        runner.Run(baseline, skip, seed);
-        var played = Path.Combine(work, "baseline-levels.txt");
-        File.WriteAllText(played, Scripts.PlayLevels(answers[..4]));
-        runner.Run(baseline, played, seed);
-        var midLevel = Path.Combine(work, "baseline-mid-level.txt");
-        File.WriteAllText(midLevel, "press Escape\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\nanswer " + answers[20] + "\ntype about\npress Enter\nwait 2 s\n");
-        runner.Run(baseline, midLevel, seed);
+        var stem = Path.Combine(work, "baseline-");
+        SetupRuns.NewPlayer(runner, baseline, stem, seed);
+        SetupRuns.Require(runner, baseline, stem + "levels.txt", Scripts.PlayLevels(answers[..4]), seed);
+        SetupRuns.Require(runner, baseline, stem + "mid-level.txt", Scripts.LeaveMidLevel(answers[20]), seed);
+        var state = FolderState.Read(baseline);
+        var won = answers[..4].Select(a => a.ToUpperInvariant()).ToList();
+        var midLevel = answers[20].ToUpperInvariant();
+        Expect(won.All(state.Answered.Contains), $"the answered words hold {string.Join(' ', won)}, not {string.Join(' ', state.Answered)}");
+        Expect(state.Stat?.GamePlayed >= won.Count && state.GameCount >= won.Count, $"at least {won.Count} games are counted, not {state.Stat?.GamePlayed} played and game count {state.GameCount}");
+        Expect(state.Current is { } c && c.answer == midLevel && c.listGuessed.Any(g => g.Length > 0), $"the level of {midLevel} is saved in progress, not {state.Current?.answer}");
+        Expect(state.Undecodable.Count == 0, $"every file decodes, not {string.Join(' ', state.Undecodable)}");
+    }
+
+    // The script every run plays must win its level on an undamaged copy of the baseline.
+    private void WriteCheckedScript(string baseline, string script, string text)
+    {
+        var control = Path.Combine(work, "control");
+        if (Directory.Exists(control))
+        {
+            Directory.Delete(control, true);
+        }
+
+        Copy(baseline, control);
+        SetupRuns.Require(runner, control, script, text, seed);
+        var word = answers[40].ToUpperInvariant();
+        Expect(FolderState.Read(control).Answered.Contains(word), $"a run on an undamaged copy credits {word}");
+        Directory.Delete(control, true);
+    }
+
+    private static void Expect(bool reached, string what)
+    {
+        if (!reached)
+        {
+            throw new SetupFailedException("baseline: expected " + what);
+        }
     }
 
     private static List<string> Check(Damage damage, FolderState before, string data, string outside, string[] outsideBefore, long logBefore)

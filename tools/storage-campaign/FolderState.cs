@@ -13,8 +13,11 @@ internal sealed record FolderState(
     IReadOnlyList<string> Answered,
     IReadOnlyList<string> Undecodable,
     int Leftovers,
-    string? DecidedWord)
+    PlayDataSaveLoadSystem.PlayedData? Current)
 {
+    /// <summary>The answer of the five-letter level in progress when its win is saved there.</summary>
+    public string? DecidedWord => Current is { answer.Length: > 0 } c && c.listGuessed.Contains(c.answer) ? c.answer : null;
+
     public static FolderState Read(string folder)
     {
         var undecodable = new List<string>();
@@ -24,16 +27,16 @@ internal sealed record FolderState(
             undecodable.Add("prefs.db");
         }
 
-        string? decided = null;
+        PlayDataSaveLoadSystem.PlayedData? current = null;
         foreach (var file in Directory.GetFiles(folder, "PlayData_*.dat"))
         {
             if (!PlayDataSaveLoadSystem.PlayedData.TryDecode(SafeRead(file), out var data, out _))
             {
                 undecodable.Add(Path.GetFileName(file));
             }
-            else if (Path.GetFileName(file) == "PlayData_en5.dat" && data.answer.Length > 0 && data.listGuessed.Contains(data.answer))
+            else if (Path.GetFileName(file) == "PlayData_en5.dat")
             {
-                decided = data.answer;
+                current = data;
             }
         }
 
@@ -63,7 +66,7 @@ internal sealed record FolderState(
             ? [.. System.Text.Encoding.UTF8.GetString(text).Split(' ', StringSplitOptions.RemoveEmptyEntries)]
             : [];
         var leftovers = Directory.GetFiles(folder, ".*.tmp").Length;
-        return new FolderState(count, intact, stat, statOk, answered, undecodable, leftovers, decided);
+        return new FolderState(count, intact, stat, statOk, answered, undecodable, leftovers, current);
     }
 
     // With the game's own reader: a pipe or device left in the folder must not block or flood the check.

@@ -9,7 +9,7 @@ namespace Tavik.Tools.StorageCampaign;
 /// </summary>
 internal sealed class KillCampaign(AppRunner runner, string work, string[] answers, int jobs, int seed)
 {
-    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int LeftAfterRestart, int Crashes, int Hangs, int Levels, List<string> Notes);
+    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int LeftAfterRestart, int Crashes, int Hangs, int Unsettled, int Levels, List<string> Notes);
 
     public int Run(int chains, int killsPerChain, double maxDelaySeconds)
     {
@@ -19,13 +19,13 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         int Sum(Func<Chain, int> f) => all.Sum(f);
         Console.WriteLine($"kill campaign: {chains} chains, {Sum(c => c.Runs)} kills");
         Console.WriteLine($"TOTAL kills {Sum(c => c.Runs)}, undecodable files {Sum(c => c.Undecodable)}, results lost {Sum(c => c.Lost)}, results doubled {Sum(c => c.Doubled)}, " +
-            $"temporary files left by kills {Sum(c => c.LeftBehind)} (after the next start {Sum(c => c.LeftAfterRestart)}), crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, levels credited {Sum(c => c.Levels)}");
+            $"temporary files left by kills {Sum(c => c.LeftBehind)} (after the next start {Sum(c => c.LeftAfterRestart)}), crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, settling runs that failed a step {Sum(c => c.Unsettled)}, levels credited {Sum(c => c.Levels)}");
         foreach (var note in all.SelectMany(c => c.Notes).Take(30))
         {
             Console.WriteLine("  " + note);
         }
 
-        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.LeftAfterRestart + c.Crashes + c.Hangs) == 0 ? 0 : 1;
+        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.LeftAfterRestart + c.Crashes + c.Hangs + c.Unsettled) == 0 ? 0 : 1;
     }
 
     private Chain RunChain(int chain, int kills, double maxDelaySeconds)
@@ -40,11 +40,9 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         Directory.CreateDirectory(data);
         var settle = Path.Combine(data + "-settle.txt");
         File.WriteAllText(settle, Scripts.Settle());
-        var skip = data + "-skip-tutorials.txt";
-        File.WriteAllText(skip, Scripts.SkipTutorials());
-        runner.Run(data, skip, seed);
+        SetupRuns.NewPlayer(runner, data, data + "-", seed);
         var script = data + "-play.txt";
-        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, next = chain * kills * 3 % answers.Length;
+        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, unsettled = 0, next = chain * kills * 3 % answers.Length;
         int lastLost = 0, lastDoubled = 0;
         var notes = new List<string>();
         FolderState? state = null;
@@ -69,6 +67,13 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
             var settled = runner.Run(data, settle, seed);
             crashes += settled.Crashed ? 1 : 0;
             hangs += settled.Hung ? 1 : 0;
+            // A settling run that could not reach the board settled nothing: the checks below would pass on a folder the game never opened.
+            if (!settled.Crashed && !settled.Hung && !settled.Passed)
+            {
+                unsettled++;
+                notes.Add($"chain {chain} kill {k} at {delay:0.000} s: the settling run failed: {settled.ScriptErrors}");
+            }
+
             state = FolderState.Read(data);
             leftAfterRestart += state.Leftovers;
             var answered = state.Answered.Distinct().Count();
@@ -98,6 +103,6 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
             (lastDoubled, lastLost) = (doubledNow, lostNow);
         }
 
-        return new Chain(kills, undecodable, lost, doubled, leftBehind, leftAfterRestart, crashes, hangs, state?.Answered.Distinct().Count() ?? 0, notes);
+        return new Chain(kills, undecodable, lost, doubled, leftBehind, leftAfterRestart, crashes, hangs, unsettled, state?.Answered.Distinct().Count() ?? 0, notes);
     }
 }

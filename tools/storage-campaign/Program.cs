@@ -26,11 +26,31 @@ var runner = new AppRunner(app, Real("timeout", 60));
 var answers = Scripts.Answers(repo);
 var jobs = Int("jobs", Math.Max(1, Environment.ProcessorCount - 2));
 var seed = Int("seed", 1);
-return args.FirstOrDefault() switch
+try
 {
-    "damage" => new DamageCampaign(runner, work, answers, jobs, seed).Run(Int("runs", 3000)),
-    "kill" => new KillCampaign(runner, work, answers, jobs, seed).Run(Int("chains", 4), Int("kills", 60), Real("max-delay", 0.6)),
-    _ => Usage(),
+    return args.FirstOrDefault() switch
+    {
+        "damage" => new DamageCampaign(runner, work, answers, jobs, seed).Run(Int("runs", 3000)),
+        "kill" => new KillCampaign(runner, work, answers, jobs, seed).Run(Int("chains", 4), Int("kills", 60), Real("max-delay", 0.6)),
+        _ => Usage(),
+    };
+}
+catch (Exception e) when (SetupFailures(e) is { Count: > 0 } failures)
+{
+    foreach (var f in failures)
+    {
+        Console.Error.WriteLine("SET-UP FAILED, no figures: " + f.Message);
+    }
+
+    return 4;
+}
+
+// A chain's set-up fails inside the parallel loop, which wraps what it throws; any other failure stays a crash of this tool.
+static List<SetupFailedException> SetupFailures(Exception e) => e switch
+{
+    SetupFailedException s => [s],
+    AggregateException a when a.Flatten().InnerExceptions.All(x => x is SetupFailedException) => [.. a.Flatten().InnerExceptions.Cast<SetupFailedException>()],
+    _ => [],
 };
 
 static int Usage()

@@ -49,11 +49,22 @@ internal static class Scripts
 
     /// <summary>
     /// A new player who starts the first lesson, plays its first word and skips the rest, so that later levels come without lessons to follow.
-    /// Run once on a fresh data folder before the scripts above.
+    /// The first of a fresh data folder's set-up runs.
     /// </summary>
     public static string SkipTutorials() =>
         "wait 20 frames\ntap Game/Panels/HowToPlayUI/Panel/ButtonClose\nwait 20 frames\ntap Game/Panels/HomeUI/PlayButton\nwait 30 frames\n"
         + "type slung\npress Enter\nwait 2 s\ntap Game/Tutorial/SkipTut/Button\nwait 1 s\ndump Game/Board\n";
+
+    /// <summary>
+    /// The second start of a player: the settings open with the pointer to the word-length buttons over them; the
+    /// player takes it away and closes the settings. Fails when the pointer does not come.
+    /// </summary>
+    public static string DismissLetterModePointer() =>
+        "waitfor Game/TutLetterMode 5 s\ntap Game/TutLetterMode/GotIt\nwait 20 frames\ntap Game/Panels/SettingUI/Panel/ButtonClose\nwait 20 frames\n";
+
+    /// <summary>Starts a level with <paramref name="answer"/> and leaves it after one wrong row.</summary>
+    public static string LeaveMidLevel(string answer) =>
+        Start + $"answer {answer}\ntype {(answer == "about" ? "other" : "about")}\npress Enter\nwait 2 s\n";
 
     /// <summary>Starts and waits on the board, playing nothing: lets the game settle what a kill left.</summary>
     public static string Settle() => Start + "wait 2 s\ndump Game/Board\n";

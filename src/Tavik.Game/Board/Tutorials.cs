@@ -15,30 +15,33 @@ namespace Tavik.Game.Board;
 public sealed partial class Tutorials(Tavik_WordController board)
 {
     /// <summary>The words required on rows 0, 1, 2 … of the running tutorial.</summary>
-    public string[] tutAnswerRequire = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
-    public string[] tutAnswerRequire1 = ["SLUNG", "STOCK", "STORE"];
-    public string[] tutAnswerRequire2 = ["DAIRY", "DAIRY"];
-    public string[] tutAnswerRequire2_1 = ["BEAST", "BEAST", "BEAST", "BEAST", "BEAST"];
-    public string[] tutAnswerRequire1FR = ["SLUNG", "STOCK", "STORE"];
-    public string[] tutAnswerRequireFR = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
+    public string[] tutAnswerRequire { get; private set; } = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
+    public readonly string[] tutAnswerRequire1 = ["SLUNG", "STOCK", "STORE"];
+    public readonly string[] tutAnswerRequire2 = ["DAIRY", "DAIRY"];
+    public readonly string[] tutAnswerRequire2_1 = ["BEAST", "BEAST", "BEAST", "BEAST", "BEAST"];
+    public readonly string[] tutAnswerRequire1FR = ["SLUNG", "STOCK", "STORE"];
+    public readonly string[] tutAnswerRequireFR = ["SLUNG", "STAMP", "STOCK", "STORY", "STORE"];
 
     /// <summary>Steps of the first level: the list in use (the long one unless the short one is chosen), the short one.</summary>
     public List<Tut> listTut = [];
     public List<Tut> listTut1 = [];
     /// <summary>Steps of the second level: the list in use, the anagram variant, the staged variant.</summary>
-    public List<Tut> listTutLv2 = [];
+    public List<Tut> listTutLv2 { get; private set; } = [];
     public List<Tut> listTutLv2_1 = [];
     public List<Tut> listTutLv2_2 = [];
     public Tut? tutLevel3;
-    public int tutIndex;
+    /// <summary>The current step of the running tutorial.</summary>
+    public int tutIndex { get; private set; }
     /// <summary>The first level's tutorial is running.</summary>
-    public bool isShowingTut;
+    public bool isShowingTut { get; internal set; }
     /// <summary>The second level's tutorial is running.</summary>
-    public bool isTutLevel2;
+    public bool isTutLevel2 { get; private set; }
     /// <summary>The second level's tutorial has ended; its row animation is reset when the level ends.</summary>
-    public bool isTut2Done;
-    public bool isTutLevel3;
-    public bool didTutShown;
+    public bool isTut2Done { get; private set; }
+    /// <summary>The third level's step has been shown in this run.</summary>
+    public bool isTutLevel3 { get; private set; }
+    /// <summary>Nothing sets it; the first level's tutorial checks it.</summary>
+    public bool didTutShown { get; }
 
     /// <summary>The dimming overlay over the board; made a sibling of the rows so rows can be lifted above it.</summary>
     public SceneObject? tutBg;
