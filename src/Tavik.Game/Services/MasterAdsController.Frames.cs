@@ -2,7 +2,6 @@ using System.Globalization;
 using Tavik.Engine;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Storage;
-using Tavik.Game.Screens;
 using Tavik.Game.Shell;
 using Tavik.Game.State;
 
@@ -69,7 +68,7 @@ public sealed partial class MasterAdsController
     private void UpdateOpenAd(float dt)
     {
         // Waits for the board too: a card pauses the game, and a level half set up would stay so behind it.
-        if (!showOpenAd || !GameLoader.isLoadingDone || !GameLoader.IsGameStarted || LoadingUI.Instance is not { } loading)
+        if (!showOpenAd || !GameLoader.isLoadingDone || !GameLoader.IsGameStarted || screens is not { HasWaitingOverlay: true } loading)
         {
             return;
         }
@@ -85,7 +84,7 @@ public sealed partial class MasterAdsController
                 hub.IsShowingAds = true;
             }
             showOpenAd = false;
-            loading.Active();
+            loading.ShowWaiting();
             ShowOpenAds();
             return;
         }
@@ -96,7 +95,7 @@ public sealed partial class MasterAdsController
         {
             timerOpenAd = 0;
             showOpenAd = false;
-            loading.Deactive();
+            loading.HideWaiting();
         }
     }
 
@@ -179,7 +178,7 @@ public sealed partial class MasterAdsController
         }
         rewardedAdWaitTime = 0;
         showReward = false;
-        MessageUI.Instance?.Setup(Localizer.Get("Common/NoAdsAvailable"));
+        screens?.ShowMessage(Localizer.Get("Common/NoAdsAvailable"));
         GameLog.Log("REWARDED: none within 0.5 s; connectivity check");
         masterControl?.CheckInternet();
         OnFail();

@@ -60,6 +60,8 @@ public sealed partial class MasterAdsController : Behaviour
     private static readonly HostLocal<int> gamesSinceInterstitial = new();
 
     public MasterControl? masterControl;
+    /// <summary>The waiting overlay and the message pop-up; the scene supplies them.</summary>
+    public IAdScreens? screens;
     public readonly List<IAdsController> adsControllers = [];
 
     public float interstitialTimer;

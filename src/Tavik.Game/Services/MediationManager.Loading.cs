@@ -2,7 +2,6 @@ using System.Collections;
 using Tavik.Engine;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
@@ -25,7 +24,7 @@ public sealed partial class MediationManager
     {
         yield return new WaitForSecondsRealtime(loadDelaySeconds);
         loading.Remove(kind);
-        var count = kind == "banner" ? BannerAdStrip.LineKeys.Length : HouseAdCard.TipKeys.Length;
+        var count = kind == "banner" ? HouseAd.BannerLineKeys.Length : HouseAd.TipKeys.Length;
         var ad = new HouseAd(Runtime.Random.Next(0, count), Runtime.SystemClock.GetUtcNow().UtcDateTime);
         GameLog.Log("MEDIATION: " + kind + " loaded");
         HandOff(() => arrived(ad));

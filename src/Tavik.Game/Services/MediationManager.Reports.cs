@@ -1,7 +1,6 @@
 using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
-using Tavik.Game.Screens;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
@@ -20,7 +19,7 @@ public sealed partial class MediationManager
         if (isDeactiveLoading)
         {
             GameLog.Log("Hide Loading");
-            LoadingUI.Instance?.Deactive();
+            screens?.HideWaiting();
             isDeactiveLoading = false;
         }
         if (check3)

@@ -3,7 +3,6 @@ using Tavik.Engine;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.Storage;
 using Tavik.Engine.Timing;
-using Tavik.Game.Screens;
 using Tavik.Game.Shell.Sound;
 using Tavik.Game.State;
 
@@ -41,6 +40,8 @@ public sealed partial class MediationManager : Behaviour, IAdsController
     public float loadDelaySeconds = 1f;
 
     public MasterAdsController? masterAdsController;
+    /// <summary>Where the house advertisements show; the scene supplies it.</summary>
+    public IAdScreens? screens;
     public IAdsController? next;
     public bool isinit;
     public volatile bool bannerLoaded;
@@ -113,20 +114,20 @@ public sealed partial class MediationManager : Behaviour, IAdsController
         {
             return false;
         }
-        if (Volatile.Read(ref banner) is not { } ad || BannerAdStrip.Instance is not { } strip)
+        if (Volatile.Read(ref banner) is not { } ad || screens?.IsBannerShown is not { } shown)
         {
             LoadBanner();
             return false;
         }
-        if (!strip.IsShown)
+        if (!shown)
         {
-            strip.Show(ad.Content);
+            screens.ShowBanner(ad.Content);
             Impression("banner");
         }
         return true;
     }
 
-    public void HideBanner() => BannerAdStrip.Instance?.Hide();
+    public void HideBanner() => screens?.HideBanner();
 
     public void LoadInterstitial()
     {
@@ -143,14 +144,14 @@ public sealed partial class MediationManager : Behaviour, IAdsController
     public bool ShowInterstitial()
     {
         var ad = Volatile.Read(ref interstitial);
-        if (!PrefInfo.IsUsingAd() || ad == null || HouseAdCard.Shown != null || InterstitialAdUI.Instance is not { } card)
+        if (!PrefInfo.IsUsingAd() || ad == null || screens?.CanPresent(HouseAdCardKind.Interstitial) != true)
         {
             masterAdsController?.InterstitialCallback(false);
             return false;
         }
         interstitial = null;
         Opened();
-        card.Present(ad.Content, () =>
+        screens.Present(HouseAdCardKind.Interstitial, ad.Content, () =>
         {
             masterAdsController?.InterstitialCallback(true);
             Closed();
@@ -180,19 +181,18 @@ public sealed partial class MediationManager : Behaviour, IAdsController
     public bool ShowRewardedVideo()
     {
         var ad = Volatile.Read(ref rewardedVideo);
-        if (ad == null || HouseAdCard.Shown != null || RewardedAdUI.Instance is not { } card)
+        if (ad == null || screens?.CanPresent(HouseAdCardKind.Rewarded) != true)
         {
             GameLog.Log("MEDIATION: no rewarded video to show");
             return false;
         }
         rewardedVideo = null;
         Opened();
-        card.rewarded = () => HandOff(OnRewarded);
-        card.Present(ad.Content, () =>
+        screens.Present(HouseAdCardKind.Rewarded, ad.Content, () =>
         {
             Closed();
             StartCoroutine(After(1f, LoadRewardedVideo));
-        });
+        }, () => HandOff(OnRewarded));
         Impression("rewarded_video");
         return true;
     }
@@ -238,7 +238,7 @@ public sealed partial class MediationManager : Behaviour, IAdsController
             LoadOpenAd();
             return;
         }
-        if (HouseAdCard.Shown != null || OpenAdUI.Instance is not { } card)
+        if (screens?.CanPresent(HouseAdCardKind.Open) != true)
         {
             GameLog.Log("MEDIATION: app-open advertisement failed to show");
             OpenAdGone();
@@ -246,7 +246,7 @@ public sealed partial class MediationManager : Behaviour, IAdsController
         }
         var ad = adOpen!;
         Opened();
-        card.Present(ad.Content, () =>
+        screens.Present(HouseAdCardKind.Open, ad.Content, () =>
         {
             Closed();
             OpenAdGone();

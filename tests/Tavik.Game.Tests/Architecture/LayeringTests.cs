@@ -12,15 +12,6 @@ public class LayeringTests
     /// <summary>The game's top-level folders from the bottom up; the bootstrap in the root namespace sits on top of all.</summary>
     private static readonly string[] Layers = ["State", "Levels", "Words", "Shell", "Services", "Board", "Economy", "Screens", Root];
 
-    /// <summary>Upward uses still to be turned round; each goes when its caller is given a way of its own.</summary>
-    private static readonly HashSet<string> NotYetTurned =
-    [
-        "Services -> Screens: MasterAdsController -> LoadingUI", "Services -> Screens: MasterAdsController -> MessageUI",
-        "Services -> Screens: MediationManager -> BannerAdStrip", "Services -> Screens: MediationManager -> HouseAdCard",
-        "Services -> Screens: MediationManager -> InterstitialAdUI", "Services -> Screens: MediationManager -> LoadingUI",
-        "Services -> Screens: MediationManager -> OpenAdUI", "Services -> Screens: MediationManager -> RewardedAdUI",
-    ];
-
     private static readonly ArchUnitNET.Domain.Architecture Game =
         new ArchLoader().LoadAssemblies(typeof(GameBootstrap).Assembly).Build();
 
@@ -35,16 +26,13 @@ public class LayeringTests
     public void Each_folder_of_the_game_depends_only_on_the_folders_below_it()
     {
         var uses = FolderDependencies();
+        // The screens build the board: without that use the types were not read at all.
+        Assert.Contains(("Screens", "Board"), uses.Keys);
         Assert.All(uses.Keys.SelectMany(k => new[] { k.From, k.To }), folder => Assert.Contains(folder, Layers));
-        var upwards = uses.Keys.Where(k => Array.IndexOf(Layers, k.From) < Array.IndexOf(Layers, k.To)).ToList();
-        var named = upwards.SelectMany(k => uses[k].Select(pair => $"{k.From} -> {k.To}: {pair}")).ToHashSet();
-        var broken = upwards
-            .Select(k => (Edge: k, Pairs: uses[k].Where(pair => !NotYetTurned.Contains($"{k.From} -> {k.To}: {pair}")).ToList()))
-            .Where(e => e.Pairs.Count > 0)
-            .Select(e => $"{e.Edge.From} -> {e.Edge.To} ({string.Join(", ", e.Pairs)}){Cycle(uses, e.Edge)}")
+        var upwards = uses.Keys.Where(k => Array.IndexOf(Layers, k.From) < Array.IndexOf(Layers, k.To))
+            .Select(k => $"{k.From} -> {k.To} ({string.Join(", ", uses[k])}){Cycle(uses, k)}")
             .ToList();
-        Assert.True(broken.Count == 0, "Folders that call upwards:" + Environment.NewLine + string.Join(Environment.NewLine, broken));
-        Assert.Empty(NotYetTurned.Except(named));
+        Assert.True(upwards.Count == 0, "Folders that call upwards:" + Environment.NewLine + string.Join(Environment.NewLine, upwards));
     }
 
     /// <summary>Which types of each folder use which types of another, by the folders' names.</summary>

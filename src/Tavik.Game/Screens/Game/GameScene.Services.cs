@@ -22,8 +22,9 @@ public static partial class GameScene
         var hub = scene.Create("MasterControl");
         scene.Create("AnalyticsManager", hub).AddBehaviour<AnalyticsManager>();
         var ads = scene.Create("MasterAdsController", hub);
-        scene.Create("MediationManager", ads).AddBehaviour<MediationManager>();
-        ads.AddBehaviour<MasterAdsController>();
+        var adScreens = new AdScreens();
+        scene.Create("MediationManager", ads).AddBehaviour(new MediationManager { screens = adScreens });
+        ads.AddBehaviour(new MasterAdsController { screens = adScreens });
         hub.AddBehaviour<MasterControl>();
 
         var remoteObj = scene.Create("RemoteCheck");

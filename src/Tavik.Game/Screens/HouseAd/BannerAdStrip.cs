@@ -2,6 +2,7 @@ using Tavik.Engine;
 using Tavik.Engine.Localization;
 using Tavik.Engine.Scenes;
 using Tavik.Engine.UI;
+using Tavik.Game.Services;
 
 namespace Tavik.Game.Screens;
 
@@ -11,7 +12,7 @@ public sealed class BannerAdStrip : Behaviour
     /// <summary>Canvas units the strip takes at the bottom.</summary>
     public const float Height = 110;
 
-    public static readonly string[] LineKeys = ["Ads/Banner1", "Ads/Banner2", "Ads/Banner3"];
+    public static readonly string[] LineKeys = HouseAd.BannerLineKeys;
 
     public static BannerAdStrip? Instance { get => Runtime.Instances.Get<BannerAdStrip>(); private set => Runtime.Instances.Set(value); }
 

@@ -5,6 +5,7 @@ using Tavik.Engine.Hosting;
 using Tavik.Engine.Input;
 using Tavik.Engine.Localization;
 using Tavik.Engine.UI;
+using Tavik.Game.Services;
 using Tavik.Game.Shell.Panels;
 
 namespace Tavik.Game.Screens;
@@ -17,7 +18,7 @@ namespace Tavik.Game.Screens;
 public abstract class HouseAdCard : Panel, IStateDump
 {
     /// <summary>The tips a card can carry, by content number.</summary>
-    public static readonly string[] TipKeys = ["Ads/Tip1", "Ads/Tip2", "Ads/Tip3", "Ads/Tip4", "Ads/Tip5", "Ads/Tip6"];
+    public static readonly string[] TipKeys = HouseAd.TipKeys;
 
     private Action? closed;
 
