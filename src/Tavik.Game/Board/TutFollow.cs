@@ -16,10 +16,32 @@ public sealed class TutFollow : Behaviour
     public Vector2 offset;
     /// <summary>Also take the target's drawn width, as a button laid over another one does.</summary>
     public bool matchWidth;
+    /// <summary>
+    /// The scrolling pop-up the target lies in, if any: for a moment after the pointer shows (while the pop-up opens
+    /// and grows), it is scrolled so the pointer is in view; then it is the player's to scroll.
+    /// </summary>
+    public ScrollView? keepInView;
 
-    protected override void OnEnable() => Place();
+    /// <summary>Frames after showing during which <see cref="keepInView"/> follows the pointer.</summary>
+    private const int ViewFrames = 60;
+    private int viewFramesLeft;
 
-    protected override void LateUpdate() => Place();
+    protected override void OnEnable()
+    {
+        viewFramesLeft = ViewFrames;
+        Place();
+    }
+
+    protected override void LateUpdate()
+    {
+        Place();
+        if (keepInView is { Owner.ActiveInHierarchy: true } && viewFramesLeft > 0)
+        {
+            viewFramesLeft--;
+            keepInView.BringIntoView(Owner);
+            Place();
+        }
+    }
 
     public void Place()
     {

@@ -127,7 +127,6 @@ public sealed class LoaderTests : IDisposable
     public void The_real_loading_scene_hands_over_to_the_game_scene_with_the_home_screen()
     {
         GameSceneHost.ForgetSavedGames();
-        Tavik.Game.State.PlayDataSaveLoadSystem.DataPath = GameSceneHost.DataFolder;
         Tavik.Game.State.GamePaths.DataFolder = GameSceneHost.DataFolder;
         using var host = new HeadlessHost();
         LoadingScene.Register(host.Scenes);

@@ -508,6 +508,26 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.False(again.Board.Tutorials.tutLetterMode!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(400, 1000, 125)]
+    public void At_a_larger_text_size_the_settings_scroll_so_that_the_word_length_pointer_shows_whole(int width, int height, int percent)
+    {
+        var store = Store(("OPEN_COUNT", 1), ("letter_mode", 1), ("GAME_COUNT", 5), ("TEXT_SIZE", percent));
+        using var game = new GameSceneHost(store, tutorials: true, play: false, width: width, height: height);
+        game.Host.RunFor(1.5f);
+        var pointer = game.Board.Tutorials.tutLetterMode!;
+        Assert.True(pointer.ActiveSelf);
+        var mapping = game.Host.Screen.Mapping;
+        var (box, viewport) = (mapping.ToScreen(pointer.Rect.WorldRect), mapping.Viewport);
+        Assert.True(box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f, $"the pointer at {box} leaves the viewport {viewport}");
+        var buttons = mapping.ToScreen(game.Host.Scenes.Find("Game/Panels/SettingUI/Panel/SelectMode")!.Rect.WorldRect);
+        Assert.True(buttons.Y >= viewport.Y - 0.5f, $"the word-length buttons at {buttons} are above the viewport {viewport}");
+        game.Tap("Game/TutLetterMode/GotIt");
+        Assert.False(pointer.ActiveSelf);
+    }
+
     [Fact]
     public void A_click_that_began_before_the_pointer_opened_the_settings_never_lands_on_them()
     {

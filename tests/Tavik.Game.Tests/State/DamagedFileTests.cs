@@ -16,13 +16,11 @@ public sealed class DamagedFileTests : IDisposable
     public DamagedFileTests()
     {
         GameLog.Use(_log);
-        PlayDataSaveLoadSystem.DataPath = _folder.Path;
         GamePaths.DataFolder = _folder.Path;
     }
 
     public void Dispose()
     {
-        PlayDataSaveLoadSystem.DataPath = null;
         GamePaths.DataFolder = null;
         GameLog.Use();
         _folder.Dispose();

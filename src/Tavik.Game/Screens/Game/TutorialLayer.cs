@@ -141,6 +141,8 @@ internal static class TutorialLayer
         var target = panels.Descendants().FirstOrDefault(o => o.Name == "SelectMode")?.Rect;
         var obj = Follower(scene, root, "TutLetterMode", target, new Vector2(0.5f, 0), new Vector2(0, -BubbleGap), new Vector2(900, 330));
         obj.Rect.Pivot = new Vector2(0.5f, 1);
+        // Larger text makes the settings taller than the window: they scroll to show the pointer under their buttons.
+        obj.GetBehaviour<TutFollow>()!.keepInView = panels.Find("SettingUI")?.GetBehaviour<ScrollView>();
         // Framed in the accent colour: it stands over the settings' own white card.
         var card = Image(scene.Create("Card", obj), new RoundedRectSprite { Fill = Color.White, Radius = 36, ShadowDepth = 10, Shadow = new Color(0, 0, 0, 0.25f), BorderWidth = 6, Border = Accent[0] }, CardFill);
         card.Rect.Stretch();
