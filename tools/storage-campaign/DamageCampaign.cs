@@ -20,7 +20,7 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         var script = Path.Combine(work, "win-one-level.txt");
         WriteCheckedScript(baseline, script, Scripts.PlayLevels([answers[40]]));
 
-        var outcomes = new ConcurrentBag<(Damage Damage, RunResult Result, List<string> Losses)>();
+        var outcomes = new ConcurrentBag<(Damage Damage, RunResult Result, List<string> Losses, int Aside)>();
         Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var rng = new Random(seed * 100_003 + i);
@@ -36,8 +36,9 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
             var log = new FileInfo(Path.Combine(data, "game.log"));
             var logBefore = log.Exists && log.LinkTarget is null ? log.Length : 0;
             var result = runner.Run(data, script, seed);
-            var losses = Check(damage, before, data, outside, outsideBefore, logBefore);
-            outcomes.Add((damage with { Bytes = null }, result with { Stderr = FirstLine(result.Stderr) }, losses));
+            var after = FolderState.Read(data);
+            var losses = Check(damage, before, after, data, outside, outsideBefore, logBefore);
+            outcomes.Add((damage with { Bytes = null }, result with { Stderr = FirstLine(result.Stderr) }, losses, after.SetAside.Count));
             if (!result.Crashed && !result.Hung && losses.Count == 0)
             {
                 Directory.Delete(dir, recursive: true);
@@ -71,7 +72,7 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         Expect(won.All(state.Answered.Contains), $"the answered words hold {string.Join(' ', won)}, not {string.Join(' ', state.Answered)}");
         Expect(state.Stat?.GamePlayed >= won.Count && state.GameCount >= won.Count, $"at least {won.Count} games are counted, not {state.Stat?.GamePlayed} played and game count {state.GameCount}");
         Expect(state.Current is { } c && c.answer == midLevel && c.listGuessed.Any(g => g.Length > 0), $"the level of {midLevel} is saved in progress, not {state.Current?.answer}");
-        Expect(state.Undecodable.Count == 0, $"every file decodes, not {string.Join(' ', state.Undecodable)}");
+        Expect(state.Undecodable.Count == 0 && state.SetAside.Count == 0, $"every file decodes and none is set aside, not {string.Join(' ', state.Undecodable.Concat(state.SetAside))}");
     }
 
     // The script every run plays must win its level on an undamaged copy of the baseline.
@@ -98,10 +99,9 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         }
     }
 
-    private static List<string> Check(Damage damage, FolderState before, string data, string outside, string[] outsideBefore, long logBefore)
+    private static List<string> Check(Damage damage, FolderState before, FolderState after, string data, string outside, string[] outsideBefore, long logBefore)
     {
         var losses = new List<string>();
-        var after = FolderState.Read(data);
         if (!Snapshot(outside).SequenceEqual(outsideBefore))
         {
             losses.Add("something outside the data folder changed");
@@ -119,6 +119,11 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         if (answeredBefore.Except(after.Answered).ToList() is { Count: > 0 } gone)
         {
             losses.Add("answered words lost: " + string.Join(' ', gone.Take(5)));
+        }
+
+        if (damage.Bytes is { } damaged && !kept && Unusable(damage.Target, damaged))
+        {
+            losses.Add($"the damaged {damage.Target} was not set aside");
         }
 
         var playedBefore = damage.Target == "stat.dat"
@@ -148,6 +153,16 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
 
         return losses;
     }
+
+    // A saved game or statistics record the game cannot use: too long to read, not decodable, or holding what the
+    // game could not have written. Such a file must be renamed aside whole, never overwritten.
+    private static bool Unusable(string target, byte[] bytes) =>
+        (target.EndsWith(".dat", StringComparison.Ordinal) && bytes.Length > NrbfReader.MaxPayloadBytes) || target switch
+        {
+            "PlayData_en5.dat" => !PlayDataSaveLoadSystem.PlayedData.TryDecode(bytes, out var d, out _) || d.Problem(5) is not null,
+            "stat.dat" or "stat_6.dat" => bytes.Length > 0 && (!Statistic.TryDecode(bytes, out var s, out _) || s.Problem() is not null),
+            _ => false,
+        };
 
     // The words the game takes from an answered file: plain words between spaces and line breaks.
     private static IEnumerable<string> AnsweredFile(byte[] bytes) =>
@@ -211,20 +226,20 @@ internal sealed class DamageCampaign(AppRunner runner, string work, string[] ans
         }
     }
 
-    private static int Report(ConcurrentBag<(Damage Damage, RunResult Result, List<string> Losses)> outcomes)
+    private static int Report(ConcurrentBag<(Damage Damage, RunResult Result, List<string> Losses, int Aside)> outcomes)
     {
         var all = outcomes.ToList();
         Console.WriteLine($"damage campaign: {all.Count} runs");
-        Console.WriteLine($"{"class",-12} {"target",-20} {"runs",5} {"crash",6} {"hang",5} {"lost",5} {"exit 3",7} {"max s",6}");
+        Console.WriteLine($"{"class",-12} {"target",-20} {"runs",5} {"crash",6} {"hang",5} {"lost",5} {"exit 3",7} {"aside",6} {"max s",6}");
         foreach (var g in all.GroupBy(o => (o.Damage.Class, o.Damage.Target)).OrderBy(g => g.Key))
         {
-            Console.WriteLine($"{g.Key.Class,-12} {g.Key.Target,-20} {g.Count(),5} {g.Count(o => o.Result.Crashed),6} {g.Count(o => o.Result.Hung),5} {g.Count(o => o.Losses.Count > 0),5} {g.Count(o => o.Result.Exit == 3),7} {g.Max(o => o.Result.Seconds),6:0.0}");
+            Console.WriteLine($"{g.Key.Class,-12} {g.Key.Target,-20} {g.Count(),5} {g.Count(o => o.Result.Crashed),6} {g.Count(o => o.Result.Hung),5} {g.Count(o => o.Losses.Count > 0),5} {g.Count(o => o.Result.Exit == 3),7} {g.Count(o => o.Aside > 0),6} {g.Max(o => o.Result.Seconds),6:0.0}");
         }
 
         var crashes = all.Count(o => o.Result.Crashed);
         var hangs = all.Count(o => o.Result.Hung);
         var lost = all.Count(o => o.Losses.Count > 0);
-        Console.WriteLine($"TOTAL runs {all.Count}, crashes {crashes}, hangs {hangs}, runs with files lost {lost}, script failures (exit 3) {all.Count(o => o.Result.Exit == 3)}");
+        Console.WriteLine($"TOTAL runs {all.Count}, crashes {crashes}, hangs {hangs}, runs with files lost {lost}, script failures (exit 3) {all.Count(o => o.Result.Exit == 3)}, runs that set a file aside {all.Count(o => o.Aside > 0)}");
         foreach (var o in all.Where(o => o.Result.Crashed || o.Result.Hung || o.Losses.Count > 0).Take(20))
         {
             Console.WriteLine($"  {o.Damage.Class} {o.Damage.Target} ({o.Damage.Detail}): exit {o.Result.Exit}{(o.Result.Hung ? " hung" : "")} {string.Join("; ", o.Losses)} {FirstLine(o.Result.Stderr)}");

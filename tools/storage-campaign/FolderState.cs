@@ -13,6 +13,7 @@ internal sealed record FolderState(
     IReadOnlyList<string> Answered,
     IReadOnlyList<string> Undecodable,
     int Leftovers,
+    IReadOnlyList<string> SetAside,
     PlayDataSaveLoadSystem.PlayedData? Current)
 {
     /// <summary>The answer of the five-letter level in progress when its win is saved there.</summary>
@@ -66,7 +67,8 @@ internal sealed record FolderState(
             ? [.. System.Text.Encoding.UTF8.GetString(text).Split(' ', StringSplitOptions.RemoveEmptyEntries)]
             : [];
         var leftovers = Directory.GetFiles(folder, ".*.tmp").Length;
-        return new FolderState(count, intact, stat, statOk, answered, undecodable, leftovers, current);
+        IReadOnlyList<string> aside = [.. Directory.GetFileSystemEntries(folder, "*.corrupt*").Select(e => Path.GetFileName(e)).Order(StringComparer.Ordinal)];
+        return new FolderState(count, intact, stat, statOk, answered, undecodable, leftovers, aside, current);
     }
 
     // With the game's own reader: a pipe or device left in the folder must not block or flood the check.

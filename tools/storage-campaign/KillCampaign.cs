@@ -9,7 +9,7 @@ namespace Tavik.Tools.StorageCampaign;
 /// </summary>
 internal sealed class KillCampaign(AppRunner runner, string work, string[] answers, int jobs, int seed)
 {
-    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int LeftAfterRestart, int Crashes, int Hangs, int Unsettled, int Levels, List<string> Notes);
+    private sealed record Chain(int Runs, int Undecodable, int Lost, int Doubled, int LeftBehind, int LeftAfterRestart, int Crashes, int Hangs, int Unsettled, int SetAside, int Levels, List<string> Notes);
 
     public int Run(int chains, int killsPerChain, double maxDelaySeconds)
     {
@@ -19,13 +19,13 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         int Sum(Func<Chain, int> f) => all.Sum(f);
         Console.WriteLine($"kill campaign: {chains} chains, {Sum(c => c.Runs)} kills");
         Console.WriteLine($"TOTAL kills {Sum(c => c.Runs)}, undecodable files {Sum(c => c.Undecodable)}, results lost {Sum(c => c.Lost)}, results doubled {Sum(c => c.Doubled)}, " +
-            $"temporary files left by kills {Sum(c => c.LeftBehind)} (after the next start {Sum(c => c.LeftAfterRestart)}), crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, settling runs that failed a step {Sum(c => c.Unsettled)}, levels credited {Sum(c => c.Levels)}");
+            $"temporary files left by kills {Sum(c => c.LeftBehind)} (after the next start {Sum(c => c.LeftAfterRestart)}), crashes {Sum(c => c.Crashes)}, hangs {Sum(c => c.Hangs)}, settling runs that failed a step {Sum(c => c.Unsettled)}, files set aside {Sum(c => c.SetAside)}, levels credited {Sum(c => c.Levels)}");
         foreach (var note in all.SelectMany(c => c.Notes).Take(30))
         {
             Console.WriteLine("  " + note);
         }
 
-        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.LeftAfterRestart + c.Crashes + c.Hangs + c.Unsettled) == 0 ? 0 : 1;
+        return Sum(c => c.Undecodable + c.Lost + c.Doubled + c.LeftAfterRestart + c.Crashes + c.Hangs + c.Unsettled + c.SetAside) == 0 ? 0 : 1;
     }
 
     private Chain RunChain(int chain, int kills, double maxDelaySeconds)
@@ -42,7 +42,7 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
         File.WriteAllText(settle, Scripts.Settle());
         SetupRuns.NewPlayer(runner, data, data + "-", seed);
         var script = data + "-play.txt";
-        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, unsettled = 0, next = chain * kills * 3 % answers.Length;
+        int undecodable = 0, lost = 0, doubled = 0, leftBehind = 0, leftAfterRestart = 0, crashes = 0, hangs = 0, unsettled = 0, setAside = 0, next = chain * kills * 3 % answers.Length;
         int lastLost = 0, lastDoubled = 0;
         var notes = new List<string>();
         FolderState? state = null;
@@ -76,6 +76,13 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
 
             state = FolderState.Read(data);
             leftAfterRestart += state.Leftovers;
+            // A kill interrupts writes that replace files whole: nothing it leaves may look damaged to the next start.
+            if (state.SetAside.Count > setAside)
+            {
+                notes.Add($"chain {chain} kill {k} at {delay:0.000} s: set aside {string.Join(' ', state.SetAside.Skip(setAside))}");
+                setAside = state.SetAside.Count;
+            }
+
             var answered = state.Answered.Distinct().Count();
             int count = state.GameCount ?? 0, played = state.Stat?.GamePlayed ?? 0;
             if (pre.DecidedWord is { } decided && !state.Answered.Contains(decided))
@@ -103,6 +110,6 @@ internal sealed class KillCampaign(AppRunner runner, string work, string[] answe
             (lastDoubled, lastLost) = (doubledNow, lostNow);
         }
 
-        return new Chain(kills, undecodable, lost, doubled, leftBehind, leftAfterRestart, crashes, hangs, unsettled, state?.Answered.Distinct().Count() ?? 0, notes);
+        return new Chain(kills, undecodable, lost, doubled, leftBehind, leftAfterRestart, crashes, hangs, unsettled, setAside, state?.Answered.Distinct().Count() ?? 0, notes);
     }
 }
