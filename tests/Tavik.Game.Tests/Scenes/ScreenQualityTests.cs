@@ -62,6 +62,10 @@ public sealed class ScreenQualityTests
                     problems.Add($"{percent} %, {screen}: '{smallest.Text}' is {smallest.Size:F1} px");
                 }
                 overlaps.UnionWith(Overlapping(texts).Select(pair => $"{screen}: '{pair.A.Text}' is drawn over '{pair.B.Text}'"));
+                if (screen == "board" && CoinNumberCrowded(game, texts) is { } crowded)
+                {
+                    problems.Add($"{percent} %, {crowded}");
+                }
                 spilled.UnionWith(Text.ShownUnder(game.Host.Scenes.Find("Game")!).Where(t => !t.Fits).Select(t => $"{screen}: {t.Owner.Path}"));
                 var viewport = game.Host.Screen.Mapping.Viewport;
                 foreach (var card in game.Host.Scenes.Find("Game")!.Descendants().Where(o => o.ActiveInHierarchy && o.GetBehaviour<FitPopUp>() != null))
@@ -98,6 +102,18 @@ public sealed class ScreenQualityTests
         // In the narrowest windows the boxes are full at 125 %: the largest size may only hold its place there.
         Assert.True(medians[125] > medians[100] * 1.1f && medians[150] >= medians[125] - 0.5f,
             $"text does not grow: medians {string.Join(", ", medians.Select(m => $"{m.Key} % {m.Value:F1} px"))}");
+    }
+
+    /// <summary>The top bar's coin number drawn closer to its "+" than a tenth of its height, or null.</summary>
+    private static string? CoinNumberCrowded(GameSceneHost game, IReadOnlyList<DrawnText> texts)
+    {
+        var mapping = game.Host.Screen.Mapping;
+        var label = game.Host.Scenes.Find("Game")!.Find("GameUI/LabelCoin/Body")!;
+        var place = mapping.ToScreen(label.Find("CoinText")!.Rect.WorldRect);
+        var plus = mapping.ToScreen(label.Find("Button_Plus")!.Rect.WorldRect);
+        var number = texts.Single(t => place.Contains(t.Box.Center));
+        var gap = plus.X - number.Box.XMax;
+        return gap < number.Size / 10 ? $"board: the coin number '{number.Text}' ends {gap:F1} px before its \"+\" ({number.Size:F1} px high)" : null;
     }
 
     /// <summary>Words drawn over one another: a third of the smaller word's box or more is shared.</summary>

@@ -53,7 +53,8 @@ internal static class CoinScreen
         var icon = Image(iconObj, EffectArt.Coin, Color.White, raycast: false);
         icon.PreserveAspect = true;
 
-        var textWidth = Size.X - 68 - (withPlus ? 52 : 8);
+        // The number keeps clear of the "+" even where a larger text size fills its box.
+        var textWidth = Size.X - 68 - (withPlus ? 58 : 8);
         var textObj = Child(scene, body, "CoinText", new Vector2(textWidth, Size.Y), new Vector2(-Size.X / 2 + 68 + textWidth / 2, 0));
         var number = Label(textObj, "", 42);
         colors.Add(number, Ink, InkDark);
@@ -66,7 +67,7 @@ internal static class CoinScreen
 
         if (withPlus)
         {
-            var plus = Child(scene, body, "Button_Plus", new Vector2(48, 48), new Vector2(Size.X / 2 - 28, 0));
+            var plus = Child(scene, body, "Button_Plus", new Vector2(48, 48), new Vector2(Size.X / 2 - 26, 0));
             Image(plus, new RoundedRectSprite { Fill = Color.White, Radius = 24 }, Green);
             var sign = Image(scene.Create("Icon", plus), new IconSprite(DrawPlus), Color.White, raycast: false);
             sign.Rect.Stretch();

@@ -46,7 +46,8 @@ internal static class WinScreen
         win.progressPlace = Child(scene, card, "HintProgress", new Vector2(760, 150), new Vector2(0, 35));
         ProgressGiftBar.Build(scene, win.progressPlace, Vector2.Zero);
         var line = Child(scene, card, "LineStatistic", new Vector2(760, 4), new Vector2(0, -60));
-        win.lineStatisticImage = Image(line, new RoundedRectSprite { Fill = Color.White, Radius = 2 }, Color.Black, raycast: false);
+        // The screen tints the divider black or white with the mode; its faint face keeps it a soft rule on either card.
+        win.lineStatisticImage = Image(line, new RoundedRectSprite { Fill = new Color(1, 1, 1, 0.15f), Radius = 2 }, Color.Black, raycast: false);
 
         var (next, small, smallText, adsObj, ads) = NextButtons(scene, card, win.Button_Next, win.Button_Ads, new Vector2(0, -170));
         win.ButtonNext = next;
