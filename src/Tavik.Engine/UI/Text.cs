@@ -37,6 +37,11 @@ public sealed class Text : Graphic
     public bool Rich { get; set; } = true;
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
     public float LineSpacing { get; set; } = 1.1f;
+    /// <summary>
+    /// The largest size the text is drawn at, in canvas units, whatever the text size and the legibility floor ask:
+    /// texts that are read together take the size of the one that has to shrink most.
+    /// </summary>
+    public float SizeLimit { get; set; } = float.PositiveInfinity;
     /// <summary>Pictures that <c>&lt;sprite=N&gt;</c> refers to by index.</summary>
     public IReadOnlyList<Sprite> Sprites { get; set; } = [];
 
@@ -182,13 +187,13 @@ public sealed class Text : Graphic
     {
         var scale = Runtime.TextScale;
         var requested = FontSize * scale;
-        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == requested && c.Floor == floor)
+        if (cache is { } c && c.Content == content && c.Box == box && c.Requested == requested && c.Floor == floor && c.Limit == SizeLimit)
         {
             return c;
         }
         var measure = Runtime.Renderer;
         var runs = RichText.Parse(content, FontSize, Rich);
-        var size = MathF.Max(requested, floor * scale);
+        var size = MathF.Min(MathF.Max(requested, floor * scale), SizeLimit);
         Layout layout = null!;
         var fits = false;
         foreach (var (least, smallest) in new[] { (floor * scale, MinFontSize * scale), (floor, MinFontSize) })
@@ -211,7 +216,7 @@ public sealed class Text : Graphic
         }
         // Drawn, the last line needs no spacing below it; that is what a reader sees cut off or not.
         var shown = fits || ((layout.Lines.Count - 1) * layout.Size * LineSpacing + layout.Size <= box.Y + 0.5f && layout.Lines.All(l => l.Width <= box.X + 0.5f));
-        cache = layout with { Content = content, Box = box, Requested = requested, Floor = floor, Fits = shown };
+        cache = layout with { Content = content, Box = box, Requested = requested, Floor = floor, Limit = SizeLimit, Fits = shown };
         return cache;
     }
 
@@ -281,7 +286,10 @@ public sealed class Text : Graphic
         }
     }
 
-    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested, float Floor, bool Fits);
+    private sealed record Layout(List<Line> Lines, float Size, string Content, Vector2 Box, float Requested, float Floor, bool Fits)
+    {
+        public float Limit { get; init; } = float.PositiveInfinity;
+    }
 
     private readonly record struct Piece(TextRun Run, float X);
 

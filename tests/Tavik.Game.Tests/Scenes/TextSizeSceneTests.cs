@@ -55,8 +55,9 @@ public sealed class TextSizeSceneTests
 
     [Theory]
     [InlineData(540, 960, 100)]
-    [InlineData(540, 960, 125)]
+    [InlineData(540, 960, 150)]
     [InlineData(1600, 686, 125)]
+    [InlineData(320, 480, 150)]
     public void How_to_play_draws_its_three_sentences_at_one_size_that_the_longest_fits_at(int width, int height, int percent)
     {
         var store = new MemoryPreferenceStore();
@@ -70,8 +71,8 @@ public sealed class TextSizeSceneTests
         game.Host.RunFor(0.5f);
         var sentences = Enumerable.Range(0, 3)
             .Select(i => game.Host.Scenes.Find("Game/Panels/HowToPlayUI/Panel/HowToPlayImage/Line" + i)!.GetBehaviour<Text>()!).ToList();
-        // One sentence longer than the others, as a translation may be: it has to shrink, and the others with it. (At
-        // 150 % such a sentence falls back to the standard floor, below the others' raised one, in this host's metrics.)
+        // One sentence longer than the others, as a translation may be: it has to shrink, and the others with it, even
+        // below the floor a larger text size raises.
         sentences[1].Content += " Encore une fois.";
         game.Host.RunFor(0.5f);
         Assert.All(sentences, t => Assert.True(t.Fits, $"'{t.Content}' runs out of its place"));
@@ -79,6 +80,35 @@ public sealed class TextSizeSceneTests
         var drawn = game.Host.Measuring.VisibleTexts().Where(t => places.Any(p => p.Contains(t.Box.Center))).ToList();
         Assert.Equal(sentences.Sum(t => t.Content.Split(' ').Length), drawn.Count);
         Assert.True(drawn.Select(t => MathF.Round(t.Size, 1)).Distinct().Count() == 1, string.Join(", ", drawn.Select(t => $"{t.Text} {t.Size:F1}")));
+    }
+
+    [Theory]
+    [InlineData(540, 960, "en")]
+    [InlineData(540, 960, "fr")]
+    [InlineData(400, 1000, "en")]
+    public void At_150_percent_how_to_play_makes_room_for_its_sentences_and_grows_into_the_window(int width, int height, string language)
+    {
+        var sizes = new List<float>();
+        foreach (var percent in new[] { 100, 150 })
+        {
+            var store = new MemoryPreferenceStore();
+            store.Set(PrefKeys.TextSize, percent);
+            store.Set(PrefKeys.Language, language);
+            store.Set(PrefKeys.FirstLang, 1);
+            using var game = new GameSceneHost(store, width, height);
+            HowToPlayUI.Instance!.Active();
+            game.Host.RunFor(1);
+            var texts = Enumerable.Range(0, 3).Select(i => $"Game/Panels/HowToPlayUI/Panel/HowToPlayImage/Line{i}").Append("Game/Panels/HowToPlayUI/Panel/Keyboard")
+                .Select(path => game.Host.Scenes.Find(path)!.GetBehaviour<Text>()!).ToList();
+            Assert.All(texts, t => Assert.True(t.Fits, $"{percent} %: '{t.Content}' runs out of its place"));
+            var card = game.Host.Scenes.Find("Game/Panels/HowToPlayUI/Panel")!;
+            var (box, viewport) = (game.Host.Screen.Mapping.ToScreen(card.Rect.WorldRect), game.Host.Screen.Mapping.Viewport);
+            Assert.True(box.Y >= viewport.Y - 0.5f && box.YMax <= viewport.YMax + 0.5f, $"{percent} %: the card at {box} leaves the viewport {viewport}");
+            sizes.Add(texts[0].DrawnSize * card.Rect.LocalScale.Y);
+        }
+        // This host measures letters wider than the game's font, so its sentences need three lines where the window's
+        // take two: they gain less here than on screen, and nothing without the room.
+        Assert.True(sizes[1] >= sizes[0] * 1.08f, $"the sentences are drawn at {sizes[1]:F1} at 150 % and {sizes[0]:F1} at 100 %");
     }
 
     [Theory]

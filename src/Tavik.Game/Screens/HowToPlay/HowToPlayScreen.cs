@@ -61,6 +61,7 @@ internal static class HowToPlayScreen
         }
         // The three sentences read as one list: one size for all, the one the longest fits at.
         var even = pictureObj.AddBehaviour<EvenTextSize>();
+        var room = card.AddBehaviour(new HowToPlayRoom { card = card.Rect, picture = pictureObj.Rect, band = Band, tile = TileSize, lineHeight = Band - TileSize - 4 });
         for (var i = 0; i < Sentences.Length; i++)
         {
             // All the height between the tiles, so a sentence takes two lines at the legibility floor of a small window.
@@ -68,12 +69,14 @@ internal static class HowToPlayScreen
             var text = Label(line, "", 38);
             text.Wrap = true;
             even.texts.Add(text);
+            room.lines.Add(line.Rect);
             colors.Add(text, Muted, MutedDark);
             line.AddBehaviour(new LocalizedText { key = Sentences[i].Normal });
             line.AddBehaviour(new LocalizationText_Edit { normalID = Sentences[i].Normal, newColorID = Sentences[i].NewColor });
         }
         // Below the last sentence's place, which reaches the picture's foot.
         var keys = Child(scene, card, "Keyboard", new Vector2(760, 80), new Vector2(0, -(170 + PictureSize.Y + 44)), new Vector2(0.5f, 1));
+        room.keys = keys.Rect;
         var keysText = Label(keys, "", 38);
         colors.Add(keysText, Ink, InkDark);
         keys.AddBehaviour(new LocalizedText { key = "Tut/Tut6" });
@@ -124,7 +127,8 @@ internal static class HowToPlayScreen
                 var (word, scored, state) = rows[row];
                 for (var i = 0; i < word.Length; i++)
                 {
-                    var tile = new RectF(r.X + i * (s + gap), r.Y + row * Band * unit, s, s);
+                    // The rows share the picture's height: larger text gives the sentences between them more.
+                    var tile = new RectF(r.X + i * (s + gap), r.Y + row * r.Height / rows.Length, s, s);
                     var letterColor = tint;
                     if (i == scored)
                     {
