@@ -193,22 +193,35 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>
+    /// Waits until the object is shown and, given a text, until its dump holds that text (as `dump` writes it), so a
+    /// script can wait for input sent from outside the game to arrive instead of for a time it might outlast.
+    /// </summary>
     private void WaitFor(ScriptStep s)
     {
-        if (s.Args.Count is not (1 or 3) || s.Args.Count == 3 && s.Args[2].ToLowerInvariant() != "s"
-            || !float.TryParse(s.Args.Count == 3 ? s.Args[1] : "10", NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        var timed = s.Args.Count is 3 or 4;
+        var seconds = 10f;
+        if (s.Args.Count is < 1 or > 4 || timed && (s.Args[^1].ToLowerInvariant() != "s"
+            || !float.TryParse(s.Args[^2], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds < 0))
         {
-            throw new ScriptException("waitfor needs a path and at most a time: 'waitfor Game/Panels/MessageUI' or 'waitfor Game/Panels/MessageUI 5 s'");
+            throw new ScriptException("waitfor needs a path, at most a text its dump must hold and at most a time: "
+                + "'waitfor Game/Panels/MessageUI', 'waitfor Game/Panels/MessageUI 5 s' or 'waitfor Game/Board \"currentRowIndex\":1 5 s'");
         }
         var path = s.Args[0];
+        var text = s.Args.Count is 2 or 4 ? s.Args[1] : null;
+        bool Met() => host.Scenes.Find(path) is { ActiveInHierarchy: true } obj
+            && (text == null || Serialize(Describe(obj, host.Screen.Mapping)).Contains(text, StringComparison.Ordinal));
         var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
-        for (var i = 0; i < frames && !(host.Scenes.Find(path)?.ActiveInHierarchy ?? false); i++)
+        for (var i = 0; i < frames && !Met(); i++)
         {
             step(FrameSeconds);
         }
-        if (!Require(path).ActiveInHierarchy)
+        if (!Met())
         {
-            throw new ScriptException($"'{path}' was not shown within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+            var within = seconds.ToString(CultureInfo.InvariantCulture);
+            throw new ScriptException(!Require(path).ActiveInHierarchy || text == null
+                ? $"'{path}' was not shown within {within} s"
+                : $"'{path}' did not hold {text} within {within} s");
         }
     }
 
@@ -304,18 +317,18 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Writes one JSON line; a value of a shape the script output does not know fails the step.</summary>
-    private void WriteLine(Dictionary<string, object?> line)
+    private void WriteLine(Dictionary<string, object?> line) => output.WriteLine(Serialize(line));
+
+    private static string Serialize(Dictionary<string, object?> line)
     {
-        string json;
         try
         {
-            json = JsonSerializer.Serialize(line, ScriptJsonContext.Relaxed.DictionaryStringObject);
+            return JsonSerializer.Serialize(line, ScriptJsonContext.Relaxed.DictionaryStringObject);
         }
         catch (NotSupportedException e)
         {
             throw new ScriptException($"cannot write the dump: {e.Message}");
         }
-        output.WriteLine(json);
     }
 
     private static string Hex(Color c) =>

@@ -105,7 +105,8 @@ public sealed class EventSystem
 
     private static SceneObject? Visit(SceneObject obj, Vector2 point, RectF? clip)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetBehaviour<CanvasGroup>() is { BlocksRaycasts: false } or { Alpha: <= 0 })
+        var group = obj.GetBehaviour<CanvasGroup>();
+        if (!obj.ActiveSelf || obj.IsDestroyed || group is { BlocksRaycasts: false } or { Alpha: <= 0, Modal: false })
         {
             return null;
         }
@@ -122,7 +123,8 @@ public sealed class EventSystem
         {
             hit = Visit(child, point, childClip) ?? hit;
         }
-        return hit;
+        // A modal group takes the press itself where none of its own controls does, so nothing under it gets it.
+        return group is { Modal: true } ? hit ?? obj : hit;
     }
 
     /// <summary>The button a press on <paramref name="hit"/> would press: the nearest enabled one above it, if it can be pressed.</summary>

@@ -84,7 +84,9 @@ public sealed class ScriptRunnerTests
     [InlineData("jump", "unknown step 'jump'")]
     [InlineData("waitfor Hidden", "no object 'Hidden'")]
     [InlineData("waitfor Later 0.2 s", "'Later' was not shown within 0.2 s")]
-    [InlineData("waitfor Later soon", "waitfor needs a path")]
+    [InlineData("waitfor Later 2 min", "waitfor needs a path")]
+    [InlineData("waitfor Later \"active\" 0.2 s", "'Later' was not shown within 0.2 s")]
+    [InlineData("waitfor Label \"text\":\"nope\" 0.2 s", "'Label' did not hold \"text\":\"nope\" within 0.2 s")]
     [InlineData("focus maybe", "focus needs 'lost' or 'back'")]
     public void A_bad_step_is_reported_with_its_line_and_the_script_goes_on(string bad, string message)
     {
@@ -120,9 +122,9 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
-    public void Waitfor_waits_until_the_object_is_shown_and_focus_steps_reach_the_game()
+    public void Waitfor_waits_until_the_object_is_shown_or_its_dump_holds_a_text_and_focus_steps_reach_the_game()
     {
-        var result = Run("waitfor Later\ndump Later\nfocus lost\nfocus back\ndump Label");
+        var result = Run("waitfor Later\ndump Later\nfocus lost\nfocus back\nwaitfor Label \"text\":\"away;back;\" 1 s\ndump Label");
         Assert.Equal(0, result.Failures);
         Assert.Contains("\"Later\":{\"active\":true,", result.Output);
         Assert.Contains("\"text\":\"away;back;\"", result.Output);

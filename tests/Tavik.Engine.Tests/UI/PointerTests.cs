@@ -57,6 +57,28 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(2, clicks.Count);
     }
 
+    // A card that grows in from a faded, smaller page: a plain cover lets a tap through beside it or while faded out,
+    // a modal one takes every tap from what lies under it, while its own buttons still take theirs.
+    [Theory]
+    [InlineData(false, 1f, true)]
+    [InlineData(false, 0f, true)]
+    [InlineData(true, 1f, false)]
+    [InlineData(true, 0f, false)]
+    public void A_modal_group_keeps_taps_beside_it_or_while_faded_out_from_what_lies_under_it(bool modal, float alpha, bool reachesBelow)
+    {
+        var root = host.Scenes.Active.Root;
+        Widget("below", root, new(20, 20), new(100, 100));
+        var card = Widget("card", root, new(200, 200), new(600, 600), button: false);
+        card.AddBehaviour(new CanvasGroup { Modal = modal, Alpha = alpha });
+        Widget("close", card, new(100, 100), new(200, 100));
+
+        Tap(new(60, 60));
+        Assert.Equal(reachesBelow, clicks.Contains("below"));
+        card.GetBehaviour<CanvasGroup>()!.Alpha = 1;
+        Tap(new(350, 350));
+        Assert.Contains("close", clicks);
+    }
+
     [Fact]
     public void A_button_drawn_only_as_a_caption_takes_the_tap_over_its_whole_rectangle()
     {

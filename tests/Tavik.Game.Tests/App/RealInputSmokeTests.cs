@@ -14,19 +14,20 @@ public sealed class RealInputSmokeTests
     private const string Revive = "Game/Panels/ReviveUI/Panel/";
 
     /// <summary>
-    /// Each dump tells the test what to send next; the script waits meanwhile, long enough for xdotool to start and send
-    /// on a busy machine.
+    /// Each dump tells the test what to send next; the script then waits until the board shows it arrived, however long
+    /// xdotool takes to start and send on a busy machine (up to a minute), so lost or reordered input fails the step.
+    /// The extra row shows as an empty row at the end of the rows.
     /// </summary>
     private const string Script = """
         press Escape
         tap Game/Panels/HomeUI/PlayButton
         answer spire
         dump Game/Board
-        wait 4 s
+        waitfor Game/Board "rows":[{"letters":"SLATE", 60 s
         dump Game/Board
-        wait 4 s
+        waitfor Game/Board "rows":[{"letters":"BRI", 60 s
         dump Game/Board
-        wait 4 s
+        waitfor Game/Board "currentRowIndex":1, 60 s
         dump Game/Board
         wait 3 s
         type slate
@@ -46,14 +47,14 @@ public sealed class RealInputSmokeTests
         waitfor Game/Panels/ReviveUI 10 s
         wait 1 s
         dump Game/Panels/ReviveUI/Panel/ButtonAd
-        wait 3 s
+        waitfor Game/Board {"letters":"","results":[-1,-1,-1,-1,-1]}] 60 s
         dump Game/Board
         type adieu
         press Enter
         waitfor Game/Panels/ReviveUI 10 s
         wait 1 s
         dump Game/Panels/ReviveUI/Panel/ButtonNo
-        waitfor Game/Panels/LoseUI 10 s
+        waitfor Game/Panels/LoseUI 60 s
         dump Game/Panels/LoseUI Game/Board
         """;
 
@@ -73,7 +74,7 @@ public sealed class RealInputSmokeTests
         press Escape
         wait 20 frames
         dump Game/Board
-        wait 6 s
+        waitfor Game/Board "rows":[{"letters":"ELEVE", 60 s
         dump Game/Board
         """;
 

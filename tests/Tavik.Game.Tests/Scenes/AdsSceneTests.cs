@@ -331,6 +331,69 @@ public sealed class AdsSceneTests : IDisposable
         Assert.False(BannerAdStrip.Instance!.IsShown);
     }
 
+    // The card grows in from a faded, smaller page: from the frame it comes up, a tap on a control in a corner of the
+    // screen under it (the settings button) stays on the card. Once the card is gone the same tap opens the settings.
+    [Theory]
+    [InlineData(0)]    // faded out still
+    [InlineData(1)]    // faded in a little, its corners short of the window's
+    [InlineData(60)]   // at rest
+    public void A_tap_on_the_game_screen_under_an_interstitial_card_stays_on_the_card(int framesShown)
+    {
+        using var game = new GameSceneHost(ads: true);
+        StartAds(game);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
+        MasterAdsController.countGame = 2;
+        Assert.True(game.Host.Scenes.Find(FlowRig.SettingButton)!.ActiveInHierarchy);
+        Assert.True(Hub.ShowInterstitialAd());
+        game.Host.RunFrames(framesShown);
+
+        RandomFlowSteps.Tap(game, FlowRig.SettingButton);
+        Assert.False(SettingUI.Instance!.IsShown);
+
+        game.Host.RunFor(2.1f);
+        game.Press(Key.Escape);
+        Assert.Null(HouseAdCard.Shown);
+        game.Host.RunFrames(20);
+        RandomFlowSteps.Tap(game, FlowRig.SettingButton);
+        Assert.True(SettingUI.Instance.IsShown);
+        game.Press(Key.Escape);
+        game.Host.RunFrames(20);
+        AssertTypes(game);
+    }
+
+    // With "InterSetting" on, the settings open over the card shown before them, and the clock stands still under the
+    // card. Escape pressed again and again takes the settings down, then the card, and the board plays again.
+    [Fact]
+    public void Escape_pressed_on_every_frame_takes_the_settings_then_the_interstitial_under_them_down()
+    {
+        using var game = new GameSceneHost(ads: true);
+        StartAds(game);
+        PlayerPrefs.Set(PrefKeys.GameCount, 9);
+        PlayerPrefs.Set(PrefKeys.InterSetting, 1);
+        MasterAdsController.countGame = 2;
+        game.Tap(FlowRig.SettingButton);
+        Assert.Same(InterstitialAdUI.Instance, HouseAdCard.Shown);
+        Assert.True(SettingUI.Instance!.IsShown);
+        Assert.Equal(0, game.Host.Clock.TimeScale);
+
+        game.Host.RunUntil(() =>
+        {
+            game.Press(Key.Escape);
+            return !SettingUI.Instance.IsShown && HouseAdCard.Shown == null;
+        }, 400);
+        game.Host.RunFrames(3);
+        Assert.Equal(1, game.Host.Clock.TimeScale);
+        AssertTypes(game);
+    }
+
+    private static void AssertTypes(GameSceneHost game)
+    {
+        var row = game.Board.currentRowIndex;
+        var typed = game.Board.words[row];
+        game.Type("q");
+        Assert.Equal(typed + "Q", game.Board.words[row]);
+    }
+
     [Fact]
     public void Levels_set_up_count_towards_the_next_interstitial()
     {

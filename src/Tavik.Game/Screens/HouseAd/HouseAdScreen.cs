@@ -77,6 +77,8 @@ internal static class HouseAdScreen
         var root = scene.Create(name, panels);
         root.Rect.Stretch();
         root.SetActive(false);
+        // The card pauses the game: while it grows in, its corners must not let a tap through to the screen under it.
+        root.AddBehaviour(new CanvasGroup { Modal = true });
         var colors = root.AddBehaviour<ModeColors>();
         var page = Image(root, new RoundedRectSprite { Fill = Color.White }, Paper);
         page.Rect.Stretch();

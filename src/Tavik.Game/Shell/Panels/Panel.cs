@@ -37,6 +37,11 @@ public abstract class Panel : Behaviour
     /// <summary>Plays the closing animation; without one the panel switches off at once.</summary>
     public virtual void Hide()
     {
+        // Started again on every Escape or tap, the clip would never reach its end and the panel would never go.
+        if (PanelStack.IsClosing(Owner))
+        {
+            return;
+        }
         if (ani != null && ani.HasTrigger("Close"))
         {
             ani.SetTrigger("Close");

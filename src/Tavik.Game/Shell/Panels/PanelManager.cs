@@ -51,7 +51,8 @@ public sealed class PanelManager : Behaviour
         var children = Owner.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i].ActiveSelf && children[i].GetBehaviour<Panel>() is { ClosesOnEscape: true } popup)
+            // One already on its way out lets Escape through to the one under it.
+            if (children[i].ActiveSelf && !PanelStack.IsClosing(children[i]) && children[i].GetBehaviour<Panel>() is { ClosesOnEscape: true } popup)
             {
                 popup.OnEscape();
                 return;
