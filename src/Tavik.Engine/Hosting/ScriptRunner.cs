@@ -152,7 +152,8 @@ public sealed class ScriptRunner
     {
         var shift = s.Rest.StartsWith("shift+", StringComparison.OrdinalIgnoreCase);
         var name = shift ? s.Rest["shift+".Length..] : s.Rest;
-        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+        // By name only: Enum.TryParse also takes a number ("8") as the key with that value.
+        if (!Enum.GetNames<Key>().Contains(name, StringComparer.OrdinalIgnoreCase) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key))
         {
             throw new ScriptException($"unknown key '{s.Rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())}, each also as Shift+KEY)");
         }

@@ -80,6 +80,7 @@ public sealed class ScriptRunnerTests
     [Theory]
     [InlineData("tap Missing", "no object 'Missing'")]
     [InlineData("press Hyper", "unknown key 'Hyper'")]
+    [InlineData("press 8", "unknown key '8'")]
     [InlineData("wait soon", "wait needs a number")]
     [InlineData("jump", "unknown step 'jump'")]
     [InlineData("waitfor Hidden", "no object 'Hidden'")]
